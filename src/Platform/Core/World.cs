@@ -47,7 +47,8 @@ public sealed partial class World
         return null;
     }
 
-    public void AddService(object service)
+    /// <summary>Hangs a service on the world; an <see cref="IWorldSystem"/> also joins the frame.</summary>
+    public T AddService<T>(T service) where T : class
     {
         _services.Add(service);
         if (service is IWorldSystem sys)
@@ -55,7 +56,11 @@ public sealed partial class World
             _systems.Add(sys);
             _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
         }
+        return service;
     }
+
+    /// <summary>The service of kind T, made and added on first use.</summary>
+    public T Service<T>(Func<World, T> make) where T : class => GetService<T>() ?? AddService(make(this));
 
     private readonly List<object> _services = new();
 
