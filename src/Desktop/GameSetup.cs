@@ -2,6 +2,7 @@ using Nuva.Content;
 using Nuva.Platform;
 using Nuva.Platform.Input;
 using Nuva.Platform.Rendering;
+using Nuva.Platform.Storage;
 
 namespace Nuva.Desktop;
 
@@ -31,8 +32,8 @@ public sealed class NuvaContent : IGameContent
 public static class GameSetup
 {
     /// <summary>
-    /// Builds the world and loads the scene asked for. Throws <see cref="ArgumentException"/> when that scene
-    /// does not exist (a bad --scene).
+    /// Builds the world, with the preference store of the data directory, and loads the scene asked for.
+    /// Throws <see cref="ArgumentException"/> when that scene does not exist (a bad --scene).
     /// </summary>
     public static World Create(DesktopOptions options, IGameContent content, Log log, string dataDirectory, int screenWidth, int screenHeight)
     {
@@ -44,6 +45,7 @@ public static class GameSetup
         content.Install(world, new ContentOptions { DataDirectory = dataDirectory });
         int scene = options.Scene ?? (options.BenchFrames != null ? content.BenchScene : content.StartScene);
         if (!world.Scenes.Has(scene)) throw new ArgumentException($"there is no scene {scene}");
+        world.AddService<IPreferenceStore>(new FilePreferenceStore(dataDirectory, log));
         world.Scenes.LoadNow(scene);
         return world;
     }

@@ -94,6 +94,7 @@ public static class Program
         catch (Exception e) when (game == null || !game.DrewFirstFrame)
         {
             recorder?.Dispose();
+            session.Close();
             string why = e is NoSuitableGraphicsDeviceException ? "no OpenGL graphics device could be created" : e.Message;
             Console.Error.WriteLine($"NuvaIsland: cannot open the game window: {why}. The game needs a display with OpenGL (under Xvfb, Mesa's llvmpipe serves).");
             fileLog.Write(new LogEntry(LogLevel.Error, "desktop", $"window failed: {e}"));

@@ -73,13 +73,25 @@ public class HeadlessTests
         Assert.Equal(SortingLayers.Objects, block.SortingLayer);
     }
 
-    [Fact]
-    public void A_press_picks_the_topmost_draggable_and_two_fingers_hold_two_blocks()
+    private static HeadlessHost DevRoom()
     {
         var host = new HeadlessHost(640, 360);
         GameContent.Install(host.World, new ContentOptions());
         host.World.Scenes.LoadNow(GameContent.StartScene);
         host.Step();
+        return host;
+    }
+
+    private static void Near(Vector2 expected, Vector3 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 3);
+        Assert.Equal(expected.Y, actual.Y, 3);
+    }
+
+    [Fact]
+    public void Two_fingers_hold_two_toys_at_once()
+    {
+        var host = DevRoom();
         var star = host.World.FindNode("Star")!;
         var ball = host.World.FindNode("Teal Ball")!;
         var starAt = star.Position.Xy();
@@ -90,8 +102,23 @@ public class HeadlessTests
         host.MoveWorld(0, starAt + new Vector2(-3, -1));
         host.MoveWorld(1, ballAt + new Vector2(1, -4));
         host.Step();
-        Assert.Equal(starAt + new Vector2(-3, -1), star.Position.Xy());
-        Assert.Equal(ballAt + new Vector2(1, -4), ball.Position.Xy());
+        Near(starAt + new Vector2(-3, -1), star.Position);
+        Near(ballAt + new Vector2(1, -4), ball.Position);
+    }
+
+    [Fact]
+    public void A_press_picks_the_toy_drawn_on_top()
+    {
+        var host = DevRoom();
+        var star = host.World.FindNode("Star")!;
+        var ball = host.World.FindNode("Teal Ball")!;
+        var starAt = star.Position.Xy();
+        // The ball (drawn after the star) is dropped over the star; a press there takes the ball.
+        host.DragWorld(ball.Position.Xy(), starAt);
+        Near(starAt, ball.Position);
+        host.DragWorld(starAt, starAt + new Vector2(0, -5));
+        Near(starAt + new Vector2(0, -5), ball.Position);
+        Near(starAt, star.Position);
     }
 
     [Fact]

@@ -105,7 +105,14 @@ public sealed class InputSystem : IWorldSystem
         foreach (var kv in _fingers)
             if (kv.Value.Phase is TouchPhase.Ended or TouchPhase.Canceled) _toRemove.Add(kv.Key);
         foreach (var id in _toRemove) { _fingers.Remove(id); _claimed.Remove(id); }
-        foreach (var f in _fingers.Values) { f.MovedThisFrame = false; f.Delta = Vector2.Zero; f.NewThisFrame = false; }
+        foreach (var f in _fingers.Values)
+        {
+            f.MovedThisFrame = false;
+            f.Delta = Vector2.Zero;
+            f.NewThisFrame = false;
+            // Began lasts one frame: a finger still down is then Moved or Stationary.
+            if (f.Phase == TouchPhase.Began) f.Phase = TouchPhase.Stationary;
+        }
 
         _mouseDownEvent = false;
         _mouseUpEvent = false;
