@@ -33,7 +33,7 @@ public sealed class DesktopGame : Game
     private readonly Action<PointerEvent> _emitLive;
     private readonly Action<float, float> _hover;
     private readonly Action<float> _scroll;
-    private readonly FrameStats? _updateStats, _buildStats, _submitStats;
+    private readonly FrameStats? _updateStats, _buildStats, _submitStats, _submitWallStats, _driverStats;
     private readonly int _warmup;
     private DrawListRenderer? _renderer;
     private KeyboardState _keys;
@@ -72,6 +72,8 @@ public sealed class DesktopGame : Game
             _updateStats = new FrameStats(n);
             _buildStats = new FrameStats(n);
             _submitStats = new FrameStats(n);
+            _submitWallStats = new FrameStats(n);
+            _driverStats = new FrameStats(n);
         }
 
         _graphics = new GraphicsDeviceManager(this)
@@ -129,9 +131,9 @@ public sealed class DesktopGame : Game
         if (_replay != null) _replay.Deliver(_frameEnd, _deliver);
         else _live.Poll(IsActive, BackBufferWidth, BackBufferHeight, _emitLive, _hover, _scroll);
 
-        long t0 = Stopwatch.GetTimestamp();
+        double c0 = Measuring ? ThreadCpuClock.NowMilliseconds() : 0;
         _world.Step(dt);
-        if (Measuring) _updateStats!.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        if (Measuring) _updateStats!.Add(ThreadCpuClock.NowMilliseconds() - c0);
         base.Update(gameTime);
     }
 
@@ -139,14 +141,18 @@ public sealed class DesktopGame : Game
     {
         int w = BackBufferWidth, h = BackBufferHeight;
         if (_renderer == null || w <= 0 || h <= 0) return;
-        long t0 = Stopwatch.GetTimestamp();
+        bool measuring = Measuring;
+        double c0 = measuring ? ThreadCpuClock.NowMilliseconds() : 0;
         var list = _world.Rendering().BuildDrawList();
+        double c1 = measuring ? ThreadCpuClock.NowMilliseconds() : 0;
         long t1 = Stopwatch.GetTimestamp();
         _renderer.Draw(list, w, h);
-        if (Measuring)
+        if (measuring)
         {
-            _buildStats!.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
-            _submitStats!.Add(Stopwatch.GetElapsedTime(t1).TotalMilliseconds);
+            _buildStats!.Add(c1 - c0);
+            _submitStats!.Add(ThreadCpuClock.NowMilliseconds() - c1);
+            _submitWallStats!.Add(Stopwatch.GetElapsedTime(t1).TotalMilliseconds);
+            _driverStats!.Add(_renderer.DriverMilliseconds);
         }
         base.Draw(gameTime);
 
@@ -265,6 +271,7 @@ public sealed class DesktopGame : Game
     {
         if (_shutDown) return;
         _shutDown = true;
+        if (_updateStats != null) PrintBench();
         if (_options.ScreenshotFile is string shot && _renderer != null)
         {
             try
@@ -294,7 +301,6 @@ public sealed class DesktopGame : Game
                 ExitCode = 1;
             }
         }
-        if (_updateStats != null) PrintBench();
         _recorder?.Dispose();
         _onClose();
     }
@@ -321,9 +327,14 @@ public sealed class DesktopGame : Game
         var r = _renderer!;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench: {_frames} frames ({measured} measured after {_warmup} warm-up), {BackBufferWidth}x{BackBufferHeight}, {_world.Rendering().Renderers.Count} renderers, {r.QuadCount} quads in {r.Batches} batches, scene {_world.Scenes.ActiveSceneIndex}"));
+        Console.WriteLine(ThreadCpuClock.Available
+            ? "CPU time of the frame thread per frame:"
+            : "wall time per frame (this system has no per-thread CPU clock):");
         Console.WriteLine(_updateStats!.Line("update"));
         Console.WriteLine(_buildStats!.Line("draw list"));
         Console.WriteLine(_submitStats!.Line("submission"));
+        Console.WriteLine(_submitWallStats!.Line("submission wall") + "   (wall time, waits for the GPU included)");
+        Console.WriteLine(_driverStats!.Line("in GL calls") + "   (wall time inside the driver's uploads and draws)");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"allocated   {bytes / (double)measured:0} bytes per frame on the frame thread"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -14,7 +14,8 @@ namespace Nuva.Desktop.Rendering;
 /// <summary>
 /// Draws a frame's draw list exactly in its order: the world's quads through the camera, then the UI's in
 /// screen pixels. Every quad is transformed on the CPU by its full affine transform (rotation, non-uniform
-/// scale, shear from rig bones) and batched; a batch ends where the texture changes. Textures hold
+/// scale, shear from rig bones) and batched; a batch ends where the texture changes. The frame's vertices go
+/// up to the GPU in one upload (per 4,096 quads) and each batch is one draw from that buffer. Textures hold
 /// premultiplied pixels and are blended with <see cref="BlendState.AlphaBlend"/>; tints are premultiplied
 /// to match. Nothing here allocates once the textures and labels of a scene exist.
 /// </summary>
@@ -26,9 +27,19 @@ public sealed class DrawListRenderer : IDisposable
     private readonly BasicEffect _effect;
     private readonly Texture2D _white;
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
-    private readonly short[] _indices = new short[MaxQuads * 6];
-    private Texture2D? _batchTexture;
+    private readonly DynamicVertexBuffer _vertexBuffer;
+    private readonly IndexBuffer _indexBuffer;
+    private readonly Batch[] _batches = new Batch[MaxQuads];
+    private int _batchCount;
     private int _quads;
+
+    /// <summary>A run of quads with one texture, in the vertex buffer from its first quad.</summary>
+    private struct Batch
+    {
+        public Texture2D Texture;
+        public int FirstQuad;
+        public int Quads;
+    }
 
     public DrawListRenderer(GraphicsDevice device, Log log)
     {
@@ -38,16 +49,20 @@ public sealed class DrawListRenderer : IDisposable
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         _white.SetData(new[] { XColor.White });
+        var indices = new short[MaxQuads * 6];
         for (int q = 0; q < MaxQuads; q++)
         {
             int v = q * 4, i = q * 6;
-            _indices[i] = (short)v;
-            _indices[i + 1] = (short)(v + 1);
-            _indices[i + 2] = (short)(v + 2);
-            _indices[i + 3] = (short)v;
-            _indices[i + 4] = (short)(v + 2);
-            _indices[i + 5] = (short)(v + 3);
+            indices[i] = (short)v;
+            indices[i + 1] = (short)(v + 1);
+            indices[i + 2] = (short)(v + 2);
+            indices[i + 3] = (short)v;
+            indices[i + 4] = (short)(v + 2);
+            indices[i + 5] = (short)(v + 3);
         }
+        _indexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, indices.Length, BufferUsage.WriteOnly);
+        _indexBuffer.SetData(indices);
+        _vertexBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, _vertices.Length, BufferUsage.WriteOnly);
     }
 
     public GpuTextures Textures { get; }
@@ -56,6 +71,12 @@ public sealed class DrawListRenderer : IDisposable
 
     /// <summary>Draw calls of the last frame.</summary>
     public int Batches { get; private set; }
+
+    /// <summary>
+    /// Milliseconds of the last frame spent inside the graphics driver's calls (uploads and draws); under a
+    /// software renderer such as llvmpipe that is where vertex processing happens.
+    /// </summary>
+    public double DriverMilliseconds { get; private set; }
 
     /// <summary>Quads of the last frame.</summary>
     public int QuadCount { get; private set; }
@@ -73,6 +94,7 @@ public sealed class DrawListRenderer : IDisposable
         _effect.Projection = XMatrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
         Batches = 0;
         QuadCount = 0;
+        DriverMilliseconds = 0;
 
         var light = list.Light;
         var toPixels = WorldToPixels(list.View, height);
@@ -160,11 +182,10 @@ public sealed class DrawListRenderer : IDisposable
             Math.Clamp(c.B * light.B, 0f, 1f) * a,
             a);
 
-        if (texture != _batchTexture || _quads == MaxQuads)
-        {
-            Flush();
-            _batchTexture = texture;
-        }
+        if (_quads == MaxQuads) Flush();
+        if (_batchCount == 0 || _batches[_batchCount - 1].Texture != texture)
+            _batches[_batchCount++] = new Batch { Texture = texture, FirstQuad = _quads };
+        _batches[_batchCount - 1].Quads++;
         int v = _quads * 4;
         // The texture's top row lies along the rectangle's top edge (max y).
         Put(v, NVector2.Transform(new NVector2(min.X, max.Y), m), color, u0, v0);
@@ -183,14 +204,28 @@ public sealed class DrawListRenderer : IDisposable
         vertex.TextureCoordinate = new XVector2(u, v);
     }
 
+    /// <summary>Uploads the quads gathered so far in one go and draws them batch by batch.</summary>
     private void Flush()
     {
-        if (_quads == 0 || _batchTexture == null) { _quads = 0; return; }
-        _effect.Texture = _batchTexture;
-        _effect.CurrentTechnique.Passes[0].Apply();
-        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quads * 4, _indices, 0, _quads * 2);
+        if (_quads > 0)
+        {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            _vertexBuffer.SetData(_vertices, 0, _quads * 4, SetDataOptions.Discard);
+            _device.SetVertexBuffer(_vertexBuffer);
+            _device.Indices = _indexBuffer;
+            for (int i = 0; i < _batchCount; i++)
+            {
+                ref var b = ref _batches[i];
+                _effect.Texture = b.Texture;
+                _effect.CurrentTechnique.Passes[0].Apply();
+                _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, b.FirstQuad * 4, 0, b.Quads * 2);
+                b.Texture = null!;
+            }
+            Batches += _batchCount;
+            DriverMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
         _quads = 0;
-        Batches++;
+        _batchCount = 0;
     }
 
     private static XColor ToXna(PColor c) =>
@@ -199,6 +234,8 @@ public sealed class DrawListRenderer : IDisposable
     public void Dispose()
     {
         Text.Dispose();
+        _vertexBuffer.Dispose();
+        _indexBuffer.Dispose();
         _white.Dispose();
         _effect.Dispose();
     }

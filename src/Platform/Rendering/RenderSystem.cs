@@ -20,13 +20,14 @@ public sealed class RenderSystem : IWorldSystem
     private readonly List<Camera2D> _cameras = new();
     private readonly List<IScreenLayer> _screenLayers = new();
     private Renderer[] _sorted = new Renderer[64];
-    private readonly RendererComparer _comparer;
+    private readonly Comparison<Renderer> _compare;
     private int _nextSequence;
 
     public RenderSystem(World world)
     {
         _world = world;
-        _comparer = new RendererComparer();
+        // Sorting a span with a kept delegate allocates nothing per frame (an IComparer would make one each sort).
+        _compare = new RendererComparer().Compare;
     }
 
     public int Order => 100;
@@ -93,7 +94,7 @@ public sealed class RenderSystem : IWorldSystem
         int n = _renderers.Count;
         if (_sorted.Length < n) _sorted = new Renderer[Math.Max(n, _sorted.Length * 2)];
         _renderers.CopyTo(_sorted);
-        Array.Sort(_sorted, 0, n, _comparer);
+        _sorted.AsSpan(0, n).Sort(_compare);
         for (int i = 0; i < n; i++)
         {
             var r = _sorted[i];
