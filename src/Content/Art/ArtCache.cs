@@ -108,7 +108,7 @@ internal sealed class ArtCache(string directory)
 
     private string? ReadPage(int index, int w, int h, out BakedPage page)
     {
-        var pixels = GC.AllocateArray<byte>(w * h * 4, pinned: true);
+        var pixels = GC.AllocateUninitializedArray<byte>(w * h * 4, pinned: true);
         page = new BakedPage(w, h, pixels);
         var file = Path.Combine(Directory, PageName(index));
         try

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Nuva.Content.Art;
 
@@ -69,6 +71,7 @@ public static class OutlineTracer
     }
 
     /// <summary>The signed area of a polygon: positive when it runs counter-clockwise with y up.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float SignedArea(IReadOnlyList<Vector2> poly)
     {
         var a = 0f;
@@ -81,69 +84,80 @@ public static class OutlineTracer
         return a / 2f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static List<Vector2> LargestContour(ReadOnlySpan<byte> rgba, int stride, int x0, int y0, int w, int h, byte threshold)
     {
         // Samples are the pixels with a ring of empty ones around: sample (i, j) is pixel (i - 1, j - 1),
-        // centred at (i - 0.5, j - 0.5). Cells lie between four samples.
+        // centred at (i - 0.5, j - 0.5). Cells lie between four samples. Only boundary cells make segments,
+        // so the links between crossings live in a map rather than in an array as large as the picture.
         int sw = w + 2, sh = h + 2;
-        var alpha = new byte[sw * sh];
-        for (var y = 0; y < h; y++)
+        var alpha = ArrayPool<byte>.Shared.Rent(sw * sh);
+        try
         {
-            var row = rgba.Slice((y0 + y) * stride + x0 * 4, w * 4);
-            var dst = (y + 1) * sw + 1;
-            for (var x = 0; x < w; x++) alpha[dst + x] = row[x * 4 + 3];
-        }
+            alpha.AsSpan(0, sw).Clear();
+            alpha.AsSpan((sh - 1) * sw, sw).Clear();
+            for (var y = 0; y < h; y++)
+            {
+                var row = rgba.Slice((y0 + y) * stride + x0 * 4, w * 4);
+                var dst = (y + 1) * sw;
+                alpha[dst] = 0;
+                alpha[dst + w + 1] = 0;
+                for (var x = 0; x < w; x++) alpha[dst + 1 + x] = row[x * 4 + 3];
+            }
 
-        var hCount = (sw - 1) * sh;
-        var next = new int[hCount + sw * (sh - 1)];
-        Array.Fill(next, -1);
-        var starts = new List<int>();
-        for (var cj = 0; cj < sh - 1; cj++)
-        {
-            for (var ci = 0; ci < sw - 1; ci++)
+            var hCount = (sw - 1) * sh;
+            var next = new Dictionary<int, int>();
+            var starts = new List<int>();
+            for (var cj = 0; cj < sh - 1; cj++)
             {
-                int tl = alpha[cj * sw + ci], tr = alpha[cj * sw + ci + 1];
-                int bl = alpha[(cj + 1) * sw + ci], br = alpha[(cj + 1) * sw + ci + 1];
-                var c = (tl >= threshold ? 8 : 0) | (tr >= threshold ? 4 : 0) | (br >= threshold ? 2 : 0) | (bl >= threshold ? 1 : 0);
-                if (c == 0 || c == 15) continue;
-                var segs = Segments[c];
-                if (c == 5 || c == 10)
+                var top = cj * sw;
+                var bottom = top + sw;
+                var left = (alpha[top] >= threshold ? 8 : 0) | (alpha[bottom] >= threshold ? 1 : 0);
+                for (var ci = 0; ci < sw - 1; ci++)
                 {
-                    var joined = (tl + tr + bl + br) / 4 >= threshold;
-                    if (joined) segs = c == 5 ? Saddle5Joined : Saddle10Joined;
-                }
-                foreach (var (from, to) in segs)
-                {
-                    var a = EdgeId(from, ci, cj, sw, hCount);
-                    next[a] = EdgeId(to, ci, cj, sw, hCount);
-                    starts.Add(a);
+                    int tr = alpha[top + ci + 1], br = alpha[bottom + ci + 1];
+                    var right = (tr >= threshold ? 4 : 0) | (br >= threshold ? 2 : 0);
+                    var c = left | right;
+                    left = (right << 1) & 8 | (right >> 1) & 1;
+                    if (c == 0 || c == 15) continue;
+                    var segs = Segments[c];
+                    if ((c == 5 || c == 10) && (alpha[top + ci] + tr + alpha[bottom + ci] + br) / 4 >= threshold)
+                        segs = c == 5 ? Saddle5Joined : Saddle10Joined;
+                    foreach (var (from, to) in segs)
+                    {
+                        var a = EdgeId(from, ci, cj, sw, hCount);
+                        next[a] = EdgeId(to, ci, cj, sw, hCount);
+                        starts.Add(a);
+                    }
                 }
             }
-        }
 
-        var best = new List<Vector2>();
-        var bestArea = 0f;
-        var loop = new List<Vector2>();
-        foreach (var start in starts)
-        {
-            if (next[start] < 0) continue;
-            loop.Clear();
-            var e = start;
-            while (e >= 0)
+            var best = new List<Vector2>();
+            var bestArea = 0f;
+            var loop = new List<Vector2>();
+            foreach (var start in starts)
             {
-                loop.Add(Crossing(e, alpha, sw, hCount, threshold));
-                var n = next[e];
-                next[e] = -1;
-                e = n == start ? -1 : n;
+                if (!next.ContainsKey(start)) continue;
+                loop.Clear();
+                var e = start;
+                while (next.Remove(e, out var n))
+                {
+                    loop.Add(Crossing(e, alpha, sw, hCount, threshold));
+                    e = n;
+                }
+                var area = MathF.Abs(SignedArea(loop));
+                if (area > bestArea)
+                {
+                    bestArea = area;
+                    (best, loop) = (loop, best);
+                }
             }
-            var area = MathF.Abs(SignedArea(loop));
-            if (area > bestArea)
-            {
-                bestArea = area;
-                (best, loop) = (loop, best);
-            }
+            return best;
         }
-        return best;
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(alpha);
+        }
     }
 
     private static int EdgeId(int edge, int ci, int cj, int sw, int hCount) => edge switch
@@ -155,6 +169,7 @@ public static class OutlineTracer
     };
 
     /// <summary>Where the threshold crosses an edge between two samples, in pixel coordinates.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector2 Crossing(int edge, byte[] alpha, int sw, int hCount, byte threshold)
     {
         int i, j, a, b;
@@ -178,37 +193,38 @@ public static class OutlineTracer
         return horizontal ? new Vector2(i - 0.5f + t, j - 0.5f) : new Vector2(i - 0.5f, j - 0.5f + t);
     }
 
+    /// <summary>
+    /// Douglas-Peucker from a fine tolerance, loosened until at most <paramref name="maxPoints"/> remain; each
+    /// looser pass works on the previous result, which keeps long contours cheap.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector2[] Simplify(List<Vector2> loop, int maxPoints)
     {
-        var far = 0;
-        var farD = -1f;
-        for (var i = 1; i < loop.Count; i++)
-        {
-            var d = Vector2.DistanceSquared(loop[0], loop[i]);
-            if (d > farD) { farD = d; far = i; }
-        }
-        var keep = new bool[loop.Count];
+        var points = loop;
         var epsilon = 0.75f;
         while (true)
         {
-            Array.Clear(keep);
-            keep[0] = keep[far] = true;
-            Reduce(loop, 0, far, epsilon, keep);
-            Reduce(loop, far, loop.Count, epsilon, keep);
-            var count = 0;
-            foreach (var k in keep) if (k) count++;
-            if (count <= maxPoints || epsilon > 1e6f)
+            var far = 0;
+            var farD = -1f;
+            for (var i = 1; i < points.Count; i++)
             {
-                var result = new Vector2[count];
-                var n = 0;
-                for (var i = 0; i < loop.Count; i++) if (keep[i]) result[n++] = loop[i];
-                return result;
+                var d = Vector2.DistanceSquared(points[0], points[i]);
+                if (d > farD) { farD = d; far = i; }
             }
-            epsilon *= 1.35f;
+            var keep = new bool[points.Count];
+            keep[0] = keep[far] = true;
+            Reduce(points, 0, far, epsilon, keep);
+            Reduce(points, far, points.Count, epsilon, keep);
+            var kept = new List<Vector2>(points.Count);
+            for (var i = 0; i < points.Count; i++) if (keep[i]) kept.Add(points[i]);
+            if (kept.Count <= maxPoints || epsilon > 1e6f) return kept.ToArray();
+            points = kept;
+            epsilon *= 1.3f;
         }
     }
 
     /// <summary>Douglas-Peucker on loop[from..to] (to may equal the count, meaning point 0 again), iteratively.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Reduce(List<Vector2> loop, int from, int to, float epsilon, bool[] keep)
     {
         var stack = new Stack<(int, int)>();

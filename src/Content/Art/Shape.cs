@@ -69,7 +69,7 @@ public sealed class Shape
 
     /// <summary>
     /// The one soft shade band: the part of the shape that a copy of it moved toward the light does not cover,
-    /// darkened by multiplying (so patterns under it stay visible), with a soft inner edge.
+    /// darkened by multiplying (so patterns under it stay visible) by a gentle step toward the outline's hue.
     /// <paramref name="size"/> is the band's width in art pixels (default: a fifth of the short side, 4 to 22).
     /// </summary>
     public Shape Shade(float? size = null, ShadeSide side = ShadeSide.BottomRight, SKColor? color = null)
@@ -85,10 +85,7 @@ public sealed class Shape
         {
             var paint = _p.FillPaint(Ink.MultiplyTint(Base, target));
             paint.BlendMode = SKBlendMode.Multiply;
-            using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, MathF.Max(0.8f, d * 0.12f));
-            paint.MaskFilter = blur;
             _p.Canvas.DrawPath(band, paint);
-            paint.MaskFilter = null;
         });
         return this;
     }
@@ -133,33 +130,31 @@ public sealed class Shape
     public Shape Stripes(SKColor color, float width, float gap, float angle = 0f, float offset = 0f)
     {
         var b = Bounds;
-        Clipped(() =>
-        {
-            _p.Canvas.RotateDegrees(angle, b.MidX, b.MidY);
-            var reach = MathF.Sqrt(b.Width * b.Width + b.Height * b.Height);
-            var paint = _p.FillPaint(color);
-            var step = width + gap;
-            for (var x = b.MidX - reach + (offset % step); x < b.MidX + reach; x += step)
-                _p.Canvas.DrawRect(x, b.MidY - reach, width, reach * 2f, paint);
-        });
+        var step = width + gap;
+        if (width <= 0f || step <= 0f) return this;
+        var reach = MathF.Sqrt(b.Width * b.Width + b.Height * b.Height);
+        using var stripes = new SKPath();
+        for (var x = b.MidX - reach + (offset % step); x < b.MidX + reach; x += step)
+            stripes.AddRect(SKRect.Create(x, b.MidY - reach, width, reach * 2f));
+        stripes.Transform(SKMatrix.CreateRotationDegrees(angle, b.MidX, b.MidY));
+        Clipped(() => _p.Canvas.DrawPath(stripes, _p.FillPaint(color)));
         return this;
     }
 
     /// <summary>Polka dots clipped to the shape, every <paramref name="spacing"/> art pixels, every other row shifted half a step.</summary>
     public Shape Dots(SKColor color, float radius, float spacing, float offsetX = 0f, float offsetY = 0f)
     {
+        if (spacing <= 0f || radius <= 0f) return this;
         var b = Bounds;
-        Clipped(() =>
+        using var dots = new SKPath();
+        var row = 0;
+        for (var y = b.Top + offsetY; y < b.Bottom + spacing; y += spacing * 0.5f, row++)
         {
-            var paint = _p.FillPaint(color);
-            var row = 0;
-            for (var y = b.Top + offsetY; y < b.Bottom + spacing; y += spacing * 0.5f, row++)
-            {
-                var shift = row % 2 == 0 ? 0f : spacing / 2f;
-                for (var x = b.Left + offsetX + shift - spacing; x < b.Right + spacing; x += spacing)
-                    _p.Canvas.DrawCircle(x, y, radius, paint);
-            }
-        });
+            var shift = row % 2 == 0 ? 0f : spacing / 2f;
+            for (var x = b.Left + offsetX + shift - spacing; x < b.Right + spacing; x += spacing)
+                dots.AddCircle(x, y, radius);
+        }
+        Clipped(() => _p.Canvas.DrawPath(dots, _p.FillPaint(color)));
         return this;
     }
 

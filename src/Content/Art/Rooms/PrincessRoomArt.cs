@@ -51,7 +51,7 @@ public static class PrincessRoomArt
 
         p.Heart(48, 51, 20, 18).Fill(Pal.Cream).Shade(3).Outline(Ink.Outline(Pal.Main));
 
-        p.Ellipse(48, 22, 38, 8.5f).Fill(Ink.Shade(Pal.Cream, 1.4f))
+        p.Ellipse(48, 22, 38, 8.5f).Fill(Ink.Mix(Pal.Cream, Pal.Main, 0.35f))
             .Inside(q => q.Ellipse(48, 26, 36, 7).Fill(Pal.Cream))
             .Outline(Ink.Outline(Pal.Main));
     }
