@@ -19,6 +19,7 @@ public static class PrincessRoomArt
     {
         book.Add(Prefix + "cup", 100, 84, Pivots.Bottom, Cup);
         book.Add(Prefix + "plate", 150, 46, Pivots.Bottom, Plate);
+        book.Add(Prefix + "teapot", 176, 132, Pivots.Bottom, Teapot);
         book.Add(Prefix + "book", 88, 112, Pivots.Bottom, p => Book(p, Pal.Second, Pal.Accent, star: true));
         book.Add(Prefix + "book2", 88, 112, Pivots.Bottom, p => Book(p, Pal.Main, Pal.Cream, star: false));
         book.Add(Prefix + "shelf", 420, 56, Pivots.Center, Shelf);
@@ -73,6 +74,31 @@ public static class PrincessRoomArt
         rim.Outline(Ink.Outline(Pal.Main));
         p.Ellipse(75, 21, 50, 12).Fill(Pal.Cream).Shade(5, ShadeSide.Top).Highlight(2.5f, ShadeSide.Top, 0.5f)
             .Outline(Ink.Alpha(Ink.Outline(Pal.Main), 0.55f), 2.5f);
+    }
+
+    /// <summary>A round pink teapot with cream dots, a gold-rimmed lid with a gold knob, a curved spout and a ring handle.</summary>
+    private static void Teapot(Painter p)
+    {
+        var gold = Pal.Metal;
+        p.Path(46, 84)
+            .Curve(30, 86, 20, 64, 6, 46)
+            .Curve(4, 42, 8, 36, 14, 40)
+            .Curve(28, 52, 36, 60, 54, 62)
+            .Close()
+            .Fill(Pal.Main).Shade(5, ShadeSide.Bottom).Outline();
+        p.Ellipse(140, 76, 26, 24).Minus(p.Ellipse(140, 76, 14, 13)).Paint(Pal.Main);
+
+        p.RoundRect(58, 112, 60, 16, 7).Fill(gold).Shade(4).Highlight(2).Outline();
+        p.Ellipse(88, 80, 56, 42).Fill(Pal.Main)
+            .Dots(Ink.Alpha(Pal.Cream, 0.8f), 3.6f, 20f, 6f, 4f)
+            .Shade(12)
+            .Highlight(5)
+            .Outline();
+        p.Heart(88, 84, 34, 30).Fill(Pal.Cream).Shade(4).Outline(Ink.Outline(Pal.Main));
+
+        p.Path(54, 44).Curve(56, 18, 120, 18, 122, 44).Close().Fill(Pal.MainLight).Shade(5).Highlight(3).Outline(Ink.Outline(Pal.Main));
+        p.RoundRect(46, 38, 84, 12, 6).Fill(gold).Shade(3, ShadeSide.Bottom).Outline();
+        p.Circle(88, 17, 9).Fill(gold).Shade(3).Highlight(2).Outline();
     }
 
     /// <summary>An upright hard-cover book: a rounded cover, a darker spine with gold bands, page edges, an emblem and a ribbon.</summary>
@@ -229,7 +255,7 @@ public static class PrincessRoomArt
         p.Rect(0, 0, w, 5).Fill(Ink.Outline(Pal.Floor));
     }
 
-    /// <summary>Soft pink striped wallpaper with little cream hearts and gold dots; repeats every 512 pixels both ways.</summary>
+    /// <summary>Soft pink striped wallpaper with little cream hearts and gold crowns; repeats every 512 pixels both ways.</summary>
     private static void Wall(Painter p)
     {
         const float size = 512, stripe = 64;
@@ -241,7 +267,7 @@ public static class PrincessRoomArt
 
         var heart = Ink.Alpha(Pal.Cream, 0.9f);
         var heartLine = Ink.Alpha(Ink.Outline(Pal.WallPattern), 0.35f);
-        var dot = Ink.Alpha(Pal.Metal, 0.55f);
+        var crown = Ink.Alpha(Pal.Metal, 0.6f);
         for (var k = 0; k < size / stripe; k++)
         {
             var cx = k * stripe + stripe / 2f;
@@ -249,8 +275,17 @@ public static class PrincessRoomArt
             {
                 var cy = j * 128f + (k % 2 == 0 ? 40f : 104f);
                 if (k % 2 == 0) p.Heart(cx, cy, 22, 20).Fill(heart).Outline(heartLine, 2f);
-                else p.Circle(cx, cy, 4.5f).Fill(dot);
+                else Crown(p, cx, cy, crown);
             }
         }
+    }
+
+    /// <summary>A small three-pointed crown centred on (cx, cy), for patterns.</summary>
+    private static void Crown(Painter p, float cx, float cy, SKColor color)
+    {
+        p.Polygon(2f,
+            new SKPoint(cx - 11, cy + 7), new SKPoint(cx - 12, cy - 6), new SKPoint(cx - 5, cy - 1),
+            new SKPoint(cx, cy - 9), new SKPoint(cx + 5, cy - 1), new SKPoint(cx + 12, cy - 6), new SKPoint(cx + 11, cy + 7))
+            .Fill(color);
     }
 }
