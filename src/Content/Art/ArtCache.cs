@@ -99,9 +99,10 @@ internal sealed class ArtCache(string directory)
             reason = "";
             return (pages.ToList(), sprites);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException or FormatException)
+        catch (Exception e)
         {
-            reason = $"the cache cannot be read: {e.Message}";
+            // Whatever is wrong with a cache, the art is simply drawn again: it must never stop the game starting.
+            reason = $"the cache cannot be read: {e.GetType().Name}: {e.Message}";
             return null;
         }
     }

@@ -20,22 +20,31 @@ public static class Ink
         return new SKColor((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
     }
 
-    /// <summary>The outline of a fill: the same hue, much darker, its saturation tamed so light pastels do not turn neon.</summary>
+    /// <summary>
+    /// The outline of a fill: the same hue, much darker, its saturation tamed so light pastels do not turn neon.
+    /// Near-neutral fills (white, cream, grey) take a cool lilac-grey instead, which reads cleaner than brown.
+    /// </summary>
     public static SKColor Outline(SKColor fill)
     {
         var (h, s, l) = ToHsl(fill);
-        var s2 = s < 0.08f ? s + 0.1f : MathF.Min(0.72f, s * 0.6f + 0.1f);
-        var l2 = l * 0.6f;
-        return FromHsl(ShiftTowardCool(h, 8f), s2, l2, fill.Alpha);
+        var own = FromHsl(ShiftTowardCool(h, 8f), s < 0.08f ? s + 0.1f : MathF.Min(0.72f, s * 0.6f + 0.1f), l * 0.6f, fill.Alpha);
+        return Mix(own, FromHsl(285f, 0.28f, l * 0.58f, fill.Alpha), Neutrality(s, l) * 0.8f);
     }
 
-    /// <summary>The shade band of a fill: a soft step darker, leaning a touch toward violet the way soft light does.</summary>
+    /// <summary>
+    /// The shade band of a fill: a soft step darker, leaning a touch toward violet the way soft light does;
+    /// near-neutral fills get a cool lilac shade rather than a muddy one.
+    /// </summary>
     public static SKColor Shade(SKColor fill, float depth = 1f)
     {
         var (h, s, l) = ToHsl(fill);
         var k = Math.Clamp(depth, 0f, 2f);
-        return FromHsl(ShiftTowardCool(h, 7f * k), MathF.Min(1f, s * (1f + 0.08f * k) + 0.03f * k), l * (1f - 0.19f * k), fill.Alpha);
+        var own = FromHsl(ShiftTowardCool(h, 7f * k), MathF.Min(1f, s * (1f + 0.08f * k) + 0.03f * k), l * (1f - 0.19f * k), fill.Alpha);
+        return Mix(own, FromHsl(285f, 0.3f, l * (1f - 0.16f * k), fill.Alpha), Neutrality(s, l) * 0.85f);
     }
+
+    /// <summary>1 for colours with no colourfulness to speak of (whites, creams, greys), 0 for clearly coloured ones.</summary>
+    private static float Neutrality(float s, float l) => Math.Clamp(1f - s * (1f - MathF.Abs(2f * l - 1f)) / 0.22f, 0f, 1f);
 
     /// <summary>A lighter tint of a colour: mixed toward warm white by <paramref name="amount"/> (0 to 1).</summary>
     public static SKColor Light(SKColor c, float amount = 0.5f) => Mix(c, new SKColor(255, 253, 248, c.Alpha), amount);

@@ -129,6 +129,16 @@ public class ArtPipelineTests : IDisposable
     }
 
     [Fact]
+    public void A_cache_that_cannot_be_written_is_logged_and_the_drawn_art_is_still_used()
+    {
+        var blocker = Path.Combine(_kit.Root, "not-a-directory");
+        File.WriteAllText(blocker, "in the way");
+        var art = ArtPipeline.Build(ArtTestKit.SmallBook(), new ArtSettings { CacheDirectory = blocker }, _kit.Log);
+        Assert.Equal(4, art.Sprites.Count);
+        Assert.Contains(_kit.Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("could not save the art cache"));
+    }
+
+    [Fact]
     public void Sprites_register_as_resources_and_a_missing_path_returns_null_and_logs()
     {
         var world = new World();
