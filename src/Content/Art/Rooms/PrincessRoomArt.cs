@@ -20,8 +20,8 @@ public static class PrincessRoomArt
         book.Add(Prefix + "cup", 100, 84, Pivots.Bottom, Cup);
         book.Add(Prefix + "plate", 150, 46, Pivots.Bottom, Plate);
         book.Add(Prefix + "teapot", 176, 132, Pivots.Bottom, Teapot);
-        book.Add(Prefix + "book", 88, 112, Pivots.Bottom, p => Book(p, Pal.Second, Pal.Accent, star: true));
-        book.Add(Prefix + "book2", 88, 112, Pivots.Bottom, p => Book(p, Pal.Main, Pal.Cream, star: false));
+        book.Add(Prefix + "book", 88, 112, Pivots.Bottom, p => Book(p, Pal.Second, Pal.Accent, star: true, striped: false));
+        book.Add(Prefix + "book2", 88, 112, Pivots.Bottom, p => Book(p, Pal.Main, Pal.Cream, star: false, striped: true));
         book.Add(Prefix + "shelf", 420, 56, Pivots.Center, Shelf);
         book.Add(Prefix + "table", 400, 236, Pivots.Bottom, Table);
         book.Add(Prefix + "chair", 176, 286, Pivots.Bottom, Chair);
@@ -47,7 +47,7 @@ public static class PrincessRoomArt
             .Dots(Ink.Alpha(Pal.Cream, 0.8f), 3.4f, 17f, 4f, 10f)
             .Inside(q => q.Stroke(q.Path(8, 36).Quad(48, 44, 88, 36).Open(), gold, 4.5f))
             .Shade(9)
-            .Highlight(4)
+            .Gloss(20, 42, 24, 58, 2.6f, 0.55f)
             .Outline();
 
         p.Heart(48, 51, 20, 18).Fill(Pal.Cream).Shade(3).Outline(Ink.Outline(Pal.Main));
@@ -93,6 +93,7 @@ public static class PrincessRoomArt
             .Dots(Ink.Alpha(Pal.Cream, 0.8f), 3.6f, 20f, 6f, 4f)
             .Shade(12)
             .Highlight(5)
+            .Gloss(50, 74, 60, 58, 3.2f, 0.6f)
             .Outline();
         p.Heart(88, 84, 34, 30).Fill(Pal.Cream).Shade(4).Outline(Ink.Outline(Pal.Main));
 
@@ -102,7 +103,7 @@ public static class PrincessRoomArt
     }
 
     /// <summary>An upright hard-cover book: a rounded cover, a darker spine with gold bands, page edges, an emblem and a ribbon.</summary>
-    private static void Book(Painter p, SKColor cover, SKColor trim, bool star)
+    private static void Book(Painter p, SKColor cover, SKColor trim, bool star, bool striped)
     {
         p.Polygon(2f, new SKPoint(60, 4), new SKPoint(70, 4), new SKPoint(70, 22), new SKPoint(65, 18), new SKPoint(60, 22))
             .Paint(Pal.Main);
@@ -116,7 +117,9 @@ public static class PrincessRoomArt
             .Outline(Ink.Outline(Pal.Wood));
 
         var coverShape = p.RoundRect(4, 10, 72, 98, 10);
-        coverShape.Fill(cover).Shade(8).Highlight(4).Outline();
+        coverShape.Fill(cover);
+        if (striped) coverShape.Stripes(Ink.Alpha(Ink.Light(cover, 0.45f), 0.6f), 5, 9, 30);
+        coverShape.Shade(8).Highlight(4).Outline();
 
         var spine = Ink.Dark(cover, 0.16f);
         p.RoundRect(4, 10, 20, 98, 10, 10).Fill(spine)
