@@ -22,7 +22,7 @@ public static class ContactSheet
         var sprites = art.WithPrefix(prefix).ToList();
         if (sprites.Count == 0) return 0;
 
-        using var typeface = SKTypeface.Default;
+        var typeface = SKTypeface.Default;
         using var font = new SKFont(typeface, 17f);
         using var text = new SKPaint { IsAntialias = true, Color = new SKColor(92, 70, 96) };
 
