@@ -91,20 +91,18 @@ public static class RigJson
             if (root.TryGetProperty("bones", out var bones))
                 foreach (var (b, item) in r.Items(bones, "bones", "bone"))
                 {
-                    string el = item;
+                    string el = r.Named(b, item, "bone");
                     r.Object(b, el, "name", "parent", "x", "y", "rotation", "scaleX", "scaleY", "length");
                     string name = r.RequiredString(b, el, "name");
-                    el = $"bone '{name}'";
                     rig.Bone(name, r.OptionalString(b, el, "parent"), r.Number(b, el, "x", 0f), r.Number(b, el, "y", 0f),
                         r.Number(b, el, "rotation", 0f), r.Number(b, el, "scaleX", 1f), r.Number(b, el, "scaleY", 1f), r.Number(b, el, "length", 0f));
                 }
             if (root.TryGetProperty("slots", out var slots))
                 foreach (var (s, item) in r.Items(slots, "slots", "slot"))
                 {
-                    string el = item;
+                    string el = r.Named(s, item, "slot");
                     r.Object(s, el, "name", "bone", "attachment", "color");
                     string name = r.RequiredString(s, el, "name");
-                    el = $"slot '{name}'";
                     rig.Slot(name, r.RequiredString(s, el, "bone"), r.OptionalString(s, el, "attachment"), r.OptionalColor(s, el, "color"));
                 }
             if (root.TryGetProperty("skins", out var skins))
@@ -121,10 +119,9 @@ public static class RigJson
             if (root.TryGetProperty("ik", out var ik))
                 foreach (var (c, item) in r.Items(ik, "ik", "constraint"))
                 {
-                    string el = item;
+                    string el = r.Named(c, item, "constraint");
                     r.Object(c, el, "name", "bones", "target", "mix", "bend");
                     string name = r.RequiredString(c, el, "name");
-                    el = $"constraint '{name}'";
                     var boneNames = new List<string>();
                     if (!c.TryGetProperty("bones", out var list)) throw r.Fail(el, "has no 'bones'");
                     foreach (var (b, bel) in r.Items(list, $"{el}, bones", "bone"))
@@ -215,6 +212,11 @@ public static class RigJson
                 if (!seen.Add(p.Name)) throw Fail(element, $"property '{p.Name}' appears twice");
             }
         }
+
+        /// <summary>"bone 'arm'" for an object with a name, else its place in the list ("bones bone 3").</summary>
+        public string Named(JsonElement e, string place, string kind) =>
+            e.ValueKind == JsonValueKind.Object && e.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String
+                ? $"{kind} '{n.GetString()}'" : place;
 
         public IEnumerable<(JsonElement Item, string Element)> Items(JsonElement e, string element, string itemKind)
         {
@@ -426,7 +428,7 @@ public static class RigJson
             foreach (var g in bones)
             {
                 w.WriteStartObject(g.Key);
-                foreach (var t in g)
+                foreach (var t in g.OrderBy(t => t.Kind))
                 {
                     w.WriteStartArray(RigCompiler.KindName(t.Kind));
                     foreach (var k in t.Keys)
@@ -455,7 +457,7 @@ public static class RigJson
             foreach (var g in slots)
             {
                 w.WriteStartObject(g.Key);
-                foreach (var t in g)
+                foreach (var t in g.OrderByDescending(t => t.Kind))
                 {
                     w.WriteStartArray(RigCompiler.KindName(t.Kind));
                     foreach (var k in t.Keys)

@@ -208,14 +208,14 @@ public sealed class Bone
     public string Name => Data.Name;
     public IReadOnlyList<Bone> Children => ChildrenList;
 
-    public float X { get => XRaw; set { if (Finite(value, nameof(X))) { XRaw = value; Skeleton.MarkPoseChanged(); } } }
-    public float Y { get => YRaw; set { if (Finite(value, nameof(Y))) { YRaw = value; Skeleton.MarkPoseChanged(); } } }
+    public float X { get => XRaw; set { if (Finite(value, "x")) { XRaw = value; Skeleton.MarkPoseChanged(); } } }
+    public float Y { get => YRaw; set { if (Finite(value, "y")) { YRaw = value; Skeleton.MarkPoseChanged(); } } }
 
     /// <summary>Local rotation in degrees, counter-clockwise from the parent's x axis.</summary>
-    public float Rotation { get => RotationRaw; set { if (Finite(value, nameof(Rotation))) { RotationRaw = value; Skeleton.MarkPoseChanged(); } } }
+    public float Rotation { get => RotationRaw; set { if (Finite(value, "rotation")) { RotationRaw = value; Skeleton.MarkPoseChanged(); } } }
 
-    public float ScaleX { get => ScaleXRaw; set { if (Finite(value, nameof(ScaleX))) { ScaleXRaw = value; Skeleton.MarkPoseChanged(); } } }
-    public float ScaleY { get => ScaleYRaw; set { if (Finite(value, nameof(ScaleY))) { ScaleYRaw = value; Skeleton.MarkPoseChanged(); } } }
+    public float ScaleX { get => ScaleXRaw; set { if (Finite(value, "scaleX")) { ScaleXRaw = value; Skeleton.MarkPoseChanged(); } } }
+    public float ScaleY { get => ScaleYRaw; set { if (Finite(value, "scaleY")) { ScaleYRaw = value; Skeleton.MarkPoseChanged(); } } }
 
     /// <summary>The local rotation the bone has after the IK constraints: the pose a constraint produced.</summary>
     public float AppliedRotation { get { Skeleton.UpdateWorldTransform(); return ARotation; } }
