@@ -37,6 +37,9 @@ public sealed class SkeletonAnimator : Component
     /// <summary>The tracks; null until a rig is assigned.</summary>
     public AnimationState? State { get; private set; }
 
+    /// <summary>The part renderers that draw some of this rig's slots; the rig's own renderer leaves those out.</summary>
+    internal List<SkeletonPartRenderer> Parts { get; } = new();
+
     /// <summary>Whether the base animation loops.</summary>
     public bool Loop { get; set; } = true;
 

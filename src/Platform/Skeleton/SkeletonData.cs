@@ -124,8 +124,6 @@ public sealed class SlotData
 /// </summary>
 public sealed class RegionAttachment
 {
-    private readonly Vector2[] _corners = new Vector2[4];
-
     internal RegionAttachment(string name, string spritePath, Sprite? sprite, string? overlayPath, Sprite? overlay,
         float x, float y, float rotation, float scaleX, float scaleY, float width, float height, Color color)
     {
@@ -143,16 +141,7 @@ public sealed class RegionAttachment
         Height = height;
         Color = color;
 
-        float r = rotation * MathUtil.Deg2Rad;
-        var (sin, cos) = MathF.SinCos(r);
-        float hw = width * 0.5f * scaleX, hh = height * 0.5f * scaleY;
-        var ax = new Vector2(cos * hw, sin * hw);
-        var ay = new Vector2(-sin * hh, cos * hh);
-        var c = new Vector2(x, y);
-        _corners[0] = c - ax - ay;
-        _corners[1] = c + ax - ay;
-        _corners[2] = c + ax + ay;
-        _corners[3] = c - ax + ay;
+        LocalMatrix = Matrix3x2.CreateScale(scaleX, scaleY) * Matrix3x2.CreateRotation(rotation * MathUtil.Deg2Rad) * Matrix3x2.CreateTranslation(x, y);
     }
 
     public string Name { get; }
@@ -172,10 +161,10 @@ public sealed class RegionAttachment
     public Color Color { get; }
 
     /// <summary>
-    /// The rectangle's corners in the bone's own space: bottom left, bottom right, top right, top left
-    /// (before any mirroring by negative scale).
+    /// Places the attachment's rectangle (centred on the origin, <see cref="Width"/> by <see cref="Height"/>) in the
+    /// bone's space: scaled, turned, then moved to the offset.
     /// </summary>
-    public ReadOnlySpan<Vector2> LocalCorners => _corners;
+    public Matrix3x2 LocalMatrix { get; }
 
     public override string ToString() => Name;
 }
