@@ -174,7 +174,6 @@ internal sealed class RigCompiler(RigBuilder rig, Func<string, Sprite?> sprites,
                 throw Fail($"slot '{s.Name}'", $"setup attachment '{s.AttachmentName}' is in no skin");
         var ik = CompileIk();
         var animations = rig.AnimationDefs.Select(CompileAnimation).ToArray();
-        Unique(animations.Select(a => a.Name), "animation");
         return new SkeletonData(rig.Name, bones, slots, skins, ik, animations);
     }
 

@@ -34,14 +34,14 @@ public static class RigJson
     private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>Reads a rig file with sprites from the world's resources; null (and a logged message) if it is refused.</summary>
-    public static SkeletonData? Read(string json, World world) =>
+    public static SkeletonData? Read(string? json, World world) =>
         TryRead(json, path => world.Resources.Load<Sprite>(path), world.Log, out var data, out _) ? data : null;
 
     /// <summary>
     /// Reads and builds a rig file. A malformed or unsound file is refused: false, with a message naming the
     /// element at fault, also written to the log. Missing sprites leave their attachments empty.
     /// </summary>
-    public static bool TryRead(string json, Func<string, Sprite?> sprites, Log log, out SkeletonData? data, out string? error)
+    public static bool TryRead(string? json, Func<string, Sprite?> sprites, Log log, out SkeletonData? data, out string? error)
     {
         try
         {
@@ -72,8 +72,9 @@ public static class RigJson
     // ------------------------------------------------------------------ reading
 
     /// <summary>Reads a rig file into a builder without building it; throws <see cref="RigFormatException"/> on malformed text.</summary>
-    public static RigBuilder Parse(string json)
+    public static RigBuilder Parse(string? json)
     {
+        if (json == null) throw new RigFormatException("?", "file", "is missing (null text)");
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, DocumentOptions); }
         catch (JsonException e)
