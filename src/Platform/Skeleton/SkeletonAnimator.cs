@@ -50,7 +50,7 @@ public sealed class SkeletonAnimator : Component
         set
         {
             if (float.IsFinite(value) && value >= 0f) _timeScale = value;
-            else World.Log.Warning("skeleton", $"time scale {value} refused on {Node.Name}");
+            else Node?.World.Log.Warning("skeleton", $"time scale {value} refused on {Node.Name}");
         }
     }
 

@@ -77,9 +77,9 @@ public sealed class SkeletonPartRenderer : Renderer
     /// <summary>The names of the slots this part draws.</summary>
     public IReadOnlyList<string> Slots => _slotNames;
 
-    public void SetSlots(params string[] slotNames)
+    public void SetSlots(params string[]? slotNames)
     {
-        _slotNames = (string[])slotNames.Clone();
+        _slotNames = slotNames != null ? (string[])slotNames.Clone() : Array.Empty<string>();
         _resolvedFor = null;
     }
 
