@@ -6,7 +6,7 @@ namespace Nuva.Platform.Physics;
 /// <summary>
 /// A polygon (convex or concave, either winding) through <see cref="Points"/>, shifted by
 /// <see cref="Collider2D.Offset"/>, in the node's local space. Added to a node without points of its own, it fits
-/// itself to the outline of the sprite the node shows (<see cref="ISpriteOutlineSource"/>).
+/// itself to the outline of the sprite the node's <see cref="SpriteRenderer"/> shows, flipped as it is drawn.
 /// </summary>
 public sealed class PolygonCollider2D : Collider2D
 {
@@ -42,8 +42,8 @@ public sealed class PolygonCollider2D : Collider2D
     protected internal override void Awake()
     {
         if (_points.Length > 0) return;
-        var source = Node.GetComponent<ISpriteOutlineSource>();
-        if (source?.Sprite != null) FitToSprite(source.Sprite, source.FlipX, source.FlipY);
+        var renderer = Node.GetComponent<SpriteRenderer>();
+        if (renderer?.Sprite != null) FitToSprite(renderer.Sprite, renderer.FlipX, renderer.FlipY);
     }
 
     private protected override void BuildShape(in Matrix3x2 world, WorldShape shape)

@@ -175,13 +175,6 @@ public class ColliderTests
         protected internal override void OnDisable() => SeenOnDisable = World.Physics().OverlapPointAll(Vector2.Zero, Layers.AllMask).Length;
     }
 
-    private sealed class ShownSprite : Component, ISpriteOutlineSource
-    {
-        public Sprite? Sprite { get; set; }
-        public bool FlipX { get; set; }
-        public bool FlipY { get; set; }
-    }
-
     private static Sprite MakeSprite(string name, Vector2[]? outline) =>
         new(name, new Texture(name, 1, 1, new byte[4]), new PixelRect(0, 0, 200, 100), new Vector2(0.5f, 0.5f), 100, outline);
 
@@ -190,7 +183,7 @@ public class ColliderTests
     {
         var s = new PhysicsScene();
         var node = s.Node("cloth", new(5, 0));
-        var shown = node.AddComponent<ShownSprite>();
+        var shown = node.AddComponent<SpriteRenderer>();
         shown.Sprite = MakeSprite("folded", [new(0, 0), new(2, 0), new(0, 1)]);
         shown.FlipX = true;
         var folded = node.AddComponent<PolygonCollider2D>();
@@ -218,7 +211,7 @@ public class ColliderTests
         s.World.Resources.RegisterTemplate("Prefabs/Test", root =>
         {
             var polygon = root.AddComponent<PolygonCollider2D>();
-            root.AddComponent<ShownSprite>().Sprite = MakeSprite("big", null);
+            root.AddComponent<SpriteRenderer>().Sprite = MakeSprite("big", null);
             polygon.SetPoints([new(0, 0), new(0.5f, 0), new(0, 0.5f)]);
         });
         var node = s.World.Instantiate(s.World.Resources.LoadTemplate("Prefabs/Test"), new Vector3(0, 0, 50))!;
