@@ -49,8 +49,8 @@ public class Button : Selectable, IPointerDownHandler, IPointerUpHandler, IPoint
     /// <summary>The scale the button shrinks to while held down (1: no movement).</summary>
     public float PressedScale { get; set; } = 0.92f;
 
-    /// <summary>Whether a finger holds the button down and is still over it.</summary>
-    public bool IsPressed => _press != null && RectTransform.RectangleContainsScreenPoint(_press.Position);
+    /// <summary>Whether a finger holds the button down and is still over it (and the button still responds).</summary>
+    public bool IsPressed => _press != null && IsInteractable() && RectTransform.RectangleContainsScreenPoint(_press.Position);
 
     public void OnPointerDown(PointerEventData e)
     {
@@ -130,9 +130,22 @@ public sealed class Slider : Selectable, IPointerDownHandler, IInitializePotenti
     /// <summary>Runs with the new value whenever the value changes (not through <see cref="SetValueWithoutNotify"/>).</summary>
     public UiEvent<float> OnValueChanged { get; }
 
-    public RectTransform? FillRect { get; set; }
+    private RectTransform? _fillRect;
+    private RectTransform? _handleRect;
 
-    public RectTransform? HandleRect { get; set; }
+    /// <summary>The rectangle that stretches from the left end to the value (or whose filled image fills to it).</summary>
+    public RectTransform? FillRect
+    {
+        get => _fillRect;
+        set { _fillRect = value; UpdateVisuals(); }
+    }
+
+    /// <summary>The rectangle that sits at the value.</summary>
+    public RectTransform? HandleRect
+    {
+        get => _handleRect;
+        set { _handleRect = value; UpdateVisuals(); }
+    }
 
     public float MinValue
     {

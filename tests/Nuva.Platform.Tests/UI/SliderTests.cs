@@ -100,6 +100,9 @@ public class SliderTests
         Assert.Empty(b.Values);
         Assert.Equal(0.3f, fillImage.FillAmount, 5);
         Assert.Equal(0.3f, b.Handle.AnchorMax.X, 5);
+        var knob = b.F.Element(b.Slider.Node, "knob", new Vector2(40, 40));
+        b.Slider.HandleRect = knob;
+        Assert.Equal(b.At(0.3f).X, knob.ScreenRect.Center.X, 2);
 
         b.Slider.Value = float.NaN;
         Assert.Equal(0.3f, b.Slider.Value, 5);
