@@ -105,14 +105,7 @@ public sealed class InputSystem : IWorldSystem
         foreach (var kv in _fingers)
             if (kv.Value.Phase is TouchPhase.Ended or TouchPhase.Canceled) _toRemove.Add(kv.Key);
         foreach (var id in _toRemove) { _fingers.Remove(id); _claimed.Remove(id); }
-        foreach (var f in _fingers.Values)
-        {
-            f.MovedThisFrame = false;
-            f.Delta = Vector2.Zero;
-            f.NewThisFrame = false;
-            // Began lasts one frame: a finger still down is then Moved or Stationary.
-            if (f.Phase == TouchPhase.Began) f.Phase = TouchPhase.Stationary;
-        }
+        foreach (var f in _fingers.Values) { f.MovedThisFrame = false; f.Delta = Vector2.Zero; f.NewThisFrame = false; }
 
         _mouseDownEvent = false;
         _mouseUpEvent = false;
@@ -136,7 +129,8 @@ public sealed class InputSystem : IWorldSystem
         foreach (var kv in _fingers)
         {
             var f = kv.Value;
-            if (f.Phase is TouchPhase.Moved or TouchPhase.Stationary)
+            // A finger that began in an earlier frame is now moving or resting.
+            if (f.Phase is TouchPhase.Moved or TouchPhase.Stationary || (f.Phase == TouchPhase.Began && !f.NewThisFrame))
                 f.Phase = f.MovedThisFrame ? TouchPhase.Moved : TouchPhase.Stationary;
             _all.Add(new Touch(kv.Key, f.Position, f.Delta, f.Phase));
         }

@@ -20,15 +20,10 @@ public sealed class RenderSystem : IWorldSystem
     private readonly List<Camera2D> _cameras = new();
     private readonly List<IScreenLayer> _screenLayers = new();
     private Renderer[] _sorted = new Renderer[64];
-    private readonly Comparison<Renderer> _compare;
+    private readonly Comparison<Renderer> _compare = CompareRenderers;
     private int _nextSequence;
 
-    public RenderSystem(World world)
-    {
-        _world = world;
-        // Sorting a span with a kept delegate allocates nothing per frame (an IComparer would make one each sort).
-        _compare = new RendererComparer().Compare;
-    }
+    public RenderSystem(World world) => _world = world;
 
     public int Order => 100;
 
@@ -94,6 +89,7 @@ public sealed class RenderSystem : IWorldSystem
         int n = _renderers.Count;
         if (_sorted.Length < n) _sorted = new Renderer[Math.Max(n, _sorted.Length * 2)];
         _renderers.CopyTo(_sorted);
+        // A cached comparison: sorting through an IComparer would make a delegate every frame.
         _sorted.AsSpan(0, n).Sort(_compare);
         for (int i = 0; i < n; i++)
         {
@@ -111,21 +107,16 @@ public sealed class RenderSystem : IWorldSystem
         return list;
     }
 
-    private sealed class RendererComparer : IComparer<Renderer>
+    private static int CompareRenderers(Renderer a, Renderer b)
     {
-        public int Compare(Renderer? a, Renderer? b)
-        {
-            if (ReferenceEquals(a, b)) return 0;
-            if (a == null) return -1;
-            if (b == null) return 1;
-            int c = a.SortingLayer.CompareTo(b.SortingLayer);
-            if (c != 0) return c;
-            c = a.SortingOrder.CompareTo(b.SortingOrder);
-            if (c != 0) return c;
-            c = b.Node.Position.Z.CompareTo(a.Node.Position.Z);
-            if (c != 0) return c;
-            return a.Sequence.CompareTo(b.Sequence);
-        }
+        if (ReferenceEquals(a, b)) return 0;
+        int c = a.SortingLayer.CompareTo(b.SortingLayer);
+        if (c != 0) return c;
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (c != 0) return c;
+        c = b.Node.Position.Z.CompareTo(a.Node.Position.Z);
+        if (c != 0) return c;
+        return a.Sequence.CompareTo(b.Sequence);
     }
 }
 
