@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nuva.Platform;
 using Nuva.Platform.Rendering;
+using Nuva.Platform.UI;
 using SkiaSharp;
 
 namespace Nuva.Content.Dev;
@@ -53,7 +54,6 @@ internal static class DevScenes
     {
         var camera = Camera(world, new Color(0.55f, 0.78f, 0.95f));
         var dragger = camera.AddComponent<DevDragger>();
-        var overlay = camera.AddComponent<DevOverlay>();
 
         var sky = DevArt.Gradient("dev/sky", new SKColor(0x7F, 0xC8, 0xF8), new SKColor(0xFF, 0xF1, 0xD6));
         Put(world, "Sky", sky, new Vector2(0, 0), SortingLayers.Background, 0, size: new Vector2(60, 15.36f));
@@ -75,9 +75,38 @@ internal static class DevScenes
         foreach (var t in toys)
             dragger.Add(Put(world, t.Name, DevArt.Toy("dev/" + t.Name, t.Shape, t.Fill), t.At, SortingLayers.Objects, order++, size: new Vector2(2, 2)));
 
-        overlay.AddSolid(new Vector2(0, 1), new Vector2(0, -56), new Vector2(4096, 0), new Color(1, 1, 1, 0.55f));
-        overlay.AddLabel(new Vector2(0.5f, 1), new Vector2(-600, -56), new Vector2(600, 0),
-            "Nuva Island · development room · 开发房间 — drag the toys", 28, new Color(0.25f, 0.2f, 0.45f));
+        var canvas = Canvas(world);
+        var banner = Panel(canvas, "Banner", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, 120), new Color(1, 1, 1, 0.55f));
+        Label(banner, "Title", "Nuva Island · development room · 开发房间 — drag the toys", 60, new Color(0.25f, 0.2f, 0.45f));
+    }
+
+    // ---- a screen canvas laid out in 2048 x 1536 reference units ----
+
+    private static Node Canvas(World world) => world.Build("Canvas", n => n.AddComponent<Canvas>());
+
+    private static Node Panel(Node parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size, Color color)
+    {
+        var n = parent.CreateChild(name);
+        var image = n.AddComponent<Image>();
+        image.Color = color;
+        var rt = image.RectTransform;
+        rt.AnchorMin = anchorMin;
+        rt.AnchorMax = anchorMax;
+        rt.Pivot = pivot;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = Vector2.Zero;
+        return n;
+    }
+
+    /// <summary>A label filling its parent's rectangle.</summary>
+    private static void Label(Node parent, string name, string text, float fontSize, Color color, TextAlignment alignment = TextAlignment.Center)
+    {
+        var label = parent.CreateChild(name).AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.RectTransform.FillParent();
     }
 
     // The test scene, seen by a camera at the origin: every block is a flat colour on a white texture,
@@ -88,7 +117,6 @@ internal static class DevScenes
     {
         var camera = Camera(world, new Color(0.2f, 0.2f, 0.2f));
         var dragger = camera.AddComponent<DevDragger>();
-        var overlay = camera.AddComponent<DevOverlay>();
         var white = DevArt.White();
 
         // Made first, yet drawn above the backdrop: sorting order decides within a layer.
@@ -100,8 +128,13 @@ internal static class DevScenes
         // Made last with the highest order, yet behind everything: the layer decides first.
         Put(world, "Backdrop", white, new Vector2(0, 0), SortingLayers.Background, 100, new Color(0, 0, 1), new Vector2(20, 10));
 
-        overlay.AddSolid(new Vector2(0, 0), new Vector2(0, 0), new Vector2(40, 20), Color.White);
-        overlay.AddLabel(new Vector2(1, 1), new Vector2(-200, -40), new Vector2(0, 0), "Test 测试", 24, Color.White);
+        // Screen quads above the world: at 360 pixels high a canvas unit is 360 / 1536 of a pixel, so the panel
+        // is 40 x 20 pixels in the bottom left corner and the label's box 200 x 40 in the top right one.
+        var canvas = Canvas(world);
+        const float unit = 1536f / 360f;
+        Panel(canvas, "Corner", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(40, 20) * unit, Color.White);
+        var box = Panel(canvas, "LabelBox", Vector2.One, Vector2.One, Vector2.One, new Vector2(200, 40) * unit, Color.Clear);
+        Label(box, "Label", "Test 测试", 24 * unit, Color.White);
     }
 
     private static void BuildBench(World world)

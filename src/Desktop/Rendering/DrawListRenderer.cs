@@ -148,12 +148,16 @@ public sealed class DrawListRenderer : IDisposable
                 break;
             case DrawKind.Text:
                 if (item.Text == null || item.FontSize <= 0) return;
-                float scale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
-                var image = Text.Get(item.Text, item.FontSize * scale);
+                // The size is in the units Transform maps to (screen pixels for the UI); the rectangle is in
+                // the label's own units. Vertical scales, as the UI measures them.
+                float pixels = item.FontSize * MathF.Sqrt(toPixels.M21 * toPixels.M21 + toPixels.M22 * toPixels.M22);
+                float localToPixels = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+                if (!(localToPixels > 0)) return;
+                var image = Text.Get(item.Text, pixels);
                 if (image == null) return;
                 texture = image.Texture;
                 // The image in the label's own units, aligned across its rectangle and centred down it.
-                float k = item.FontSize / image.RasterSize;
+                float k = pixels / (image.RasterSize * localToPixels);
                 float w = image.Width * k, h = image.Height * k;
                 float x0 = item.Alignment switch
                 {
