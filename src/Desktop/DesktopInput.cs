@@ -44,7 +44,8 @@ public sealed class LivePointer
     private readonly Dictionary<int, (int Finger, float X, float Y)> _fingerOfTouch = new();
     private readonly List<int> _gone = new();
     private readonly HashSet<int> _seen = new();
-    private MouseState _last;
+    private int _lastX, _lastY, _lastWheel;
+    private bool _lastLeft;
     private bool _mouseDown;
     private bool _first = true;
 
@@ -55,29 +56,33 @@ public sealed class LivePointer
     public void Poll(bool windowActive, int width, int height, Action<PointerEvent> emit, Action<float, float> hover, Action<float> scroll)
     {
         var ms = Mouse.GetState();
-        if (_first) { _last = ms; _first = false; }
-        bool inside = ms.X >= 0 && ms.Y >= 0 && ms.X < width && ms.Y < height;
-        bool moved = ms.X != _last.X || ms.Y != _last.Y;
-        bool left = ms.LeftButton == ButtonState.Pressed;
+        if (!SdlMouse.TryGetState(out int x, out int y, out bool left))
+        {
+            (x, y) = (ms.X, ms.Y);
+            left = ms.LeftButton == ButtonState.Pressed;
+        }
+        if (_first) { _lastX = x; _lastY = y; _lastWheel = ms.ScrollWheelValue; _first = false; }
+        bool inside = x >= 0 && y >= 0 && x < width && y < height;
+        bool moved = x != _lastX || y != _lastY;
 
         if (moved)
         {
-            if (_mouseDown) emit(new PointerEvent(0, PointerAction.Move, 0, ms.X, ms.Y));
-            else hover(ms.X, ms.Y);
+            if (_mouseDown) emit(new PointerEvent(0, PointerAction.Move, 0, x, y));
+            else hover(x, y);
         }
-        if (left && !_mouseDown && windowActive && inside && _last.LeftButton == ButtonState.Released)
+        if (left && !_mouseDown && !_lastLeft && windowActive && inside)
         {
             _mouseDown = true;
-            emit(new PointerEvent(0, PointerAction.Down, 0, ms.X, ms.Y));
+            emit(new PointerEvent(0, PointerAction.Down, 0, x, y));
         }
         else if (!left && _mouseDown)
         {
             _mouseDown = false;
-            emit(new PointerEvent(0, PointerAction.Up, 0, ms.X, ms.Y));
+            emit(new PointerEvent(0, PointerAction.Up, 0, x, y));
         }
-        int wheel = ms.ScrollWheelValue - _last.ScrollWheelValue;
+        int wheel = ms.ScrollWheelValue - _lastWheel;
         if (wheel != 0 && windowActive) scroll(wheel / 120f);
-        _last = ms;
+        (_lastX, _lastY, _lastLeft, _lastWheel) = (x, y, left, ms.ScrollWheelValue);
 
         PollTouch(emit);
     }

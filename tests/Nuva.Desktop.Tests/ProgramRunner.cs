@@ -54,6 +54,17 @@ public static class ProgramRunner
         return new RunResult(p.ExitCode, stdout.Result, stderr.Result);
     }
 
+    internal static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            var f = Path.Combine(dir, name);
+            if (File.Exists(f)) return f;
+        }
+        return null;
+    }
+
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int sig);
 
@@ -74,7 +85,7 @@ public sealed class DisplayFixture : IDisposable
 
     public DisplayFixture()
     {
-        var xvfb = FindOnPath("Xvfb");
+        var xvfb = ProgramRunner.FindOnPath("Xvfb");
         if (xvfb != null)
         {
             for (int n = 91; n < 160 && Display == null; n++)
@@ -110,17 +121,6 @@ public sealed class DisplayFixture : IDisposable
 
     /// <summary>Why the window tests cannot run here, or null when they can.</summary>
     public string? SkipReason { get; }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            if (dir.Length == 0) continue;
-            var f = Path.Combine(dir, name);
-            if (File.Exists(f)) return f;
-        }
-        return null;
-    }
 
     public void Dispose()
     {

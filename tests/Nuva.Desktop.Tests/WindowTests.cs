@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
 using Nuva.Desktop;
 
 namespace Nuva.Desktop.Tests;
@@ -182,6 +183,79 @@ public sealed class WindowTests : IDisposable
         var log = File.ReadAllText(Path.Combine(F("data"), "log.txt"));
         Assert.Contains("session closed", log);
         _ = stdout.Result;
+    }
+
+    private RunResult Xdotool(params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = _display.Display;
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        var error = p.StandardError.ReadToEnd();
+        Assert.True(p.WaitForExit(30_000), "xdotool hung");
+        return new RunResult(p.ExitCode, output, error);
+    }
+
+    [SkippableFact]
+    public void A_real_mouse_drags_the_block_and_F11_and_Escape_switch_fullscreen()
+    {
+        NeedDisplay();
+        Skip.If(ProgramRunner.FindOnPath("xdotool") == null, "xdotool is not installed (it moves the real pointer)");
+        using var p = ProgramRunner.Start(new[] { "--data-dir", F("data"), "--scene", "99", "--size", $"{W}x{H}", "--dump-state", F("live.json") }, _display.Display);
+        p.StandardInput.Close();
+        var err = new StringBuilder();
+        var drawn = new TaskCompletionSource();
+        p.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (err) err.AppendLine(e.Data);
+            if (e.Data.Contains("first frame drawn", StringComparison.Ordinal)) drawn.TrySetResult();
+        };
+        p.BeginErrorReadLine();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var (sx, sy) = Pixel(4, 0);
+        try
+        {
+            Assert.True(drawn.Task.Wait(TimeSpan.FromSeconds(60)), "no frame was drawn: " + err);
+            var id = Xdotool("search", "--sync", "--name", "Nuva Island").Stdout.Split('\n')[0].Trim();
+            var geometry = Xdotool("getwindowgeometry", "--shell", id).Stdout;
+            int X = int.Parse(Regex.Match(geometry, @"X=(\d+)").Groups[1].Value);
+            int Y = int.Parse(Regex.Match(geometry, @"Y=(\d+)").Groups[1].Value);
+            Xdotool("mousemove", $"{X + sx}", $"{Y + sy}");
+            Thread.Sleep(200);
+            Xdotool("mousedown", "1");
+            Thread.Sleep(150);
+            for (int i = 1; i <= 10; i++)
+            {
+                Xdotool("mousemove", $"{X + sx + i * 10}", $"{Y + sy + i * 7}");
+                Thread.Sleep(40);
+            }
+            Xdotool("mouseup", "1");
+            Thread.Sleep(200);
+            Xdotool("windowfocus", id);
+            Xdotool("key", "F11");
+            Thread.Sleep(800);
+            Xdotool("key", "Escape");
+            Thread.Sleep(800);
+            ProgramRunner.Terminate(p);
+            Assert.True(p.WaitForExit(30_000), "the program did not end after SIGTERM");
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+        }
+        p.WaitForExit();
+        _ = stdout.Result;
+        Assert.Equal(0, p.ExitCode);
+        var moved = DragMe(F("live.json"));
+        // The block keeps the grab offset (under a pixel: the press was at the pixel under its centre).
+        Assert.InRange(moved.ScreenX, sx + 100, sx + 101);
+        Assert.InRange(moved.ScreenY, sy + 69, sy + 71);
+        string log;
+        lock (err) log = err.ToString();
+        Assert.Matches(@"desktop: fullscreen 1600x1200", log);
+        Assert.Matches($@"desktop: windowed {W}x{H}", log);
     }
 
     [SkippableFact]
