@@ -97,8 +97,8 @@ public sealed class DesktopGame : Game
     /// <summary>Set when the last frame was written but something asked for on the way out failed.</summary>
     public int ExitCode { get; private set; }
 
-    /// <summary>Whether a frame reached the screen (before that, failures are the window's, not the game's).</summary>
-    public bool DrewFirstFrame => _drewFirstFrame;
+    /// <summary>Whether the window and its graphics device exist (before that, failures are the window's, not the game's).</summary>
+    public bool WindowOpened { get; private set; }
 
     public int BackBufferWidth => GraphicsDevice?.PresentationParameters.BackBufferWidth ?? _windowedWidth;
     public int BackBufferHeight => GraphicsDevice?.PresentationParameters.BackBufferHeight ?? _windowedHeight;
@@ -109,6 +109,7 @@ public sealed class DesktopGame : Game
     protected override void Initialize()
     {
         base.Initialize();
+        WindowOpened = true;
         _renderer = new DrawListRenderer(GraphicsDevice, _log);
         SyncScreenSize();
         _log.Info("desktop", $"window {BackBufferWidth}x{BackBufferHeight} on {GraphicsDevice.Adapter.Description}");

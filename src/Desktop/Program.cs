@@ -91,7 +91,7 @@ public static class Program
             game.Run();
             return game.ExitCode;
         }
-        catch (Exception e) when (game == null || !game.DrewFirstFrame)
+        catch (Exception e) when (game == null || !game.WindowOpened)
         {
             recorder?.Dispose();
             session.Close();
