@@ -273,6 +273,8 @@ public sealed class DesktopGame : Game
         if (_shutDown) return;
         _shutDown = true;
         if (_updateStats != null) PrintBench();
+        if (_renderer != null)
+            _log.Info("text", $"label images made: {_renderer.Text.Rasterised}, kept: {_renderer.Text.CachedCount}");
         if (_options.ScreenshotFile is string shot && _renderer != null)
         {
             try

@@ -90,6 +90,8 @@ public sealed class WindowTests : IDisposable
         var r = Run("--scene", "99", "--replay", replay, "--fixed-dt", FixedDt, "--frames", "40",
             "--screenshot", F("after.png"), "--dump-state", F("after.json"));
         Assert.True(r.ExitCode == 0, r.Stderr);
+        // One label, drawn for 40 frames, rasterised once.
+        Assert.Contains("label images made: 1, kept: 1", r.Stderr);
 
         var moved = DragMe(F("after.json"));
         Assert.Equal(W / 2f + 4 * Ppu + 105, moved.ScreenX, 1);
