@@ -1,3 +1,4 @@
+using Nuva.Content.Art;
 using Nuva.Content.Dev;
 using Nuva.Platform;
 
@@ -6,11 +7,14 @@ namespace Nuva.Content;
 /// <summary>What the program tells the content when it fills a world.</summary>
 public sealed class ContentOptions
 {
-    /// <summary>The directory of the player's saves and log.</summary>
+    /// <summary>The directory of the player's saves and log; the art cache lives in its "artcache" folder. Empty: no disk cache.</summary>
     public string DataDirectory { get; init; } = "";
+
+    /// <summary>Hand-made pictures that replace drawn sprites ("assets/&lt;resource path&gt;.png"); null for none.</summary>
+    public string? AssetsDirectory { get; init; }
 }
 
-/// <summary>The one door into the game's content: fills a world with its scenes and resources.</summary>
+/// <summary>The one door into the game's content: fills a world with its art, scenes and resources.</summary>
 public static class GameContent
 {
     /// <summary>The scene the program opens on.</summary>
@@ -26,6 +30,12 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
+        var settings = new ArtSettings
+        {
+            CacheDirectory = options.DataDirectory.Length > 0 ? Path.Combine(options.DataDirectory, "artcache") : null,
+            AssetsDirectory = options.AssetsDirectory,
+        };
+        ArtPipeline.Build(GameArt.CreateBook(), settings, world.Log).RegisterInto(world.Resources);
         DevScenes.Register(world);
     }
 }

@@ -31,6 +31,14 @@ public sealed class NuvaContent : IGameContent
 /// <summary>Makes the world the window drives: seeded, sized, filled by the content, its first scene loaded.</summary>
 public static class GameSetup
 {
+    /// <summary>Hand-made replacement pictures: "assets" in the working directory, else beside the program.</summary>
+    public static string? FindAssets()
+    {
+        foreach (var dir in new[] { Path.Combine(Environment.CurrentDirectory, "assets"), Path.Combine(AppContext.BaseDirectory, "assets") })
+            if (Directory.Exists(dir)) return dir;
+        return null;
+    }
+
     /// <summary>
     /// Builds the world, with the preference store of the data directory, and loads the scene asked for.
     /// Throws <see cref="ArgumentException"/> when that scene does not exist (a bad --scene).
@@ -42,7 +50,7 @@ public static class GameSetup
         rendering.ScreenWidth = screenWidth;
         rendering.ScreenHeight = screenHeight;
         world.Input().MouseIsFinger0 = !options.MouseMode;
-        content.Install(world, new ContentOptions { DataDirectory = dataDirectory });
+        content.Install(world, new ContentOptions { DataDirectory = dataDirectory, AssetsDirectory = FindAssets() });
         int scene = options.Scene ?? (options.BenchFrames != null ? content.BenchScene : content.StartScene);
         if (!world.Scenes.Has(scene)) throw new ArgumentException($"there is no scene {scene}");
         world.AddService<IPreferenceStore>(new FilePreferenceStore(dataDirectory, log));

@@ -41,7 +41,6 @@ public static class Program
         {
             var log = new Log();
             log.AddSink(fileLog);
-            log.AddSink(new ConsoleLogSink());
             AppDomain.CurrentDomain.UnhandledException += (_, e) =>
                 log.Error("desktop", $"crash: {e.ExceptionObject}");
             return Run(options, dataDir, log, fileLog);
@@ -77,6 +76,12 @@ public static class Program
                 return Usage($"--record {options.RecordFile} cannot be written: {e.Message}");
             }
         }
+
+        // The console hears the log once the arguments have proved good, so a refusal stays one line;
+        // what was logged while setting up is shown first.
+        var console = new ConsoleLogSink();
+        foreach (var entry in log.Recent) console.Write(entry);
+        log.AddSink(console);
 
         // A touch on a touchscreen is a finger of its own, not also a click of the mouse.
         Environment.SetEnvironmentVariable("SDL_TOUCH_MOUSE_EVENTS", "0");

@@ -92,8 +92,8 @@ public class HeadlessTests
     public void Two_fingers_hold_two_toys_at_once()
     {
         var host = DevRoom();
-        var star = host.World.FindNode("Star")!;
-        var ball = host.World.FindNode("Teal Ball")!;
+        var star = host.World.FindNode("book")!;
+        var ball = host.World.FindNode("book2")!;
         var starAt = star.Position.Xy();
         var ballAt = ball.Position.Xy();
         host.PressWorld(0, starAt);
@@ -110,10 +110,10 @@ public class HeadlessTests
     public void A_press_picks_the_toy_drawn_on_top()
     {
         var host = DevRoom();
-        var star = host.World.FindNode("Star")!;
-        var ball = host.World.FindNode("Teal Ball")!;
+        var star = host.World.FindNode("book")!;
+        var ball = host.World.FindNode("book2")!;
         var starAt = star.Position.Xy();
-        // The ball (drawn after the star) is dropped over the star; a press there takes the ball.
+        // The second book (drawn after the first) is dropped over the first; a press there takes it.
         host.DragWorld(ball.Position.Xy(), starAt);
         Near(starAt, ball.Position);
         host.DragWorld(starAt, starAt + new Vector2(0, -5));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nuva.Content.Art;
 using Nuva.Platform;
 using Nuva.Platform.Rendering;
 using Nuva.Platform.UI;
@@ -7,7 +8,8 @@ using SkiaSharp;
 namespace Nuva.Content.Dev;
 
 /// <summary>
-/// Development scenes, until the rooms are authored: a small room of toys to drag (the start scene),
+/// Development scenes, until the rooms are authored: a corner of the princess room with its props to drag
+/// (the start scene),
 /// a fixed arrangement of flat blocks the window's end-to-end tests read back pixel by pixel, and a
 /// crowd of 1,500 toys for measuring a frame.
 /// </summary>
@@ -54,30 +56,43 @@ internal static class DevScenes
     {
         var camera = Camera(world, new Color(0.55f, 0.78f, 0.95f));
         var dragger = camera.AddComponent<DevDragger>();
+        Sprite Art(string name) => world.Resources.Load<Sprite>(PrincessRoomArt.Prefix + name) ?? DevArt.White();
 
         var sky = DevArt.Gradient("dev/sky", new SKColor(0x7F, 0xC8, 0xF8), new SKColor(0xFF, 0xF1, 0xD6));
         Put(world, "Sky", sky, new Vector2(0, 0), SortingLayers.Background, 0, size: new Vector2(60, 15.36f));
-        var white = DevArt.White();
-        Put(world, "Wall", white, new Vector2(0, 0.6f), SortingLayers.Background, 1, new Color(1f, 0.86f, 0.9f), new Vector2(22, 10));
-        Put(world, "Floor", white, new Vector2(0, -6.2f), SortingLayers.Background, 2, new Color(0.78f, 0.55f, 0.42f), new Vector2(60, 3.4f));
-        Put(world, "Shelf", white, new Vector2(6, 1.5f), SortingLayers.Background, 3, new Color(0.62f, 0.4f, 0.3f), new Vector2(6, 0.35f));
-        Put(world, "Sun", DevArt.Toy("dev/sun", DevArt.Shape.Ball, new SKColor(0xFF, 0xD5, 0x4F)), new Vector2(-12.4f, 5.4f), SortingLayers.Background, 4, size: new Vector2(1.8f, 1.8f));
+        Put(world, "Sun", DevArt.Toy("dev/sun", DevArt.Shape.Ball, new SKColor(0xFF, 0xD5, 0x4F)), new Vector2(-14.2f, 5.6f), SortingLayers.Background, 1, size: new Vector2(1.8f, 1.8f));
 
-        var toys = new (string Name, DevArt.Shape Shape, SKColor Fill, Vector2 At)[]
+        // The princess room's wallpaper and floor boards, tiled; furniture stands on the floor's top edge.
+        const float floorTop = -4.5f;
+        var wall = Art("wall");
+        for (int col = -2; col <= 2; col++)
+            for (int row = 0; row < 2; row++)
+                Put(world, "Wall", wall, new Vector2(col * 5.12f, floorTop + 2.56f + row * 5.12f), SortingLayers.Background, 2);
+        Put(world, "Ground", DevArt.White(), new Vector2(0, -6.4f), SortingLayers.Background, 3, new Color(0.86f, 0.62f, 0.55f), new Vector2(60, 3));
+        var floor = Art("floor");
+        for (int col = -1; col <= 1; col++)
+            Put(world, "Floor", floor, new Vector2(col * 10.24f, floorTop), SortingLayers.Background, 4);
+        Put(world, "Shelf", Art("shelf"), new Vector2(6, 1.5f), SortingLayers.Background, 5);
+        Put(world, "Table", Art("table"), new Vector2(-2.5f, floorTop), SortingLayers.Background, 5);
+        Put(world, "Chair", Art("chair"), new Vector2(-7.5f, floorTop), SortingLayers.Background, 5);
+
+        const float tableTop = floorTop + 1.92f, shelfTop = 1.5f + 0.28f;
+        var toys = new (string Name, Vector2 At)[]
         {
-            ("Box", DevArt.Shape.Box, new SKColor(0x4D, 0xB6, 0xAC), new Vector2(-6, -3.6f)),
-            ("Ball", DevArt.Shape.Ball, new SKColor(0xFF, 0x8A, 0x65), new Vector2(-2.5f, -3.9f)),
-            ("Cup", DevArt.Shape.Cup, new SKColor(0xBA, 0x68, 0xC8), new Vector2(1, -3.8f)),
-            ("Star", DevArt.Shape.Star, new SKColor(0xFF, 0xCA, 0x28), new Vector2(5, 2.7f)),
-            ("Teal Ball", DevArt.Shape.Ball, new SKColor(0x4F, 0xC3, 0xF7), new Vector2(7.2f, 2.6f)),
+            ("teapot", new Vector2(-3.4f, tableTop)),
+            ("plate", new Vector2(-1.3f, tableTop)),
+            ("cup", new Vector2(-1.3f, tableTop + 0.3f)),
+            ("book", new Vector2(4.6f, shelfTop)),
+            ("book2", new Vector2(5.5f, shelfTop)),
+            ("cup", new Vector2(7.4f, shelfTop)),
         };
         int order = 0;
         foreach (var t in toys)
-            dragger.Add(Put(world, t.Name, DevArt.Toy("dev/" + t.Name, t.Shape, t.Fill), t.At, SortingLayers.Objects, order++, size: new Vector2(2, 2)));
+            dragger.Add(Put(world, t.Name, Art(t.Name), t.At, SortingLayers.Objects, order++));
 
         var canvas = Canvas(world);
         var banner = Panel(canvas, "Banner", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, 120), new Color(1, 1, 1, 0.55f));
-        Label(banner, "Title", "Nuva Island · development room · 开发房间 — drag the toys", 60, new Color(0.25f, 0.2f, 0.45f));
+        Label(banner, "Title", "Nuva Island · development room · 开发房间 — drag the teapot, cups and books", 56, new Color(0.25f, 0.2f, 0.45f));
     }
 
     // ---- a screen canvas laid out in 2048 x 1536 reference units ----
