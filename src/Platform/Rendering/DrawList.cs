@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace Nuva.Platform.Rendering;
+
+/// <summary>How a quad is filled: a texture region, a flat colour, or a text label.</summary>
+public enum DrawKind : byte { Sprite, Solid, Text }
+
+/// <summary>
+/// One quad of the draw list. The local rectangle [LocalMin, LocalMax] is mapped by Transform to world units
+/// (world items) or to screen pixels with the origin bottom left (UI items). The texture region maps onto the
+/// rectangle with its top row at LocalMax.Y, reversed by the flips.
+/// </summary>
+public struct DrawItem
+{
+    public DrawKind Kind;
+    public Texture? Texture;
+    public PixelRect Source;
+    public Matrix3x2 Transform;
+    public Vector2 LocalMin;
+    public Vector2 LocalMax;
+    public Color Color;
+    public bool FlipX;
+    public bool FlipY;
+    public int SortingLayer;
+    public int SortingOrder;
+    /// <summary>The component that emitted the quad (a renderer or a UI element), for tests and picking.</summary>
+    public Component? Source2;
+    /// <summary>Text of a label, with its size in pixels and alignment (0 left, 1 centre, 2 right).</summary>
+    public string? Text;
+    public float FontSize;
+    public byte Alignment;
+    /// <summary>Whether the global light tints this quad (world quads are lit, UI quads are not).</summary>
+    public bool Lit;
+
+    public readonly Component? Emitter => Source2;
+
+    /// <summary>The centre of the quad in world units (or pixels for UI).</summary>
+    public readonly Vector2 Center => Vector2.Transform((LocalMin + LocalMax) * 0.5f, Transform);
+}
+
+/// <summary>What a frame draws, in drawing order: the world's quads, then the UI's. Reused frame to frame.</summary>
+public sealed class DrawList
+{
+    private DrawItem[] _world = new DrawItem[256];
+    private DrawItem[] _ui = new DrawItem[64];
+
+    public int WorldCount { get; private set; }
+    public int UiCount { get; private set; }
+
+    public ReadOnlySpan<DrawItem> World => _world.AsSpan(0, WorldCount);
+    public ReadOnlySpan<DrawItem> Ui => _ui.AsSpan(0, UiCount);
+
+    /// <summary>The global light's colour times its intensity, which multiplies every lit quad.</summary>
+    public Color Light { get; set; } = Color.White;
+
+    /// <summary>The colour the window is cleared with.</summary>
+    public Color Background { get; set; } = new(0.55f, 0.78f, 0.95f, 1f);
+
+    /// <summary>The camera's world-to-screen view of this frame.</summary>
+    public CameraView View { get; set; }
+
+    public void Clear()
+    {
+        WorldCount = 0;
+        UiCount = 0;
+    }
+
+    public ref DrawItem AddWorld()
+    {
+        if (WorldCount == _world.Length) Array.Resize(ref _world, _world.Length * 2);
+        ref var item = ref _world[WorldCount++];
+        item = default;
+        item.Lit = true;
+        item.Color = Color.White;
+        return ref item;
+    }
+
+    public ref DrawItem AddUi()
+    {
+        if (UiCount == _ui.Length) Array.Resize(ref _ui, _ui.Length * 2);
+        ref var item = ref _ui[UiCount++];
+        item = default;
+        item.Color = Color.White;
+        return ref item;
+    }
+
+    /// <summary>Adds a sprite quad as a sprite renderer would draw it: pivot at the origin of Transform.</summary>
+    public ref DrawItem AddSprite(Sprite sprite, in Matrix3x2 transform, Color color, int layer, int order, Component? source, Vector2? drawnSize = null)
+    {
+        ref var item = ref AddWorld();
+        item.Kind = DrawKind.Sprite;
+        item.Texture = sprite.Texture;
+        item.Source = sprite.Region;
+        var size = drawnSize ?? sprite.Size;
+        var min = -sprite.Pivot * size;
+        item.LocalMin = min;
+        item.LocalMax = min + size;
+        item.Transform = transform;
+        item.Color = color;
+        item.SortingLayer = layer;
+        item.SortingOrder = order;
+        item.Source2 = source;
+        return ref item;
+    }
+
+    /// <summary>The index of the first world quad emitted by a component, or -1.</summary>
+    public int IndexOfWorld(Component c)
+    {
+        for (int i = 0; i < WorldCount; i++)
+            if (_world[i].Source2 == c) return i;
+        return -1;
+    }
+}
