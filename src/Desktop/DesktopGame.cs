@@ -4,8 +4,10 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
+using Nuva.Desktop.Audio;
 using Nuva.Desktop.Rendering;
 using Nuva.Platform;
+using Nuva.Platform.Audio;
 using Nuva.Platform.Input;
 using Nuva.Platform.Rendering;
 
@@ -13,7 +15,7 @@ namespace Nuva.Desktop;
 
 /// <summary>
 /// The game window: runs the world's frame loop with real (or fixed) frame time, feeds it the mouse, the
-/// touchscreen or a replay, draws its draw list, and on the way out writes what was asked for (screenshot,
+/// touchscreen or a replay, draws its draw list, plays its sound sources, and on the way out writes what was asked for (screenshot,
 /// state dump, bench figures) and closes the session. The picture is never stretched: the render system
 /// gets the back buffer's size and the camera keeps its half-height, so a wider window sees more.
 /// </summary>
@@ -36,6 +38,7 @@ public sealed class DesktopGame : Game
     private readonly FrameStats? _updateStats, _buildStats, _submitStats, _submitWallStats, _driverStats;
     private readonly int _warmup;
     private DrawListRenderer? _renderer;
+    private MonoGameAudio? _audio;
     private KeyboardState _keys;
     private int _windowedWidth, _windowedHeight;
     private bool _applyingSize;
@@ -111,6 +114,8 @@ public sealed class DesktopGame : Game
         base.Initialize();
         WindowOpened = true;
         _renderer = new DrawListRenderer(GraphicsDevice, _log);
+        _audio = new MonoGameAudio(_log);
+        _world.Audio().Backend = _audio;
         SyncScreenSize();
         _log.Info("desktop", $"window {BackBufferWidth}x{BackBufferHeight} on {GraphicsDevice.Adapter.Description}");
         _clock.Start();
@@ -135,6 +140,7 @@ public sealed class DesktopGame : Game
         double c0 = Measuring ? ThreadCpuClock.NowMilliseconds() : 0;
         _world.Step(dt);
         if (Measuring) _updateStats!.Add(ThreadCpuClock.NowMilliseconds() - c0);
+        _audio?.Pump();
         base.Update(gameTime);
     }
 
@@ -306,6 +312,8 @@ public sealed class DesktopGame : Game
         }
         _recorder?.Dispose();
         _onClose();
+        _world.Audio().Backend = null;
+        _audio?.Dispose();
     }
 
     /// <summary>Draws the last frame's list again into an offscreen target and reads it back (rows from the top).</summary>

@@ -153,6 +153,27 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(DragMe(F("before.json")), DragMe(F("mouse.json")));
     }
 
+    [SkippableTheory]
+    [InlineData("null", false)]
+    [InlineData("no-such-driver", true)]
+    public void Picking_up_pops_through_the_sound_device_or_the_game_plays_on_silently_and_says_so_once(string driver, bool silent)
+    {
+        NeedDisplay();
+        var (x, y) = Pixel(4, 0);
+        // Two pick-ups of the block: two pops.
+        File.WriteAllText(F("taps.txt"), $"size {W} {H}\n0.1 down 0 {x} {y}\n0.2 up 0 {x} {y}\n0.3 down 0 {x} {y}\n0.4 up 0 {x} {y}\n");
+        var data = F("sound-" + driver);
+        var r = ProgramRunner.Run(
+            new[] { "--data-dir", data, "--scene", "99", "--replay", F("taps.txt"), "--fixed-dt", FixedDt, "--frames", "40" },
+            _display.Display, new Dictionary<string, string?> { ["ALSOFT_DRIVERS"] = driver });
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        var log = File.ReadAllText(Path.Combine(data, "log.txt"));
+        int warnings = Regex.Matches(log, "no audio device").Count;
+        Assert.Equal(silent ? 1 : 0, warnings);
+        // One voice serves both pops: the second reuses the first's.
+        Assert.Equal(silent ? 0 : 1, Regex.Matches(log, "audio: voice \\d+ made").Count);
+    }
+
     [SkippableFact]
     public void SIGTERM_closes_the_game_as_closing_the_window_does()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nuva.Platform;
+using Nuva.Platform.Audio;
 using Nuva.Platform.Input;
 using Nuva.Platform.Rendering;
 
@@ -8,7 +9,8 @@ namespace Nuva.Content.Dev;
 /// <summary>
 /// Development dragging: a finger that goes down on a draggable sprite picks the topmost one under it,
 /// carries it on the "Selection" layer while it moves and puts it back on its own layer when it lifts.
-/// Every finger holds its own sprite. Stands in for the game's input manager in the development scenes.
+/// Every finger holds its own sprite, and a pick-up pops on the node's audio source when it has one.
+/// Stands in for the game's input manager in the development scenes.
 /// </summary>
 internal sealed class DevDragger : Component
 {
@@ -16,10 +18,13 @@ internal sealed class DevDragger : Component
     private readonly Dictionary<int, Grab> _grabs = new();
     private readonly DrawList _pick = new();
     private readonly List<int> _lifted = new();
+    private AudioSource? _pop;
 
     private readonly record struct Grab(SpriteRenderer Renderer, Vector2 Offset, int Layer);
 
     public void Add(SpriteRenderer renderer) => _draggable.Add(renderer);
+
+    protected override void Start() => _pop = GetComponent<AudioSource>();
 
     protected override void Update()
     {
@@ -38,6 +43,7 @@ internal sealed class DevDragger : Component
                     {
                         _grabs[t.FingerId] = new Grab(r, r.Node.Position.Xy() - p, r.SortingLayer);
                         r.SortingLayer = SortingLayers.Selection;
+                        _pop?.Play();
                     }
                     break;
                 case TouchPhase.Moved:

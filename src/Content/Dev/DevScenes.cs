@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nuva.Content.Art;
 using Nuva.Platform;
+using Nuva.Platform.Audio;
 using Nuva.Platform.Rendering;
 using Nuva.Platform.UI;
 using SkiaSharp;
@@ -56,6 +57,7 @@ internal static class DevScenes
     {
         var camera = Camera(world, new Color(0.55f, 0.78f, 0.95f));
         var dragger = camera.AddComponent<DevDragger>();
+        camera.AddComponent<AudioSource>().Clip = DevSounds.Pop();
         Sprite Art(string name) => world.Resources.Load<Sprite>(PrincessRoomArt.Prefix + name) ?? DevArt.White();
 
         var sky = DevArt.Gradient("dev/sky", new SKColor(0x7F, 0xC8, 0xF8), new SKColor(0xFF, 0xF1, 0xD6));
@@ -132,6 +134,7 @@ internal static class DevScenes
     {
         var camera = Camera(world, new Color(0.2f, 0.2f, 0.2f));
         var dragger = camera.AddComponent<DevDragger>();
+        camera.AddComponent<AudioSource>().Clip = DevSounds.Pop();
         var white = DevArt.White();
 
         // Made first, yet drawn above the backdrop: sorting order decides within a layer.
