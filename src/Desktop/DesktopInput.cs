@@ -56,7 +56,7 @@ public sealed class LivePointer
     public void Poll(bool windowActive, int width, int height, Action<PointerEvent> emit, Action<float, float> hover, Action<float> scroll)
     {
         var ms = Mouse.GetState();
-        if (!SdlMouse.TryGetState(out int x, out int y, out bool left))
+        if (!Sdl.TryGetMouse(out int x, out int y, out bool left))
         {
             (x, y) = (ms.X, ms.Y);
             left = ms.LeftButton == ButtonState.Pressed;

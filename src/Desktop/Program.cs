@@ -83,8 +83,7 @@ public static class Program
         foreach (var entry in log.Recent) console.Write(entry);
         log.AddSink(console);
 
-        // A touch on a touchscreen is a finger of its own, not also a click of the mouse.
-        Environment.SetEnvironmentVariable("SDL_TOUCH_MOUSE_EVENTS", "0");
+        Sdl.KeepTouchApartFromMouse();
 
         var session = new DesktopSession(world, log);
         DesktopGame? game = null;
