@@ -15,9 +15,10 @@ namespace Nuva.Desktop;
 
 /// <summary>
 /// The game window: runs the world's frame loop with real (or fixed) frame time, feeds it the mouse, the
-/// touchscreen or a replay, draws its draw list, plays its sound sources, and on the way out writes what was asked for (screenshot,
-/// state dump, bench figures) and closes the session. The picture is never stretched: the render system
-/// gets the back buffer's size and the camera keeps its half-height, so a wider window sees more.
+/// touchscreen or a replay, draws its draw list, plays its sound sources, and on the way out writes what was
+/// asked for (screenshot, state dump, bench figures) and closes the session. The picture is never stretched:
+/// the render system gets the back buffer's size and the camera keeps its half-height, so a wider window sees
+/// more.
 /// </summary>
 public sealed class DesktopGame : Game
 {
@@ -260,11 +261,17 @@ public sealed class DesktopGame : Game
     {
         int w = BackBufferWidth, h = BackBufferHeight;
         if (w <= 0 || h <= 0) return;
+        if (TouchPanel.DisplayWidth != w || TouchPanel.DisplayHeight != h)
+        {
+            // Touch positions come in back-buffer pixels, like the mouse's.
+            TouchPanel.DisplayWidth = w;
+            TouchPanel.DisplayHeight = h;
+        }
         var r = _world.Rendering();
+        if (r.ScreenWidth == w && r.ScreenHeight == h) return;
+        if (_drewFirstFrame) _log.Info("desktop", $"window resized to {w}x{h}");
         r.ScreenWidth = w;
         r.ScreenHeight = h;
-        TouchPanel.DisplayWidth = w;
-        TouchPanel.DisplayHeight = h;
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -221,7 +221,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void A_real_mouse_drags_the_block_and_F11_and_Escape_switch_fullscreen()
+    public void A_real_mouse_drags_the_block_F11_and_Escape_switch_fullscreen_and_a_wider_window_sees_more()
     {
         NeedDisplay();
         Skip.If(ProgramRunner.FindOnPath("xdotool") == null, "xdotool is not installed (it moves the real pointer)");
@@ -261,6 +261,8 @@ public sealed class WindowTests : IDisposable
             Thread.Sleep(800);
             Xdotool("key", "Escape");
             Thread.Sleep(800);
+            Xdotool("windowsize", id, "900", $"{H}");
+            Thread.Sleep(800);
             ProgramRunner.Terminate(p);
             Assert.True(p.WaitForExit(30_000), "the program did not end after SIGTERM");
         }
@@ -272,13 +274,17 @@ public sealed class WindowTests : IDisposable
         _ = stdout.Result;
         Assert.Equal(0, p.ExitCode);
         var moved = DragMe(F("live.json"));
-        // The block keeps the grab offset (under a pixel: the press was at the pixel under its centre).
-        Assert.InRange(moved.ScreenX, sx + 100, sx + 101);
-        Assert.InRange(moved.ScreenY, sy + 69, sy + 71);
+        // The block went 100 pixels right and 70 down with the pointer (keeping the grab offset, under a pixel).
+        Assert.InRange(moved.WorldX, 4 + 99.5f / Ppu, 4 + 101.5f / Ppu);
+        Assert.InRange(moved.WorldY, -70.5f / Ppu, -69.5f / Ppu);
+        // In the wider window the same room is seen at the same scale, with more of it at the sides.
+        Assert.Equal(900 / 2f + moved.WorldX * Ppu, moved.ScreenX, 1);
+        Assert.Equal(H / 2f - moved.WorldY * Ppu, moved.ScreenY, 1);
         string log;
         lock (err) log = err.ToString();
-        Assert.Matches(@"desktop: fullscreen 1600x1200", log);
-        Assert.Matches($@"desktop: windowed {W}x{H}", log);
+        Assert.Contains("desktop: fullscreen 1600x1200", log);
+        Assert.Contains($"desktop: windowed {W}x{H}", log);
+        Assert.Contains($"desktop: window resized to 900x{H}", log);
     }
 
     [SkippableFact]
