@@ -3,6 +3,7 @@ using Nuva.Content.Art;
 using Nuva.Platform;
 using Nuva.Platform.Audio;
 using Nuva.Platform.Rendering;
+using Nuva.Platform.Skeleton;
 using Nuva.Platform.UI;
 using SkiaSharp;
 
@@ -62,7 +63,6 @@ internal static class DevScenes
 
         var sky = DevArt.Gradient("dev/sky", new SKColor(0x7F, 0xC8, 0xF8), new SKColor(0xFF, 0xF1, 0xD6));
         Put(world, "Sky", sky, new Vector2(0, 0), SortingLayers.Background, 0, size: new Vector2(60, 15.36f));
-        Put(world, "Sun", DevArt.Toy("dev/sun", DevArt.Shape.Ball, new SKColor(0xFF, 0xD5, 0x4F)), new Vector2(-14.2f, 5.6f), SortingLayers.Background, 1, size: new Vector2(1.8f, 1.8f));
 
         // The princess room's wallpaper and floor boards, tiled; furniture stands on the floor's top edge.
         const float floorTop = -4.5f;
@@ -92,9 +92,52 @@ internal static class DevScenes
         foreach (var t in toys)
             dragger.Add(Put(world, t.Name, Art(t.Name), t.At, SortingLayers.Objects, order++));
 
+        Mobile(world, new Vector2(9.6f, 5.9f));
+
         var canvas = Canvas(world);
         var banner = Panel(canvas, "Banner", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, 120), new Color(1, 1, 1, 0.55f));
         Label(banner, "Title", "Nuva Island · development room · 开发房间 — drag the teapot, cups and books", 56, new Color(0.25f, 0.2f, 0.45f));
+    }
+
+    /// <summary>
+    /// A toy mobile hanging from the ceiling, swinging: a small rig whose left arm is squashed (scaled unevenly)
+    /// under the bar's rotation, so the window shows rig quads drawn with their full bone transform.
+    /// </summary>
+    private static void Mobile(World world, Vector2 hook)
+    {
+        world.Resources.Register("Dev/mobile/white", DevArt.White());
+        world.Resources.Register("Dev/mobile/star", DevArt.Toy("dev/mobile/star", DevArt.Shape.Star, new SKColor(0xFF, 0xCA, 0x28), 96));
+        world.Resources.Register("Dev/mobile/ball", DevArt.Toy("dev/mobile/ball", DevArt.Shape.Ball, new SKColor(0xBA, 0x68, 0xC8), 96));
+        var thread = new Color(0.55f, 0.4f, 0.5f);
+        var rig = new RigBuilder("dev-mobile")
+            .Bone("hook")
+            .Bone("bar", "hook", y: -1.1f)
+            .Bone("left", "bar", x: -1.3f, scaleX: 1.35f, scaleY: 0.75f)
+            .Bone("right", "bar", x: 1.3f)
+            .Slot("string", "hook", "string")
+            .Slot("left string", "left", "string")
+            .Slot("right string", "right", "string")
+            .Slot("bar", "bar", "bar")
+            .Slot("left", "left", "star")
+            .Slot("right", "right", "ball")
+            .Region("default", "string", "string", "Dev/mobile/white", y: -0.55f, width: 0.05f, height: 1.1f, color: thread)
+            .Region("default", "left string", "string", "Dev/mobile/white", y: -0.4f, width: 0.04f, height: 0.8f, color: thread)
+            .Region("default", "right string", "string", "Dev/mobile/white", y: -0.4f, width: 0.04f, height: 0.8f, color: thread)
+            .Region("default", "bar", "bar", "Dev/mobile/white", width: 2.8f, height: 0.1f, color: new Color(0.85f, 0.65f, 0.25f))
+            .Region("default", "left", "star", "Dev/mobile/star", y: -1.1f, width: 0.9f, height: 0.9f)
+            .Region("default", "right", "ball", "Dev/mobile/ball", y: -1.1f, width: 0.7f, height: 0.7f);
+        rig.Animation("swing").Rotate("bar", 0f, -12f).Rotate("bar", 1.6f, 12f).Rotate("bar", 3.2f, -12f);
+        var data = rig.Build(world);
+        world.Build("Mobile", n =>
+        {
+            n.Position = new Vector3(hook, Depth);
+            var animator = n.AddComponent<SkeletonAnimator>();
+            animator.Data = data;
+            animator.AnimationName = "swing";
+            var r = n.AddComponent<SkeletonRenderer>();
+            r.SortingLayer = SortingLayers.Background;
+            r.SortingOrder = 6;
+        });
     }
 
     // ---- a screen canvas laid out in 2048 x 1536 reference units ----
