@@ -128,7 +128,7 @@ public class HeadlessTests
         var list = host.Draw();
         var names = new List<string>();
         foreach (var item in list.World) names.Add(item.Emitter!.Node.Name);
-        Assert.Equal(new[] { "Backdrop", "DragMe", "Lower", "Upper", "Top" }, names);
+        Assert.Equal(new[] { "Backdrop", "DragMe", "Lower", "Upper", "Diamond", "Top" }, names);
         Assert.Equal(2, list.UiCount);
     }
 

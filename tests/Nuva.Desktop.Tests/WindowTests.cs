@@ -112,6 +112,13 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(((byte)0, (byte)255, (byte)0), At(rgba, Pixel(-7, -1.5f).X, Pixel(-7, -1.5f).Y));
         // The backdrop, made last with the highest order, is still behind: it is on the background layer.
         Assert.Equal(blue, At(rgba, Pixel(0, -4).X, Pixel(0, -4).Y));
+        // A square turned under a squashed parent is a flat diamond 2.83 wide and 0.71 high at (0, -3.5): its tips
+        // are drawn, the corners of its bounding box are not.
+        var cyan = ((byte)0, (byte)255, (byte)255);
+        foreach (var (dx, dy) in new[] { (0f, 0f), (1.2f, 0f), (-1.2f, 0f), (0f, 0.3f), (0f, -0.3f) })
+            Assert.Equal(cyan, At(rgba, Pixel(dx, -3.5f + dy).X, Pixel(dx, -3.5f + dy).Y));
+        foreach (var (dx, dy) in new[] { (0.9f, 0.25f), (-0.9f, -0.25f), (0.5f, 0.3f) })
+            Assert.Equal(blue, At(rgba, Pixel(dx, -3.5f + dy).X, Pixel(dx, -3.5f + dy).Y));
         // Outside the backdrop: the camera's clear colour.
         Assert.Equal(((byte)51, (byte)51, (byte)51), At(rgba, Pixel(0, 6.5f).X, Pixel(0, 6.5f).Y));
         // The UI panel at the screen's bottom left corner, drawn above the world.

@@ -186,6 +186,21 @@ internal static class DevScenes
         // A low order on the top layer still draws above everything on the layers below.
         Put(world, "Top", white, new Vector2(-5, 0.5f), SortingLayers.Selection, -5, new Color(1, 0, 1), new Vector2(2, 2));
         dragger.Add(Put(world, "DragMe", white, DragStart, SortingLayers.Objects, 0, new Color(1, 0, 0), new Vector2(2, 2)));
+        // A square turned 45 degrees under a parent squashed to 2 x 0.5: a flat diamond, which no rotation and
+        // scale of a rectangle can make. It shows quads go through their whole transform.
+        world.Build("Squash", n =>
+        {
+            n.Position = new Vector3(0, -3.5f, Depth);
+            n.LocalScale = new Vector3(2f, 0.5f, 1f);
+            var diamond = n.CreateChild("Diamond");
+            diamond.LocalRotation = 45f;
+            var r = diamond.AddComponent<SpriteRenderer>();
+            r.Sprite = white;
+            r.Color = new Color(0, 1, 1);
+            r.DrawMode = SpriteDrawMode.Sized;
+            r.Size = Vector2.One;
+            r.SortingOrder = 3;
+        });
         // Made last with the highest order, yet behind everything: the layer decides first.
         Put(world, "Backdrop", white, new Vector2(0, 0), SortingLayers.Background, 100, new Color(0, 0, 1), new Vector2(20, 10));
 
