@@ -1,0 +1,29 @@
+namespace Nuva.Platform.Storage;
+
+/// <summary>
+/// The game's only persistent state: strings and integers under keys. Keys are arbitrary text (the game
+/// uses keys such as "&lt;data dir&gt;/gongzhufang"); they are never turned into file names. A key holds one
+/// value at a time: setting a string under a key that held an integer replaces it, and the other way round.
+/// Setters change memory only; <see cref="Flush"/> makes the whole store durable. Nothing here throws at the game.
+/// </summary>
+public interface IPreferenceStore
+{
+    /// <summary>The string under the key, or the default when the key holds no string.</summary>
+    string GetString(string key, string defaultValue = "");
+
+    void SetString(string key, string value);
+
+    /// <summary>The integer under the key, or the default when the key holds no integer.</summary>
+    int GetInt(string key, int defaultValue = 0);
+
+    void SetInt(string key, int value);
+
+    bool HasKey(string key);
+
+    void DeleteKey(string key);
+
+    void DeleteAll();
+
+    /// <summary>Writes the whole store out. False when it could not be saved (the values stay in memory).</summary>
+    bool Flush();
+}
