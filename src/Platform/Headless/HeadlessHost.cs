@@ -1,6 +1,8 @@
 using System.Numerics;
+using Nuva.Platform.Host;
 using Nuva.Platform.Input;
 using Nuva.Platform.Rendering;
+using Nuva.Platform.Storage;
 
 namespace Nuva.Platform.Headless;
 
@@ -20,12 +22,22 @@ public sealed class HeadlessHost
         Rendering.ScreenWidth = screenWidth;
         Rendering.ScreenHeight = screenHeight;
         Input = World.Input();
+        Preferences = new MemoryPreferenceStore(World.Log);
+        World.AddService<IPreferenceStore>(Preferences);
+        HostCalls = new RecordingHost();
+        World.Host().Connect(HostCalls);
     }
 
     public World World { get; }
     public FixedClock Clock { get; }
     public RenderSystem Rendering { get; }
     public InputSystem Input { get; }
+
+    /// <summary>The in-memory preference store the world saves into.</summary>
+    public MemoryPreferenceStore Preferences { get; }
+
+    /// <summary>Every call the game made to the host activity.</summary>
+    public RecordingHost HostCalls { get; }
     public Log Log => World.Log;
 
     public int ScreenWidth => Rendering.ScreenWidth;

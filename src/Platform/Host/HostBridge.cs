@@ -13,7 +13,7 @@ namespace Nuva.Platform.Host;
 public sealed class HostBridge(World world) : IWorldSystem
 {
     /// <summary>Host messages are delivered after input has been read and before any component starts or updates.</summary>
-    public const int SystemOrder = 100;
+    public const int SystemOrder = -50;
 
     private readonly HashSet<string> _methods = new(StringComparer.Ordinal);
     private readonly HashSet<(string Node, string Message)> _messages = new();

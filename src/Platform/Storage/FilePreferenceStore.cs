@@ -99,10 +99,10 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
     public string DamagedPath { get; }
     public string LockPath { get; }
 
-    public PreferenceStoreAccess Access { get; private set; }
+    public PreferenceStoreAccess Access { get; }
 
     /// <summary>Why the store is not <see cref="PreferenceStoreAccess.ReadWrite"/>, in words a developer can show; empty otherwise.</summary>
-    public string AccessReason { get; private set; }
+    public string AccessReason { get; }
 
     public bool CanSave => Access == PreferenceStoreAccess.ReadWrite && !_disposed;
 
@@ -117,19 +117,11 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
         }
         if (!IsDirty) return true;
 
-        byte[] bytes;
-        try { bytes = ToFileBytes(); }
-        catch (Exception e)
-        {
-            Log.Error("prefs", $"flush failed while encoding the store: {e.Message}");
-            return false;
-        }
-
         try
         {
-            using (var tmp = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.Read))
+            using (var tmp = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 1))
             {
-                tmp.Write(bytes);
+                WriteFile(tmp);
                 Step(FlushStep.WriteTemporary);
                 tmp.Flush(flushToDisk: true);
                 Step(FlushStep.SyncTemporary);

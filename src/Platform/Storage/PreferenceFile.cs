@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -26,21 +25,28 @@ public static class PreferenceFile
         public Dictionary<string, int> Ints { get; } = new(StringComparer.Ordinal);
     }
 
-    public static byte[] Write(IReadOnlyDictionary<string, string> strings, IReadOnlyDictionary<string, int> ints)
+    /// <summary>A writer for <see cref="Write"/>; keep it and its buffers for the next write.</summary>
+    public static Utf8JsonWriter CreateWriter() => new(Stream.Null, WriterOptions);
+
+    /// <summary>Writes the store through a kept writer, passing the text on to the stream entry by entry.</summary>
+    public static void Write(Utf8JsonWriter w, Stream stream, IReadOnlyDictionary<string, string> strings, IReadOnlyDictionary<string, int> ints)
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+        const int PassOnAt = 32 * 1024;
+        w.Reset(stream);
+        w.WriteStartObject();
+        w.WriteStartObject(StringsMember);
+        foreach (var key in Sorted(strings.Keys))
         {
-            w.WriteStartObject();
-            w.WriteStartObject(StringsMember);
-            foreach (var key in Sorted(strings.Keys)) w.WriteString(key, strings[key]);
-            w.WriteEndObject();
-            w.WriteStartObject(IntsMember);
-            foreach (var key in Sorted(ints.Keys)) w.WriteNumber(key, ints[key]);
-            w.WriteEndObject();
-            w.WriteEndObject();
+            w.WriteString(key, strings[key]);
+            if (w.BytesPending > PassOnAt) w.Flush();
         }
-        return buffer.WrittenSpan.ToArray();
+        w.WriteEndObject();
+        w.WriteStartObject(IntsMember);
+        foreach (var key in Sorted(ints.Keys)) w.WriteNumber(key, ints[key]);
+        w.WriteEndObject();
+        w.WriteEndObject();
+        w.Flush();
+        w.Reset(Stream.Null);
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Nuva.Platform.Storage;
 
 /// <summary>The values of a preference store in memory; subclasses decide what a flush does.</summary>
@@ -5,6 +7,7 @@ public abstract class PreferenceStore : IPreferenceStore
 {
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private Utf8JsonWriter? _writer;
 
     protected PreferenceStore(Log log) => Log = log;
 
@@ -60,8 +63,12 @@ public abstract class PreferenceStore : IPreferenceStore
 
     public abstract bool Flush();
 
-    /// <summary>The store as the text of prefs.json.</summary>
-    public byte[] ToFileBytes() => PreferenceFile.Write(_strings, _ints);
+    /// <summary>Writes the store as the text of prefs.json.</summary>
+    protected void WriteFile(Stream stream)
+    {
+        _writer ??= PreferenceFile.CreateWriter();
+        PreferenceFile.Write(_writer, stream, _strings, _ints);
+    }
 
     /// <summary>Replaces every value with the file's content (used when the store is opened).</summary>
     protected void Load(PreferenceFile.Content content)

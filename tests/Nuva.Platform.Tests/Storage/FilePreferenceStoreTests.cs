@@ -315,6 +315,22 @@ public class FilePreferenceStoreTests
     }
 
     [Fact]
+    public void Broken_text_in_a_key_or_value_cannot_stop_saving()
+    {
+        using var dir = new TempDataDir();
+        using (var s = new FilePreferenceStore(dir.Path, new Log()))
+        {
+            s.SetString("half\uD800pair", "value\uDC00");
+            s.SetInt("n", 1);
+            Assert.True(s.Flush());
+        }
+        using var r = new FilePreferenceStore(dir.Path, new Log());
+        Assert.Equal(PreferenceLoadSource.File, r.LoadedFrom);
+        Assert.Equal("value\uFFFD", r.GetString("half\uFFFDpair"));
+        Assert.Equal(1, r.GetInt("n"));
+    }
+
+    [Fact]
     public void A_flush_with_nothing_changed_writes_nothing()
     {
         using var dir = new TempDataDir();
