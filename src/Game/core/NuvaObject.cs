@@ -29,7 +29,12 @@ public sealed class NuvaObject : Component
         Bottom = Node.ChildCount > 0 ? Node.GetChild(0) : Node;
     }
 
-    protected override void OnDestroy() => GetNuvaFunction<FindControl>()?.TryDetach();
+    protected override void OnDestroy()
+    {
+        // The finder may sit on a child node, which the engine destroys first: look it up regardless.
+        foreach (var f in AllFunctions)
+            if (f is FindControl find) { find.TryDetach(); return; }
+    }
 
     /// <summary>The first behaviour whose class is exactly T (a subclass does not count), or null.</summary>
     public T? GetNuvaFunction<T>() where T : NuvaFunction
