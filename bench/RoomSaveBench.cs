@@ -41,6 +41,13 @@ public class RoomSaveBench
         FillRoom(_fileWorld);
         _readWorld = MakeWorld(new MemoryPreferenceStore(), reuse: _writeWorld);
         _loader = _readWorld.FindComponent<NuvaObjectsLoader>()!;
+        EmptyRoom();
+        ReadInstantiateAndRestoreRoom();
+        var restored = new List<FindControl>();
+        _readWorld.FindComponents(restored);
+        int attached = restored.Count(f => f.CurrentAttachment != null);
+        if (restored.Count != Shelves * (1 + CupsPerShelf) || attached != Shelves * CupsPerShelf)
+            throw new InvalidOperationException($"the room did not come back: {restored.Count} objects, {attached} attached");
     }
 
     [GlobalCleanup]
@@ -90,9 +97,9 @@ public class RoomSaveBench
     {
         if (reuse != null)
         {
-            // The same room, read back from the entry the first world wrote.
-            var text = reuse.GetService<IPreferenceStore>()!.GetString(SaveManager.Key(SaveManager.Gongzhufang));
-            store.SetString(SaveManager.Key(SaveManager.Gongzhufang), text);
+            // The same room, read back from the entry the first world wrote (stores in memory have no directory).
+            var text = reuse.GetService<IPreferenceStore>()!.GetString(SaveManager.Gongzhufang);
+            store.SetString(SaveManager.Gongzhufang, text);
             store.SetString(SaveManager.CharacterTrackEntry, "{\"objects\":[]}");
         }
         var world = new World(1);
