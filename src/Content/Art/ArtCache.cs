@@ -1,0 +1,202 @@
+using System.IO.Compression;
+using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
+using Nuva.Platform;
+using Nuva.Platform.Rendering;
+
+namespace Nuva.Content.Art;
+
+/// <summary>
+/// The drawn atlas pages kept on disk between runs, so later starts only read them back.
+/// <para>
+/// Files: <c>manifest.bin</c> (the key, the pages' sizes, every sprite's page, rectangle, pivot and outline,
+/// closed by a SHA-256 of what precedes it) and <c>page{N}.bin</c> (a page's premultiplied RGBA, zlib
+/// compressed, whose checksum zlib verifies). A manifest whose key differs, or any file that is missing, short,
+/// damaged or inconsistent, makes <see cref="TryLoad"/> fail with a reason; the caller then draws afresh and
+/// saves over it. Saving removes the manifest first and writes it last, so an interrupted save leaves no
+/// manifest and is simply redone next time.
+/// </para>
+/// </summary>
+internal sealed class ArtCache(string directory)
+{
+    private const string Magic = "NUVAART";
+    private const int FormatVersion = 1;
+    private const string ManifestName = "manifest.bin";
+
+    public string Directory { get; } = directory;
+
+    private string ManifestPath => Path.Combine(Directory, ManifestName);
+
+    private static string PageName(int index) => $"page{index}.bin";
+
+    /// <summary>Reads the pages and sprites stored under <paramref name="key"/>; null and a reason when they cannot be used.</summary>
+    public (List<BakedPage> Pages, List<BakedSprite> Sprites)? TryLoad(string key, out string reason)
+    {
+        if (!File.Exists(ManifestPath))
+        {
+            reason = "no cache yet";
+            return null;
+        }
+        try
+        {
+            var bytes = File.ReadAllBytes(ManifestPath);
+            if (bytes.Length < 32 + 8)
+            {
+                reason = "the manifest is truncated";
+                return null;
+            }
+            var body = bytes.AsSpan(0, bytes.Length - 32);
+            if (!SHA256.HashData(body).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - 32)))
+            {
+                reason = "the manifest is damaged";
+                return null;
+            }
+            using var reader = new BinaryReader(new MemoryStream(bytes, 0, body.Length), Encoding.UTF8);
+            if (reader.ReadString() != Magic || reader.ReadInt32() != FormatVersion)
+            {
+                reason = "the manifest is of another format";
+                return null;
+            }
+            var storedKey = reader.ReadString();
+            if (storedKey != key)
+            {
+                reason = $"the art changed (cached {storedKey}, now {key})";
+                return null;
+            }
+
+            var pageCount = reader.ReadInt32();
+            var pageSizes = new (int W, int H)[pageCount];
+            for (var i = 0; i < pageCount; i++) pageSizes[i] = (reader.ReadInt32(), reader.ReadInt32());
+            var spriteCount = reader.ReadInt32();
+            var sprites = new List<BakedSprite>(spriteCount);
+            for (var i = 0; i < spriteCount; i++)
+            {
+                var path = reader.ReadString();
+                var page = reader.ReadInt32();
+                var rect = new PixelRect(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
+                var pivot = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+                var outline = new Vector2[reader.ReadInt32()];
+                for (var k = 0; k < outline.Length; k++) outline[k] = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+                if (page < 0 || page >= pageCount || rect.X < 0 || rect.Y < 0 || rect.Width < 1 || rect.Height < 1 ||
+                    rect.X + rect.Width > pageSizes[page].W || rect.Y + rect.Height > pageSizes[page].H)
+                {
+                    reason = $"the manifest places '{path}' outside its page";
+                    return null;
+                }
+                sprites.Add(new BakedSprite(path, page, rect, pivot, outline));
+            }
+
+            var pages = new BakedPage[pageCount];
+            var failures = new string?[pageCount];
+            Parallel.For(0, pageCount, i => failures[i] = ReadPage(i, pageSizes[i].W, pageSizes[i].H, out pages[i]));
+            var failure = failures.FirstOrDefault(f => f != null);
+            if (failure != null)
+            {
+                reason = failure;
+                return null;
+            }
+            reason = "";
+            return (pages.ToList(), sprites);
+        }
+        catch (Exception e)
+        {
+            // Whatever is wrong with a cache, the art is simply drawn again: it must never stop the game starting.
+            reason = $"the cache cannot be read: {e.GetType().Name}: {e.Message}";
+            return null;
+        }
+    }
+
+    private string? ReadPage(int index, int w, int h, out BakedPage page)
+    {
+        var pixels = GC.AllocateUninitializedArray<byte>(w * h * 4, pinned: true);
+        page = new BakedPage(w, h, pixels);
+        var file = Path.Combine(Directory, PageName(index));
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            using var z = new ZLibStream(stream, CompressionMode.Decompress);
+            var filled = 0;
+            while (filled < pixels.Length)
+            {
+                var n = z.Read(pixels, filled, pixels.Length - filled);
+                if (n == 0) return $"{PageName(index)} is short";
+                filled += n;
+            }
+            if (z.Read(new byte[1], 0, 1) != 0) return $"{PageName(index)} is longer than its page";
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return $"{PageName(index)} is damaged or missing: {e.Message}";
+        }
+    }
+
+    /// <summary>Writes the pages and sprites under <paramref name="key"/>; a failure is logged and leaves no usable cache.</summary>
+    public void Save(string key, IReadOnlyList<BakedPage> pages, IReadOnlyList<BakedSprite> sprites, Log log)
+    {
+        try
+        {
+            System.IO.Directory.CreateDirectory(Directory);
+            if (File.Exists(ManifestPath)) File.Delete(ManifestPath);
+            var unique = $"{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
+            Parallel.For(0, pages.Count, i =>
+            {
+                var final = Path.Combine(Directory, PageName(i));
+                var temp = final + "." + unique;
+                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+                using (var z = new ZLibStream(stream, CompressionLevel.Fastest))
+                    z.Write(pages[i].Pixels);
+                File.Move(temp, final, overwrite: true);
+            });
+
+            var body = new MemoryStream();
+            using (var writer = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
+            {
+                writer.Write(Magic);
+                writer.Write(FormatVersion);
+                writer.Write(key);
+                writer.Write(pages.Count);
+                foreach (var p in pages) { writer.Write(p.Width); writer.Write(p.Height); }
+                writer.Write(sprites.Count);
+                foreach (var s in sprites)
+                {
+                    writer.Write(s.Path);
+                    writer.Write(s.Page);
+                    writer.Write(s.Rect.X); writer.Write(s.Rect.Y); writer.Write(s.Rect.Width); writer.Write(s.Rect.Height);
+                    writer.Write(s.Pivot.X); writer.Write(s.Pivot.Y);
+                    writer.Write(s.Outline.Length);
+                    foreach (var v in s.Outline) { writer.Write(v.X); writer.Write(v.Y); }
+                }
+            }
+            var content = body.ToArray();
+            var manifestTemp = ManifestPath + "." + unique;
+            using (var file = new FileStream(manifestTemp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                file.Write(content);
+                file.Write(SHA256.HashData(content));
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(manifestTemp, ManifestPath, overwrite: true);
+            RemoveStalePages(pages.Count);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or AggregateException)
+        {
+            var cause = e is AggregateException a ? a.Flatten().InnerExceptions[0] : e;
+            log.Warning("art", $"could not save the art cache in '{Directory}': {cause.Message}");
+        }
+    }
+
+    /// <summary>Pages left over from a larger earlier set, and temporary files of saves that were cut short.</summary>
+    private void RemoveStalePages(int count)
+    {
+        foreach (var file in System.IO.Directory.EnumerateFiles(Directory))
+        {
+            var name = Path.GetFileName(file);
+            var stale = name.EndsWith(".tmp", StringComparison.Ordinal) ||
+                        name.StartsWith("page", StringComparison.Ordinal) && name.EndsWith(".bin", StringComparison.Ordinal) &&
+                        int.TryParse(name.AsSpan(4, name.Length - 8), out var index) && index >= count;
+            if (stale) File.Delete(file);
+        }
+    }
+}

@@ -1,0 +1,146 @@
+namespace Nuva.Content.Art;
+
+/// <summary>Where one sprite landed: its page and the top-left corner of its pixels on that page.</summary>
+public readonly record struct AtlasPlacement(int Page, int X, int Y);
+
+/// <summary>The packed pages' sizes and every sprite's placement, in the order the sizes were given.</summary>
+public sealed record AtlasLayout(IReadOnlyList<(int Width, int Height)> Pages, AtlasPlacement[] Placements);
+
+/// <summary>
+/// Skyline packing of sprite rectangles onto pages of at most <c>pageSize</c> square. Each sprite is given
+/// <c>padding</c> pixels of border on every side (filled later with its extruded edge, so filtering never
+/// samples a neighbour); borders of neighbours do not overlap and stay on the page. Pages are trimmed to the
+/// area in use. A sprite too big for a page gets a page of its own, as big as it needs.
+/// </summary>
+public static class AtlasPacker
+{
+    public static AtlasLayout Pack(IReadOnlyList<(int Width, int Height)> sizes, int pageSize, int padding)
+    {
+        if (pageSize < 1) throw new ArgumentOutOfRangeException(nameof(pageSize));
+        if (padding < 0) throw new ArgumentOutOfRangeException(nameof(padding));
+        var order = new int[sizes.Count];
+        for (var i = 0; i < order.Length; i++) order[i] = i;
+        Array.Sort(order, (a, b) =>
+        {
+            var c = sizes[b].Height.CompareTo(sizes[a].Height);
+            if (c == 0) c = sizes[b].Width.CompareTo(sizes[a].Width);
+            return c != 0 ? c : a.CompareTo(b);
+        });
+
+        var placements = new AtlasPlacement[sizes.Count];
+        var pages = new List<Skyline>();
+        var pageSizes = new List<(int, int)>();
+        foreach (var i in order)
+        {
+            var (w, h) = sizes[i];
+            if (w < 1 || h < 1) throw new ArgumentException($"sprite {i} is {w}x{h}", nameof(sizes));
+            int cw = w + 2 * padding, ch = h + 2 * padding;
+            if (cw > pageSize || ch > pageSize)
+            {
+                placements[i] = new AtlasPlacement(pageSizes.Count, padding, padding);
+                pages.Add(Skyline.Full(cw, ch));
+                pageSizes.Add((cw, ch));
+                continue;
+            }
+            var placed = false;
+            for (var p = 0; p < pages.Count && !placed; p++)
+            {
+                if (pages[p].TryPlace(cw, ch, out var x, out var y))
+                {
+                    placements[i] = new AtlasPlacement(p, x + padding, y + padding);
+                    placed = true;
+                }
+            }
+            if (placed) continue;
+            var page = new Skyline(pageSize);
+            pages.Add(page);
+            pageSizes.Add((0, 0));
+            page.TryPlace(cw, ch, out var nx, out var ny);
+            placements[i] = new AtlasPlacement(pages.Count - 1, nx + padding, ny + padding);
+        }
+
+        for (var p = 0; p < pages.Count; p++)
+            if (pageSizes[p] == (0, 0)) pageSizes[p] = (pages[p].UsedWidth, pages[p].UsedHeight);
+        return new AtlasLayout(pageSizes, placements);
+    }
+
+    /// <summary>The top edge of the filled area of a page, as runs of equal height from left to right.</summary>
+    private sealed class Skyline
+    {
+        private readonly List<(int X, int Y, int W)> _runs = new();
+        private readonly int _size;
+
+        public Skyline(int size)
+        {
+            _size = size;
+            _runs.Add((0, 0, size));
+        }
+
+        public static Skyline Full(int w, int h)
+        {
+            var s = new Skyline(Math.Max(w, h));
+            s._runs.Clear();
+            s._runs.Add((0, s._size, s._size));
+            s.UsedWidth = w;
+            s.UsedHeight = h;
+            return s;
+        }
+
+        public int UsedWidth { get; private set; }
+        public int UsedHeight { get; private set; }
+
+        /// <summary>Finds the lowest, then leftmost, spot for a w x h cell and fills it.</summary>
+        public bool TryPlace(int w, int h, out int bestX, out int bestY)
+        {
+            bestX = bestY = -1;
+            var bestIndex = -1;
+            var bestTop = int.MaxValue;
+            for (var i = 0; i < _runs.Count; i++)
+            {
+                var x = _runs[i].X;
+                if (x + w > _size) break;
+                var y = 0;
+                var covered = 0;
+                for (var j = i; j < _runs.Count && covered < w; j++)
+                {
+                    y = Math.Max(y, _runs[j].Y);
+                    covered = _runs[j].X + _runs[j].W - x;
+                }
+                if (y + h > _size || y + h >= bestTop) continue;
+                bestTop = y + h;
+                bestIndex = i;
+                bestX = x;
+                bestY = y;
+            }
+            if (bestIndex < 0) return false;
+            Fill(bestIndex, bestX, bestY + h, w);
+            UsedWidth = Math.Max(UsedWidth, bestX + w);
+            UsedHeight = Math.Max(UsedHeight, bestY + h);
+            return true;
+        }
+
+        private void Fill(int index, int x, int top, int w)
+        {
+            _runs.Insert(index, (x, top, w));
+            var end = x + w;
+            var k = index + 1;
+            while (k < _runs.Count && _runs[k].X < end)
+            {
+                var r = _runs[k];
+                var rEnd = r.X + r.W;
+                if (rEnd <= end) { _runs.RemoveAt(k); continue; }
+                _runs[k] = (end, r.Y, rEnd - end);
+                break;
+            }
+            for (var m = 0; m + 1 < _runs.Count;)
+            {
+                if (_runs[m].Y == _runs[m + 1].Y)
+                {
+                    _runs[m] = (_runs[m].X, _runs[m].Y, _runs[m].W + _runs[m + 1].W);
+                    _runs.RemoveAt(m + 1);
+                }
+                else m++;
+            }
+        }
+    }
+}

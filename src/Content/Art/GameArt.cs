@@ -1,0 +1,12 @@
+namespace Nuva.Content.Art;
+
+/// <summary>Every sprite recipe of the game, gathered from the rooms' and the characters' art sets.</summary>
+public static class GameArt
+{
+    public static ArtBook CreateBook()
+    {
+        var book = new ArtBook();
+        PrincessRoomArt.AddTo(book);
+        return book;
+    }
+}

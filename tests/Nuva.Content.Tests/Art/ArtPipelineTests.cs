@@ -1,0 +1,247 @@
+using System.Numerics;
+using Nuva.Content.Art;
+using Nuva.Platform;
+using Nuva.Platform.Rendering;
+using SkiaSharp;
+
+namespace Nuva.Content.Tests.Art;
+
+public class ArtPipelineTests : IDisposable
+{
+    private readonly ArtTestKit _kit = new();
+
+    public void Dispose() => _kit.Dispose();
+
+    private static void AssertSameArt(ArtLibrary expected, ArtLibrary actual)
+    {
+        Assert.Equal(expected.Sprites.Keys.Order(), actual.Sprites.Keys.Order());
+        foreach (var (path, e) in expected.Sprites)
+        {
+            var a = actual.Sprites[path];
+            Assert.Equal(e.Region.Width, a.Region.Width);
+            Assert.Equal(e.Region.Height, a.Region.Height);
+            Assert.Equal(e.Pivot, a.Pivot);
+            Assert.Equal(e.Outline, a.Outline);
+            Assert.True(ArtTestKit.PixelsOf(e).AsSpan().SequenceEqual(ArtTestKit.PixelsOf(a)), $"pixels of {path} differ");
+        }
+    }
+
+    [Fact]
+    public void The_second_start_reads_the_same_pixels_and_metadata_from_the_cache()
+    {
+        var book = ArtTestKit.SmallBook();
+        var drawn = _kit.Build(book);
+        Assert.False(drawn.FromCache);
+        Assert.True(File.Exists(Path.Combine(_kit.CacheDir, "manifest.bin")));
+
+        var cached = _kit.Build(book);
+        Assert.True(cached.FromCache);
+        AssertSameArt(drawn, cached);
+        Assert.Equal(drawn.Pages.Select(p => (p.Width, p.Height)), cached.Pages.Select(p => (p.Width, p.Height)));
+        for (var i = 0; i < drawn.Pages.Count; i++)
+            Assert.True(drawn.Pages[i].Pixels.AsSpan().SequenceEqual(cached.Pages[i].Pixels), $"page {i} differs");
+        Assert.Equal(drawn.Get("Test/ball")!.Region, cached.Get("Test/ball")!.Region);
+    }
+
+    public static TheoryData<string> Damages => new()
+    {
+        "truncated page", "flipped page byte", "missing page", "flipped manifest byte", "truncated manifest", "empty manifest",
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_cache_is_discarded_redrawn_and_saved_again(string damage)
+    {
+        var book = ArtTestKit.SmallBook();
+        var drawn = _kit.Build(book);
+        var page = Path.Combine(_kit.CacheDir, "page0.bin");
+        var manifest = Path.Combine(_kit.CacheDir, "manifest.bin");
+        switch (damage)
+        {
+            case "truncated page": Truncate(page); break;
+            case "flipped page byte": Flip(page); break;
+            case "missing page": File.Delete(page); break;
+            case "flipped manifest byte": Flip(manifest); break;
+            case "truncated manifest": Truncate(manifest); break;
+            case "empty manifest": File.WriteAllBytes(manifest, Array.Empty<byte>()); break;
+        }
+
+        _kit.Log.ClearRecent();
+        var redrawn = _kit.Build(book);
+        Assert.False(redrawn.FromCache);
+        Assert.True(_kit.Log.Contains("drawing the art afresh"), string.Join("\n", _kit.Log.Recent));
+        AssertSameArt(drawn, redrawn);
+
+        var again = _kit.Build(book);
+        Assert.True(again.FromCache);
+        AssertSameArt(drawn, again);
+    }
+
+    private static void Truncate(string file)
+    {
+        var bytes = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
+    }
+
+    private static void Flip(string file)
+    {
+        var bytes = File.ReadAllBytes(file);
+        bytes[bytes.Length / 2] ^= 0x5A;
+        File.WriteAllBytes(file, bytes);
+    }
+
+    public static TheoryData<string> Changes => new() { "raised version", "resized", "added", "renamed", "moved pivot" };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_changed_recipe_set_is_redrawn_instead_of_read_from_the_cache(string change)
+    {
+        _kit.Build(ArtTestKit.SmallBook());
+        var book = change switch
+        {
+            "raised version" => ArtTestKit.SmallBook(version: 2),
+            "resized" => ArtTestKit.SmallBook(ballSize: 64),
+            _ => ArtTestKit.SmallBook(),
+        };
+        if (change == "added") book.Add("Test/extra", 20, 20, Pivots.Center, p => p.Circle(10, 10, 6).Paint(SKColors.Gold));
+        if (change == "renamed" || change == "moved pivot")
+        {
+            var renamed = new ArtBook();
+            foreach (var r in book.Recipes)
+                renamed.Add(change == "renamed" && r.Path == "Test/tile" ? r with { Path = "Test/tile2" } :
+                    change == "moved pivot" && r.Path == "Test/tile" ? r with { Pivot = Pivots.Center } : r);
+            book = renamed;
+        }
+
+        var art = _kit.Build(book);
+        Assert.False(art.FromCache);
+        Assert.True(_kit.Log.Contains("the art changed"));
+        Assert.Equal(book.Recipes.Select(r => r.Path).Order(), art.Sprites.Keys.Order());
+        Assert.True(_kit.Build(book).FromCache);
+    }
+
+    [Fact]
+    public void Without_a_cache_directory_the_art_is_drawn_and_nothing_is_written()
+    {
+        var art = _kit.Build(ArtTestKit.SmallBook(), cache: false);
+        Assert.False(art.FromCache);
+        Assert.False(Directory.Exists(_kit.CacheDir));
+    }
+
+    [Fact]
+    public void A_cache_that_cannot_be_written_is_logged_and_the_drawn_art_is_still_used()
+    {
+        var blocker = Path.Combine(_kit.Root, "not-a-directory");
+        File.WriteAllText(blocker, "in the way");
+        var art = ArtPipeline.Build(ArtTestKit.SmallBook(), new ArtSettings { CacheDirectory = blocker }, _kit.Log);
+        Assert.Equal(4, art.Sprites.Count);
+        Assert.Contains(_kit.Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("could not save the art cache"));
+    }
+
+    [Fact]
+    public void Sprites_register_as_resources_and_a_missing_path_returns_null_and_logs()
+    {
+        var world = new World();
+        var art = _kit.Build(ArtTestKit.SmallBook());
+        art.RegisterInto(world.Resources);
+
+        var heart = world.Resources.Load<Sprite>("Test/heart");
+        Assert.NotNull(heart);
+        Assert.Same(art.Get("Test/heart"), heart);
+        Assert.Equal(new Vector2(0.25f, 0.75f), heart.Pivot);
+        Assert.Equal(new Vector2(0.7f, 0.64f), heart.Size);
+
+        Assert.Null(world.Resources.Load<Sprite>("Test/nothing"));
+        Assert.True(world.Log.Contains("missing Sprite 'Test/nothing'"));
+    }
+
+    [Fact]
+    public void Pixels_are_premultiplied_and_edges_are_extruded_into_the_padding()
+    {
+        var book = new ArtBook()
+            .Add("Test/red", 16, 16, Pivots.Center, p => p.Rect(0, 0, 16, 16).Fill(SKColors.Red))
+            .Add("Test/glass", 16, 16, Pivots.Center, p => p.Rect(0, 0, 16, 16).Fill(new SKColor(0, 0, 255, 128)));
+        var art = _kit.Build(book, cache: false);
+        foreach (var (path, expected) in new[] { ("Test/red", new byte[] { 255, 0, 0, 255 }), ("Test/glass", new byte[] { 0, 0, 128, 128 }) })
+        {
+            var s = art.Get(path)!;
+            var r = s.Region;
+            var page = s.Texture;
+            for (var y = r.Y - 2; y < r.Y + r.Height + 2; y++)
+            for (var x = r.X - 2; x < r.X + r.Width + 2; x++)
+            {
+                var i = (y * page.Width + x) * 4;
+                Assert.True(page.Pixels.AsSpan(i, 4).SequenceEqual(expected), $"{path} pixel ({x},{y}) is {string.Join(",", page.Pixels[i..(i + 4)])}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Outlines_fit_the_drawn_shape_in_world_units_relative_to_the_pivot()
+    {
+        var art = _kit.Build(ArtTestKit.SmallBook(), cache: false);
+        var ball = art.Get("Test/ball")!;
+        Assert.True(OutlineTracer.SignedArea(ball.Outline) > 0);
+        foreach (var v in ball.Outline) Assert.InRange(v.Length(), 0.26f, 0.29f);
+        var tile = art.Get("Test/tile")!;
+        Assert.Equal(4, tile.Outline.Length);
+        Assert.Equal(0f, tile.Outline.Min(v => v.X), 2);
+        Assert.Equal(0.64f, tile.Outline.Max(v => v.X), 2);
+        Assert.Equal(0.32f, tile.Outline.Max(v => v.Y), 2);
+    }
+
+    [Fact]
+    public void A_recipe_that_throws_leaves_an_empty_sprite_logs_an_error_and_spares_the_others()
+    {
+        var book = ArtTestKit.SmallBook().Add("Test/broken", 30, 30, Pivots.Center, _ => throw new InvalidOperationException("no paint"));
+        var art = _kit.Build(book, cache: false);
+        var broken = art.Get("Test/broken")!;
+        Assert.All(ArtTestKit.PixelsOf(broken), b => Assert.Equal(0, b));
+        Assert.Contains(_kit.Log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains("Test/broken") && e.Message.Contains("no paint"));
+        Assert.Contains(ArtTestKit.PixelsOf(art.Get("Test/ball")!), b => b != 0);
+    }
+
+    [Fact]
+    public void A_png_in_the_assets_replaces_the_drawn_sprite_keeping_the_pivot_fraction()
+    {
+        _kit.Build(ArtTestKit.SmallBook());
+        _kit.WritePng("Test/heart", 40, 20, new SKColor(10, 200, 30));
+
+        var art = _kit.Build(ArtTestKit.SmallBook());
+        Assert.False(art.FromCache);
+        var heart = art.Get("Test/heart")!;
+        Assert.Equal((40, 20), (heart.Region.Width, heart.Region.Height));
+        Assert.Equal(new Vector2(0.25f, 0.75f), heart.Pivot);
+        Assert.All(ArtTestKit.PixelsOf(heart).Chunk(4), px => Assert.Equal(new byte[] { 10, 200, 30, 255 }, px));
+        Assert.Equal(new Vector2(-0.1f, -0.15f), heart.Outline.Aggregate(Vector2.Min), new Vec2Tolerance(0.01f));
+
+        var cached = _kit.Build(ArtTestKit.SmallBook());
+        Assert.True(cached.FromCache);
+        Assert.Equal((40, 20), (cached.Get("Test/heart")!.Region.Width, cached.Get("Test/heart")!.Region.Height));
+
+        File.SetLastWriteTimeUtc(_kit.WritePng("Test/heart", 40, 20, SKColors.Blue), DateTime.UtcNow.AddMinutes(1));
+        var edited = _kit.Build(ArtTestKit.SmallBook());
+        Assert.False(edited.FromCache);
+        Assert.Equal(new byte[] { 0, 0, 255, 255 }, ArtTestKit.PixelsOf(edited.Get("Test/heart")!)[..4]);
+    }
+
+    [Fact]
+    public void An_unreadable_png_falls_back_to_the_drawing_and_a_stray_png_is_reported()
+    {
+        Directory.CreateDirectory(Path.Combine(_kit.AssetsDir, "Test"));
+        File.WriteAllText(Path.Combine(_kit.AssetsDir, "Test", "star.png"), "not a picture");
+        _kit.WritePng("Test/stray", 8, 8, SKColors.Black);
+
+        var art = _kit.Build(ArtTestKit.SmallBook(), cache: false);
+        Assert.Equal((90, 90), (art.Get("Test/star")!.Region.Width, art.Get("Test/star")!.Region.Height));
+        Assert.True(_kit.Log.Contains("star.png"));
+        Assert.True(_kit.Log.Contains("'Test/stray.png' in the assets replaces nothing"));
+        Assert.Null(art.Get("Test/stray"));
+    }
+
+    private sealed class Vec2Tolerance(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+}
