@@ -1,3 +1,4 @@
+using Nuva.Content.Sound;
 using Nuva.Game;
 using Nuva.Platform;
 using Nuva.Platform.Rendering;
@@ -7,8 +8,8 @@ namespace Nuva.Content.Scenes;
 /// <summary>
 /// Scene 0, the main scene: loaded first, and its nodes live for the whole run. Its root carries the managers
 /// that outlive every room: the global parameters with the run-time effects, the save manager (which seeds the
-/// store on the very first run), the sound manager and the scene-loading flag; beside it the camera and the
-/// global light.
+/// store on the very first run), the sound manager and the scene-loading flag; beside it the camera, the
+/// global light and the hidden sound tuning panel.
 /// </summary>
 public static class MainScene
 {
@@ -16,13 +17,14 @@ public static class MainScene
     public const string Name = "Main";
     public const string RootName = "Main";
 
-    public static void Register(World world)
+    public static void Register(World world, SoundLibrary sounds)
     {
         var effects = RunTimeEffects.Register(world);
-        world.Scenes.Register(BuildIndex, Name, w => Build(w, effects));
+        SoundSetup.RegisterTemplates(world);
+        world.Scenes.Register(BuildIndex, Name, w => Build(w, effects, sounds));
     }
 
-    private static void Build(World world, Template?[] effects)
+    private static void Build(World world, Template?[] effects, SoundLibrary sounds)
     {
         world.Build("Main Camera", n =>
         {
@@ -45,6 +47,7 @@ public static class MainScene
             gp.GlobalLight = light;
             root.AddComponent<SaveManager>();
             root.AddComponent<LoadingCtrl>();
+            SoundSetup.AddSoundManager(world, root, sounds);
         });
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nuva.Content.Data;
 using Nuva.Content.Scenes;
+using Nuva.Content.Sound;
 using Nuva.Game;
 using Nuva.Platform;
 using Nuva.Platform.Headless;
@@ -12,10 +13,13 @@ namespace Nuva.Content.Tests.Data;
 /// <summary>The installed content: the main scene, its run-time effects and the starting data.</summary>
 public class StartingDataTests
 {
+    /// <summary>Synthesising every clip takes a moment: once for all tests.</summary>
+    private static readonly Lazy<SoundLibrary> Sounds = new(() => SoundLibrary.Build(null, new Log()));
+
     private static HeadlessHost Game()
     {
         var host = new HeadlessHost();
-        GameContent.Install(host.World);
+        GameContent.Install(host.World, Sounds.Value);
         host.World.Scenes.LoadNow(MainScene.BuildIndex);
         return host;
     }
