@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nuva.Platform;
+using Nuva.Platform.Physics;
 using Nuva.Platform.Rendering;
 
 namespace Nuva.Game;
@@ -90,12 +91,32 @@ public sealed class BaseControl : NuvaFunction
     public Node? HumanPointSnap;
     public Node? PropPointSnap;
 
+    /// <summary>Props must be narrower than this.</summary>
+    public float MaxObjectWidth = float.MaxValue;
+
+    /// <summary>Props must be lower than this; also how high above the base's bottom a prop's top may reach.</summary>
+    public float MaxObjectHeight = float.MaxValue;
+
     /// <summary>Identity of the base in saved records, fixed when the room is authored.</summary>
     public int BaseID;
 
     /// <summary>Front covers drawn over the attached objects (optional).</summary>
     public SpriteRenderer? Cover;
     public SpriteRenderer[] Covers = [];
+
+    private Collider2D? _collider;
+
+    /// <summary>The collider outlining the base's surface.</summary>
+    private Collider2D? Surface
+    {
+        get
+        {
+            if (_collider == null || _collider.IsDestroyed) _collider = Node.GetComponent<Collider2D>();
+            return _collider;
+        }
+    }
+    private const float ProbeSize = 0.1f;
+    private const float CastDistance = 9999f;
 
     protected override void Awake()
     {
@@ -173,13 +194,78 @@ public sealed class BaseControl : NuvaFunction
         if (MyBaseAttributes.MyStackType == StackType.Plate && FirstBase(find)?.MyBaseAttributes.MyStackType == StackType.Plate)
             return NuvaObject != null ? NuvaObject.Node.Position : Node.Position;
 
-        var contact = find.BottomCenter;
+        var bottom = find.BottomCenter;
+        var contact = ContactPoint(new Vector2(bottom.X, bottom.Y));
         bool human = find.IsHuman;
-        var anchor = (human ? HumanPointSnap : PropPointSnap) ?? Node;
-        var a = anchor.Position;
-        float x = (human ? HumanHorizontalSnapType : PropHorizontalSnapType) == SnapType.PointSnap ? a.X : contact.X;
-        float y = (human ? HumanVerticalSnapType : PropVerticalSnapType) == SnapType.PointSnap ? a.Y : contact.Y;
-        return new Vector3(x, y, contact.Z);
+        var anchor = ((human ? HumanPointSnap : PropPointSnap) ?? Node).Position;
+        bool pointX = (human ? HumanHorizontalSnapType : PropHorizontalSnapType) == SnapType.PointSnap;
+        bool pointY = (human ? HumanVerticalSnapType : PropVerticalSnapType) == SnapType.PointSnap;
+        float x = GetSnapValue(contact.X, contact, anchor.X, pointX, find, Vector2.UnitX);
+        float y = GetSnapValue(contact.Y, contact, anchor.Y, pointY, find, Vector2.UnitY);
+        return new Vector3(x, y, bottom.Z);
+    }
+
+    /// <summary>Where the object touches the base: its bottom centre if that is on the base, else straight below it, else the base's nearest point.</summary>
+    private Vector2 ContactPoint(Vector2 bottom)
+    {
+        var surface = Surface;
+        if (surface == null || surface.OverlapPoint(bottom)) return bottom;
+        int layer = Node.Layer;
+        Node.Layer = Layers.OnlyOne;
+        var p = World.Physics().Raycast(bottom, -Vector2.UnitY, 99f, Layers.MaskOf(Layers.OnlyOne), out var hit)
+            ? hit.Point
+            : surface.ClosestPoint(bottom);
+        Node.Layer = layer;
+        return p;
+    }
+
+    /// <summary>One coordinate of the snap point: the anchor's for point snap; for bound snap, pushed so the object fits.</summary>
+    public float GetSnapValue(float objectValue, Vector2 objectPos, float snapValue, bool isPoint, FindControl find, Vector2 direction)
+    {
+        if (isPoint) return snapValue;
+        if (direction.X > 0f) return HorizontalBound(objectValue, objectPos, find, direction);
+        if (direction.Y > 0f) return VerticalBound(objectValue, find);
+        return objectValue;
+    }
+
+    /// <summary>Keeps the object's whole width on the base: an edge hanging off is pushed back by how far it overhangs.</summary>
+    private float HorizontalBound(float objectValue, Vector2 objectPos, FindControl find, Vector2 direction)
+    {
+        int layer = Node.Layer;
+        Node.Layer = Layers.OnlyOne;
+        var physics = World.Physics();
+        int mask = Layers.MaskOf(Layers.OnlyOne);
+        var probe = new Vector2(ProbeSize, ProbeSize);
+        float half = find.ObjectWidth * 0.5f;
+        var right = objectPos + direction * half;
+        var left = objectPos - direction * half;
+        float value = objectValue;
+        if (physics.OverlapBox(right, probe, 0f, mask) == null && physics.BoxCast(right, probe, 0f, -direction, CastDistance, mask, out var r))
+            value = objectValue - r.Distance;
+        if (physics.OverlapBox(left, probe, 0f, mask) == null && physics.BoxCast(left, probe, 0f, direction, CastDistance, mask, out var l))
+            value += l.Distance;
+        Node.Layer = layer;
+        return value;
+    }
+
+    /// <summary>Keeps the object's top under the height limit and, in a box with a front cover, above the cover.</summary>
+    private float VerticalBound(float objectValue, FindControl find)
+    {
+        float h = find.ObjectHeight;
+        float value = objectValue;
+        var surface = Surface;
+        if (surface != null)
+        {
+            float limit = surface.Bounds.Min.Y + MaxObjectHeight;
+            if (value + h > limit) value = limit - h;
+        }
+        if (MyBaseAttributes.HaveCover && Cover != null)
+        {
+            var coverCollider = Cover.Node.GetComponent<Collider2D>();
+            float coverTop = coverCollider != null ? coverCollider.Bounds.Max.Y : Cover.Bounds.Max.Y;
+            if (coverTop > value + h - 0.2f) value += coverTop + 0.2f - (value + h);
+        }
+        return value;
     }
 
     /// <summary>Where the object's node must be so that its bottom centre is on its snap point.</summary>

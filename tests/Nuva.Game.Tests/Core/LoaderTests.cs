@@ -166,4 +166,23 @@ public class LoaderTests
         Assert.Empty(top.VisibleDatas);
         Assert.Empty(top.Attachments);
     }
+
+    [Fact]
+    public void A_restored_object_settles_on_its_base_surface_with_its_whole_width_on_it()
+    {
+        var (f, _, top) = Room();
+        top.Node.AddComponent<Platform.Physics.BoxCollider2D>().Size = new Vector2(4f, 0.2f);
+        top.Node.Layer = Platform.Layers.Base;
+        // Saved a little above the table top, hanging 0.4 over its right end (the cup is 1 wide).
+        var cup = f.Prop(GameFixture.Record(100002, 3f + 1.9f, -1.5f, attaching: true, parentObject: 100001, parentBase: 7), Spawn);
+        cup.Bottom.AddComponent<Platform.Physics.BoxCollider2D>().Size = new Vector2(1f, 1f);
+        f.Host.Step();
+        f.Loader.InitializeGame();
+        f.Host.StepSeconds(1.5f);
+
+        var p = cup.Node.Position;
+        Assert.Equal(-3f + 1f + 0.1f, p.Y, 4);
+        Assert.Equal(3f + 2f + 0.05f - 0.5f, p.X, 4);
+        Assert.Same(top.Node, cup.Node.Parent);
+    }
 }
