@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace Nuva.Content.Sound;
 
 /// <summary>The building blocks of every synthesised sound: waveforms, noise, envelopes and filters.</summary>
@@ -195,7 +196,7 @@ internal struct Phase
     }
 }
 
-/// <summary>One-pole smoothing filter: lowpass output, highpass as the input minus it.</summary>
+/// <summary>One-pole smoothing filter: a gentle lowpass.</summary>
 internal struct OnePole
 {
     private float _y;
@@ -203,13 +204,9 @@ internal struct OnePole
 
     public OnePole(double cutoff) { _y = 0; _a = Coefficient(cutoff); }
 
-    public static float Coefficient(double cutoff) => (float)(1 - Math.Exp(-Dsp.Tau * Math.Max(1, cutoff) / Dsp.Rate));
-
-    public void SetCutoff(double cutoff) => _a = Coefficient(cutoff);
+    private static float Coefficient(double cutoff) => (float)(1 - Math.Exp(-Dsp.Tau * Math.Max(1, cutoff) / Dsp.Rate));
 
     public float Low(float x) => _y += _a * (x - _y);
-
-    public float High(float x) => x - Low(x);
 }
 
 /// <summary>

@@ -201,28 +201,32 @@ internal sealed class Score(string name, double bpm, int beatsPerBar, int bars)
 
     /// <summary>
     /// Where the parts of a piece are summed: the interleaved stereo loop and the echo's send. Notes wrap round
-    /// the loop's end onto its start. Parts may be added from any thread.
+    /// the loop's end onto its start. Parts may be added from any thread, in any order: the sums are kept in
+    /// fixed point, so the piece comes out the same to the last bit every time.
     /// </summary>
     public sealed class Bus(int samples)
     {
-        public readonly float[] Stereo = new float[samples * 2];
-        public readonly float[] Send = new float[samples];
+        private const float Scale = 1 << 20;
+        public const float Unit = 1f / Scale;
+
+        public readonly int[] Stereo = new int[samples * 2];
+        public readonly int[] Send = new int[samples];
         private readonly Lock _gate = new();
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Add(int start, ReadOnlySpan<float> sound, float gain, float left, float right, float echo)
         {
             int n = Send.Length;
-            float gl = gain * left, gr = gain * right, ge = gain * echo;
+            float gl = gain * left * Scale, gr = gain * right * Scale, ge = gain * echo * Scale;
             lock (_gate)
             {
                 int pos = ((start % n) + n) % n;
                 for (int i = 0; i < sound.Length; i++)
                 {
                     float s = sound[i];
-                    Stereo[2 * pos] += s * gl;
-                    Stereo[2 * pos + 1] += s * gr;
-                    Send[pos] += s * ge;
+                    Stereo[2 * pos] += (int)MathF.Round(s * gl);
+                    Stereo[2 * pos + 1] += (int)MathF.Round(s * gr);
+                    Send[pos] += (int)MathF.Round(s * ge);
                     if (++pos == n) pos = 0;
                 }
             }
@@ -231,20 +235,21 @@ internal sealed class Score(string name, double bpm, int beatsPerBar, int bars)
 
     public Bus NewBus() => new(LoopSamples);
 
-    /// <summary>Adds the echo to the bus and scales it to the given peak; the bus's stereo loop is the result.</summary>
+    /// <summary>Mixes the bus down with the echo into an interleaved stereo loop scaled to the given peak.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float[] Master(Bus bus, float peak)
     {
         int n = LoopSamples;
-        var stereo = bus.Stereo;
-        var send = bus.Send;
+        var stereo = new float[n * 2];
+        var send = new float[n];
+        for (int i = 0; i < stereo.Length; i++) stereo[i] = bus.Stereo[i] * Bus.Unit;
         // The echo answers from the left first, then the right a little later and softer; it is darker than the
         // dry sound. The filter runs round the loop twice so the echo wraps like the notes.
+        var echoLow = new OnePole(3500);
+        for (int i = 0; i < n; i++) echoLow.Low(bus.Send[i] * Bus.Unit);
+        for (int i = 0; i < n; i++) send[i] = echoLow.Low(bus.Send[i] * Bus.Unit);
         int dl = (int)Math.Round(EchoBeats * SecondsPerBeat * Dsp.Rate) % n;
         int dr = (int)Math.Round(EchoBeats * 2 * SecondsPerBeat * Dsp.Rate) % n;
-        var echoLow = new OnePole(3500);
-        for (int i = 0; i < n; i++) echoLow.Low(send[i]);
-        for (int i = 0; i < n; i++) send[i] = echoLow.Low(send[i]);
         float gl = EchoGain, gr = EchoGain * 0.65f;
         for (int i = 0; i < n; i++)
         {

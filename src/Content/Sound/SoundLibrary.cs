@@ -15,13 +15,17 @@ public sealed class SoundLibrary
     public const int EffectCount = Sound.Effects.Count;
     public const int MusicCount = Sound.Music.Count;
 
-    /// <summary>How loud each effect plays (the sound manager's effect volume table), by index.</summary>
+    /// <summary>
+    /// How loud each effect plays (the sound manager's effect volume table), by index, set from each
+    /// clip's measured loudness so that one-shots sit at about the same level, loops a little under them, and the hums
+    /// and motors lowest.
+    /// </summary>
     private static readonly float[] EffectVolumeTable =
     [
-        0.40f, 0.70f, 0.60f, 0.75f, 0.45f, 0.35f, 0.65f, 0.70f, 0.60f, 0.50f,
-        0.60f, 0.30f, 0.65f, 0.65f, 0.70f, 0.65f, 0.50f, 0.55f, 0.55f, 0.60f,
-        0.40f, 0.55f, 0.55f, 0.55f, 0.55f, 0.60f, 0.60f, 0.55f, 0.40f, 0.40f,
-        0.60f, 0.40f, 0.60f, 0.65f, 0.40f, 0.60f,
+        0.40f, 0.75f, 0.60f, 0.60f, 0.45f, 0.35f, 0.65f, 0.60f, 0.70f, 0.50f,
+        0.60f, 0.20f, 0.65f, 0.65f, 0.60f, 0.65f, 0.45f, 0.60f, 0.50f, 0.75f,
+        0.50f, 0.55f, 0.55f, 0.65f, 0.40f, 0.65f, 0.70f, 0.50f, 0.50f, 0.40f,
+        0.50f, 0.50f, 0.70f, 0.75f, 0.30f, 0.60f,
     ];
 
     /// <summary>
@@ -31,7 +35,7 @@ public sealed class SoundLibrary
     private static readonly float[] MusicVolumeTable = [0.3f, 0.3f, 0.3f, 0.3f, 0.3f, 0.3f];
 
     /// <summary>Music is mastered below the effects so that what the child does is heard over it.</summary>
-    private const float MusicPeak = 0.55f;
+    private const float MusicPeak = 0.5f;
 
     private readonly AudioClip[] _effects;
     private readonly AudioClip[] _music;

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace Nuva.Content.Sound;
 
 /// <summary>The instruments the music and the effects are played on.</summary>
@@ -108,8 +109,8 @@ internal static class Voices
     private static double PitchDecay(double freq) => Math.Clamp(Math.Pow(440 / freq, 0.5), 0.5, 2.0);
 
     /// <summary>
-    /// A struck instrument: decaying partials (ratio to the fundamental, amplitude, decay seconds). A note held
-    /// shorter than its ring is damped <paramref name="stop"/> seconds after release (a large value lets it ring).
+    /// A struck instrument: decaying partials (ratio to the fundamental, amplitude, decay seconds). Once the note
+    /// is let go it is damped as well, with a time constant of <paramref name="stop"/> seconds (a large value lets it ring).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Struck(Span<float> d, double freq, float velocity, double noteSeconds, double stop, params (double Ratio, double Amp, double Decay)[] partials)

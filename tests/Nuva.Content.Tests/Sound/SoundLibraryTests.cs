@@ -13,7 +13,14 @@ public sealed class BuiltLibrary
     public BuiltLibrary() => Library = SoundLibrary.Build(null, Log);
 }
 
-public class SoundLibraryTests(BuiltLibrary built) : IClassFixture<BuiltLibrary>
+[CollectionDefinition(Name)]
+public sealed class SoundsCollection : ICollectionFixture<BuiltLibrary>
+{
+    public const string Name = "built sounds";
+}
+
+[Collection(SoundsCollection.Name)]
+public class SoundLibraryTests(BuiltLibrary built)
 {
     private readonly SoundLibrary _lib = built.Library;
 
@@ -140,10 +147,11 @@ public class SoundLibraryTests(BuiltLibrary built) : IClassFixture<BuiltLibrary>
     }
 }
 
-public class SoundReplacementTests
+[Collection(SoundsCollection.Name)]
+public class SoundReplacementTests(BuiltLibrary built)
 {
     [Fact]
-    public void A_wav_in_the_assets_replaces_its_sound_and_a_damaged_one_falls_back()
+    public void A_wav_in_the_assets_replaces_its_sound_a_damaged_one_falls_back_and_the_rest_come_out_the_same()
     {
         var dir = Directory.CreateTempSubdirectory("nuva-assets-");
         try
@@ -170,6 +178,11 @@ public class SoundReplacementTests
             Assert.True(log.Contains("3.wav: too short for a WAV header"));
             Assert.True(log.Contains("the built-in sound plays instead"));
             Assert.False(lib.EffectFromFile(4));
+
+            // Everything synthesised is the same to the bit as in any other build, however the cores shared the work.
+            Assert.Equal(built.Library.Effects[4].Samples, lib.Effects[4].Samples);
+            for (int m = 0; m < SoundLibrary.MusicCount; m++)
+                if (m != 2) Assert.Equal(built.Library.Music[m].Samples, lib.Music[m].Samples);
         }
         finally { dir.Delete(true); }
     }
