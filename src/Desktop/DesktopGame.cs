@@ -20,7 +20,7 @@ namespace Nuva.Desktop;
 /// the render system gets the back buffer's size and the camera keeps its half-height, so a wider window sees
 /// more.
 /// </summary>
-public sealed class DesktopGame : Game
+public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private readonly DesktopOptions _options;
     private readonly World _world;

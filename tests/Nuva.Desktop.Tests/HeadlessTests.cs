@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nuva.Content;
+using Nuva.Content.Sound;
 using Nuva.Desktop;
 using Nuva.Desktop.Rendering;
 using Nuva.Platform;
@@ -12,10 +13,12 @@ namespace Nuva.Desktop.Tests;
 /// <summary>The program's pieces that need no window, on a headless world.</summary>
 public class HeadlessTests
 {
+    private static readonly Lazy<SoundLibrary> Sounds = new(() => SoundLibrary.Build(null, new Log()));
+
     private static HeadlessHost TestScene(int width = 640, int height = 360)
     {
         var host = new HeadlessHost(width, height);
-        GameContent.Install(host.World, new ContentOptions());
+        GameContent.Install(host.World, new ContentOptions { Sounds = Sounds.Value });
         host.World.Scenes.LoadNow(GameContent.TestScene);
         host.Step();
         return host;
@@ -76,8 +79,8 @@ public class HeadlessTests
     private static HeadlessHost DevRoom()
     {
         var host = new HeadlessHost(640, 360);
-        GameContent.Install(host.World, new ContentOptions());
-        host.World.Scenes.LoadNow(GameContent.StartScene);
+        GameContent.Install(host.World, new ContentOptions { Sounds = Sounds.Value });
+        host.World.Scenes.LoadNow(GameContent.DevRoomScene);
         host.Step();
         return host;
     }

@@ -10,8 +10,7 @@ using SkiaSharp;
 namespace Nuva.Content.Dev;
 
 /// <summary>
-/// Development scenes, until the rooms are authored: a corner of the princess room with its props to drag
-/// (the start scene),
+/// Development scenes, until the rooms are authored: a corner of the princess room with its props to drag,
 /// a fixed arrangement of flat blocks the window's end-to-end tests read back pixel by pixel, and a
 /// crowd of 1,500 toys for measuring a frame.
 /// </summary>
@@ -21,7 +20,7 @@ internal static class DevScenes
 
     public static void Register(World world)
     {
-        world.Scenes.Register(GameContent.StartScene, "DevRoom", BuildRoom);
+        world.Scenes.Register(GameContent.DevRoomScene, "DevRoom", BuildRoom);
         world.Scenes.Register(GameContent.TestScene, "DevTest", BuildTest);
         world.Scenes.Register(GameContent.BenchScene, "DevBench", BuildBench);
     }
