@@ -209,6 +209,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             if (keys.IsKeyDown(Keys.F11) && _keys.IsKeyUp(Keys.F11)) SetFullscreen(!_graphics.IsFullScreen);
             else if (keys.IsKeyDown(Keys.Escape) && _keys.IsKeyUp(Keys.Escape) && _graphics.IsFullScreen) SetFullscreen(false);
+            // A developer's key: the sound tuning panel (auditions every clip with a volume slider).
+            if (keys.IsKeyDown(Keys.F9) && _keys.IsKeyUp(Keys.F9)) Nuva.Game.SoundManager.Instance?.ToggleTuningPanel();
         }
         _keys = keys;
     }
