@@ -1,4 +1,5 @@
 using Nuva.Content.Art.Characters;
+using Nuva.Content.Characters;
 
 namespace Nuva.Content.Art;
 
@@ -12,6 +13,7 @@ public static class GameArt
         BodyArt.AddTo(book);
         OutfitArt.AddTo(book);
         ClothArt.AddTo(book);
+        CatArt.AddTo(book);
         return book;
     }
 }

@@ -145,7 +145,12 @@ public static class CharacterRig
         Numbered(l, "zui2", "zui", 29, Mouth, "bone6");
         Numbered(l, "yanjing", "yanjing", 33, Eyes);
         Face(l, "yanjing", "biyan", Eyes);
-        Numbered(l, "toufa1", "toufa", 41, FrontHair);
+        for (var i = 1; i <= 41; i++)
+        {
+            var name = "toufa" + i;
+            var clip = RigNames.HairAccessoryOf(i);
+            l.Region(Skin.DefaultName, "toufa1", "bone5", name, RigNames.SpriteOf(name), FrontHair, clip != null ? RigNames.SpriteOf(clip) : null);
+        }
         foreach (var id in RigNames.BackHairIds) Face(l, "toufahoumian", "toufahoumian" + id, BackHair);
         Face(l, "zui1", "mouth1", OpenMouth, "bone6");
         Face(l, "tou", "tou", Head);

@@ -42,6 +42,12 @@ public static class RigNames
     /// <summary>The hair styles that have a back part ("toufahoumian" + id).</summary>
     public static readonly int[] BackHairIds = { 19, 20, 21, 27, 35, 36, 40 };
 
+    /// <summary>
+    /// The full-colour accessory worn over a hair style (clips on hair 8, a headband on hair 9), drawn as the hair
+    /// attachment's untinted layer so the hair colour never tints it; null for the other styles.
+    /// </summary>
+    public static string? HairAccessoryOf(int hair) => hair is 8 or 9 ? "peishi" + hair : null;
+
     public static readonly string[] Expressions = { "xiao", "xingxingyan", "chan", "jingkong", "ku", "shengqi", "nanshou" };
 
     public static readonly string[] FaceTints = { "lvlian", "honglian", "lanlian" };
