@@ -2,13 +2,15 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Nuva.Game;
 using Nuva.Platform;
+using Nuva.Platform.Physics;
 using Nuva.Platform.Rendering;
 using Nuva.Platform.Storage;
 
 namespace Nuva.Bench;
 
 /// <summary>
-/// Leaving and entering a room of 300 objects: 100 shelves made from a template, each carrying two cups.
+/// Leaving and entering a room of 300 objects: 100 shelves made from a template, each carrying two cups, all
+/// with colliders as in the real templates.
 /// Writing collects and updates every record and writes the room's entry (in memory, and to the real file
 /// store with its flush); restoring reads the entry, instantiates the 300 objects, indexes them and runs the
 /// restore pass that puts every cup back on its shelf (its 0.1 s wait is one frame of 0.1 s here).
@@ -122,7 +124,9 @@ public class RoomSaveBench
 
     private static void Shelf(Node n)
     {
-        n.CreateChild("Bottom").AddComponent<FindControl>();
+        var foot = n.CreateChild("Bottom");
+        foot.AddComponent<FindControl>();
+        foot.AddComponent<BoxCollider2D>().Size = new Vector2(3f, 1.2f);
         n.AddComponent<NuvaObject>();
         n.AddComponent<MoveControl>();
         n.AddComponent<LayerControl>();
@@ -130,12 +134,16 @@ public class RoomSaveBench
         n.AddComponent<SpriteRenderer>();
         var top = n.CreateChild("Top");
         top.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        top.Layer = Layers.Base;
+        top.AddComponent<BoxCollider2D>().Size = new Vector2(3f, 0.1f);
         top.AddComponent<BaseControl>().BaseID = 1;
     }
 
     private static void Cup(Node n)
     {
-        n.CreateChild("Bottom").AddComponent<FindControl>();
+        var foot = n.CreateChild("Bottom");
+        foot.AddComponent<FindControl>();
+        foot.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 0.9f);
         n.AddComponent<NuvaObject>();
         n.AddComponent<MoveControl>();
         n.AddComponent<LayerControl>();

@@ -98,7 +98,7 @@ public sealed class StandControl : StateControl
         yield return null;
         while (FindControl == null || !FindControl.Arrived) yield return null;
         ForceEnd(resetLayer);
-        BaseControl?.Node.SetActive(false);
+        SetOwnBaseActive(false);
     }
 
     private IEnumerator StandDown()
@@ -126,6 +126,18 @@ public sealed class StandControl : StateControl
         yield return null;
         while (FindControl == null || !FindControl.Arrived) yield return null;
         ForceEnd(true);
-        BaseControl?.Node.SetActive(true);
+        SetOwnBaseActive(true);
+    }
+
+    /// <summary>While the object stands its own base is switched off; a base on the object's root would take the whole object with it.</summary>
+    private void SetOwnBaseActive(bool active)
+    {
+        if (BaseControl == null) return;
+        if (NuvaObject != null && BaseControl.Node == NuvaObject.Node)
+        {
+            World.Log.Warning("attach", $"'{Node.Name}' has its own base on its root node; it stays on while the object stands");
+            return;
+        }
+        BaseControl.Node.SetActive(active);
     }
 }

@@ -84,6 +84,7 @@ public sealed class NuvaObject : Component
         if (spine != null)
         {
             if (NuvaSave.My_CharacterData.ID_mianju == 0) NuvaSave.My_CharacterData.InitData();
+            spine.LoadCharacter();
         }
 
         GetNuvaFunction<StandControl>()?.OnDeselect();

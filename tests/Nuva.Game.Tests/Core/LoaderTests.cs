@@ -186,3 +186,49 @@ public class LoaderTests
         Assert.Same(top.Node, cup.Node.Parent);
     }
 }
+
+public class RestoredStandTests
+{
+    private static (GameFixture F, NuvaObject Book) BookOn(bool bookStand)
+    {
+        var f = new GameFixture();
+        var shelf = f.Table(100001, new Vector2(0f, -3f), baseId: 7);
+        var top = shelf.GetNuvaFunction<BaseControl>()!;
+        top.MyBaseAttributes.BookStand = bookStand;
+        top.InitalizePara();
+        var book = f.World.Build("Book", n =>
+        {
+            n.CreateChild("Bottom").AddComponent<FindControl>();
+            n.AddComponent<NuvaObject>().NuvaSave = GameFixture.Record(100002, 0.5f, -2f, attaching: true, parentObject: 100001, parentBase: 7);
+            n.AddComponent<MoveControl>();
+            n.AddComponent<LayerControl>();
+            n.AddComponent<TouchControl>();
+            n.AddComponent<StandControl>().StandingParams.Add(1);
+            n.CreateChild("Cover").AddComponent<BaseControl>().BaseID = 1;
+            n.Position = new Vector3(-6f, 4f, GlobalParameter.Depth);
+        }).GetComponent<NuvaObject>()!;
+        f.Host.Step();
+        f.Loader.InitializeGame();
+        return (f, book);
+    }
+
+    [Fact]
+    public void A_book_restored_onto_an_ordinary_shelf_lies_down_in_an_eighth_of_a_second()
+    {
+        var (f, book) = BookOn(bookStand: false);
+        f.Host.StepSeconds(0.1f);
+        f.Host.StepSeconds(0.125f + 1f / 30f);
+        Assert.Equal(90f, book.Node.Rotation, 3);
+        f.Host.StepSeconds(1f);
+        Assert.True(book.Node.Find("Cover")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_book_restored_onto_a_book_stand_stays_upright_and_takes_nothing_on_it()
+    {
+        var (f, book) = BookOn(bookStand: true);
+        f.Host.StepSeconds(1.5f);
+        Assert.Equal(0f, book.Node.Rotation, 3);
+        Assert.False(book.Node.Find("Cover")!.ActiveSelf);
+    }
+}
