@@ -25,6 +25,7 @@ public sealed class FindControl : NuvaFunction
     private SpineControl? SpineControl;
     private Collider2D? ThisCollider;
     private float yoffset;
+    private readonly List<Collider2D> _nearBy = new();
 
     /// <summary>The finder node's height above the object's foot, in world units.</summary>
     public float Yoffset
@@ -94,6 +95,41 @@ public sealed class FindControl : NuvaFunction
         if (IsUpright || collider == null) return Node.Position;
         var centre = collider.Bounds.Center;
         return new Vector3(centre.X, centre.Y + CalculateOffset(), Node.Position.Z);
+    }
+
+    /// <summary>The preview while the object is dragged: the base it would land on if it were let go now.</summary>
+    public void SelectedUpdate() => BasePreview = FindBaseNearBy();
+
+    /// <summary>
+    /// The frontmost base (by its owner's draw order) whose collider touches a circle around the object's node,
+    /// never one of the object's own bases; among equal orders the first found.
+    /// </summary>
+    public BaseControl? FindBaseNearBy()
+    {
+        var collider = Collider;
+        float radius = 0.5f;
+        if (collider != null)
+        {
+            var e = collider.Bounds.Extents;
+            radius = MathF.Max(0.5f, MathF.Min(e.X, e.Y));
+        }
+        var centre = (NuvaObject != null ? NuvaObject.Node : Node).Position;
+        World.Physics().OverlapCircleAll(new Vector2(centre.X, centre.Y), radius, Layers.MaskOf(Layers.Base), _nearBy);
+        BaseControl? best = null;
+        int bestOrder = 0;
+        for (int i = 0; i < _nearBy.Count; i++)
+        {
+            var b = _nearBy[i].Node.GetComponentInParent<BaseControl>();
+            if (b == null || b.NuvaObject == NuvaObject) continue;
+            int order = b.NuvaObject?.GetNuvaFunction<LayerControl>()?.OrderValue ?? int.MinValue;
+            if (best == null || order > bestOrder)
+            {
+                best = b;
+                bestOrder = order;
+            }
+        }
+        _nearBy.Clear();
+        return best;
     }
 
     /// <summary>
