@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nuva.Platform;
+using Nuva.Platform.Audio;
 using Nuva.Platform.Headless;
 using Nuva.Platform.Physics;
 using Nuva.Platform.Rendering;
@@ -58,7 +59,8 @@ internal sealed class InputScene
     /// With <paramref name="pointSnapY"/> a prop released anywhere over it is set down at that height; without,
     /// it lands where it touches the collider's top.
     /// </summary>
-    public BaseControl Base(string name, Vector2 at, Vector2 size, float? pointSnapY = null, Action<Node>? extra = null)
+    public BaseControl Base(string name, Vector2 at, Vector2 size, float? pointSnapY = null, Action<Node, BaseControl>? extra = null,
+        bool pointSnapX = false)
     {
         var node = World.Build(name, n =>
         {
@@ -79,8 +81,13 @@ internal sealed class InputScene
                 b.HumanPointSnap = anchor;
                 b.PropVerticalSnapType = SnapType.PointSnap;
                 b.HumanVerticalSnapType = SnapType.PointSnap;
+                if (pointSnapX)
+                {
+                    b.PropHorizontalSnapType = SnapType.PointSnap;
+                    b.HumanHorizontalSnapType = SnapType.PointSnap;
+                }
             }
-            extra?.Invoke(n);
+            extra?.Invoke(n, b);
         });
         return node.GetComponent<NuvaObject>()!.GetNuvaFunction<BaseControl>()!;
     }
@@ -166,6 +173,40 @@ internal sealed class InputScene
         Step(12);
         Assert.True(Selected(o));
         return at;
+    }
+
+    /// <summary>Picks an object up, carries it until its foot is at <paramref name="foot"/> and lets go there.</summary>
+    public void DropAt(NuvaObject o, Vector2 foot, int finger = 0)
+    {
+        PickUp(o, finger);
+        var at = Screen(foot);
+        Move(at, finger);
+        Step(20);
+        Release(at, finger);
+        Step();
+    }
+
+    /// <summary>A sound manager with silent clips; returns how many pick sounds have been started so far.</summary>
+    public Func<int> PickSounds()
+    {
+        World.Resources.RegisterTemplate("Sounds/SFXSource", n => n.AddComponent<AudioSource>());
+        World.Build("Sound", n =>
+        {
+            n.KeepAlive = true;
+            var sm = n.AddComponent<SoundManager>();
+            sm.BackGroundMusic = n.CreateChild("Music").AddComponent<AudioSource>();
+            sm.BGMs = Enumerable.Range(0, SoundManager.MusicCount).Select(i => new AudioClip($"bgm{i}", new float[100], 1000)).ToArray();
+            sm.SFXs = Enumerable.Range(0, SoundManager.EffectCount).Select(i => new AudioClip($"sfx{i}", new float[10000], 1000)).ToArray();
+            sm.SFXprefab = World.Resources.LoadTemplate("Sounds/SFXSource");
+        });
+        int started = 0;
+        var seen = new HashSet<AudioSource>();
+        return () =>
+        {
+            foreach (var a in Host.Audio.Sources)
+                if (a.Clip?.Name == "sfx16" && seen.Add(a)) started++;
+            return started;
+        };
     }
 
     public static bool Selected(NuvaObject o) => o.GetNuvaFunction<SelectionControl>()!.Selected;
