@@ -13,7 +13,7 @@ namespace Nuva.Game.Tests.Input;
 /// lower half of the view and sets it down on the floor line. Props are built standing on a foot point, with
 /// the finder and a box collider on layer "Selection" on their "Bottom" child.
 /// </summary>
-internal sealed class InputScene
+public sealed class InputScene
 {
     public const float Frame = 1f / 60f;
 
