@@ -1,4 +1,5 @@
 using Nuva.Content.Art;
+using Nuva.Content.Characters;
 using Nuva.Content.Data;
 using Nuva.Content.Dev;
 using Nuva.Content.Scenes;
@@ -60,6 +61,8 @@ public static class GameContent
     {
         sounds.Register(world.Resources);
         InitialSceneData.Register(world);
+        CharacterRigs.Register(world);
+        CharacterTemplates.Register(world);
         MainScene.Register(world, sounds);
         DevScenes.Register(world);
     }

@@ -1,3 +1,4 @@
+using Nuva.Content.Characters;
 using Nuva.Content.Sound;
 using Nuva.Game;
 using Nuva.Platform;
@@ -49,5 +50,7 @@ public static class MainScene
             root.AddComponent<LoadingCtrl>();
             SoundSetup.AddSoundManager(world, root, sounds);
         });
+
+        EmoteBubble.Build(world);
     }
 }
