@@ -67,6 +67,9 @@ public sealed class BottleControl : StateControl
     {
         InControl = false;
         StopRoutine(nameof(Shake));
+        // Put away, it pours at nothing: the mouth it was held at closes again.
+        Mouth = null;
+        CupCollider = null;
     }
 
     private IEnumerator SelectionLoop()

@@ -22,6 +22,14 @@ public sealed class CharacterScene
     public CharacterScene(bool touchMode = true)
     {
         Room = new InputScene(touchMode);
+        // The room's floor takes anything let go over it, characters and props, as many as come.
+        Room.Floor.SnapWithProp = true;
+        Room.Floor.SnapWithHuman = true;
+        Room.Floor.IgnoreLimit = true;
+        // A strip along the floor line, as in a room, so it does not cover the characters' hands and mouths.
+        var strip = Room.Floor.GetComponent<BoxCollider2D>()!;
+        strip.Size = new Vector2(strip.Size.X, 0.5f);
+        strip.Offset = new Vector2(0f, InputScene.FloorY - 0.25f);
         World.Resources.Register(CharacterRig.ResourcePath, CharacterRigData.Value);
         World.Resources.Register(CatRig.ResourcePath, CatRigData.Value);
         World.Resources.RegisterTemplate("Effects/Sleep", n => n.AddComponent<SpriteRenderer>());
