@@ -168,6 +168,53 @@ public sealed class AttachRoom
         return node.GetComponent<NuvaObject>()!;
     }
 
+    /// <summary>
+    /// Garment <paramref name="index"/> lying folded with its foot at <paramref name="at"/>: its pictures are
+    /// "Cloth/k" (folded, 0.8 x 0.4) and "clothhang/fk" (unfolded, 1 x 1.6), its outline follows the picture, and
+    /// one more garment can be piled on it.
+    /// </summary>
+    public NuvaObject Garment(int index, Vector2 at, string? name = null)
+    {
+        string k = index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!World.Resources.Exists<Sprite>("Cloth/" + k))
+        {
+            World.Resources.Register("Cloth/" + k, Picture("Cloth/" + k, 0.8f, 0.4f));
+            World.Resources.Register("clothhang/f" + k, Picture("clothhang/f" + k, 1f, 1.6f));
+        }
+        var node = World.Build(name ?? "Garment" + k, n =>
+        {
+            var foot = n.CreateChild("Bottom");
+            foot.Layer = Layers.Selection;
+            foot.AddComponent<SpriteRenderer>().Sprite = World.Resources.Load<Sprite>("Cloth/" + k);
+            foot.AddComponent<PolygonCollider2D>();
+            foot.AddComponent<FindControl>().IsCloth = true;
+            foot.AddComponent<ClothControl>().ClothIndex = index;
+            OwnBase(foot, 0.4f, 0.8f, b =>
+            {
+                b.MyBaseAttributes.IsCloth = true;
+                b.SnapLimit = 1;
+            }, "Pile");
+            n.AddComponent<NuvaObject>();
+            n.AddComponent<MoveControl>();
+            n.AddComponent<LayerControl>();
+            n.AddComponent<TouchControl>();
+            n.AddComponent<SelectionControl>();
+            n.Position = new Vector3(at.X, at.Y, GlobalParameter.Depth);
+        });
+        return node.GetComponent<NuvaObject>()!;
+    }
+
+    /// <summary>Gives a character (in <see cref="Character"/>'s extra step) a body base that takes clothes.</summary>
+    public static void WithBody(Node character)
+    {
+        var body = OwnBase(character, 1.5f, 1f, b =>
+        {
+            b.MyBaseAttributes.IsBody = true;
+            b.IgnoreLimit = true;
+        }, "Body");
+        character.GetComponent<SpineControl>()!.BodyBase = body;
+    }
+
     /// <summary>The pose animation playing on a character's track, or null.</summary>
     public static string? Pose(NuvaObject character, int track) =>
         character.Node.GetComponent<SkeletonAnimator>()!.State!.GetCurrent(track)?.Animation.Name;
