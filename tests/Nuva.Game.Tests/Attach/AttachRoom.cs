@@ -243,6 +243,15 @@ public sealed class AttachRoom
         Host.Step();
     }
 
+    /// <summary>Finger 0 goes down on <paramref name="at"/> and moves a hair, which picks up what is there.</summary>
+    public void PickUp(Vector2 at)
+    {
+        Host.PressWorld(0, at);
+        Host.StepFrames(2);
+        Host.MoveWorld(0, at + new Vector2(0.02f, 0f));
+        Host.Step();
+    }
+
     /// <summary>Drags a prop picked at its middle until its foot is at <paramref name="foot"/>.</summary>
     public void DragFootTo(NuvaObject prop, Vector2 foot, float pickHeight = 0.4f)
     {
