@@ -175,33 +175,42 @@ public sealed class AttachRoom
     /// </summary>
     public NuvaObject Garment(int index, Vector2 at, string? name = null)
     {
+        var node = World.Build(name ?? "Garment" + index, n =>
+        {
+            BuildGarment(n, index);
+            n.Position = new Vector3(at.X, at.Y, GlobalParameter.Depth);
+        });
+        return node.GetComponent<NuvaObject>()!;
+    }
+
+    /// <summary>Registers garment <paramref name="index"/> as the template "Prefabs/" + (305 + index).</summary>
+    public void GarmentTemplate(int index) =>
+        World.Resources.RegisterTemplate("Prefabs/" + (ClothControl.TemplateBase + index), n => BuildGarment(n, index));
+
+    private void BuildGarment(Node n, int index)
+    {
         string k = index.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (!World.Resources.Exists<Sprite>("Cloth/" + k))
         {
             World.Resources.Register("Cloth/" + k, Picture("Cloth/" + k, 0.8f, 0.4f));
             World.Resources.Register("clothhang/f" + k, Picture("clothhang/f" + k, 1f, 1.6f));
         }
-        var node = World.Build(name ?? "Garment" + k, n =>
+        var foot = n.CreateChild("Bottom");
+        foot.Layer = Layers.Selection;
+        foot.AddComponent<SpriteRenderer>().Sprite = World.Resources.Load<Sprite>("Cloth/" + k);
+        foot.AddComponent<PolygonCollider2D>();
+        foot.AddComponent<FindControl>().IsCloth = true;
+        foot.AddComponent<ClothControl>().ClothIndex = index;
+        OwnBase(foot, 0.4f, 0.8f, b =>
         {
-            var foot = n.CreateChild("Bottom");
-            foot.Layer = Layers.Selection;
-            foot.AddComponent<SpriteRenderer>().Sprite = World.Resources.Load<Sprite>("Cloth/" + k);
-            foot.AddComponent<PolygonCollider2D>();
-            foot.AddComponent<FindControl>().IsCloth = true;
-            foot.AddComponent<ClothControl>().ClothIndex = index;
-            OwnBase(foot, 0.4f, 0.8f, b =>
-            {
-                b.MyBaseAttributes.IsCloth = true;
-                b.SnapLimit = 1;
-            }, "Pile");
-            n.AddComponent<NuvaObject>();
-            n.AddComponent<MoveControl>();
-            n.AddComponent<LayerControl>();
-            n.AddComponent<TouchControl>();
-            n.AddComponent<SelectionControl>();
-            n.Position = new Vector3(at.X, at.Y, GlobalParameter.Depth);
-        });
-        return node.GetComponent<NuvaObject>()!;
+            b.MyBaseAttributes.IsCloth = true;
+            b.SnapLimit = 1;
+        }, "Pile");
+        n.AddComponent<NuvaObject>().NuvaSave.PrefabID = ClothControl.TemplateBase + index;
+        n.AddComponent<MoveControl>();
+        n.AddComponent<LayerControl>();
+        n.AddComponent<TouchControl>();
+        n.AddComponent<SelectionControl>();
     }
 
     /// <summary>Gives a character (in <see cref="Character"/>'s extra step) a body base that takes clothes.</summary>
@@ -222,34 +231,40 @@ public sealed class AttachRoom
     // ------------------------------------------------------------------ fingers
 
     /// <summary>
-    /// A real drag with finger 0: down at <paramref name="from"/>, nudged a little (which picks up what is under
-    /// it), moved to <paramref name="to"/> over <paramref name="moveFrames"/> frames, held there for
-    /// <paramref name="holdFrames"/> frames so the object catches up with the finger, and lifted.
+    /// A real drag with finger 0: down at <paramref name="from"/>, nudged a little toward <paramref name="to"/>
+    /// (which picks up what is under it), then carried there and let go (<see cref="CarryTo"/>).
     /// </summary>
-    public void Drag(Vector2 from, Vector2 to, int moveFrames = 20, int holdFrames = 12, int finger = 0)
+    public void Drag(Vector2 from, Vector2 to, int moveFrames = 20, int holdFrames = 12)
     {
-        Host.PressWorld(finger, from);
-        Host.StepFrames(2);
-        var nudge = to - from;
-        if (nudge != Vector2.Zero) Host.MoveWorld(finger, from + Vector2.Normalize(nudge) * 0.02f);
-        Host.Step();
-        for (int i = 1; i <= moveFrames; i++)
-        {
-            Host.MoveWorld(finger, Vector2.Lerp(from, to, i / (float)moveFrames));
-            Host.Step();
-        }
-        Host.StepFrames(holdFrames);
-        Host.ReleaseWorld(finger, to);
-        Host.Step();
+        var way = to - from;
+        PickUp(from, way == Vector2.Zero ? Vector2.UnitX : Vector2.Normalize(way));
+        CarryTo(from, to, moveFrames, holdFrames);
     }
 
     /// <summary>Finger 0 goes down on <paramref name="at"/> and moves a hair, which picks up what is there.</summary>
-    public void PickUp(Vector2 at)
+    public void PickUp(Vector2 at, Vector2? toward = null)
     {
         Host.PressWorld(0, at);
         Host.StepFrames(2);
-        Host.MoveWorld(0, at + new Vector2(0.02f, 0f));
+        Host.MoveWorld(0, at + (toward ?? Vector2.UnitX) * 0.02f);
         Host.Step();
+    }
+
+    /// <summary>
+    /// Finger 0, already down at about <paramref name="from"/>, moves to <paramref name="to"/> over
+    /// <paramref name="moveFrames"/> frames, rests there for <paramref name="holdFrames"/> frames so the held
+    /// object catches up with it, and lifts; the frame of the release lasts <paramref name="releaseFrame"/>.
+    /// </summary>
+    public void CarryTo(Vector2 from, Vector2 to, int moveFrames = 20, int holdFrames = 12, float releaseFrame = HeadlessHost.DefaultFrame)
+    {
+        for (int i = 1; i <= moveFrames; i++)
+        {
+            Host.MoveWorld(0, Vector2.Lerp(from, to, i / (float)moveFrames));
+            Host.Step();
+        }
+        Host.StepFrames(holdFrames);
+        Host.ReleaseWorld(0, to);
+        Host.Step(releaseFrame);
     }
 
     /// <summary>Drags a prop picked at its middle until its foot is at <paramref name="foot"/>.</summary>

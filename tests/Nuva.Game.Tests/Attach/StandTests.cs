@@ -28,15 +28,9 @@ public class StandTests
     private static void DropOn(AttachRoom room, NuvaObject book, Vector2 foot)
     {
         var p = book.Node.Position;
-        room.PickUp(new Vector2(p.X, p.Y + 0.3f));
-        for (int i = 1; i <= 20; i++)
-        {
-            room.Host.MoveWorld(0, Vector2.Lerp(new Vector2(p.X, p.Y + 0.3f), foot, i / 20f));
-            room.Host.Step();
-        }
-        room.Host.StepFrames(12);
-        room.Host.ReleaseWorld(0, foot);
-        room.Host.Step(Frame);
+        var from = new Vector2(p.X, p.Y + 0.3f);
+        room.PickUp(from);
+        room.CarryTo(from, foot, releaseFrame: Frame);
     }
 
     [Fact]
