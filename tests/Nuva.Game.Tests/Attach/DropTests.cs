@@ -118,6 +118,24 @@ public class DropTests
         Assert.Same(taken ? vanity : room.Floor, Finder(thing).CurrentAttachment);
     }
 
+    [Theory]
+    [InlineData(1.2f, -0.7f)]
+    [InlineData(0.4f, 0f)]
+    public void In_a_box_a_prop_whose_top_would_pass_the_height_limit_is_lowered_until_its_top_is_on_it(float height, float restY)
+    {
+        // The box's inside runs from y = -1 to 0; nothing may reach higher than 0.5.
+        var room = new AttachRoom();
+        var box = room.Furniture("Box", new Vector2(0f, 0f), 3f, thickness: 1f, setup: b => b.MaxObjectHeight = 1.5f);
+        var toy = room.Prop("Toy", new Vector2(-6f, FloorTop), 0.6f, height);
+        room.Settle(0.2f);
+
+        room.DragFootTo(toy, new Vector2(0.5f, 0.2f), pickHeight: 0.2f);
+        room.Settle();
+
+        Assert.Same(box, Finder(toy).CurrentAttachment);
+        Assert.Equal(restY, toy.Node.Position.Y, 3);
+    }
+
     [Fact]
     public void Let_go_where_there_is_no_base_at_all_the_prop_stays_there_unattached_and_the_release_completes()
     {
