@@ -19,6 +19,7 @@ namespace Nuva.Bench;
 /// <see cref="ReleaseOntoCabinet"/> is the finder's whole release over it (choosing the base, snapping, numbering).
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class AttachBench
 {
     private const int Shelves = 12;
