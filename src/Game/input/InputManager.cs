@@ -262,14 +262,21 @@ public sealed class InputManager : Component
                 else
                 {
                     var under = PickObject(position);
-                    info.SelectedObject = under;
-                    // Sliding onto something that cannot be dragged (a lamp, a door) moves the room, as a touch
-                    // that began there would.
-                    if (under == null || !IsDraggable(under)) info.UpdateCamera = true;
-                    else if (info.ClickingTime > ClickTime || Vector2.Distance(position, info.LastScreenPosition) > PickUpDistance)
+                    if (under == null || !IsDraggable(under))
                     {
-                        under.OnTouch(ToWorld(position));
-                        info.InSelection = true;
+                        // Off the object, or onto something that cannot be dragged (a lamp, a door): the rest of
+                        // the touch moves the room and taps nothing.
+                        info.SelectedObject = null;
+                        info.UpdateCamera = true;
+                    }
+                    else
+                    {
+                        info.SelectedObject = under;
+                        if (info.ClickingTime > ClickTime || Vector2.Distance(position, info.LastScreenPosition) > PickUpDistance)
+                        {
+                            under.OnTouch(ToWorld(position));
+                            info.InSelection = true;
+                        }
                     }
                 }
                 info.LastScreenPosition = position;

@@ -166,19 +166,19 @@ public sealed class InputScene
     public void Step(int frames = 1, float dt = Frame) => Host.StepFrames(frames, dt);
 
     /// <summary>Presses on an object and holds still until it is picked up.</summary>
-    public Vector2 PickUp(NuvaObject o, int finger = 0)
+    public Vector2 PickUp(NuvaObject o, int finger = 0, bool expectHeld = true)
     {
         var at = Screen(o);
         Press(at, finger);
         Step(12);
-        Assert.True(Selected(o));
+        Assert.Equal(expectHeld, Selected(o));
         return at;
     }
 
     /// <summary>Picks an object up, carries it until its foot is at <paramref name="foot"/> and lets go there.</summary>
-    public void DropAt(NuvaObject o, Vector2 foot, int finger = 0)
+    public void DropAt(NuvaObject o, Vector2 foot, int finger = 0, bool pickedUp = true)
     {
-        PickUp(o, finger);
+        PickUp(o, finger, pickedUp);
         var at = Screen(foot);
         Move(at, finger);
         Step(20);
