@@ -275,6 +275,30 @@ public class InputManagerTests
     }
 
     [Fact]
+    public void A_held_object_that_vanishes_leaves_its_finger_scrolling_the_room()
+    {
+        var s = new InputScene();
+        var cup = s.Prop("Cup", new Vector2(0f, InputScene.FloorY));
+        var at = s.PickUp(cup) + new Vector2(200f, 0f);
+        s.Move(at);
+        s.Step(5);
+        s.World.Destroy(cup.Node);
+        s.Step();
+
+        s.Move(at + new Vector2(-60f, 0f));
+        s.Step();
+        s.Move(at + new Vector2(-100f, 0f));
+        s.Step();
+        s.Release(at + new Vector2(-100f, 0f));
+        s.Step();
+
+        // The room follows the finger from where it was when the object went, without a jump.
+        Assert.Equal(100f, s.Camera.Target_X_Pixel, 3);
+        Assert.Empty(s.Input.Touches);
+        Assert.DoesNotContain(s.Host.Log.Recent, e => e.Level == Nuva.Platform.LogLevel.Error);
+    }
+
+    [Fact]
     public void Nothing_is_processed_while_a_scene_loads_not_even_the_end_of_a_touch()
     {
         var s = new InputScene();
