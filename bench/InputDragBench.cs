@@ -83,6 +83,8 @@ public class InputDragBench
             box.Size = new Vector2(90f, 8f);
             box.Offset = new Vector2(0f, 4f);
             var b = surface.AddComponent<BaseControl>();
+            b.SnapWithProp = true;
+            b.IgnoreLimit = true;
             var anchor = n.CreateChild("Snap");
             anchor.Position = new Vector3(0f, 2f, GlobalParameter.Depth);
             b.PropPointSnap = anchor;

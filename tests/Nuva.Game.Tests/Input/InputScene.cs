@@ -55,7 +55,8 @@ public sealed class InputScene
     public BaseControl Floor { get; }
 
     /// <summary>
-    /// A piece of furniture whose base collider spans <paramref name="size"/> upwards from <paramref name="at"/>.
+    /// A piece of furniture whose base, taking props and characters without a limit, has a collider spanning
+    /// <paramref name="size"/> upwards from <paramref name="at"/>.
     /// With <paramref name="pointSnapY"/> a prop released anywhere over it is set down at that height; without,
     /// it lands where it touches the collider's top.
     /// </summary>
@@ -73,6 +74,9 @@ public sealed class InputScene
             box.Size = size;
             box.Offset = new Vector2(0f, size.Y / 2f);
             var b = surface.AddComponent<BaseControl>();
+            b.SnapWithProp = true;
+            b.SnapWithHuman = true;
+            b.IgnoreLimit = true;
             if (pointSnapY is float y)
             {
                 var anchor = n.CreateChild("Snap");
