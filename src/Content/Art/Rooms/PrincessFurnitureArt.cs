@@ -45,20 +45,20 @@ internal static class PrincessFurnitureArt
         yield return Sprite("furniture/book_stand", 300, 124, Pivots.Bottom, BookStand, 1, new PixelSpot("top", 150, 104, 220));
         yield return Sprite("furniture/brush_stand", 130, 124, Pivots.Bottom, BrushStand, 1, new PixelSpot("inside", 65, 92, 70));
         yield return Sprite("furniture/brush_stand_front", 130, 124, Pivots.Bottom, BrushStandFront);
-        yield return Sprite("furniture/wardrobe", 430, 660, Pivots.Bottom, WardrobeClosed, 1, new PixelSpot("top", 215, 96, 300));
+        yield return Sprite("furniture/wardrobe", 430, 660, Pivots.Bottom, WardrobeClosed);
         yield return Sprite("furniture/wardrobe_open", 640, 660, Pivots.Bottom, WardrobeOpen, 1,
-            new PixelSpot("top", 320, 96, 300), new PixelSpot("rail", 320, 170, 300),
+            new PixelSpot("rail", 320, 170, 300),
             new PixelSpot("shelf", 320, 372, 330), new PixelSpot("floor", 320, 590, 330));
         yield return Sprite("furniture/drawers", 410, 340, Pivots.Bottom, Drawers, 1,
             new PixelSpot("top", 205, 22, 370), new PixelSpot("drawer0", 205, 138), new PixelSpot("drawer1", 205, 226), new PixelSpot("drawer2", 205, 314));
         yield return Sprite("furniture/drawer_box", 340, 120, Pivots.Bottom, DrawerBox, 1, new PixelSpot("inside", 170, 104, 290));
         yield return Sprite("furniture/drawer_front", 340, 84, Pivots.Bottom, DrawerFront);
         yield return Sprite("furniture/bed", 660, 680, Pivots.Bottom, Bed, 1,
-            new PixelSpot("mattress", 340, 452, 500), new PixelSpot("pillow", 170, 452), new PixelSpot("cover", 350, 584));
+            new PixelSpot("mattress", 340, 452, 500), new PixelSpot("pillow", 170, 452), new PixelSpot("cover", 350, 578));
         yield return Sprite("furniture/bed_pillow", 190, 96, Pivots.Bottom, Pillow);
         yield return Sprite("furniture/bed_cover", 480, 156, Pivots.Bottom, BedCover);
         yield return Sprite("furniture/sink", 420, 340, Pivots.Bottom, Sink, 1,
-            new PixelSpot("tap", 140, 74), new PixelSpot("water", 140, 112), new PixelSpot("counter", 330, 128, 130));
+            new PixelSpot("tap", 140, 92), new PixelSpot("water", 140, 112), new PixelSpot("counter", 330, 128, 130));
         yield return Sprite("furniture/sink_tap", 120, 130, Pivots.Bottom, Tap, 1, new PixelSpot("spout", 22, 58));
         yield return Sprite("furniture/sink_water", 200, 34, Pivots.Bottom, BasinWater);
         yield return Sprite("furniture/sink_stream", 40, 90, Pivots.Top, Stream);

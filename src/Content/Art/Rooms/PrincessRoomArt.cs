@@ -164,7 +164,7 @@ internal static class PrincessKit
     public static void Wrapped(float width, float height, Action<float, float> draw)
     {
         for (var dy = height > 0 ? -1 : 0; dy <= (height > 0 ? 1 : 0); dy++)
-            for (var dx = -1; dx <= 1; dx++)
+            for (var dx = width > 0 ? -1 : 0; dx <= (width > 0 ? 1 : 0); dx++)
                 draw(dx * width, dy * height);
     }
 }

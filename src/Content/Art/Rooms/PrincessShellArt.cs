@@ -22,6 +22,7 @@ internal static class PrincessShellArt
         yield return Sprite("shell/wall_stripes", Tile, Tile, Pivots.Center, WallStripes);
         yield return Sprite("shell/wall_flowers", Tile, Tile, Pivots.Center, WallFlowers);
         yield return Sprite("shell/wall_lattice", Tile, Tile, Pivots.Center, WallLattice);
+        yield return Sprite("shell/pilaster", 112, Tile, Pivots.Center, Pilaster);
         yield return Sprite("shell/wainscot", Tile, 300, Pivots.Bottom, Wainscot);
         yield return Sprite("shell/skirting", Tile, 64, Pivots.Bottom, Skirting);
         yield return Sprite("shell/ceiling", Tile, 124, Pivots.Top, Ceiling);
@@ -141,6 +142,22 @@ internal static class PrincessShellArt
     }
 
     // ------------------------------------------------------------------ wall edges and floor
+
+    /// <summary>A fluted pink pilaster that parts two wallpapers; repeats top to bottom.</summary>
+    private static void Pilaster(Painter p)
+    {
+        p.Rect(8, -10, 96, Tile + 20).Fill(Pal.Furniture).Shade(12, ShadeSide.Right).Outline(Ink.Outline(Pal.FurnitureTrim));
+        foreach (var x in new[] { 34f, 56f, 78f })
+            p.RoundRect(x - 6, -10, 12, Tile + 20, 6).Fill(Ink.Light(Pal.FurnitureTrim, 0.35f)).Shade(4, ShadeSide.Right).Outline(Ink.Alpha(Ink.Outline(Pal.FurnitureTrim), 0.6f), 2.5f);
+        Wrapped(0, Tile, (_, dy) =>
+        {
+            for (var y = 0f; y < Tile; y += 128f)
+            {
+                p.RoundRect(14, dy + y + 52, 84, 24, 12).Fill(Pal.Main).Shade(5, ShadeSide.Bottom).Outline();
+                p.Heart(56, dy + y + 64, 18, 16).Fill(Pal.Metal).Outline(Ink.Outline(Pal.Metal), 2f);
+            }
+        });
+    }
 
     /// <summary>The lower wall: a chair rail with a gold bead, two raised panels with a heart and a crown, and the skirting.</summary>
     private static void Wainscot(Painter p)

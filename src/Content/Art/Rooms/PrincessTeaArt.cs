@@ -42,8 +42,8 @@ internal static class PrincessTeaArt
         yield return Sprite("props/banana", 134, 72, Pivots.Bottom, Banana);
         yield return Sprite("props/grapes", 94, 118, Pivots.Bottom, Grapes);
         yield return Sprite("props/sandwich", 132, 96, Pivots.Bottom, Sandwich);
-        yield return Sprite("props/bottle_juice", 78, 164, Pivots.Bottom, p => Bottle(p, JuiceColor, juice: true), 1, new PixelSpot("pour", 39, 8));
-        yield return Sprite("props/bottle_milk", 84, 164, Pivots.Bottom, p => Bottle(p, PrincessRoomArt.MilkColor, juice: false), 1, new PixelSpot("pour", 42, 8));
+        yield return Sprite("props/bottle_juice", 78, 160, Pivots.Bottom, p => Bottle(p, JuiceColor, juice: true), 1, new PixelSpot("pour", 39, 8));
+        yield return Sprite("props/bottle_milk", 84, 160, Pivots.Bottom, p => Bottle(p, PrincessRoomArt.MilkColor, juice: false), 1, new PixelSpot("pour", 42, 8));
         yield return Sprite("props/sugar_shaker", 78, 132, Pivots.Bottom, SugarShaker, 1, new PixelSpot("spread", 39, 8));
         yield return Sprite("props/perfume", 100, 128, Pivots.Bottom, Perfume, 1, new PixelSpot("spread", 36, 10));
     }

@@ -161,7 +161,7 @@ internal static class PrincessToyArt
 
     private static void Tiara(Painter p)
     {
-        var band = p.Path(8, 70).Curve(30, 48, 110, 48, 132, 70).Curve(128, 76, 122, 76, 120, 72).Curve(100, 58, 40, 58, 20, 72).Curve(18, 76, 12, 76, 8, 70).Close();
+        var band = p.Path(8, 66).Curve(36, 52, 104, 52, 132, 66).Curve(134, 72, 130, 76, 124, 76).Line(16, 76).Curve(10, 76, 6, 72, 8, 66).Close();
         var crest = p.Path(26, 60).Curve(36, 42, 48, 40, 52, 50).Curve(58, 28, 64, 16, 70, 6).Curve(76, 16, 82, 28, 88, 50).Curve(92, 40, 104, 42, 114, 60).Close();
         band.Plus(crest).Fill(Pal.Metal).Shade(6).Highlight(3).Outline();
         p.Heart(70, 40, 28, 26).Fill(Pal.Main).Shade(4).Gloss(64, 34, 66, 32, 2.5f, 0.9f).Outline();

@@ -34,6 +34,8 @@ public class PrincessRoomPreviewTests : IClassFixture<PrincessArtFixture>
     [InlineData(0, false)]
     [InlineData(0, true)]
     [InlineData(1, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
     public void A_room_section_is_composed(int section, bool night)
     {
         var file = Path.Combine(Folder, $"princess-room-{section + 1}{(night ? "-night" : "")}.png");

@@ -63,6 +63,31 @@ public sealed class RoomPreview : IDisposable
         return this;
     }
 
+    /// <summary>Repeats a tile upward from y0 to y1 (its pivot's y steps by its height), centred on x.</summary>
+    public RoomPreview Column(string path, float x, float y0, float y1)
+    {
+        var s = Sprite(path);
+        var k = 100f * _scale;
+        _canvas.Save();
+        _canvas.ClipRect(new SKRect(0, (Height - y1) * k, _bitmap.Width, (Height - y0) * k));
+        for (var y = y0 + s.Pivot.Y * s.Size.Y; y - s.Pivot.Y * s.Size.Y < y1; y += s.Size.Y) Draw(path, x, y);
+        _canvas.Restore();
+        return this;
+    }
+
+    /// <summary>A translucent lilac stand-in for a character four units tall, standing on (x, y), to judge sizes by.</summary>
+    public RoomPreview Figure(float x, float y)
+    {
+        var k = 100f * _scale;
+        using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(120, 90, 170, 120) };
+        float px = x * k, py = (Height - y) * k;
+        _canvas.DrawCircle(px, py - 3.1f * k, 0.9f * k, paint);
+        _canvas.DrawRoundRect(SKRect.Create(px - 0.6f * k, py - 2.2f * k, 1.2f * k, 1.5f * k), 0.4f * k, 0.4f * k, paint);
+        _canvas.DrawRoundRect(SKRect.Create(px - 0.5f * k, py - 0.8f * k, 0.4f * k, 0.8f * k), 0.15f * k, 0.15f * k, paint);
+        _canvas.DrawRoundRect(SKRect.Create(px + 0.1f * k, py - 0.8f * k, 0.4f * k, 0.8f * k), 0.15f * k, 0.15f * k, paint);
+        return this;
+    }
+
     /// <summary>Fills the rectangle from (x0, y0) to (x1, y1) with a tile repeated both ways (clipped).</summary>
     public RoomPreview Fill(string path, float x0, float y0, float x1, float y1)
     {
