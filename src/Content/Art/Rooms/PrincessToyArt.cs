@@ -422,7 +422,7 @@ internal static class PrincessToyArt
 
     private static void Candle(Painter p)
     {
-        p.Circle(38, 22, 22).Fill(Ink.Alpha(Butter, 0.35f));
+        p.Circle(38, 24, 26).RadialGradient(Ink.Alpha(Butter, 0.8f), Ink.Alpha(Butter, 0f), new SKPoint(38, 24), 26);
         p.Ellipse(38, 136, 34, 10).Fill(Pal.Metal).Shade(4).Outline();
         p.Path(60, 118).Curve(80, 112, 80, 136, 64, 134).Open();
         p.Circle(66, 124, 10).Minus(p.Circle(66, 124, 5)).Paint(Pal.Metal);
@@ -435,15 +435,12 @@ internal static class PrincessToyArt
 
     private static void Lamp(Painter p, bool on)
     {
-        if (on)
-        {
-            p.Circle(85, 66, 82).RadialGradient(Ink.Alpha(Butter, 0.7f), Ink.Alpha(Butter, 0f), new SKPoint(85, 66), 82);
-        }
+        if (on) p.Circle(85, 72, 70).RadialGradient(Ink.Alpha(Butter, 0.95f), Ink.Alpha(Butter, 0f), new SKPoint(85, 72), 70);
         p.Ellipse(85, 206, 46, 10).Fill(Pal.Metal).Shade(4).Outline();
         p.Path(78, 110).Line(92, 110).Curve(90, 140, 118, 160, 104, 194).Line(66, 194).Curve(52, 160, 80, 140, 78, 110).Close()
             .Fill(Pal.Metal).Shade(6, ShadeSide.Right).Highlight(3).Outline();
         p.Heart(85, 168, 22, 20).Fill(Pal.Main).Outline(null, 2.5f);
-        var shadeColor = on ? Ink.Mix(Pal.MainLight, Butter, 0.45f) : Pal.MainLight;
+        var shadeColor = on ? Ink.Mix(Pal.MainLight, Butter, 0.6f) : Pal.MainLight;
         var shade = p.Path(48, 28).Line(122, 28).Line(150, 100);
         for (var i = 0; i < 6; i++)
         {
