@@ -211,10 +211,10 @@ internal static class PrincessFurnitureArt
             cloth = cloth.Quad(x1 - 20, 118, x1 - 41.5f, 96);
         }
         var clothShape = cloth.Curve(18, 84, 10, 60, 14, 30).Close();
-        clothShape.Fill(White).Dots(Ink.Alpha(Pal.MainLight, 0.9f), 4, 24, 10, 8).Shade(10, ShadeSide.Bottom).Outline(Ink.Outline(Pal.MainLight));
-        for (var i = 0; i < 8; i++) p.Heart(339 - i * 41.5f, 102, 13, 12).Fill(Pal.Main);
-        p.Ellipse(195, 26, 186, 20).Fill(Pal.Cream).Inside(q => q.Ellipse(195, 22, 180, 14).Fill(White)).Outline(Ink.Outline(Pal.MainLight));
-        p.Ellipse(195, 46, 180, 12).Outline(Ink.Alpha(Pal.Main, 0.6f), 3f);
+        clothShape.Fill(Pal.SecondLight).Dots(Ink.Alpha(White, 0.9f), 4, 24, 10, 8).Shade(10, ShadeSide.Bottom).Outline(Ink.Outline(Pal.Second));
+        for (var i = 0; i < 8; i++) p.Heart(339 - i * 41.5f, 104, 15, 14).Fill(Pal.Main).Outline(Ink.Outline(Pal.Main), 2f);
+        p.Rect(14, 40, 362, 8).Intersect(clothShape).Fill(Pal.Metal);
+        p.Ellipse(195, 26, 186, 20).Fill(Pal.Cream).Inside(q => q.Ellipse(195, 22, 180, 14).Fill(White)).Outline(Ink.Outline(Pal.Second));
     }
 
     /// <summary>A long party table: a white top, a scalloped pink skirt with dots and hearts, a gold band and curvy legs.</summary>

@@ -48,11 +48,11 @@ internal static class PrincessToyArt
         yield return Sprite("props/candle", 76, 148, Pivots.Bottom, Candle);
         yield return Sprite("props/lamp_on", 170, 220, Pivots.Bottom, p => Lamp(p, on: true));
         yield return Sprite("props/lamp_off", 170, 220, Pivots.Bottom, p => Lamp(p, on: false));
-        yield return Sprite("props/fan_closed", 64, 156, Pivots.Bottom, FanClosed);
+        yield return Sprite("props/fan_closed", 64, 156, Pivots.Bottom, FanClosed, 1, new PixelSpot("hang", 32, 8));
         yield return Sprite("props/fan_open", 210, 136, Pivots.Bottom, FanOpen);
-        yield return Sprite("props/handbag", 140, 140, Pivots.Bottom, Handbag);
-        yield return Sprite("props/purse", 112, 104, Pivots.Bottom, Purse);
-        yield return Sprite("props/umbrella", 64, 186, Pivots.Bottom, UmbrellaClosed);
+        yield return Sprite("props/handbag", 140, 140, Pivots.Bottom, Handbag, 1, new PixelSpot("hang", 70, 12));
+        yield return Sprite("props/purse", 112, 104, Pivots.Bottom, Purse, 1, new PixelSpot("hang", 56, 10));
+        yield return Sprite("props/umbrella", 64, 186, Pivots.Bottom, UmbrellaClosed, 1, new PixelSpot("hang", 44, 6));
         yield return Sprite("props/umbrella_open", 214, 196, Pivots.Bottom, UmbrellaOpen);
         yield return Sprite("props/watering_can", 166, 120, Pivots.Bottom, WateringCan, 1, new PixelSpot("spout", 12, 30));
         yield return Sprite("props/pillow", 134, 116, Pivots.Bottom, HeartPillow);
