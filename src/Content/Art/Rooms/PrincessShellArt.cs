@@ -232,10 +232,9 @@ internal static class PrincessShellArt
             {
                 p.Rect(sx - 2, y0, 4, h).Fill(seam);
                 p.Rect(sx + 2, y0, 3, h).Fill(Ink.Alpha(Ink.Light(tint, 0.6f), 0.7f));
-                p.Circle(sx - 10, y0 + h / 2, 2.6f).Fill(Ink.Alpha(seam, 0.8f));
-                p.Circle(sx + 12, y0 + h / 2, 2.6f).Fill(Ink.Alpha(seam, 0.8f));
             }
         }
+        p.Rect(0, 12, w, 250).Gradient(Ink.Alpha(White, 0.22f), Ink.Alpha(Ink.Mix(Pal.FloorLine, Pal.Second, 0.25f), 0.22f));
         p.Rect(0, 0, w, 28).Fill(Ink.Alpha(Ink.Mix(Pal.FloorLine, Pal.Second, 0.3f), 0.32f));
         p.Rect(0, 0, w, 5).Fill(Ink.Outline(Pal.Floor));
     }
@@ -389,7 +388,7 @@ internal static class PrincessShellArt
         p.Rect(GlassMidX - 6, GlassTop, 12, GlassBottom - GlassTop).Fill(frame).Shade(4, ShadeSide.Right).Outline(Ink.Outline(Pal.FurnitureTrim), 3f);
         p.Rect(GlassLeft, 318, GlassRight - GlassLeft, 12).Fill(frame).Shade(4, ShadeSide.Bottom).Outline(Ink.Outline(Pal.FurnitureTrim), 3f);
         p.Heart(GlassMidX, 325, 30, 28).Fill(Pal.Main).Shade(4).Outline();
-        GlassShape(p).Fill(SKColors.Transparent).Gloss(GlassLeft + 36, 410, GlassLeft + 70, 376, 6, 0.2f).Gloss(GlassRight - 44, 206, GlassRight - 62, 224, 4, 0.2f);
+        GlassShape(p).Gloss(GlassLeft + 36, 410, GlassLeft + 70, 376, 6, 0.2f).Gloss(GlassRight - 44, 206, GlassRight - 62, 224, 4, 0.2f);
 
         p.RoundRect(62, 540, 336, 28, 12).Fill(Pal.Cream).Shade(7, ShadeSide.Bottom).Highlight(3).Outline(Ink.Outline(Pal.FurnitureTrim));
         foreach (var (fx, fy, c) in new[] { (150f, 536f, Pal.Main), (190f, 528f, White), (230f, 534f, Pal.Second), (270f, 528f, Pal.Main), (310f, 536f, White) })

@@ -424,11 +424,9 @@ internal static class PrincessToyArt
     {
         p.Circle(38, 24, 26).RadialGradient(Ink.Alpha(Butter, 0.8f), Ink.Alpha(Butter, 0f), new SKPoint(38, 24), 26);
         p.Ellipse(38, 136, 34, 10).Fill(Pal.Metal).Shade(4).Outline();
-        p.Path(60, 118).Curve(80, 112, 80, 136, 64, 134).Open();
         p.Circle(66, 124, 10).Minus(p.Circle(66, 124, 5)).Paint(Pal.Metal);
         p.Path(22, 130).Curve(26, 116, 50, 116, 54, 130).Close().Paint(Pal.Metal);
         p.RoundRect(24, 44, 28, 80, 8).Fill(Pal.MainLight).Stripes(Ink.Alpha(White, 0.55f), 4, 8, 60).Shade(6, ShadeSide.Right).Highlight(2).Outline(Ink.Outline(Pal.Main));
-        p.Path(28, 48).Curve(30, 58, 34, 58, 36, 48).Open();
         p.Capsule(38, 44, 38, 36, 1.5f).Fill(Ink.Hex("#5A3A3A"));
         p.Path(38, 6).Curve(48, 20, 48, 32, 38, 38).Curve(28, 32, 28, 20, 38, 6).Close().Fill(Butter).Inside(q => q.Ellipse(38, 30, 5, 7).Fill(Pal.Accent)).Outline(Ink.Outline(Pal.Accent), 2.5f);
     }
@@ -596,7 +594,6 @@ internal static class PrincessToyArt
     private static void Wand(Painter p)
     {
         p.Capsule(32, 64, 32, 168, 5).Fill(White).Stripes(Ink.Alpha(Pal.Main, 0.8f), 4, 6, 45).Outline(Ink.Outline(Pal.MainLight));
-        p.Path(34, 62).Curve(54, 70, 40, 90, 58, 100).Open();
         p.Stroke(p.Path(32, 60).Curve(54, 72, 36, 92, 56, 104).Open(), Pal.Second, 5f);
         p.Stroke(p.Path(32, 60).Curve(10, 74, 26, 90, 8, 100).Open(), Pal.Main, 5f);
         p.Star(32, 34, 30, 13, 5, 0, 4).Fill(Butter).Shade(5).Highlight(3).Outline(Ink.Outline(Pal.Accent));
