@@ -83,7 +83,7 @@ internal static class PrincessShellArt
         var leaf = Ink.Alpha(Ink.Mix(Pal.Leaf, ground, 0.35f), 0.9f);
         var petal = Ink.Alpha(SKColors.White, 0.95f);
         var pink = Ink.Alpha(Pal.MainLight, 0.95f);
-        var dot = Ink.Alpha(Pal.Second, 0.35f);
+        var dot = Ink.Alpha(Pal.Main, 0.3f);
         for (var i = 0; i < 4; i++)
             for (var j = 0; j < 4; j++)
             {
@@ -95,7 +95,7 @@ internal static class PrincessShellArt
                     Leaf(p, cx - 8, cy + 6, cx - 28, cy + 20, 6).Fill(leaf);
                     Flower(p, cx, cy, big ? 17 : 14, big ? petal : pink, 5, turn, outline: false);
                 });
-                Wrapped(Tile, Tile, i * 128f + 128f, j * 128f + (i % 2 == 0 ? 104f : 168f), 4, (cx, cy) => p.Circle(cx, cy, 3.5f).Fill(dot));
+                Wrapped(Tile, Tile, i * 128f + 128f, j * 128f + (i % 2 == 0 ? 104f : 168f), 10, (cx, cy) => p.Heart(cx, cy, 14, 13).Fill(dot));
             }
     }
 

@@ -7,8 +7,9 @@ namespace Nuva.Content.Art;
 /// The princess room's other props: five books (drawn upright; the game turns them to lie, so their emblems
 /// read either way), brushes and combs, a hand mirror, crown and tiara, jewellery, plush toys, flowers, a lamp
 /// and a fan with two looks each (on and off, open and closed), bags for the hooks, an umbrella (furled and
-/// open), a watering can, a cushion, a folded blanket, slippers, a wand, and the sun and moon that switch the
-/// room between day and night (centred, not standing).
+/// open), a watering can, a cushion, a folded blanket, slippers, a wand, the sun and moon that switch the
+/// room between day and night, and the little pictures the spreading props give off (hearts, twinkles,
+/// sugar, bubbles). The sun, moon and effects are centred, not standing.
 /// </summary>
 internal static class PrincessToyArt
 {
@@ -61,6 +62,10 @@ internal static class PrincessToyArt
         yield return Sprite("props/wand", 64, 176, Pivots.Bottom, Wand);
         yield return Sprite("props/sun", 250, 250, Pivots.Center, Sun);
         yield return Sprite("props/moon", 230, 230, Pivots.Center, Moon);
+        yield return Sprite("fx/heart", 40, 38, Pivots.Center, p => p.Heart(20, 19, 34, 32).Fill(Pal.Main).Gloss(13, 14, 14, 12, 3, 0.85f).Outline(null, 3f));
+        yield return Sprite("fx/twinkle", 40, 40, Pivots.Center, p => Twinkle(p, 20, 20, 17).Fill(Butter).Outline(Ink.Outline(Pal.Accent), 3f));
+        yield return Sprite("fx/sugar", 30, 30, Pivots.Center, Sugar);
+        yield return Sprite("fx/bubble", 40, 40, Pivots.Center, Bubble);
     }
 
     // ------------------------------------------------------------------ books
@@ -599,6 +604,21 @@ internal static class PrincessToyArt
         p.Star(32, 34, 30, 13, 5, 0, 4).Fill(Butter).Shade(5).Highlight(3).Outline(Ink.Outline(Pal.Accent));
         Gem(p, 32, 36, 6, Pal.Main);
         Twinkle(p, 56, 10, 7).Fill(Pal.Accent);
+    }
+
+    // ------------------------------------------------------------------ little effects
+
+    /// <summary>A pinch of sugar grains, for the shaker's spray.</summary>
+    private static void Sugar(Painter p)
+    {
+        foreach (var (x, y, r) in new[] { (10f, 12f, 6f), (20f, 9f, 5f), (16f, 20f, 6f) })
+            p.RoundRect(x - r, y - r, r * 2, r * 2, r * 0.45f).Fill(White).Outline(Ink.Hex("#C9C2D6"), 2f);
+    }
+
+    /// <summary>A soap bubble: a pale round with a rainbow-tinted rim and a shine.</summary>
+    private static void Bubble(Painter p)
+    {
+        p.Circle(20, 20, 17).Fill(Ink.Alpha(Ink.Mix(Baby, White, 0.5f), 0.65f)).Gloss(12, 14, 15, 10, 3, 0.9f).Outline(Ink.Alpha(Pal.Second, 0.9f), 2.5f);
     }
 
     // ------------------------------------------------------------------ sun and moon
