@@ -12,8 +12,8 @@ public readonly record struct ArtSpot(string Name, Vector2 Position, float Width
 
 /// <summary>
 /// The princess room's art, under "Art/princess/...": the room shell ("shell/..."), its furniture
-/// ("furniture/..."), the props a child moves about ("props/...") and little effect pictures ("fx/..."), all in candy pinks, lilac and gold with
-/// cream porcelain. Props stand on their pivot (the middle of their bottom edge). Furniture stands on the
+/// ("furniture/..."), the props a child moves about ("props/...") and little effect pictures ("fx/..."),
+/// all in candy pinks, lilac and gold with cream porcelain. Props stand on their pivot (the middle of their bottom edge). Furniture stands on the
 /// floor the same way, except wall pieces (shelves, the hook rail), which hang from the line of their top
 /// surface. Tiles repeat side by side without a seam; the wallpapers also top to bottom.
 /// <see cref="Spots"/> gives each sprite's surfaces and points.
