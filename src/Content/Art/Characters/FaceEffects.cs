@@ -118,12 +118,20 @@ internal static class FaceEffects
         var frame = CharacterGeometry.Sick;
         var cx = frame.Width / 2f;
         var green = SickGreen;
-        var stream = p.Path(cx - 10, -8)
-            .Line(cx + 10, -8)
-            .Curve(cx + 12, 28, cx + 4, 50, cx + 12, 88)
-            .Line(cx - 12, 88)
-            .Curve(cx - 5, 52, cx - 13, 28, cx - 10, -8)
-            .Close();
+        // A wobbling stream, narrow at the lips and swelling as it falls; it starts above the canvas so no
+        // outline shows where it leaves the mouth.
+        const int steps = 12;
+        var edge = new SKPoint[2 * (steps + 1)];
+        for (var i = 0; i <= steps; i++)
+        {
+            var y = -8f + i * 96f / steps;
+            var t = i / (float)steps;
+            var half = 9f + 6f * t * t;
+            var sway = 3.2f * MathF.Sin(y / 13f);
+            edge[i] = new SKPoint(cx + sway + half + 1.5f * MathF.Sin(y / 7f + 1f), y);
+            edge[2 * steps + 1 - i] = new SKPoint(cx + sway - half - 1.5f * MathF.Sin(y / 6f), y);
+        }
+        var stream = p.Polygon(6f, edge);
         var splat = p.Blob(cx, 103, 38, 13, 0.12f, 6, 30f);
         stream.Plus(splat).Fill(green).Shade(7).Gloss(cx - 4, 6, cx - 5, 60, 2.4f, 0.55f).Outline();
         foreach (var (x, y, r) in new[] { (cx - 24f, 62f, 5f), (cx + 23f, 50f, 4f), (cx + 30f, 80f, 3.2f) })

@@ -47,8 +47,6 @@ internal sealed record EyeStyle(EyeKind Kind, SKColor Iris)
     public float Spread { get; init; } = 38f;
     public float Rx { get; init; } = 15f;
     public float Ry { get; init; } = 18f;
-    /// <summary>Moves both eyes down (positive) or up.</summary>
-    public float Dy { get; init; }
     /// <summary>Iris radius as a share of the eye's half width; 0 for no iris.</summary>
     public float IrisScale { get; init; } = 0.72f;
     /// <summary>Pupil radius as a share of the iris (or, without an iris, of the eye's half width).</summary>
@@ -179,7 +177,7 @@ internal static class FaceEyes
         foreach (var o in new[] { -1, 1 })
         {
             var cx = CenterX + o * s.Spread;
-            var cy = CenterY + s.Dy;
+            var cy = CenterY;
             if (s.Wink && o == 1) DrawClosed(p, s with { Kind = EyeKind.Arc, Lashes = 0, Stroke = 5 }, cx, cy, o);
             else DrawOne(p, s, cx, cy, o);
             Cheek(p, s, cx, cy, o);
@@ -187,7 +185,7 @@ internal static class FaceEyes
     }
 
     /// <summary>One eye: <paramref name="o"/> is -1 for the eye on the viewer's left, 1 for the right one.</summary>
-    public static void DrawOne(Painter p, EyeStyle s, float cx, float cy, int o)
+    private static void DrawOne(Painter p, EyeStyle s, float cx, float cy, int o)
     {
         switch (s.Kind)
         {

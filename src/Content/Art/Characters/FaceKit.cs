@@ -42,7 +42,7 @@ internal static class FaceInk
     /// A faint white rim drawn just outside dark features (brows, mouth lines): lost on pale skin, it keeps them
     /// clear of dark skin.
     /// </summary>
-    public static readonly SKColor Halo = Ink.Alpha(Ink.Hex("#FFFFFF"), 0.3f);
+    public static readonly SKColor Halo = Ink.Alpha(Ink.Hex("#FFFFFF"), 0.24f);
 
     /// <summary>Translucent shading of a nose or a crease: reads as a darker patch of whatever skin is under it.</summary>
     public static SKColor Crease(float alpha = 0.46f) => Ink.Alpha(Ink.Hex("#8A3E2E"), alpha);
@@ -195,18 +195,14 @@ internal static class FaceKit
     /// enlarged by <paramref name="scale"/>. Outlines grow more slowly than the part, so an enlarged nose keeps
     /// a neat line rather than a heavy one.
     /// </summary>
-    public static void Button(Painter p, PartFrame part, float scale, Action<Painter> draw) =>
-        ButtonAt(p, part.Width / 2f, part.Height / 2f, scale, draw);
-
-    /// <summary>As <see cref="Button(Painter, PartFrame, float, Action{Painter})"/>, with the point of the part's canvas that lands on the button's centre.</summary>
-    public static void ButtonAt(Painter p, float focusX, float focusY, float scale, Action<Painter> draw)
+    public static void Button(Painter p, PartFrame part, float scale, Action<Painter> draw)
     {
         var frame = CharacterGeometry.ButtonPicture;
         var line = p.Line;
         p.Line = line * MathF.Sqrt(scale) / scale;
         var m = SKMatrix.CreateTranslation(frame.Width / 2f, frame.Height / 2f)
             .PreConcat(SKMatrix.CreateScale(scale, scale))
-            .PreConcat(SKMatrix.CreateTranslation(-focusX, -focusY));
+            .PreConcat(SKMatrix.CreateTranslation(-part.Width / 2f, -part.Height / 2f));
         try { p.With(m, () => draw(p)); }
         finally { p.Line = line; }
     }

@@ -205,7 +205,7 @@ internal static class FaceMouths
     }
 
     /// <summary>A tapered smile line with an optional lip shine under it.</summary>
-    public static void Smile(Painter p, float cx, float cy, float hw, float depth, float w, bool shine = true)
+    private static void Smile(Painter p, float cx, float cy, float hw, float depth, float w, bool shine = true)
     {
         FaceKit.Taper(p, new SKPoint(cx - hw, cy), new SKPoint(cx, cy + depth * 2f), new SKPoint(cx + hw, cy), w * 0.75f, w * 1.05f, w * 0.75f)
             .Haloed(FaceInk.MouthLine, 0f);

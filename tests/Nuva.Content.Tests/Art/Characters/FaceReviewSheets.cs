@@ -46,6 +46,15 @@ public class FaceReviewSheets
         FaceComposite.WriteGrid(Path.Combine(Directory, "faces-expressions.png"), expressions, 6, "the seven expressions with their tints and effects, and eating");
         ContactSheet.Write(art, "Rig/character/", Path.Combine(Directory, "sheet-all-rig-parts.png"), showOutlines: false, zoom: 1);
 
+        var gallery = new List<(string, SKBitmap)>();
+        for (var k = 0; k < 12; k++)
+        {
+            var look = new FaceLook(k % 3 == 1 ? "tou2" : "tou", FaceComposite.Skins[(k * 7) % FaceComposite.Skins.Length],
+                Eyes: 1 + k * 7 % FaceArt.EyeCount, Brows: 1 + k * 7 % FaceArt.BrowCount, Nose: 1 + k * 13 % FaceArt.NoseCount, Mouth: 1 + k * 5 % FaceArt.MouthCount);
+            gallery.Add(($"eyes {look.Eyes} brows {look.Brows} nose {look.Nose} mouth {look.Mouth}", FaceComposite.Compose(art, look, 1.6f)));
+        }
+        FaceComposite.WriteGrid(Path.Combine(Directory, "faces-gallery.png"), gallery, 4, "mixed faces, enlarged");
+
         var skins = new List<(string, SKBitmap)>();
         foreach (var head in new[] { "tou", "tou2" })
             for (var s = 0; s < FaceComposite.Skins.Length; s++)
