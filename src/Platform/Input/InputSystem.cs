@@ -129,7 +129,8 @@ public sealed class InputSystem : IWorldSystem
         foreach (var kv in _fingers)
         {
             var f = kv.Value;
-            if (f.Phase is TouchPhase.Moved or TouchPhase.Stationary)
+            // A finger that began in an earlier frame is now moving or resting.
+            if (f.Phase is TouchPhase.Moved or TouchPhase.Stationary || (f.Phase == TouchPhase.Began && !f.NewThisFrame))
                 f.Phase = f.MovedThisFrame ? TouchPhase.Moved : TouchPhase.Stationary;
             _all.Add(new Touch(kv.Key, f.Position, f.Delta, f.Phase));
         }

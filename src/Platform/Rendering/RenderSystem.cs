@@ -20,14 +20,10 @@ public sealed class RenderSystem : IWorldSystem
     private readonly List<Camera2D> _cameras = new();
     private readonly List<IScreenLayer> _screenLayers = new();
     private Renderer[] _sorted = new Renderer[64];
-    private readonly RendererComparer _comparer;
+    private readonly Comparison<Renderer> _compare = CompareRenderers;
     private int _nextSequence;
 
-    public RenderSystem(World world)
-    {
-        _world = world;
-        _comparer = new RendererComparer();
-    }
+    public RenderSystem(World world) => _world = world;
 
     public int Order => 100;
 
@@ -93,7 +89,8 @@ public sealed class RenderSystem : IWorldSystem
         int n = _renderers.Count;
         if (_sorted.Length < n) _sorted = new Renderer[Math.Max(n, _sorted.Length * 2)];
         _renderers.CopyTo(_sorted);
-        Array.Sort(_sorted, 0, n, _comparer);
+        // A cached comparison: sorting through an IComparer would make a delegate every frame.
+        _sorted.AsSpan(0, n).Sort(_compare);
         for (int i = 0; i < n; i++)
         {
             var r = _sorted[i];
@@ -110,21 +107,16 @@ public sealed class RenderSystem : IWorldSystem
         return list;
     }
 
-    private sealed class RendererComparer : IComparer<Renderer>
+    private static int CompareRenderers(Renderer a, Renderer b)
     {
-        public int Compare(Renderer? a, Renderer? b)
-        {
-            if (ReferenceEquals(a, b)) return 0;
-            if (a == null) return -1;
-            if (b == null) return 1;
-            int c = a.SortingLayer.CompareTo(b.SortingLayer);
-            if (c != 0) return c;
-            c = a.SortingOrder.CompareTo(b.SortingOrder);
-            if (c != 0) return c;
-            c = b.Node.Position.Z.CompareTo(a.Node.Position.Z);
-            if (c != 0) return c;
-            return a.Sequence.CompareTo(b.Sequence);
-        }
+        if (ReferenceEquals(a, b)) return 0;
+        int c = a.SortingLayer.CompareTo(b.SortingLayer);
+        if (c != 0) return c;
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (c != 0) return c;
+        c = b.Node.Position.Z.CompareTo(a.Node.Position.Z);
+        if (c != 0) return c;
+        return a.Sequence.CompareTo(b.Sequence);
     }
 }
 
