@@ -7,6 +7,7 @@ public static class GameArt
     {
         var book = new ArtBook();
         PrincessRoomArt.AddTo(book);
+        Characters.FaceArt.AddTo(book);
         return book;
     }
 }
