@@ -7,6 +7,8 @@ public static class GameArt
     {
         var book = new ArtBook();
         PrincessRoomArt.AddTo(book);
+        HairArt.AddTo(book);
+        HeadwearArt.AddTo(book);
         return book;
     }
 }
