@@ -1,3 +1,5 @@
+using Nuva.Content.Art.Characters;
+
 namespace Nuva.Content.Art;
 
 /// <summary>Every sprite recipe of the game, gathered from the rooms' and the characters' art sets.</summary>

@@ -1,7 +1,7 @@
 using Nuva.Content.Characters;
 using SkiaSharp;
 
-namespace Nuva.Content.Art;
+namespace Nuva.Content.Art.Characters;
 
 /// <summary>
 /// The character's hair: front hair "toufa1".."toufa41" (the slot "toufa1"), back hair "toufahoumian" + id for
@@ -52,17 +52,31 @@ public static class HairArt
 
         book.Add(HeadSpace.Part(RigPrefix + "maozi40", CharacterGeometry.HairOrnament, HairOrnaments.TopHat));
         book.Add(HeadSpace.Part(RigPrefix + "hudeijie", CharacterGeometry.Bow, HairOrnaments.Bow));
-        book.Add(HeadSpace.Part(RigPrefix + "peishi8", CharacterGeometry.FrontHair, HairOrnaments.StarClips));
-        book.Add(HeadSpace.Part(RigPrefix + "peishi9", CharacterGeometry.FrontHair, HairOrnaments.Headband));
-        book.Add(Button(ButtonPrefix + "peishi8", HairOrnaments.StarClips));
-        book.Add(Button(ButtonPrefix + "peishi9", HairOrnaments.Headband));
+        book.Add(HeadSpace.Part(RigPrefix + "peishi8", CharacterGeometry.FrontHair, Hugging(HairOrnaments.StarClips)));
+        book.Add(HeadSpace.Part(RigPrefix + "peishi9", CharacterGeometry.FrontHair, Hugging(HairOrnaments.Headband)));
+        book.Add(Button(ButtonPrefix + "peishi8", Hugging(HairOrnaments.StarClips)));
+        book.Add(Button(ButtonPrefix + "peishi9", Hugging(HairOrnaments.Headband)));
         book.Add(Button(ButtonPrefix + "peishi24", HairOrnaments.Bow));
     }
 
-    private static HeadPart Whole(Action<Painter> draw) => p =>
+    /// <summary>
+    /// How much the cuts are narrowed to hug the head: they are drawn over a 121-wide dome, and the heads are
+    /// about 96 to a side, so hair that sits snugly has to come in a little at the sides.
+    /// </summary>
+    public const float Hug = 0.93f;
+
+    private static HeadPart Whole(Action<Painter> draw) => Hugging(p =>
     {
         draw(p);
         return SKRect.Empty;
+    });
+
+    /// <summary>A drawing of the hair or of what lies on it, narrowed by <see cref="Hug"/>.</summary>
+    private static HeadPart Hugging(HeadPart draw) => p =>
+    {
+        var extent = SKRect.Empty;
+        p.With(SKMatrix.CreateScale(Hug, 1f), () => extent = draw(p));
+        return new SKRect(extent.Left * Hug, extent.Top, extent.Right * Hug, extent.Bottom);
     };
 
     private static SpriteRecipe Button(string path, HeadPart draw, int version = 1) =>

@@ -1,7 +1,7 @@
 using SkiaSharp;
-using static Nuva.Content.Art.HairKit;
+using static Nuva.Content.Art.Characters.HairKit;
 
-namespace Nuva.Content.Art;
+namespace Nuva.Content.Art.Characters;
 
 /// <summary>How the ends of a cap's side locks are cut.</summary>
 public enum HairEnds { Round, Point, FlickOut, CurlIn, Blunt, Jagged, Wavy }

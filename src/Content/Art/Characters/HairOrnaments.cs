@@ -1,7 +1,7 @@
 using SkiaSharp;
-using static Nuva.Content.Art.HairKit;
+using static Nuva.Content.Art.Characters.HairKit;
 
-namespace Nuva.Content.Art;
+namespace Nuva.Content.Art.Characters;
 
 /// <summary>
 /// The full-colour things worn with particular hair styles, in head space: the little top hat of hair 40, the

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Nuva.Content.Art;
+namespace Nuva.Content.Art.Characters;
 
 /// <summary>
 /// The colours gear is drawn in: the rooms' signature colours (candy pink, lilac and gold; navy, white, red and

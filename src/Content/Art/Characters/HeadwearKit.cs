@@ -1,7 +1,7 @@
 using Nuva.Content.Characters;
 using SkiaSharp;
 
-namespace Nuva.Content.Art;
+namespace Nuva.Content.Art.Characters;
 
 /// <summary>
 /// A drawing of something worn on the head, in head space: the origin at the centre of the head

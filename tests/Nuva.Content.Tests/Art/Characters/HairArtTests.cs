@@ -1,4 +1,5 @@
 using Nuva.Content.Art;
+using Nuva.Content.Art.Characters;
 using Nuva.Content.Characters;
 using Nuva.Platform;
 using SkiaSharp;
@@ -13,10 +14,16 @@ public sealed class DrawnHair
         var book = new ArtBook();
         HairArt.AddTo(book);
         Book = book;
-        Art = ArtPipeline.Build(book, new ArtSettings(), new Log());
+        var withFaces = new ArtBook();
+        HairArt.AddTo(withFaces);
+        FaceArt.AddTo(withFaces);
+        Art = ArtPipeline.Build(withFaces, new ArtSettings(), new Log());
     }
 
+    /// <summary>The hair recipes alone.</summary>
     public ArtBook Book { get; }
+
+    /// <summary>Hair and the faces to review it on, drawn.</summary>
     public ArtLibrary Art { get; }
 }
 
@@ -115,6 +122,19 @@ public class HairArtTests : IClassFixture<DrawnHair>
         }
     }
 
+    /// <summary>Hair a child tells apart at a glance: further apart than recoloured or nudged twins by a wide margin.</summary>
+    public const float Distinct = 0.2f;
+
+    [Theory]
+    [InlineData("Rig/character/toufa", 41)]
+    [InlineData("toufa/toufa", 41)]
+    public void No_two_front_hairs_look_alike(string prefix, int count) =>
+        Distinctness.AssertDistinct(Enumerable.Range(1, count).Select(id => _hair.Art.Get(prefix + id)!), Distinct);
+
+    [Fact]
+    public void No_two_back_hairs_look_alike() =>
+        Distinctness.AssertDistinct(HairArt.BackHairIds.Select(id => _hair.Art.Get("Rig/character/toufahoumian" + id)!), Distinct);
+
     [Fact]
     public void Review_sheets_show_every_hair_on_a_head_in_four_colours()
     {
@@ -138,15 +158,15 @@ public class HairArtTests : IClassFixture<DrawnHair>
         var buttons = HairStyles.All.Select(s =>
         {
             var tint = colours[s.Id % colours.Length];
-            var pictures = new List<(string?, SKColor?)>();
+            var pictures = new List<(string, SKColor?)>();
             if (HairArt.BackHairIds.Contains(s.Id)) pictures.Add((HairArt.ButtonPrefix + "toufahoumian" + s.Id, tint));
-            pictures.Add((null, null));
+            pictures.Add((HairArt.ButtonPrefix + (s.Id % 2 == 0 ? "tou2" : "tou"), null));
             pictures.Add((HairArt.ButtonPrefix + "toufa" + s.Id, tint));
             if (HairArt.AccessoryIds.Contains(s.Id)) pictures.Add((HairArt.ButtonPrefix + "peishi" + s.Id, null));
-            return ($"toufa{s.Id}", (IReadOnlyList<(string?, SKColor?)>)pictures);
+            return ($"toufa{s.Id}", (IReadOnlyList<(string, SKColor?)>)pictures);
         }).ToList();
         var file = HeadwearReview.WriteButtons(_hair.Art, Path.Combine(HeadwearReview.Directory("hair"), "hair-buttons.png"),
-            "hair buttons: back hair, head, front hair, accessory", buttons, HairArt.ButtonView);
+            "hair buttons: back hair, head, front hair, accessory", buttons);
         Assert.True(new FileInfo(file).Length > 10_000);
     }
 
@@ -157,11 +177,11 @@ public class HairArtTests : IClassFixture<DrawnHair>
         Assert.True(cut.Count == 0, "drawn up to the frame's edge: " + string.Join(", ", cut));
     }
 
-    private static IReadOnlyList<Layer?> Layers(int id, SKColor tint)
+    private static IReadOnlyList<Layer> Layers(int id, SKColor tint)
     {
-        var list = new List<Layer?>();
+        var list = new List<Layer>();
         if (HairArt.BackHairIds.Contains(id)) list.Add(new Layer(HairArt.RigPrefix + "toufahoumian" + id, CharacterGeometry.BackHair, tint));
-        list.Add(null);
+        list.AddRange(HeadwearReview.Head(id % 2 == 0 ? "tou2" : "tou"));
         list.Add(new Layer(HairArt.RigPrefix + "toufa" + id, CharacterGeometry.FrontHair, tint));
         if (id is 8 or 9) list.Add(new Layer(HairArt.RigPrefix + "peishi" + id, CharacterGeometry.FrontHair));
         if (id == 24) list.Add(new Layer(HairArt.RigPrefix + "hudeijie", CharacterGeometry.Bow));
