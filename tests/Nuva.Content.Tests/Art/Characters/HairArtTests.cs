@@ -152,6 +152,15 @@ public class HairArtTests : IClassFixture<DrawnHair>
     }
 
     [Fact]
+    public void Contact_sheets_show_the_hair_pictures_untinted_with_their_pivots()
+    {
+        var dir = HeadwearReview.Directory("hair");
+        Assert.Equal(41 + 7, ContactSheet.Write(_hair.Art, "Rig/character/toufa", Path.Combine(dir, "rig-hair.png"), showOutlines: false));
+        Assert.Equal(41 + 7 + 3, ContactSheet.Write(_hair.Art, HairArt.ButtonPrefix + "toufa", Path.Combine(dir, "button-hair.png"), showOutlines: false)
+            + ContactSheet.Write(_hair.Art, HairArt.ButtonPrefix + "peishi", Path.Combine(dir, "button-accessories.png"), showOutlines: false));
+    }
+
+    [Fact]
     public void Review_sheet_shows_the_hair_buttons_as_the_creation_screen_stacks_them()
     {
         var colours = ReviewColours.Select(c => c.Color).ToArray();
