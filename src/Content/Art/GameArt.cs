@@ -9,6 +9,7 @@ public static class GameArt
     {
         var book = new ArtBook();
         PrincessRoomArt.AddTo(book);
+        FaceArt.AddTo(book);
         HairArt.AddTo(book);
         HeadwearArt.AddTo(book);
         return book;
