@@ -24,14 +24,18 @@ public static class HairArt
     public static readonly IReadOnlyList<int> AccessoryIds = new[] { 8, 9, 24 };
 
     /// <summary>
-    /// How head space is seen on a hair button: the head's centre in the middle of the 200-pixel picture at
-    /// <see cref="ButtonZoom"/>, room for the widest and longest hair. Pictures drawn through it keep their
-    /// outlines a little bolder than the zoom alone would (<see cref="ButtonLine"/>), so the small head reads as
-    /// well as the big figure.
+    /// How head space is seen on a hair button: the framing of the head pictures the face art draws
+    /// (<see cref="FaceButtons.HeadPictureCenter"/> in the middle of the 200-pixel picture at
+    /// <see cref="FaceButtons.HeadPictureScale"/>), so the back hair, head, front hair and accessory stacked on one
+    /// button line up. Pictures drawn through it keep their outlines a little bolder than the zoom alone would
+    /// (<see cref="ButtonLine"/>), as the head pictures do.
     /// </summary>
-    public static SKMatrix ButtonView { get; } = SKMatrix.CreateTranslation(100f, 100f).PreConcat(SKMatrix.CreateScale(ButtonZoom, ButtonZoom));
+    public static SKMatrix ButtonView { get; } = SKMatrix.CreateTranslation(CharacterGeometry.ButtonPicture.Width / 2f, CharacterGeometry.ButtonPicture.Height / 2f)
+        .PreConcat(SKMatrix.CreateScale(ButtonZoom, ButtonZoom))
+        .PreConcat(SKMatrix.CreateTranslation(
+            CharacterGeometry.HeadCenter.X - FaceButtons.HeadPictureCenter.X, FaceButtons.HeadPictureCenter.Y - CharacterGeometry.HeadCenter.Y));
 
-    public const float ButtonZoom = 0.7f;
+    public const float ButtonZoom = FaceButtons.HeadPictureScale;
 
     /// <summary>The outline width, in head space, of pictures drawn through <see cref="ButtonView"/>.</summary>
     public static float ButtonLine => 4f / MathF.Sqrt(ButtonZoom);
