@@ -27,7 +27,7 @@ public static partial class HairStyles
         new HairStyle(7, "mohawk crest over shaved sides", Mohawk),
         new HairStyle(8, "layered jaw-length cut swept left, star clips", LayeredJaw),
         new HairStyle(9, "wavy bob with a soft scalloped fringe, headband", WavyBob),
-        new HairStyle(10, "centre part with two braids in front", FrontBraids),
+        new HairStyle(10, "soft rounded fringe, two braids in front", FrontBraids),
         new HairStyle(11, "big round afro puff", AfroPuff),
         new HairStyle(12, "buzz cut with a little widow's peak", Buzz),
         new HairStyle(13, "curtain fringe, flicked-out ends", Curtains),
@@ -55,14 +55,11 @@ public static partial class HairStyles
         new HairStyle(35, "side braid over the left shoulder", SideBraidFront, SideBraidBack),
         new HairStyle(36, "huge afro", HugeAfroFront, HugeAfroBack),
         new HairStyle(37, "cat-ear tufts", CatEars),
-        new HairStyle(38, "cornrows", Cornrows),
+        new HairStyle(38, "cornrows with two beaded side braids", Cornrows),
         new HairStyle(39, "short locs", Locs),
         new HairStyle(40, "long ringlets, little top hat", RingletsFront, RingletsBack),
         new HairStyle(41, "pineapple sprout", Pineapple),
     };
-
-    /// <summary>The style of an id, or null.</summary>
-    public static HairStyle? Find(int id) => All.FirstOrDefault(s => s.Id == id);
 
     // ------------------------------------------------------------------ 1-10
 

@@ -322,7 +322,7 @@ public static class HeadwearHats
     }
 
     /// <summary>A little anchor: ring, shank, stock and curved arms.</summary>
-    internal static void Anchor(Painter p, float x, float y, float s, SKColor c)
+    private static void Anchor(Painter p, float x, float y, float s, SKColor c)
     {
         var w = MathF.Max(2.5f, s * 0.22f);
         p.Stroke(x, y - s * 0.65f, x, y + s * 0.8f, c, w);

@@ -25,5 +25,4 @@ public static class HeadwearInk
     public static readonly SKColor Charcoal = Ink.Hex("#4A4560");
     public static readonly SKColor Cream = Ink.Hex("#FFF7EE");
     public static readonly SKColor Glass = new(214, 238, 255, 90);
-    public static readonly SKColor Shine = new(255, 255, 252, 200);
 }

@@ -141,7 +141,7 @@ public class HairArtTests : IClassFixture<DrawnHair>
         var dir = HeadwearReview.Directory("hair");
         foreach (var (name, colour) in ReviewColours)
         {
-            var heads = HairStyles.All.Select(s => ($"{s.Id}", Layers(s.Id, colour))).ToList();
+            var heads = HairStyles.All.Select(s => ($"{s.Id}\n{s.Look}", Layers(s.Id, colour))).ToList();
             for (var page = 0; page * 10 < heads.Count; page++)
             {
                 var file = HeadwearReview.WriteHeads(_hair.Art, Path.Combine(dir, $"hair-{name}-{page + 1}.png"),

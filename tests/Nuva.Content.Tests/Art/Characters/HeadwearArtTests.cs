@@ -114,7 +114,7 @@ public class HeadwearArtTests : IClassFixture<DrawnHeadwear>
         int[] hairs = { 1, 2, 13, 5, 24, 33, 9, 17 };
         foreach (var (prefix, frame, items) in HeadwearArt.Families)
         {
-            var heads = items.Select((item, i) => ($"{prefix}{item.Id}", (IReadOnlyList<Layer>)HeadwearReview.Head(i % 2 == 0 ? "tou" : "tou2")
+            var heads = items.Select((item, i) => ($"{prefix}{item.Id}\n{item.Look}", (IReadOnlyList<Layer>)HeadwearReview.Head(i % 2 == 0 ? "tou" : "tou2")
                 .Append(new Layer(HairArt.RigPrefix + "toufa" + hairs[i % hairs.Length], CharacterGeometry.FrontHair, Brown))
                 .Append(new Layer(HeadwearArt.RigPrefix + prefix + item.Id, frame)).ToList())).ToList();
             HeadwearReview.WriteHeads(_gear.Art, Path.Combine(dir, $"{prefix}-worn.png"), $"{prefix} worn", heads, columns: 6, scale: 0.9f);

@@ -110,7 +110,7 @@ public static class HeadwearReview
     }
 
     /// <summary>
-    /// Writes a sheet of heads, each a label and its layers in drawing order, in rows of <paramref name="columns"/>.
+    /// Writes a sheet of heads, each a label (its later lines in small print) and its layers in drawing order, in rows of <paramref name="columns"/>.
     /// Returns the file written.
     /// </summary>
     public static string WriteHeads(ArtLibrary art, string file, string title, IReadOnlyList<(string Label, IReadOnlyList<Layer> Layers)> heads,
@@ -123,6 +123,7 @@ public static class HeadwearReview
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(background ?? new SKColor(250, 246, 240));
         using var font = new SKFont(SKTypeface.Default, 18f);
+        using var small = new SKFont(SKTypeface.Default, 12.5f);
         using var text = new SKPaint { IsAntialias = true, Color = new SKColor(92, 70, 96) };
         canvas.DrawText(title, 16, 32, font, text);
         var images = new Dictionary<Texture, SKImage>();
@@ -138,7 +139,9 @@ public static class HeadwearReview
                     var sprite = art.Get(layer.Path);
                     if (sprite != null) DrawLayer(canvas, sprite, layer.Frame, head, scale, layer.Tint, images);
                 }
-                canvas.DrawText(heads[i].Label, x0 + 8, y0 + cellH - 14, font, text);
+                var lines = heads[i].Label.Split('\n');
+                canvas.DrawText(lines[0], x0 + 8, y0 + cellH - 14 - 16 * (lines.Length - 1), font, text);
+                for (var k = 1; k < lines.Length; k++) canvas.DrawText(lines[k], x0 + 8, y0 + cellH - 14 - 16 * (lines.Length - 1 - k), small, text);
             }
         }
         finally
