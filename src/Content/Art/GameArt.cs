@@ -1,3 +1,5 @@
+using Nuva.Content.Art.Characters;
+
 namespace Nuva.Content.Art;
 
 /// <summary>Every sprite recipe of the game, gathered from the rooms' and the characters' art sets.</summary>
@@ -7,6 +9,9 @@ public static class GameArt
     {
         var book = new ArtBook();
         PrincessRoomArt.AddTo(book);
+        FaceArt.AddTo(book);
+        HairArt.AddTo(book);
+        HeadwearArt.AddTo(book);
         return book;
     }
 }
