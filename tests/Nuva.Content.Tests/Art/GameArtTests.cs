@@ -32,7 +32,9 @@ public class GameArtTests : IClassFixture<GameArtTests.DrawnArt>
         var pixels = ArtTestKit.PixelsOf(sprite);
         var opaque = 0;
         for (var i = 3; i < pixels.Length; i += 4) if (pixels[i] > 128) opaque++;
-        Assert.True(opaque > pixels.Length / 4 / 5, $"{path} covers only {opaque} of {pixels.Length / 4} pixels");
+        // A rig part is a layer drawn on a whole figure's frame (a sleeve over an arm, closed eyes): it covers little of it.
+        var least = path.StartsWith("Rig/", StringComparison.Ordinal) ? pixels.Length / 4 / 100 : pixels.Length / 4 / 5;
+        Assert.True(opaque > least, $"{path} covers only {opaque} of {pixels.Length / 4} pixels");
 
         Assert.InRange(sprite.Outline.Length, 3, OutlineTracer.DefaultMaxPoints);
         Assert.True(OutlineTracer.SignedArea(sprite.Outline) > 0, $"{path}'s outline runs clockwise");

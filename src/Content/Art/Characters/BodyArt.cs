@@ -117,7 +117,7 @@ internal static class Figure
             .Curve(40, 19, 64, 16, CenterX, 16)
             .Close();
 
-    public static Shape Neck(Painter p) => p.RoundRect(CenterX - 14, 2, 28, 30, 10);
+    public static Shape Neck(Painter p) => p.RoundRect(CenterX - 14, 5, 28, 27, 10);
 
     public static Shape TorsoWithNeck(Painter p) => Torso(p).Plus(Neck(p));
 
@@ -132,7 +132,7 @@ internal static class Figure
 
     public static Shape UpperArm(Painter p) =>
         p.Path(ArmX - 13, ShoulderY + 2)
-            .Curve(ArmX - 13, ShoulderY - 16, ArmX + 13, ShoulderY - 16, ArmX + 13, ShoulderY + 2)
+            .Curve(ArmX - 13, ShoulderY - 13, ArmX + 13, ShoulderY - 13, ArmX + 13, ShoulderY + 2)
             .Line(ArmX + 10.5f, WristY + 4)
             .Line(ArmX - 10.5f, WristY + 4)
             .Close();

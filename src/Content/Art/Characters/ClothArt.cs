@@ -66,13 +66,16 @@ public static class ClothArt
     {
         const float cx = 78f, scale = 0.7f, shoulderY = 40f;
         var metal = Ink.Hex("#A9B3C4");
-        p.Stroke(p.Path(cx, 30).Line(cx, 16).Curve(cx, 4, cx + 14, 2, cx + 15, 11).Open(), Ink.Outline(metal), 6f);
-        p.Stroke(p.Path(cx, 30).Line(cx, 16).Curve(cx, 4, cx + 14, 2, cx + 15, 11).Open(), metal, 3.2f);
+        p.Stroke(Hook(p, cx), Ink.Outline(metal), 6f);
+        p.Stroke(Hook(p, cx), metal, 3.2f);
         var wood = Ink.Hex("#D9A066");
         p.Polygon(3, new SKPoint(cx, 26), new SKPoint(cx + 60, 46), new SKPoint(cx + 58, 52), new SKPoint(cx - 58, 52), new SKPoint(cx - 60, 46))
             .Minus(p.Polygon(2, new SKPoint(cx, 33), new SKPoint(cx + 44, 47), new SKPoint(cx - 44, 47))).Paint(wood);
         DrawFigure(p, o, cx, shoulderY + CharacterGeometry.LeftShoulder.Y * scale, scale, feet: false, armTilt: 10f);
     }
+
+    /// <summary>The hanger's hook: up from the bar, its crown over the middle, curling down to the right.</summary>
+    private static SKPath Hook(Painter p, float cx) => p.Path(cx, 28).Quad(cx - 7, 22, cx - 7, 13).Curve(cx - 7, 2, cx + 9, 1, cx + 9, 11).Open();
 
     /// <summary>The whole outfit, shoes and all, standing on its own: what the outfit button shows.</summary>
     internal static void Button(Painter p, Outfit o) => DrawFigure(p, o, 100f, 192f, 0.85f, feet: true, armTilt: 9f);

@@ -86,7 +86,7 @@ internal static class OutfitCatalog
                 Top = TopCut.Straps, TopCloth = H("#FF9EC7"), Sleeves = SleeveCut.None,
                 Lower = LowerCut.Tutu, LowerCloth = H("#FFC4DC"),
                 Socks = Socks.Tights, SockColor = H("#FFE3EE"), Shoes = Shoe.Ballet, ShoeColor = H("#FF9EC7"), ShoeTrim = H("#FF6FA8"),
-                Trims = new Trim[] { new BigBow(H("#FF6FA8"), 44, 0.6f) },
+                Trims = new Trim[] { new BigBow(H("#FF6FA8"), 44, 0.6f), new Bangle(H("#FF6FA8")) },
             },
             new(8, "doctor")
             {
@@ -170,7 +170,7 @@ internal static class OutfitCatalog
                 Top = TopCut.Straps, TopCloth = new Cloth(H("#66D19E"), Pattern.Leaves, H("#3FAE78")), Sleeves = SleeveCut.None,
                 Lower = LowerCut.Petals, LowerCloth = H("#66D19E"),
                 Shoes = Shoe.Sandals, ShoeColor = H("#3FAE78"), ShoeTrim = H("#FF9EC7"),
-                Trims = new Trim[] { new Wings(WingKind.Fairy, H("#BFEFFF")), new Emblem(EmblemKind.Flower, H("#FF9EC7"), Y: 48, Size: 18) },
+                Trims = new Trim[] { new Wings(WingKind.Fairy, H("#BFEFFF")), new Emblem(EmblemKind.Flower, H("#FF9EC7"), Y: 48, Size: 18), new Bangle(H("#3FAE78"), Flower: H("#FF9EC7")) },
             },
             new(20, "dinosaur suit")
             {
@@ -223,7 +223,7 @@ internal static class OutfitCatalog
                 Top = TopCut.Straps, TopCloth = new Cloth(H("#2EC4E8"), Pattern.StripesH, White), Sleeves = SleeveCut.None,
                 Lower = LowerCut.Shorts, LowerCloth = new Cloth(H("#2EC4E8"), Pattern.StripesH, White),
                 Shoes = Shoe.FlipFlops, ShoeColor = H("#FF8A3D"), ShoeTrim = H("#FFD23F"),
-                Trims = new Trim[] { new HipRuffle(H("#FF8AB8")), new Emblem(EmblemKind.Fish, H("#FFD23F"), Y: 70, Size: 22) },
+                Trims = new Trim[] { new HipRuffle(H("#FF8AB8")), new Emblem(EmblemKind.Fish, H("#FFD23F"), Y: 70, Size: 22), new Floatie(H("#FF8A3D"), White) },
             },
             new(27, "winter coat")
             {
@@ -279,7 +279,7 @@ internal static class OutfitCatalog
                 Top = TopCut.Straps, TopCloth = new Cloth(H("#FFE066"), Pattern.Flowers, White), Sleeves = SleeveCut.None,
                 Lower = LowerCut.Dress, LowerCloth = new Cloth(H("#FFE066"), Pattern.Flowers, White),
                 Shoes = Shoe.Sandals, ShoeColor = H("#E0A458"), ShoeTrim = H("#FF8AB8"),
-                Trims = new Trim[] { new Belt(H("#FF8AB8"), H("#FF8AB8"), Figure.WaistY), new BigBow(H("#FF8AB8"), Figure.WaistY, 0.55f) },
+                Trims = new Trim[] { new Belt(H("#FF8AB8"), H("#FF8AB8"), Figure.WaistY), new BigBow(H("#FF8AB8"), Figure.WaistY, 0.55f), new Bangle(H("#3FA9F5"), Beads: true) },
             },
             new(35, "party dress")
             {
@@ -318,6 +318,7 @@ internal static class OutfitCatalog
                 Top = TopCut.Tucked, TopCloth = H("#E8304A"), Neck = Neckline.Vee, NeckColor = White, Sleeves = SleeveCut.None,
                 Lower = LowerCut.Pleated, LowerCloth = new Cloth(H("#E8304A"), Pattern.None), Waistband = White,
                 Socks = Socks.Ankle, SockColor = White, Shoes = Shoe.Sneakers, ShoeColor = White, ShoeTrim = H("#E8304A"),
+                Gloves = Gloves.Pompoms, GloveColor = H("#FFD23F"),
                 Trims = new Trim[] { new Emblem(EmblemKind.LetterN, White, Y: 62, Size: 30), new Chevron(White) },
             },
             new(40, "robot costume")
