@@ -1,4 +1,5 @@
 using Nuva.Content.Art;
+using Nuva.Content.Characters;
 using Nuva.Platform;
 using SkiaSharp;
 
@@ -32,8 +33,11 @@ public class GameArtTests : IClassFixture<GameArtTests.DrawnArt>
         var pixels = ArtTestKit.PixelsOf(sprite);
         var opaque = 0;
         for (var i = 3; i < pixels.Length; i += 4) if (pixels[i] > 128) opaque++;
-        // A rig part is a layer drawn on a whole figure's frame (a sleeve over an arm, closed eyes): it covers little of it.
-        var least = path.StartsWith("Rig/", StringComparison.Ordinal) ? pixels.Length / 4 / 100 : pixels.Length / 4 / 5;
+        // a character part shares its family's frame so that variants line up, and so does its creation-button
+        // picture: a slim pair of glasses fills little of it
+        var shared = path.StartsWith("Rig/", StringComparison.Ordinal) ||
+                     (sprite.Region.Width, sprite.Region.Height) == (CharacterGeometry.ButtonPicture.Width, CharacterGeometry.ButtonPicture.Height);
+        var least = pixels.Length / 4 / (shared ? 100 : 5);
         Assert.True(opaque > least, $"{path} covers only {opaque} of {pixels.Length / 4} pixels");
 
         Assert.InRange(sprite.Outline.Length, 3, OutlineTracer.DefaultMaxPoints);

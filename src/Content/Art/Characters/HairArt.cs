@@ -24,14 +24,17 @@ public static class HairArt
     public static readonly IReadOnlyList<int> AccessoryIds = new[] { 8, 9, 24 };
 
     /// <summary>
-    /// How head space is seen on a hair button: the head and its longest hair fit the 200-pixel picture, the
-    /// head's centre a little above the middle.
+    /// How head space is seen on a hair button: the head's centre in the middle of the 200-pixel picture at
+    /// <see cref="ButtonZoom"/>, room for the widest and longest hair. Pictures drawn through it keep their
+    /// outlines a little bolder than the zoom alone would (<see cref="ButtonLine"/>), so the small head reads as
+    /// well as the big figure.
     /// </summary>
-    public static SKMatrix ButtonView { get; } = SKMatrix.CreateTranslation(100f, 100f)
-        .PreConcat(SKMatrix.CreateScale(ButtonZoom, ButtonZoom))
-        .PreConcat(SKMatrix.CreateTranslation(0f, -10f));
+    public static SKMatrix ButtonView { get; } = SKMatrix.CreateTranslation(100f, 100f).PreConcat(SKMatrix.CreateScale(ButtonZoom, ButtonZoom));
 
-    public const float ButtonZoom = 0.62f;
+    public const float ButtonZoom = 0.7f;
+
+    /// <summary>The outline width, in head space, of pictures drawn through <see cref="ButtonView"/>.</summary>
+    public static float ButtonLine => 4f / MathF.Sqrt(ButtonZoom);
 
     public static void AddTo(ArtBook book)
     {
@@ -39,11 +42,11 @@ public static class HairArt
         {
             var front = Whole(style.Front);
             book.Add(HeadSpace.Part(RigPrefix + "toufa" + style.Id, CharacterGeometry.FrontHair, front, style.Version));
-            book.Add(HeadSpace.Button(ButtonPrefix + "toufa" + style.Id, ButtonView, front, style.Version));
+            book.Add(Button(ButtonPrefix + "toufa" + style.Id, front, style.Version));
             if (style.Back is { } back)
             {
                 book.Add(HeadSpace.Part(RigPrefix + "toufahoumian" + style.Id, CharacterGeometry.BackHair, Whole(back), style.Version));
-                book.Add(HeadSpace.Button(ButtonPrefix + "toufahoumian" + style.Id, ButtonView, Whole(back), style.Version));
+                book.Add(Button(ButtonPrefix + "toufahoumian" + style.Id, Whole(back), style.Version));
             }
         }
 
@@ -51,9 +54,9 @@ public static class HairArt
         book.Add(HeadSpace.Part(RigPrefix + "hudeijie", CharacterGeometry.Bow, HairOrnaments.Bow));
         book.Add(HeadSpace.Part(RigPrefix + "peishi8", CharacterGeometry.FrontHair, HairOrnaments.StarClips));
         book.Add(HeadSpace.Part(RigPrefix + "peishi9", CharacterGeometry.FrontHair, HairOrnaments.Headband));
-        book.Add(HeadSpace.Button(ButtonPrefix + "peishi8", ButtonView, HairOrnaments.StarClips));
-        book.Add(HeadSpace.Button(ButtonPrefix + "peishi9", ButtonView, HairOrnaments.Headband));
-        book.Add(HeadSpace.Button(ButtonPrefix + "peishi24", ButtonView, HairOrnaments.Bow));
+        book.Add(Button(ButtonPrefix + "peishi8", HairOrnaments.StarClips));
+        book.Add(Button(ButtonPrefix + "peishi9", HairOrnaments.Headband));
+        book.Add(Button(ButtonPrefix + "peishi24", HairOrnaments.Bow));
     }
 
     private static HeadPart Whole(Action<Painter> draw) => p =>
@@ -61,4 +64,11 @@ public static class HairArt
         draw(p);
         return SKRect.Empty;
     };
+
+    private static SpriteRecipe Button(string path, HeadPart draw, int version = 1) =>
+        HeadSpace.Button(path, ButtonView, p =>
+        {
+            p.Line = ButtonLine;
+            return draw(p);
+        }, version);
 }

@@ -155,7 +155,7 @@ public static partial class HairStyles
             q.Fan(P(-44, -112), new[] { P(20, -112), P(70, -100), P(108, -60), P(112, -20) }, 0.1f);
         }, sheen: q => q.SheenArc(0, -14, 94, 94, 228, 300, 4));
         p.LockHair(P(-60, -100), P(-94, -48), 36, 0.2f, within: dome);
-        p.LockHair(P(-40, -106), P(104, -34), 92, -0.22f, shade: 10f, within: dome);
+        p.LockHair(P(-40, -108), P(108, -56), 66, -0.1f, shade: 10f, within: dome);
         p.Strand(-44, -112, -46, -104, -40, -94, 3f, HairInk.Line);
     }
 
@@ -198,7 +198,7 @@ public static partial class HairStyles
         {
             Top = -122f, HalfWidth = 119f, Widest = 10f, SideEnd = 58f, SideOut = 116f, SideIn = 92f, Temple = -40f,
             Ends = HairEnds.Wavy, OuterBumps = 7, OuterBumpDepth = 6f,
-            Hairline = Scallops(P(92, -44), P(-92, -44), 4, 12f, 4f).ToList(),
+            Hairline = Scallops(P(92, -50), P(-92, -50), 4, 9f, 2f).ToList(),
         };
         cap.Build(p).Hair(q =>
         {

@@ -9,7 +9,7 @@ public static partial class HairStyles
     private static void AfroPuff(Painter p)
     {
         var cap = new HairCap { Top = -118f, HalfWidth = 118f, Widest = -18f, SideEnd = -2f, SideOut = 114f, SideIn = 98f, Temple = -40f, HairlineMid = -66f };
-        var ring = CurlRing(0, -36, 89, 64, 172, 368, 9, 32, 2.1f, 0.08f).ToList();
+        var ring = CurlRing(0, -40, 91, 64, 182, 358, 9, 28, 2.1f, 0.08f).ToList();
         cap.Build(p).Plus(Curls(p, ring)).Hair(q =>
         {
             foreach (var (x, y, r) in ring) q.Stroke(q.Path(x - r * 0.5f, y + r * 0.15f).Quad(x, y - r * 0.55f, x + r * 0.5f, y + r * 0.1f).Open(), HairInk.Strand, 2.6f);
@@ -45,8 +45,8 @@ public static partial class HairStyles
             q.Strand(106, -20, 114, 10, 110, 50);
             q.Strand(-106, -20, -114, 10, -110, 50);
         }, shade: 13f, sheen: q => q.SheenArc(0, -8, 100, 100, 206, 300, 6));
-        p.LockHair(P(-30, -110), P(-96, -28), 60, 0.28f, 8f, within: dome);
-        p.LockHair(P(30, -110), P(96, -28), 60, -0.28f, 8f, within: dome);
+        p.LockHair(P(-30, -110), P(-98, -40), 54, 0.2f, 8f, within: dome);
+        p.LockHair(P(30, -110), P(98, -40), 54, -0.2f, 8f, within: dome);
     }
 
     private static void Bowl(Painter p)

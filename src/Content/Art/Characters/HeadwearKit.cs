@@ -45,23 +45,30 @@ public static class HeadSpace
             p => p.With(SKMatrix.CreateTranslation(o.X, o.Y), () => draw(p)), version);
     }
 
-    /// <summary>A creation-button picture: the drawing centred on <see cref="CharacterGeometry.ButtonPicture"/> and enlarged to fill it.</summary>
+    /// <summary>
+    /// A creation-button picture: the drawing centred on <see cref="CharacterGeometry.ButtonPicture"/> and enlarged
+    /// to fill it. Its outlines are scaled by the square root of the zoom only, so every button's lines look alike.
+    /// </summary>
     public static SpriteRecipe Button(string path, HeadPart draw, int version = 1)
     {
         var f = CharacterGeometry.ButtonPicture;
         return new SpriteRecipe(path, f.Width, f.Height, f.Pivot, p =>
         {
-            using var recorder = new SKPictureRecorder();
-            var canvas = recorder.BeginRecording(new SKRect(-1000, -1000, 1000, 1000));
             SKRect extent;
-            using (var inner = new Painter(canvas, f.Width, f.Height)) extent = draw(inner);
-            using var picture = recorder.EndRecording();
+            using (var recorder = new SKPictureRecorder())
+            using (var measure = new Painter(recorder.BeginRecording(new SKRect(-1000, -1000, 1000, 1000)), f.Width, f.Height))
+            {
+                extent = draw(measure);
+            }
             var side = MathF.Max(extent.Width, extent.Height) + p.Line;
             var zoom = MathF.Min(MaxButtonZoom, ButtonRoom / MathF.Max(side, 1f));
             var fit = SKMatrix.CreateTranslation(f.Width / 2f, f.Height / 2f)
                 .PreConcat(SKMatrix.CreateScale(zoom, zoom))
                 .PreConcat(SKMatrix.CreateTranslation(-extent.MidX, -extent.MidY));
-            p.Canvas.DrawPicture(picture, in fit);
+            var line = p.Line;
+            p.Line = line / MathF.Sqrt(zoom);
+            try { p.With(fit, () => draw(p)); }
+            finally { p.Line = line; }
         }, version);
     }
 

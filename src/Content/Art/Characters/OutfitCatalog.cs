@@ -111,10 +111,10 @@ internal static class OutfitCatalog
             },
             new(11, "firefighter")
             {
-                Top = TopCut.Loose, TopCloth = H("#E8473F"), Neck = Neckline.Collar, NeckColor = H("#C2342E"), Sleeves = SleeveCut.Long,
+                Top = TopCut.Coat, TopCloth = H("#E8473F"), Neck = Neckline.Collar, NeckColor = H("#C2342E"), Sleeves = SleeveCut.Long,
                 Lower = LowerCut.Trousers, LowerCloth = H("#E8473F"),
                 Shoes = Shoe.Boots, ShoeColor = Ink0, ShoeTrim = H("#FFD23F"), Gloves = Gloves.Gloves, GloveColor = H("#FFD23F"),
-                Trims = new Trim[] { new Reflective(H("#FFE14D"), H("#FFFBE0")), new Zip(H("#C9CFD9"), 100) },
+                Trims = new Trim[] { new Reflective(H("#FFE14D"), H("#FFFBE0"), Hem: 150), new Buttons(4, Ink0, Top: 40, Step: 28, Size: 4.2f) },
             },
             new(12, "astronaut")
             {
@@ -163,7 +163,11 @@ internal static class OutfitCatalog
                 TopCloth = new Cloth(H("#5AA9E6"), Pattern.Plaid, H("#1F5E99")), Neck = Neckline.Collar, NeckColor = H("#5AA9E6"), Sleeves = SleeveCut.Long, Cuff = H("#3D8BD0"),
                 Lower = LowerCut.Trousers, LowerCloth = H("#3F5FA8"),
                 Shoes = Shoe.CowboyBoots, ShoeColor = H("#A0603A"), ShoeTrim = H("#F2C27A"),
-                Trims = new Trim[] { new Vest(H("#A0603A"), Gap: 16), new Belt(H("#6E3F22"), Gold, Star: false), new Emblem(EmblemKind.Badge, Gold, Y: 52, Size: 16, X: 60) },
+                Trims = new Trim[]
+                {
+                    new Vest(H("#A0603A"), Gap: 16, Fringe: true), new Neckerchief(Red, Y: 24), new Belt(H("#6E3F22"), Gold, Star: false),
+                    new Emblem(EmblemKind.Star, Gold, Y: 56, Size: 16, X: 58),
+                },
             },
             new(19, "fairy")
             {
@@ -202,13 +206,13 @@ internal static class OutfitCatalog
             },
             new(24, "police")
             {
-                TopCloth = H("#35569E"), Neck = Neckline.Collar, NeckColor = H("#2B4785"), Sleeves = SleeveCut.Short, Cuff = H("#2B4785"),
+                Top = TopCut.Loose, TopCloth = H("#35569E"), Neck = Neckline.Collar, NeckColor = H("#2B4785"), Sleeves = SleeveCut.Long, Cuff = H("#2B4785"),
                 Lower = LowerCut.Trousers, LowerCloth = H("#26355E"),
                 Shoes = Shoe.Loafers, ShoeColor = Ink0,
                 Trims = new Trim[]
                 {
-                    new Pocket(64, 46, 22, 18, Flap: true, Pair: true), new Emblem(EmblemKind.Badge, Gold, Y: 52, Size: 16, X: 112),
-                    new Buttons(4, H("#C9CFD9"), Top: 34, Step: 16, Size: 3f, Placket: true), new Belt(Ink0, Silver),
+                    new Tie(H("#1E2A4A"), Length: 52), new Emblem(EmblemKind.Badge, Gold, H("#26355E"), 56, 22, 60),
+                    new Pocket(116, 46, 22, 18, Flap: true), new Epaulettes(H("#26355E")),
                 },
             },
             new(25, "scrubs")
@@ -302,8 +306,8 @@ internal static class OutfitCatalog
                 Socks = Socks.Knee, SockColor = H("#3F8A4E"), Shoes = Shoe.Boots, ShoeColor = H("#6E4A2E"), ShoeTrim = H("#E7C795"),
                 Trims = new Trim[]
                 {
-                    new Neckerchief(H("#3F8A4E"), Y: 30), new Pocket(64, 50, 20, 18, Flap: true, Pair: true), new Belt(H("#5A4A2E"), Silver),
-                    new SleeveBadges(new[] { H("#EE4B5A"), H("#3FA9F5"), H("#FFD23F") }),
+                    new Pocket(64, 50, 20, 18, Flap: true, Pair: true), new Sash(H("#3F8A4E"), H("#FFD23F")), new Neckerchief(H("#3F8A4E"), Y: 30),
+                    new Belt(H("#5A4A2E"), Silver), new SleeveBadges(new[] { H("#EE4B5A"), H("#3FA9F5"), H("#FFD23F") }),
                 },
             },
             new(38, "artist smock")

@@ -257,7 +257,7 @@ internal sealed record Apron(SKColor Color, float Bottom = 160, bool BibTop = tr
 }
 
 /// <summary>Open front panels over the top: a vest, or an open jacket (its sleeves are the outfit's sleeves).</summary>
-internal sealed record Vest(SKColor Color, float Gap = 14, float Hem = WaistY + 8, bool Lapel = false, bool Studs = false) : Trim
+internal sealed record Vest(SKColor Color, float Gap = 14, float Hem = WaistY + 8, bool Lapel = false, bool Studs = false, bool Fringe = false) : Trim
 {
     public override void OverTop(Painter p, Outfit o)
     {
@@ -268,6 +268,8 @@ internal sealed record Vest(SKColor Color, float Gap = 14, float Hem = WaistY + 
             if (Lapel) p.Polygon(2, new SKPoint(CenterX - Gap, 18), new SKPoint(CenterX - Gap - 16, 22), new SKPoint(CenterX - Gap, 52)).Fill(Ink.Dark(Color, 0.15f)).Outline(Ink.Outline(Color), 2.5f);
             if (Studs)
                 for (var y = 34f; y < Hem - 6; y += 14f) p.Circle(CenterX - Gap - 6, y, 2.2f).Fill(Ink.Hex("#E6E9F0")).Outline(Ink.Hex("#8A8FA3"), 1.2f);
+            if (Fringe)
+                for (var x = 40f; x < CenterX - Gap; x += 6f) p.Stroke(x, Hem - 2, x - 1, Hem + 9, Color, 3f);
         });
     }
 }
@@ -439,9 +441,13 @@ internal sealed record Scarf(SKColor Color, SKColor Stripe) : Trim
 }
 
 /// <summary>Bright reflective bands around the chest, the sleeves and the trouser legs.</summary>
-internal sealed record Reflective(SKColor Color, SKColor Shine) : Trim
+internal sealed record Reflective(SKColor Color, SKColor Shine, float Hem = 0f) : Trim
 {
-    public override void Front(Painter p, Outfit o) => Band(p, Torso(p), 76, 12);
+    public override void Front(Painter p, Outfit o)
+    {
+        Band(p, Torso(p), 76, 12);
+        if (Hem > 0f) Band(p, p.Path(CenterX - 58, Hem - 14).Line(CenterX + 58, Hem - 14).Line(CenterX + 60, Hem + 14).Line(CenterX - 60, Hem + 14).Close(), Hem, 11);
+    }
 
     public override void OnArm(Painter p, Outfit o, int side) => Band(p, ArmAbove(p, WristY), 70, 9);
 

@@ -32,6 +32,89 @@ public class HairArtTests : IClassFixture<DrawnHair>
 
     public HairArtTests(DrawnHair hair) => _hair = hair;
 
+    /// <summary>Every hair picture the rig and the creation screen ask for, with the frame it must be drawn on.</summary>
+    public static TheoryData<string, string> Pictures()
+    {
+        var data = new TheoryData<string, string>();
+        for (var id = 1; id <= 41; id++)
+        {
+            data.Add($"Rig/character/toufa{id}", nameof(CharacterGeometry.FrontHair));
+            data.Add($"toufa/toufa{id}", nameof(CharacterGeometry.ButtonPicture));
+        }
+        foreach (var id in new[] { 19, 20, 21, 27, 35, 36, 40 })
+        {
+            data.Add($"Rig/character/toufahoumian{id}", nameof(CharacterGeometry.BackHair));
+            data.Add($"toufa/toufahoumian{id}", nameof(CharacterGeometry.ButtonPicture));
+        }
+        foreach (var id in new[] { 8, 9, 24 }) data.Add($"toufa/peishi{id}", nameof(CharacterGeometry.ButtonPicture));
+        data.Add("Rig/character/peishi8", nameof(CharacterGeometry.FrontHair));
+        data.Add("Rig/character/peishi9", nameof(CharacterGeometry.FrontHair));
+        data.Add("Rig/character/maozi40", nameof(CharacterGeometry.HairOrnament));
+        data.Add("Rig/character/hudeijie", nameof(CharacterGeometry.Bow));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void Every_hair_picture_is_drawn_on_its_frame(string path, string frameName)
+    {
+        var frame = (PartFrame)typeof(CharacterGeometry).GetField(frameName)!.GetValue(null)!;
+        var recipe = _hair.Book.Find(path);
+        Assert.NotNull(recipe);
+        Assert.Equal((frame.Width, frame.Height, frame.Pivot), (recipe.Width, recipe.Height, recipe.Pivot));
+        var sprite = _hair.Art.Get(path)!;
+        var painted = 0;
+        for (var y = 0; y < sprite.Region.Height; y += 4)
+            for (var x = 0; x < sprite.Region.Width; x += 4)
+                if (HeadwearChecks.Alpha(sprite, x, y) > 128) painted++;
+        Assert.True(painted > 20, $"{path} is nearly empty");
+    }
+
+    [Fact]
+    public void Only_the_listed_hairs_have_back_hair_and_nothing_else_is_drawn()
+    {
+        var expected = Pictures().Select(row => (string)row[0]).ToHashSet();
+        var extra = _hair.Book.Recipes.Select(r => r.Path).Where(p => !expected.Contains(p)).ToList();
+        Assert.True(extra.Count == 0, "unexpected hair pictures: " + string.Join(", ", extra));
+    }
+
+    public static TheoryData<int> HairIds()
+    {
+        var data = new TheoryData<int>();
+        for (var id = 1; id <= 41; id++) data.Add(id);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(HairIds))]
+    public void Front_hair_leaves_the_eyes_and_eyebrows_uncovered(int id)
+    {
+        var covering = new List<string>();
+        var paths = new List<string> { $"Rig/character/toufa{id}" };
+        if (id is 8 or 9) paths.Add($"Rig/character/peishi{id}");
+        foreach (var path in paths)
+        {
+            var sprite = _hair.Art.Get(path)!;
+            var origin = HeadSpace.OriginOn(CharacterGeometry.FrontHair);
+            foreach (var (u, v, what) in FaceSpots())
+                if (HeadwearChecks.Alpha(sprite, (int)(origin.X + u), (int)(origin.Y + v)) > 40) covering.Add($"{path} covers the {what} at ({u}, {v})");
+        }
+        Assert.True(covering.Count == 0, string.Join("; ", covering));
+    }
+
+    /// <summary>Points of the face that hair must leave bare, in head space: the eyes and the eyebrows.</summary>
+    internal static IEnumerable<(float U, float V, string What)> FaceSpots()
+    {
+        foreach (var s in new[] { -1f, 1f })
+        {
+            for (var dx = -18f; dx <= 18f; dx += 6f)
+                for (var dy = -16f; dy <= 16f; dy += 8f)
+                    yield return (s * 40f + dx, 8f + dy, "eye");
+            for (var x = 24f; x <= 56f; x += 8f)
+                yield return (s * x, -34f, "eyebrow");
+        }
+    }
+
     [Fact]
     public void Review_sheets_show_every_hair_on_a_head_in_four_colours()
     {

@@ -6,24 +6,17 @@ using Nuva.Content.Tests.Characters;
 using Nuva.Platform;
 using Nuva.Platform.Skeleton;
 using SkiaSharp;
-using Xunit.Abstractions;
+using System.Numerics;
+using Nuva.Platform.Rendering;
 
 namespace Nuva.Content.Tests.Art.Characters;
 
 /// <summary>The body, the outfits, the garments and their buttons.</summary>
 public class OutfitArtTests : IClassFixture<CharacterArtFixture>
 {
-    /// <summary>Two outfits whose drawings differ less than this look like one outfit in two colours.</summary>
-    private const float MinDrawingDifference = 0.2f;
-
     private readonly CharacterArtFixture _art;
-    private readonly ITestOutputHelper _output;
 
-    public OutfitArtTests(CharacterArtFixture art, ITestOutputHelper output)
-    {
-        _art = art;
-        _output = output;
-    }
+    public OutfitArtTests(CharacterArtFixture art) => _art = art;
 
     public static IEnumerable<string> ClothingPaths()
     {
@@ -127,53 +120,40 @@ public class OutfitArtTests : IClassFixture<CharacterArtFixture>
         Assert.True(cut.Count == 0, "drawn up to the frame's edge: " + string.Join(", ", cut));
     }
 
-    /// <summary>Every outfit worn on the same figure, as the rig draws it.</summary>
-    private SKBitmap Wearing(int outfit)
+    /// <summary>An outfit worn on the same figure, as the rig draws it, as a sprite the distinctness check can take.</summary>
+    private Sprite Wearing(int outfit)
     {
         var skeleton = new SkeletonInstance(_art.Character, _art.Log);
         skeleton.SetSkin(RigNames.SkinName(outfit));
         foreach (var s in RigNames.SkinColorSlots) skeleton.FindSlot(s)!.Color = Color.FromBytes(235, 208, 191);
-        var bitmap = new SKBitmap(new SKImageInfo(160, 172, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Transparent);
-        using var painter = new RigPainter();
-        painter.Draw(canvas, skeleton, 80, 164, 64);
-        return bitmap;
-    }
-
-    [Fact]
-    public void No_two_outfits_look_alike_in_colour_or_in_drawing()
-    {
-        var looks = Enumerable.Range(0, RigNames.OutfitCount).Select(k =>
-        {
-            using var picture = Wearing(k);
-            return new OutfitLikeness(picture);
-        }).ToArray();
-        var closest = new List<(float Drawing, float Colour, int A, int B)>();
-        for (var a = 0; a < looks.Length; a++)
-        for (var b = a + 1; b < looks.Length; b++)
-            closest.Add((looks[a].Drawing(looks[b]), looks[a].Colour(looks[b]), a, b));
-        foreach (var c in closest.OrderBy(c => c.Drawing).Take(5))
-            _output.WriteLine($"outfits {c.A} and {c.B}: drawing {c.Drawing:0.000}, colour {c.Colour:0.0}");
-        var alike = closest.Where(c => c.Drawing < MinDrawingDifference).Select(c => $"{c.A}~{c.B} ({c.Drawing:0.00})").ToList();
-        Assert.True(alike.Count == 0, "outfits drawn alike: " + string.Join(", ", alike));
-    }
-
-    [Fact]
-    public void The_likeness_check_sees_through_a_change_of_colour()
-    {
-        using var original = Wearing(3);
-        using var recoloured = new SKBitmap(original.Info);
-        using (var canvas = new SKCanvas(recoloured))
+        foreach (var s in new[] { "tou", "toufa1", "yanjing", "bizi", "zui2" }) skeleton.SetAttachment(s, null);
+        using var bitmap = new SKBitmap(new SKImageInfo(192, 210, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
-            using var swap = SKColorFilter.CreateColorMatrix(new float[] { 0, 0, 1, 0, 0, 1, 0, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0, 1, 0 });
-            using var paint = new SKPaint { ColorFilter = swap };
-            canvas.DrawBitmap(original, 0, 0, paint);
+            using var painter = new RigPainter();
+            painter.Draw(canvas, skeleton, 96, 200, 80);
         }
-        var a = new OutfitLikeness(original);
-        var b = new OutfitLikeness(recoloured);
-        Assert.True(a.Colour(b) > 20f, $"colour difference {a.Colour(b)}");
-        Assert.True(a.Drawing(b) < MinDrawingDifference, $"drawing difference {a.Drawing(b)}");
+        var texture = new Texture("outfit" + outfit, bitmap.Width, bitmap.Height, bitmap.Bytes);
+        return new Sprite(RigNames.SkinName(outfit), texture, new PixelRect(0, 0, bitmap.Width, bitmap.Height), new Vector2(0.5f, 0f));
+    }
+
+    [Fact]
+    public void No_two_outfits_look_alike_when_worn() =>
+        Distinctness.AssertDistinct(Enumerable.Range(0, RigNames.OutfitCount).Select(Wearing).ToList());
+
+    [Theory]
+    [InlineData("shenti")]
+    [InlineData("fushi")]
+    public void No_two_outfit_overlays_or_outfit_buttons_look_alike(string family) =>
+        Distinctness.AssertDistinct(family == "fushi"
+            ? Enumerable.Range(1, RigNames.OutfitCount - 1).Select(k => _art.Art.Get($"fushi/fushi{k}")!).ToList()
+            : Enumerable.Range(0, RigNames.OutfitCount).Select(k => _art.Art.Get($"Rig/character/fushi{k}/{family}")!).ToList());
+
+    [Fact]
+    public void No_two_garments_look_alike_folded_or_hanging()
+    {
+        Distinctness.AssertDistinct(Enumerable.Range(1, RigNames.OutfitCount - 1).Select(k => _art.Art.Get($"Cloth/{k}")!).ToList());
+        Distinctness.AssertDistinct(Enumerable.Range(1, RigNames.OutfitCount - 1).Select(k => _art.Art.Get($"clothhang/f{k}")!).ToList());
     }
 }
