@@ -14,9 +14,6 @@ public static class CatGeometry
     public static readonly Vector2 MouthPoint = new(0, 94);
     public static readonly Vector2 TailBase = new(40, 16);
 
-    /// <summary>The cat sits about this high, ears included.</summary>
-    public const float Height = 200f;
-
     public static readonly PartFrame Body = new(140, 104, new(0.5f, 0f), new(0, 0));
     public static readonly PartFrame Head = new(156, 124, new(0.5f, 0.5f), HeadCenter);
     public static readonly PartFrame LeftEar = new(52, 58, new(0.5f, 0.12f), LeftEarBase);
