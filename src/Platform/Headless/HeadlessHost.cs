@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nuva.Platform.Audio;
 using Nuva.Platform.Host;
 using Nuva.Platform.Input;
 using Nuva.Platform.Rendering;
@@ -32,6 +33,9 @@ public sealed class HeadlessHost
     public FixedClock Clock { get; }
     public RenderSystem Rendering { get; }
     public InputSystem Input { get; }
+
+    /// <summary>The world's sound sources; headless, they play in frame time.</summary>
+    public AudioSystem Audio => World.Audio();
 
     /// <summary>The in-memory preference store the world saves into.</summary>
     public MemoryPreferenceStore Preferences { get; }

@@ -142,36 +142,52 @@ public sealed class SkeletonPartRenderer : Renderer
 }
 
 /// <summary>Turns one slot's attachment into draw-list quads.</summary>
+/// <summary>Where a rig's quads go: the world part of the draw list, or a canvas.</summary>
+internal interface IRigQuadSink
+{
+    void Add(Sprite sprite, in Matrix3x2 transform, Vector2 half, Color color);
+}
+
+/// <summary>A slot's picture as quads: the attachment placed by the full bone transform, then its untinted overlay.</summary>
 internal static class RigQuads
 {
-    public static void Emit(DrawList list, Slot slot, in Matrix3x2 node, Color tint, int layer, int order, Component source)
+    public static void Emit<TSink>(ref TSink sink, Slot slot, in Matrix3x2 parent, Color tint) where TSink : struct, IRigQuadSink
     {
         var a = slot.Attachment;
         if (a == null) return;
         var bone = slot.Bone;
-        var transform = a.LocalMatrix * new Matrix3x2(bone.M11, bone.M12, bone.M21, bone.M22, bone.WX, bone.WY) * node;
+        var transform = a.LocalMatrix * new Matrix3x2(bone.M11, bone.M12, bone.M21, bone.M22, bone.WX, bone.WY) * parent;
         var half = new Vector2(a.Width * 0.5f, a.Height * 0.5f);
         var color = slot.ColorRaw * a.Color * tint;
-        if (a.Sprite != null && color.A > 0f) Add(list, a.Sprite, transform, half, color, layer, order, source);
+        if (a.Sprite != null && color.A > 0f) sink.Add(a.Sprite, transform, half, color);
         if (a.Overlay != null)
         {
             var overlay = tint.WithAlpha(tint.A * slot.ColorRaw.A * a.Color.A);
-            if (overlay.A > 0f) Add(list, a.Overlay, transform, half, overlay, layer, order, source);
+            if (overlay.A > 0f) sink.Add(a.Overlay, transform, half, overlay);
         }
     }
 
-    private static void Add(DrawList list, Sprite sprite, in Matrix3x2 transform, Vector2 half, Color color, int layer, int order, Component source)
+    public static void Emit(DrawList list, Slot slot, in Matrix3x2 node, Color tint, int layer, int order, Component source)
     {
-        ref var item = ref list.AddWorld();
-        item.Kind = DrawKind.Sprite;
-        item.Texture = sprite.Texture;
-        item.Source = sprite.Region;
-        item.Transform = transform;
-        item.LocalMin = -half;
-        item.LocalMax = half;
-        item.Color = color;
-        item.SortingLayer = layer;
-        item.SortingOrder = order;
-        item.Source2 = source;
+        var sink = new WorldSink(list, layer, order, source);
+        Emit(ref sink, slot, node, tint);
+    }
+
+    private readonly struct WorldSink(DrawList list, int layer, int order, Component source) : IRigQuadSink
+    {
+        public void Add(Sprite sprite, in Matrix3x2 transform, Vector2 half, Color color)
+        {
+            ref var item = ref list.AddWorld();
+            item.Kind = DrawKind.Sprite;
+            item.Texture = sprite.Texture;
+            item.Source = sprite.Region;
+            item.Transform = transform;
+            item.LocalMin = -half;
+            item.LocalMax = half;
+            item.Color = color;
+            item.SortingLayer = layer;
+            item.SortingOrder = order;
+            item.Source2 = source;
+        }
     }
 }

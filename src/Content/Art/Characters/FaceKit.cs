@@ -65,9 +65,9 @@ internal static class FaceInk
     /// <summary>Eyebrow colours: dark enough to read on pale skin, warm enough to look like hair.</summary>
     public static readonly SKColor BrowDark = Ink.Hex("#4E3027");
     public static readonly SKColor BrowBlack = Ink.Hex("#2E2326");
-    public static readonly SKColor BrowAuburn = Ink.Hex("#8E4727");
+    public static readonly SKColor BrowAuburn = Ink.Hex("#7E3A1C");
     public static readonly SKColor BrowChestnut = Ink.Hex("#6E412C");
-    public static readonly SKColor BrowSandy = Ink.Hex("#A87A4A");
+    public static readonly SKColor BrowSandy = Ink.Hex("#9C6E40");
     public static readonly SKColor BrowCocoa = Ink.Hex("#5E3A2A");
 }
 

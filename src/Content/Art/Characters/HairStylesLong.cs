@@ -1,7 +1,7 @@
 using SkiaSharp;
-using static Nuva.Content.Art.HairKit;
+using static Nuva.Content.Art.Characters.HairKit;
 
-namespace Nuva.Content.Art;
+namespace Nuva.Content.Art.Characters;
 
 /// <summary>
 /// The styles with a back part (19, 20, 21, 27, 35, 36, 40). The front of each still reads on its own: a
@@ -31,8 +31,8 @@ public static partial class HairStyles
     {
         var back = new HairCap
         {
-            Top = -106f, HalfWidth = 130f, Widest = 0f, SideEnd = 126f, SideOut = 126f, Corner = 8f,
-            Bottom = Zigzag(P(126, 126), P(-126, 126), 6, 9f).ToList(),
+            Top = -106f, HalfWidth = 124f, Widest = 0f, SideEnd = 126f, SideOut = 118f, Corner = 8f,
+            Bottom = Zigzag(P(118, 126), P(-118, 126), 6, 9f).ToList(),
         };
         back.Dome(p).BackHair(q =>
         {
@@ -42,7 +42,7 @@ public static partial class HairStyles
 
     private static void PonytailFront(Painter p)
     {
-        var cap = new HairCap { Top = -120f, SideEnd = -10f, SideOut = 116f, SideIn = 100f, Temple = -36f, HairlineMid = -86f };
+        var cap = new HairCap { Top = -120f, SideEnd = -10f, SideOut = 116f, SideIn = 96f, Temple = -36f, HairlineMid = -86f };
         cap.Build(p).Hair(q => q.Fan(P(80, -130), cap.HairlineArc(9), -0.05f), sheen: q => q.SheenArc(0, -18, 92, 92, 212, 296, 5));
         p.LockHair(P(-104, -44), P(-98, 4), 22, 0.2f);
         p.LockHair(P(104, -44), P(98, 4), 22, -0.2f);
@@ -82,12 +82,12 @@ public static partial class HairStyles
     {
         var back = new HairCap
         {
-            Top = -98f, HalfWidth = 130f, Widest = 0f, SideEnd = 124f, SideOut = 126f, Corner = 8f, OuterBumps = 11, OuterBumpDepth = 7f,
-            Bottom = Scallops(P(126, 124), P(-126, 124), 5, 10f).ToList(),
+            Top = -98f, HalfWidth = 132f, Widest = 10f, SideEnd = 100f, SideOut = 138f, Corner = 8f, OuterBumps = 9, OuterBumpDepth = 9f,
+            Bottom = Scallops(P(138, 100), P(-138, 100), 6, 16f).ToList(),
         };
         back.Dome(p).BackHair(q =>
         {
-            foreach (var x in new[] { -116f, -90f, -60f, 60f, 90f, 116f }) Wave(q, x, 0, 120, HairInk.BackStrand);
+            foreach (var x in new[] { -118f, -90f, -60f, 60f, 90f, 118f }) Wave(q, x, 0, 100, HairInk.BackStrand);
         });
     }
 
@@ -172,7 +172,7 @@ public static partial class HairStyles
 
     private static void RingletsFront(Painter p)
     {
-        var cap = new HairCap { Top = -120f, SideEnd = -4f, SideIn = 100f, Temple = -38f, HairlineMid = -82f };
+        var cap = new HairCap { Top = -120f, SideEnd = -4f, SideIn = 96f, Temple = -38f, HairlineMid = -82f };
         var dome = cap.Dome(p);
         foreach (var s in new[] { -1f, 1f }) Ringlet(p, s * 104, -14, 98, 28, s * 0.03f, back: false);
         cap.Build(p).Hair(q => q.Fan(P(30, -118), cap.HairlineArc(7), -0.1f), sheen: q => q.SheenArc(0, -14, 94, 94, 210, 296, 5));

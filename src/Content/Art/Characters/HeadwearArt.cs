@@ -1,6 +1,6 @@
 using Nuva.Content.Characters;
 
-namespace Nuva.Content.Art;
+namespace Nuva.Content.Art.Characters;
 
 /// <summary>
 /// What a character wears on the head, in full colour: hats "maozi1".."maozi16", glasses "glasses1".."glasses7",

@@ -1,8 +1,8 @@
 using SkiaSharp;
-using static Nuva.Content.Art.HairKit;
-using static Nuva.Content.Art.HeadwearInk;
+using static Nuva.Content.Art.Characters.HairKit;
+using static Nuva.Content.Art.Characters.HeadwearInk;
 
-namespace Nuva.Content.Art;
+namespace Nuva.Content.Art.Characters;
 
 /// <summary>
 /// The seven glasses "glasses1".."glasses7", in head space: their lenses sit over the eyes at (±40, 8), within

@@ -1,8 +1,8 @@
 using SkiaSharp;
-using static Nuva.Content.Art.HairKit;
-using static Nuva.Content.Art.HeadwearInk;
+using static Nuva.Content.Art.Characters.HairKit;
+using static Nuva.Content.Art.Characters.HeadwearInk;
 
-namespace Nuva.Content.Art;
+namespace Nuva.Content.Art.Characters;
 
 /// <summary>
 /// The sixteen hats "maozi1".."maozi16", in head space (see <see cref="HeadPart"/>): they sit on the hair, their
@@ -26,7 +26,7 @@ public static class HeadwearHats
         (11, "puffy chef's hat", ChefHat),
         (12, "cowboy hat", CowboyHat),
         (13, "tall top hat with a flower", TopHat),
-        (14, "yellow hard hat", HardHat),
+        (14, "yellow hard hat with a lamp", HardHat),
         (15, "tilted beret", Beret),
         (16, "knitted hat with a pompom", p => KnitHat(p, Pink, Cream, slouch: 0f, pompom: Cream, band: true)),
     };
@@ -294,13 +294,17 @@ public static class HeadwearHats
     private static SKRect HardHat(Painter p)
     {
         var e = new Extent();
-        var brim = e.Add(p.Path(-128, -84).Quad(0, -100, 128, -84).Quad(134, -64, 116, -60).Quad(0, -72, -116, -60).Quad(-134, -64, -128, -84).Close());
+        var brim = e.Add(p.Path(-126, -82).Quad(0, -102, 126, -82).Quad(128, -62, 108, -58).Quad(0, -72, -108, -58).Quad(-128, -62, -126, -82).Close());
         brim.Fill(Ink.Dark(Yellow, 0.06f)).Shade(5, ShadeSide.Bottom).Outline(Ink.Outline(Orange));
-        var dome = e.Add(p.Path(-112, -84).Curve(-116, -150, -62, -180, 0, -180).Curve(62, -180, 116, -150, 112, -84).Quad(0, -96, -112, -84).Close());
+        var dome = e.Add(p.Path(-106, -86).Curve(-110, -150, -60, -176, 0, -176).Curve(60, -176, 110, -150, 106, -86).Quad(0, -98, -106, -86).Close());
         dome.Fill(Yellow).Shade(18, ShadeSide.Right).Highlight(5).Outline(Ink.Outline(Orange));
-        p.Path(-20, -178).Quad(0, -182, 20, -178).Line(20, -94).Quad(0, -98, -20, -94).Close().Fill(Ink.Dark(Yellow, 0.1f)).Shade(4, ShadeSide.Right).Outline(Ink.Outline(Orange), 3f);
-        p.Circle(-58, -128, 16).Fill(Orange).Outline(null, 3f);
-        p.Star(-58, -128, 10, 4.5f, 5, 0f, 1.5f).Fill(White);
+        foreach (var x in new[] { -44f, 44f })
+            p.Path(x - 9, -168 + MathF.Abs(x) * 0.2f).Quad(x, -172, x + 9, -168 + MathF.Abs(x) * 0.2f).Line(x + 9, -96).Quad(x, -98, x - 9, -96).Close()
+                .Fill(Ink.Dark(Yellow, 0.1f)).Outline(Ink.Outline(Orange), 3f);
+        e.Add(p.RoundRect(-30, -132, 60, 40, 12)).Fill(Charcoal).Outline();
+        p.Circle(0, -112, 15).Fill(Ink.Light(Sky, 0.6f)).Gloss(-6, -118, -2, -120, 3f).Outline(Ink.Outline(Sky), 3f);
+        foreach (var (dx, dy) in new[] { (-1f, -0.6f), (0f, -1f), (1f, -0.6f) })
+            p.Stroke(dx * 22, -112 + dy * 22, dx * 32, -112 + dy * 32, Gold, 4f);
         return e.Rect;
     }
 
@@ -318,7 +322,7 @@ public static class HeadwearHats
     }
 
     /// <summary>A little anchor: ring, shank, stock and curved arms.</summary>
-    internal static void Anchor(Painter p, float x, float y, float s, SKColor c)
+    private static void Anchor(Painter p, float x, float y, float s, SKColor c)
     {
         var w = MathF.Max(2.5f, s * 0.22f);
         p.Stroke(x, y - s * 0.65f, x, y + s * 0.8f, c, w);

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Nuva.Content.Art;
+namespace Nuva.Content.Art.Characters;
 
 /// <summary>
 /// The colours gear is drawn in: the rooms' signature colours (candy pink, lilac and gold; navy, white, red and
@@ -25,5 +25,4 @@ public static class HeadwearInk
     public static readonly SKColor Charcoal = Ink.Hex("#4A4560");
     public static readonly SKColor Cream = Ink.Hex("#FFF7EE");
     public static readonly SKColor Glass = new(214, 238, 255, 90);
-    public static readonly SKColor Shine = new(255, 255, 252, 200);
 }

@@ -1,12 +1,13 @@
 using Nuva.Content.Characters;
 using SkiaSharp;
 
-namespace Nuva.Content.Art;
+namespace Nuva.Content.Art.Characters;
 
 /// <summary>
 /// A drawing of something worn on the head, in head space: the origin at the centre of the head
-/// (<see cref="CharacterGeometry.HeadCenter"/>), x to the viewer's right, y down, in art pixels. The head spans
-/// x -112..112 and y -104 (crown) .. 100 (chin); the eyes sit on y 8, the eyebrows on y -34, the mouth on y 64.
+/// (<see cref="CharacterGeometry.HeadCenter"/>), x to the viewer's right, y down, in art pixels. The head's frame
+/// spans x -112..112 and y -104..100; the heads drawn on it are about 96 to a side (ears to 108) with the crown
+/// near y -94; the eyes sit on y 8, the eyebrows on y -34, the nose on y 38 and the mouth on y 64.
 /// It returns the extent of what it drew, which fits its creation-button picture.
 /// </summary>
 public delegate SKRect HeadPart(Painter p);

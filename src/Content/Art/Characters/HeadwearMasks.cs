@@ -1,8 +1,8 @@
 using SkiaSharp;
-using static Nuva.Content.Art.HairKit;
-using static Nuva.Content.Art.HeadwearInk;
+using static Nuva.Content.Art.Characters.HairKit;
+using static Nuva.Content.Art.Characters.HeadwearInk;
 
-namespace Nuva.Content.Art;
+namespace Nuva.Content.Art.Characters;
 
 /// <summary>
 /// The nine costume masks "mianju1".."mianju9" (within 104 of the middle, y -74..82) and the four face masks
@@ -28,7 +28,7 @@ public static class HeadwearMasks
     {
         (1, "pleated sky-blue mask", p => FaceMask(p, Sky, FacePrint.Pleats)),
         (2, "pink mask with hearts", p => FaceMask(p, PinkLight, FacePrint.Hearts)),
-        (3, "white mask with a cat's smile", p => FaceMask(p, White, FacePrint.CatSmile)),
+        (3, "white cat-eared mask with a cat's smile", p => FaceMask(p, White, FacePrint.CatSmile)),
         (4, "red bandana with dots", Bandana),
     };
 
@@ -248,8 +248,10 @@ public static class HeadwearMasks
             e.Add(SKRect.Create(s > 0 ? 60 : -76, 34, 16, 48));
         }
         var mask = print == FacePrint.Hearts
-            ? p.Path(-68, 40).Quad(0, 20, 68, 40).Quad(72, 82, 32, 94).Quad(0, 102, -32, 94).Quad(-72, 82, -68, 40).Close()
-            : p.Path(-66, 36).Quad(0, 28, 66, 36).Line(66, 84).Quad(0, 100, -66, 84).Close();
+            ? Soft(p, 6f, new[] { P(-64, 36), P(-30, 28), P(30, 28), P(64, 36), P(66, 78) }.Concat(Scallops(P(66, 80), P(-66, 80), 3, 16f)).Append(P(-66, 78)))
+            : print == FacePrint.CatSmile
+                ? Soft(p, 5f, new[] { P(-66, 40), P(-64, 25), P(-46, 34), P(46, 34), P(64, 25), P(66, 40), P(66, 84), P(0, 96), P(-66, 84) })
+                : p.Path(-66, 36).Quad(0, 28, 66, 36).Line(66, 84).Quad(0, 100, -66, 84).Close();
         e.Add(mask);
         mask.Fill(fill).Inside(q =>
         {
@@ -265,6 +267,8 @@ public static class HeadwearMasks
                         q.Heart(x, y, w, w * 0.9f).Fill(Pink);
                     break;
                 default:
+                    q.Polygon(3f, P(-60, 36), P(-58, 30), P(-50, 36)).Fill(Pink);
+                    q.Polygon(3f, P(60, 36), P(58, 30), P(50, 36)).Fill(Pink);
                     q.Polygon(3f, P(-8, 46), P(8, 46), P(0, 54)).Fill(Pink);
                     q.Stroke(q.Path(0, 54).Line(0, 60).Quad(-10, 70, -18, 62).Open(), Charcoal, 3.5f);
                     q.Stroke(q.Path(0, 60).Quad(10, 70, 18, 62).Open(), Charcoal, 3.5f);

@@ -1,6 +1,7 @@
 using Nuva.Content.Art;
 using Nuva.Content.Art.Characters;
 using Nuva.Content.Characters;
+using Nuva.Game;
 using SkiaSharp;
 
 namespace Nuva.Content.Tests.Art.Characters;
@@ -28,10 +29,10 @@ public sealed record FaceLook(string Head, SKColor Skin, int Eyes = 1, int Brows
 public static class FaceComposite
 {
     /// <summary>A few skin colours of the game's table: pale, light, golden, mid, brown and the darkest.</summary>
-    public static readonly SKColor[] Skins =
-    {
-        new(235, 208, 191), new(255, 214, 186), new(248, 194, 109), new(218, 144, 74), new(150, 75, 40), new(99, 56, 24),
-    };
+    public static readonly SKColor[] Skins = new[] { 0, 1, 3, 5, 11, 14 }.Select(i => ToSk(CharacterCreation.SkinColors[i])).ToArray();
+
+    private static SKColor ToSk(Nuva.Platform.Color c) =>
+        new((byte)MathF.Round(c.R * 255f), (byte)MathF.Round(c.G * 255f), (byte)MathF.Round(c.B * 255f));
 
     public static string Rig(string name) => FaceArt.RigPrefix + name;
 

@@ -1,4 +1,5 @@
 using Nuva.Content.Art;
+using Nuva.Content.Art.Characters;
 using Nuva.Content.Characters;
 using Nuva.Platform;
 using SkiaSharp;
@@ -13,10 +14,16 @@ public sealed class DrawnHair
         var book = new ArtBook();
         HairArt.AddTo(book);
         Book = book;
-        Art = ArtPipeline.Build(book, new ArtSettings(), new Log());
+        var withFaces = new ArtBook();
+        HairArt.AddTo(withFaces);
+        FaceArt.AddTo(withFaces);
+        Art = ArtPipeline.Build(withFaces, new ArtSettings(), new Log());
     }
 
+    /// <summary>The hair recipes alone.</summary>
     public ArtBook Book { get; }
+
+    /// <summary>Hair and the faces to review it on, drawn.</summary>
     public ArtLibrary Art { get; }
 }
 
@@ -115,13 +122,26 @@ public class HairArtTests : IClassFixture<DrawnHair>
         }
     }
 
+    /// <summary>Hair a child tells apart at a glance: further apart than recoloured or nudged twins by a wide margin.</summary>
+    public const float Distinct = 0.2f;
+
+    [Theory]
+    [InlineData("Rig/character/toufa", 41)]
+    [InlineData("toufa/toufa", 41)]
+    public void No_two_front_hairs_look_alike(string prefix, int count) =>
+        Distinctness.AssertDistinct(Enumerable.Range(1, count).Select(id => _hair.Art.Get(prefix + id)!), Distinct);
+
+    [Fact]
+    public void No_two_back_hairs_look_alike() =>
+        Distinctness.AssertDistinct(HairArt.BackHairIds.Select(id => _hair.Art.Get("Rig/character/toufahoumian" + id)!), Distinct);
+
     [Fact]
     public void Review_sheets_show_every_hair_on_a_head_in_four_colours()
     {
         var dir = HeadwearReview.Directory("hair");
         foreach (var (name, colour) in ReviewColours)
         {
-            var heads = HairStyles.All.Select(s => ($"{s.Id}", Layers(s.Id, colour))).ToList();
+            var heads = HairStyles.All.Select(s => ($"{s.Id}\n{s.Look}", Layers(s.Id, colour))).ToList();
             for (var page = 0; page * 10 < heads.Count; page++)
             {
                 var file = HeadwearReview.WriteHeads(_hair.Art, Path.Combine(dir, $"hair-{name}-{page + 1}.png"),
@@ -132,21 +152,30 @@ public class HairArtTests : IClassFixture<DrawnHair>
     }
 
     [Fact]
+    public void Contact_sheets_show_the_hair_pictures_untinted_with_their_pivots()
+    {
+        var dir = HeadwearReview.Directory("hair");
+        Assert.Equal(41 + 7, ContactSheet.Write(_hair.Art, "Rig/character/toufa", Path.Combine(dir, "rig-hair.png"), showOutlines: false));
+        Assert.Equal(41 + 7 + 3, ContactSheet.Write(_hair.Art, HairArt.ButtonPrefix + "toufa", Path.Combine(dir, "button-hair.png"), showOutlines: false)
+            + ContactSheet.Write(_hair.Art, HairArt.ButtonPrefix + "peishi", Path.Combine(dir, "button-accessories.png"), showOutlines: false));
+    }
+
+    [Fact]
     public void Review_sheet_shows_the_hair_buttons_as_the_creation_screen_stacks_them()
     {
         var colours = ReviewColours.Select(c => c.Color).ToArray();
         var buttons = HairStyles.All.Select(s =>
         {
             var tint = colours[s.Id % colours.Length];
-            var pictures = new List<(string?, SKColor?)>();
+            var pictures = new List<(string, SKColor?)>();
             if (HairArt.BackHairIds.Contains(s.Id)) pictures.Add((HairArt.ButtonPrefix + "toufahoumian" + s.Id, tint));
-            pictures.Add((null, null));
+            pictures.Add((HairArt.ButtonPrefix + (s.Id % 2 == 0 ? "tou2" : "tou"), null));
             pictures.Add((HairArt.ButtonPrefix + "toufa" + s.Id, tint));
             if (HairArt.AccessoryIds.Contains(s.Id)) pictures.Add((HairArt.ButtonPrefix + "peishi" + s.Id, null));
-            return ($"toufa{s.Id}", (IReadOnlyList<(string?, SKColor?)>)pictures);
+            return ($"toufa{s.Id}", (IReadOnlyList<(string, SKColor?)>)pictures);
         }).ToList();
         var file = HeadwearReview.WriteButtons(_hair.Art, Path.Combine(HeadwearReview.Directory("hair"), "hair-buttons.png"),
-            "hair buttons: back hair, head, front hair, accessory", buttons, HairArt.ButtonView);
+            "hair buttons: back hair, head, front hair, accessory", buttons);
         Assert.True(new FileInfo(file).Length > 10_000);
     }
 
@@ -157,11 +186,11 @@ public class HairArtTests : IClassFixture<DrawnHair>
         Assert.True(cut.Count == 0, "drawn up to the frame's edge: " + string.Join(", ", cut));
     }
 
-    private static IReadOnlyList<Layer?> Layers(int id, SKColor tint)
+    private static IReadOnlyList<Layer> Layers(int id, SKColor tint)
     {
-        var list = new List<Layer?>();
+        var list = new List<Layer>();
         if (HairArt.BackHairIds.Contains(id)) list.Add(new Layer(HairArt.RigPrefix + "toufahoumian" + id, CharacterGeometry.BackHair, tint));
-        list.Add(null);
+        list.AddRange(HeadwearReview.Head(id % 2 == 0 ? "tou2" : "tou"));
         list.Add(new Layer(HairArt.RigPrefix + "toufa" + id, CharacterGeometry.FrontHair, tint));
         if (id is 8 or 9) list.Add(new Layer(HairArt.RigPrefix + "peishi" + id, CharacterGeometry.FrontHair));
         if (id == 24) list.Add(new Layer(HairArt.RigPrefix + "hudeijie", CharacterGeometry.Bow));

@@ -1,4 +1,5 @@
 using Nuva.Content.Art;
+using Nuva.Content.Art.Characters;
 using Nuva.Content.Characters;
 using Nuva.Platform;
 using SkiaSharp;
@@ -16,6 +17,7 @@ public sealed class DrawnHeadwear
         var withHair = new ArtBook();
         HeadwearArt.AddTo(withHair);
         HairArt.AddTo(withHair);
+        FaceArt.AddTo(withHair);
         Art = ArtPipeline.Build(withHair, new ArtSettings(), new Log());
     }
 
@@ -94,6 +96,17 @@ public class HeadwearArtTests : IClassFixture<DrawnHeadwear>
         Assert.True(covering.Count == 0, "covers an eye: " + string.Join(", ", covering));
     }
 
+    [Theory]
+    [InlineData("maozi", 16)]
+    [InlineData("glasses", 7)]
+    [InlineData("mianju", 9)]
+    [InlineData("kouzhao", 4)]
+    public void No_two_pieces_of_a_family_look_alike(string prefix, int count)
+    {
+        Distinctness.AssertDistinct(Enumerable.Range(1, count).Select(id => _gear.Art.Get($"Rig/character/{prefix}{id}")!), HairArtTests.Distinct);
+        Distinctness.AssertDistinct(Enumerable.Range(1, count).Select(id => _gear.Art.Get($"{prefix}/{prefix}{id}")!), HairArtTests.Distinct);
+    }
+
     [Fact]
     public void Review_sheets_show_every_piece_worn_and_as_its_button()
     {
@@ -101,15 +114,12 @@ public class HeadwearArtTests : IClassFixture<DrawnHeadwear>
         int[] hairs = { 1, 2, 13, 5, 24, 33, 9, 17 };
         foreach (var (prefix, frame, items) in HeadwearArt.Families)
         {
-            var heads = items.Select((item, i) => ($"{prefix}{item.Id}", (IReadOnlyList<Layer?>)new Layer?[]
-            {
-                null,
-                new Layer(HairArt.RigPrefix + "toufa" + hairs[i % hairs.Length], CharacterGeometry.FrontHair, Brown),
-                new Layer(HeadwearArt.RigPrefix + prefix + item.Id, frame),
-            })).ToList();
+            var heads = items.Select((item, i) => ($"{prefix}{item.Id}\n{item.Look}", (IReadOnlyList<Layer>)HeadwearReview.Head(i % 2 == 0 ? "tou" : "tou2")
+                .Append(new Layer(HairArt.RigPrefix + "toufa" + hairs[i % hairs.Length], CharacterGeometry.FrontHair, Brown))
+                .Append(new Layer(HeadwearArt.RigPrefix + prefix + item.Id, frame)).ToList())).ToList();
             HeadwearReview.WriteHeads(_gear.Art, Path.Combine(dir, $"{prefix}-worn.png"), $"{prefix} worn", heads, columns: 6, scale: 0.9f);
-            var buttons = items.Select(item => ($"{prefix}/{prefix}{item.Id}", (IReadOnlyList<(string?, SKColor?)>)new (string?, SKColor?)[] { ($"{prefix}/{prefix}{item.Id}", null) })).ToList();
-            var file = HeadwearReview.WriteButtons(_gear.Art, Path.Combine(dir, $"{prefix}-buttons.png"), $"{prefix} buttons", buttons, SKMatrix.Identity);
+            var buttons = items.Select(item => ($"{prefix}/{prefix}{item.Id}", (IReadOnlyList<(string, SKColor?)>)new (string, SKColor?)[] { ($"{prefix}/{prefix}{item.Id}", null) })).ToList();
+            var file = HeadwearReview.WriteButtons(_gear.Art, Path.Combine(dir, $"{prefix}-buttons.png"), $"{prefix} buttons", buttons);
             Assert.True(new FileInfo(file).Length > 10_000);
         }
     }

@@ -1,0 +1,66 @@
+using Nuva.Content.Art;
+using Nuva.Content.Data;
+using Nuva.Content.Dev;
+using Nuva.Content.Scenes;
+using Nuva.Content.Sound;
+using Nuva.Platform;
+
+namespace Nuva.Content;
+
+/// <summary>What the program tells the content when it fills a world.</summary>
+public sealed class ContentOptions
+{
+    /// <summary>The directory of the player's saves and log; the art cache lives in its "artcache" folder. Empty: no disk cache.</summary>
+    public string DataDirectory { get; init; } = "";
+
+    /// <summary>Hand-made pictures and sounds that replace the made ones ("assets/&lt;resource path&gt;.png", "assets/sounds/..."); null for none.</summary>
+    public string? AssetsDirectory { get; init; }
+
+    /// <summary>Sounds made earlier (tests share one library); null makes them.</summary>
+    public SoundLibrary? Sounds { get; init; }
+}
+
+/// <summary>What a designer authored, installed into a world: scenes, templates, art, sounds and the starting data.</summary>
+public static class GameContent
+{
+    /// <summary>The scene the program opens on: the main scene.</summary>
+    public const int StartScene = MainScene.BuildIndex;
+
+    /// <summary>A development corner of the princess room with props to drag.</summary>
+    public const int DevRoomScene = 97;
+
+    /// <summary>A scene of 1,500 sprites on screen for measuring the frame.</summary>
+    public const int BenchScene = 98;
+
+    /// <summary>A fixed scene of flat coloured blocks for the end-to-end tests of the window.</summary>
+    public const int TestScene = 99;
+
+    /// <summary>
+    /// Everything the program runs on: the art (drawn, or read from the data directory's cache), the sounds
+    /// (made, or replaced from the assets) and every scene.
+    /// </summary>
+    public static void Install(World world, ContentOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(options);
+        var settings = new ArtSettings
+        {
+            CacheDirectory = options.DataDirectory.Length > 0 ? Path.Combine(options.DataDirectory, "artcache") : null,
+            AssetsDirectory = options.AssetsDirectory,
+        };
+        ArtPipeline.Build(GameArt.CreateBook(), settings, world.Log).RegisterInto(world.Resources);
+        Install(world, options.Sounds ?? SoundLibrary.Build(options.AssetsDirectory, world.Log));
+    }
+
+    /// <summary>
+    /// Registers every scene, template, clip and text resource of the game with the world. The sounds are made
+    /// once per program (<see cref="SoundLibrary.Build"/>) and shared by the worlds it runs.
+    /// </summary>
+    public static void Install(World world, SoundLibrary sounds)
+    {
+        sounds.Register(world.Resources);
+        InitialSceneData.Register(world);
+        MainScene.Register(world, sounds);
+        DevScenes.Register(world);
+    }
+}

@@ -1,0 +1,25 @@
+using System.Globalization;
+using Nuva.Platform;
+using Nuva.Platform.Storage;
+
+namespace Nuva.Desktop;
+
+/// <summary>
+/// The end of a play session, whichever way it ends (the window closed, --frames reached, SIGTERM, a crash
+/// after the first frame): the preference store is flushed once and its data-directory lock let go.
+/// </summary>
+public sealed class DesktopSession(World world, Log log)
+{
+    private bool _closed;
+
+    public void Close()
+    {
+        if (_closed) return;
+        _closed = true;
+        var prefs = world.GetService<IPreferenceStore>();
+        bool saved = prefs == null || prefs.Flush();
+        (prefs as IDisposable)?.Dispose();
+        log.Info("desktop", string.Create(CultureInfo.InvariantCulture,
+            $"session closed after {world.Time.FrameCount} frames, {world.Time.Time:0.###} s of frame time{(saved ? "" : "; the preferences could not be saved")}"));
+    }
+}

@@ -1,0 +1,60 @@
+using Nuva.Content;
+using Nuva.Platform;
+using Nuva.Platform.Input;
+using Nuva.Platform.Rendering;
+using Nuva.Platform.Storage;
+
+namespace Nuva.Desktop;
+
+/// <summary>What fills a fresh world with the game: its scenes and resources.</summary>
+public interface IGameContent
+{
+    /// <summary>The scene the program opens on when no --scene is given.</summary>
+    int StartScene { get; }
+
+    /// <summary>The scene --bench runs when no --scene is given.</summary>
+    int BenchScene { get; }
+
+    void Install(World world, ContentOptions options);
+}
+
+/// <summary>The game's own content assembly.</summary>
+public sealed class NuvaContent : IGameContent
+{
+    public int StartScene => GameContent.StartScene;
+
+    public int BenchScene => GameContent.BenchScene;
+
+    public void Install(World world, ContentOptions options) => GameContent.Install(world, options);
+}
+
+/// <summary>Makes the world the window drives: seeded, sized, filled by the content, its first scene loaded.</summary>
+public static class GameSetup
+{
+    /// <summary>Hand-made replacement pictures: "assets" in the working directory, else beside the program.</summary>
+    public static string? FindAssets()
+    {
+        foreach (var dir in new[] { Path.Combine(Environment.CurrentDirectory, "assets"), Path.Combine(AppContext.BaseDirectory, "assets") })
+            if (Directory.Exists(dir)) return dir;
+        return null;
+    }
+
+    /// <summary>
+    /// Builds the world, with the preference store of the data directory, and loads the scene asked for.
+    /// Throws <see cref="ArgumentException"/> when that scene does not exist (a bad --scene).
+    /// </summary>
+    public static World Create(DesktopOptions options, IGameContent content, Log log, string dataDirectory, int screenWidth, int screenHeight)
+    {
+        var world = new World(options.Seed, new SystemClock(), log);
+        var rendering = world.Rendering();
+        rendering.ScreenWidth = screenWidth;
+        rendering.ScreenHeight = screenHeight;
+        world.Input().MouseIsFinger0 = !options.MouseMode;
+        content.Install(world, new ContentOptions { DataDirectory = dataDirectory, AssetsDirectory = FindAssets() });
+        int scene = options.Scene ?? (options.BenchFrames != null ? content.BenchScene : content.StartScene);
+        if (!world.Scenes.Has(scene)) throw new ArgumentException($"there is no scene {scene}");
+        world.AddService<IPreferenceStore>(new FilePreferenceStore(dataDirectory, log));
+        world.Scenes.LoadNow(scene);
+        return world;
+    }
+}

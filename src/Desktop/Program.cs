@@ -1,0 +1,145 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework.Graphics;
+using Nuva.Platform;
+
+namespace Nuva.Desktop;
+
+/// <summary>
+/// The program a player runs. Exit codes: 0 a normal close, 1 a failure while running (no window could be
+/// opened, a crash, an output that could not be written), 2 bad arguments or input files.
+/// </summary>
+public static class Program
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (!parsed.Ok) return Usage(parsed.Error!);
+        var options = parsed.Options!;
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+
+        string dataDir = options.DataDirectory ?? DataDirectory.Default();
+        FileLogSink fileLog;
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            fileLog = DataDirectory.OpenLog(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Usage($"the data directory {dataDir} cannot be used: {e.Message}");
+        }
+
+        using (fileLog)
+        {
+            var log = new Log();
+            log.AddSink(fileLog);
+            AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+                log.Error("desktop", $"crash: {e.ExceptionObject}");
+            return Run(options, dataDir, log, fileLog);
+        }
+    }
+
+    private static int Run(DesktopOptions options, string dataDir, Log log, FileLogSink fileLog)
+    {
+        ReplayScript? replay = null;
+        if (options.ReplayFile != null)
+        {
+            try { replay = ReplayScript.Load(options.ReplayFile); }
+            catch (ReplayFormatException e) { return Usage(e.Message); }
+        }
+        foreach (var (option, file) in new[] { ("--screenshot", options.ScreenshotFile), ("--dump-state", options.DumpStateFile) })
+        {
+            if (file != null && WhyNotWritable(file) is string why) return Usage($"{option} {file}: {why}");
+        }
+
+        int width = options.Width, height = options.Height;
+        if (!options.SizeGiven && replay != null) (width, height) = (replay.Width, replay.Height);
+
+        World world;
+        try { world = GameSetup.Create(options, new NuvaContent(), log, dataDir, width, height); }
+        catch (ArgumentException e) { return Usage(e.Message); }
+
+        InputRecorder? recorder = null;
+        if (options.RecordFile != null)
+        {
+            try { recorder = new InputRecorder(options.RecordFile, width, height, options.Seed, options.FixedDeltaTime); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return Usage($"--record {options.RecordFile} cannot be written: {e.Message}");
+            }
+        }
+
+        // The console hears the log once the arguments have proved good, so a refusal stays one line;
+        // what was logged while setting up is shown first.
+        var console = new ConsoleLogSink();
+        foreach (var entry in log.Recent) console.Write(entry);
+        log.AddSink(console);
+
+        Sdl.KeepTouchApartFromMouse();
+
+        var session = new DesktopSession(world, log);
+        DesktopGame? game = null;
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; game?.RequestClose(); });
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; game?.RequestClose(); });
+        try
+        {
+            game = new DesktopGame(options, world, log, width, height, replay, recorder, session.Close);
+            game.Run();
+            return game.ExitCode;
+        }
+        catch (Exception e) when (game == null || !game.WindowOpened)
+        {
+            recorder?.Dispose();
+            session.Close();
+            string why = e is NoSuitableGraphicsDeviceException ? "no OpenGL graphics device could be created" : e.Message;
+            Console.Error.WriteLine($"NuvaIsland: cannot open the game window: {why}. The game needs a display with OpenGL (under Xvfb, Mesa's llvmpipe serves).");
+            fileLog.Write(new LogEntry(LogLevel.Error, "desktop", $"window failed: {e}"));
+            return ExitFailure;
+        }
+        catch (Exception e)
+        {
+            log.Error("desktop", $"crash: {e}");
+            Console.Error.WriteLine($"NuvaIsland crashed; the details are in {Path.Combine(dataDir, DataDirectory.LogFile)}");
+            try { game!.Shutdown(); }
+            catch (Exception inner) { log.Error("desktop", $"closing after the crash failed: {inner}"); }
+            return ExitFailure;
+        }
+        finally
+        {
+            game?.Dispose();
+        }
+    }
+
+    /// <summary>Why a file cannot be written where asked, or null when it can.</summary>
+    internal static string? WhyNotWritable(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return "is a directory";
+            var dir = Path.GetDirectoryName(full);
+            if (dir != null && !Directory.Exists(dir)) return $"the folder {dir} does not exist";
+            if (File.Exists(full) && new FileInfo(full).IsReadOnly) return "is read-only";
+            return null;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
+    private static int Usage(string error)
+    {
+        Console.Error.WriteLine($"NuvaIsland: {error}");
+        Console.Error.WriteLine(CommandLine.Usage);
+        return ExitUsage;
+    }
+}

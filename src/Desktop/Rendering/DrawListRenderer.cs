@@ -1,0 +1,246 @@
+using Microsoft.Xna.Framework.Graphics;
+using Nuva.Platform;
+using Nuva.Platform.Rendering;
+using NVector2 = System.Numerics.Vector2;
+using NMatrix = System.Numerics.Matrix3x2;
+using XColor = Microsoft.Xna.Framework.Color;
+using XMatrix = Microsoft.Xna.Framework.Matrix;
+using XVector2 = Microsoft.Xna.Framework.Vector2;
+using XVector3 = Microsoft.Xna.Framework.Vector3;
+using PColor = Nuva.Platform.Color;
+
+namespace Nuva.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame's draw list exactly in its order: the world's quads through the camera, then the UI's in
+/// screen pixels. Every quad is transformed on the CPU by its full affine transform (rotation, non-uniform
+/// scale, shear from rig bones) and batched; a batch ends where the texture changes. The frame's vertices go
+/// up to the GPU in one upload (per 4,096 quads) and each batch is one draw from that buffer. Textures hold
+/// premultiplied pixels and are blended with <see cref="BlendState.AlphaBlend"/>; tints are premultiplied
+/// to match. Nothing here allocates once the textures and labels of a scene exist.
+/// </summary>
+public sealed class DrawListRenderer : IDisposable
+{
+    private const int MaxQuads = 4096;
+
+    private readonly GraphicsDevice _device;
+    private readonly BasicEffect _effect;
+    private readonly Texture2D _white;
+    private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
+    private readonly DynamicVertexBuffer _vertexBuffer;
+    private readonly IndexBuffer _indexBuffer;
+    private readonly Batch[] _batches = new Batch[MaxQuads];
+    private int _batchCount;
+    private int _quads;
+
+    /// <summary>A run of quads with one texture, in the vertex buffer from its first quad.</summary>
+    private struct Batch
+    {
+        public Texture2D Texture;
+        public int FirstQuad;
+        public int Quads;
+    }
+
+    public DrawListRenderer(GraphicsDevice device, Log log)
+    {
+        _device = device;
+        Textures = new GpuTextures(device, log);
+        Text = new TextRasterizer(device, log);
+        _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
+        _white.SetData(new[] { XColor.White });
+        var indices = new short[MaxQuads * 6];
+        for (int q = 0; q < MaxQuads; q++)
+        {
+            int v = q * 4, i = q * 6;
+            indices[i] = (short)v;
+            indices[i + 1] = (short)(v + 1);
+            indices[i + 2] = (short)(v + 2);
+            indices[i + 3] = (short)v;
+            indices[i + 4] = (short)(v + 2);
+            indices[i + 5] = (short)(v + 3);
+        }
+        _indexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, indices.Length, BufferUsage.WriteOnly);
+        _indexBuffer.SetData(indices);
+        _vertexBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, _vertices.Length, BufferUsage.WriteOnly);
+    }
+
+    public GpuTextures Textures { get; }
+
+    public TextRasterizer Text { get; }
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int Batches { get; private set; }
+
+    /// <summary>
+    /// Milliseconds of the last frame spent inside the graphics driver's calls (uploads and draws); under a
+    /// software renderer such as llvmpipe that is where vertex processing happens.
+    /// </summary>
+    public double DriverMilliseconds { get; private set; }
+
+    /// <summary>Quads of the last frame.</summary>
+    public int QuadCount { get; private set; }
+
+    /// <summary>Clears to the list's background and draws it onto the current target of the given size.</summary>
+    public void Draw(DrawList list, int width, int height)
+    {
+        _device.Clear(ToXna(list.Background.WithAlpha(1f)));
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = RasterizerState.CullNone;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _effect.World = XMatrix.Identity;
+        _effect.View = XMatrix.Identity;
+        _effect.Projection = XMatrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+        Batches = 0;
+        QuadCount = 0;
+        DriverMilliseconds = 0;
+
+        var light = list.Light;
+        var toPixels = WorldToPixels(list.View, height);
+        var world = list.World;
+        for (int i = 0; i < world.Length; i++)
+            Add(in world[i], toPixels, world[i].Lit ? light : PColor.White);
+
+        // UI quads are in screen pixels from the bottom left; the window's rows run from the top.
+        var uiToPixels = new NMatrix(1, 0, 0, -1, 0, height);
+        var ui = list.Ui;
+        for (int i = 0; i < ui.Length; i++)
+            Add(in ui[i], uiToPixels, ui[i].Lit ? light : PColor.White);
+
+        Flush();
+        Text.EndFrame();
+    }
+
+    /// <summary>World units to window pixels from the top left, for a camera view.</summary>
+    public static NMatrix WorldToPixels(CameraView view, int height)
+    {
+        float ppu = view.PixelsPerUnit;
+        if (!float.IsFinite(ppu) || ppu <= 0) ppu = height / (2f * Camera2D.DefaultHalfHeight);
+        // Screen x = (wx - cx) * ppu + W/2; window y = H - ((wy - cy) * ppu + H/2).
+        return new NMatrix(ppu, 0, 0, -ppu,
+            view.ScreenWidth * 0.5f - view.Center.X * ppu,
+            height - view.ScreenHeight * 0.5f + view.Center.Y * ppu);
+    }
+
+    private void Add(in DrawItem item, NMatrix toPixels, PColor light)
+    {
+        var m = item.Transform * toPixels;
+        NVector2 min = item.LocalMin, max = item.LocalMax;
+        float u0, v0, u1, v1;
+        Texture2D? texture;
+        switch (item.Kind)
+        {
+            case DrawKind.Sprite:
+                if (item.Texture == null) return;
+                texture = Textures.Get(item.Texture);
+                if (texture == null) return;
+                float tw = item.Texture.Width, th = item.Texture.Height;
+                var r = item.Source;
+                u0 = r.X / tw;
+                v0 = r.Y / th;
+                u1 = (r.X + r.Width) / tw;
+                v1 = (r.Y + r.Height) / th;
+                break;
+            case DrawKind.Solid:
+                texture = _white;
+                u0 = v0 = u1 = v1 = 0.5f;
+                break;
+            case DrawKind.Text:
+                if (item.Text == null || item.FontSize <= 0) return;
+                // The size is in the units Transform maps to (screen pixels for the UI); the rectangle is in
+                // the label's own units. Vertical scales, as the UI measures them.
+                float pixels = item.FontSize * MathF.Sqrt(toPixels.M21 * toPixels.M21 + toPixels.M22 * toPixels.M22);
+                float localToPixels = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+                if (!(localToPixels > 0)) return;
+                var image = Text.Get(item.Text, pixels);
+                if (image == null) return;
+                texture = image.Texture;
+                // The image in the label's own units, aligned across its rectangle and centred down it.
+                float k = pixels / (image.RasterSize * localToPixels);
+                float w = image.Width * k, h = image.Height * k;
+                float x0 = item.Alignment switch
+                {
+                    0 => min.X - TextRasterizer.PaddingPixels * k,
+                    2 => max.X - w + TextRasterizer.PaddingPixels * k,
+                    _ => (min.X + max.X - w) * 0.5f,
+                };
+                float y0 = (min.Y + max.Y - h) * 0.5f;
+                min = new NVector2(x0, y0);
+                max = new NVector2(x0 + w, y0 + h);
+                u0 = v0 = 0;
+                u1 = v1 = 1;
+                break;
+            default:
+                return;
+        }
+        if (item.FlipX) (u0, u1) = (u1, u0);
+        if (item.FlipY) (v0, v1) = (v1, v0);
+
+        var c = item.Color;
+        float a = Math.Clamp(c.A, 0f, 1f);
+        if (a <= 0f) return;
+        var color = new XColor(
+            Math.Clamp(c.R * light.R, 0f, 1f) * a,
+            Math.Clamp(c.G * light.G, 0f, 1f) * a,
+            Math.Clamp(c.B * light.B, 0f, 1f) * a,
+            a);
+
+        if (_quads == MaxQuads) Flush();
+        if (_batchCount == 0 || _batches[_batchCount - 1].Texture != texture)
+            _batches[_batchCount++] = new Batch { Texture = texture, FirstQuad = _quads };
+        _batches[_batchCount - 1].Quads++;
+        int v = _quads * 4;
+        // The texture's top row lies along the rectangle's top edge (max y).
+        Put(v, NVector2.Transform(new NVector2(min.X, max.Y), m), color, u0, v0);
+        Put(v + 1, NVector2.Transform(new NVector2(max.X, max.Y), m), color, u1, v0);
+        Put(v + 2, NVector2.Transform(new NVector2(max.X, min.Y), m), color, u1, v1);
+        Put(v + 3, NVector2.Transform(new NVector2(min.X, min.Y), m), color, u0, v1);
+        _quads++;
+        QuadCount++;
+    }
+
+    private void Put(int i, NVector2 p, XColor color, float u, float v)
+    {
+        ref var vertex = ref _vertices[i];
+        vertex.Position = new XVector3(p.X, p.Y, 0);
+        vertex.Color = color;
+        vertex.TextureCoordinate = new XVector2(u, v);
+    }
+
+    /// <summary>Uploads the quads gathered so far in one go and draws them batch by batch.</summary>
+    private void Flush()
+    {
+        if (_quads > 0)
+        {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            _vertexBuffer.SetData(_vertices, 0, _quads * 4, SetDataOptions.Discard);
+            _device.SetVertexBuffer(_vertexBuffer);
+            _device.Indices = _indexBuffer;
+            for (int i = 0; i < _batchCount; i++)
+            {
+                ref var b = ref _batches[i];
+                _effect.Texture = b.Texture;
+                _effect.CurrentTechnique.Passes[0].Apply();
+                _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, b.FirstQuad * 4, 0, b.Quads * 2);
+                b.Texture = null!;
+            }
+            Batches += _batchCount;
+            DriverMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        _quads = 0;
+        _batchCount = 0;
+    }
+
+    private static XColor ToXna(PColor c) =>
+        new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
+
+    public void Dispose()
+    {
+        Text.Dispose();
+        _vertexBuffer.Dispose();
+        _indexBuffer.Dispose();
+        _white.Dispose();
+        _effect.Dispose();
+    }
+}

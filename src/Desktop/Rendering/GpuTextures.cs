@@ -1,0 +1,76 @@
+using Microsoft.Xna.Framework.Graphics;
+using Nuva.Platform;
+using PlatformTexture = Nuva.Platform.Rendering.Texture;
+
+namespace Nuva.Desktop.Rendering;
+
+/// <summary>
+/// Uploads the engine's textures to the GPU the first time they are drawn, with a full chain of mip levels
+/// (box-filtered from the premultiplied pixels, so scaled-down art stays smooth). The GPU texture hangs on the
+/// engine texture's backend handle. A texture the GPU refuses is logged once and not drawn.
+/// </summary>
+public sealed class GpuTextures(GraphicsDevice device, Log log)
+{
+    private sealed class Refused
+    {
+        public static readonly Refused Instance = new();
+    }
+
+    public Texture2D? Get(PlatformTexture texture)
+    {
+        var handle = texture.BackendHandle;
+        if (handle is Texture2D t && !t.IsDisposed) return t;
+        if (handle is Refused) return null;
+        try
+        {
+            var made = Upload(device, texture);
+            texture.BackendHandle = made;
+            return made;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException)
+        {
+            log.Error("render", $"texture '{texture.Name}' ({texture.Width}x{texture.Height}) cannot be uploaded: {e.Message}");
+            texture.BackendHandle = Refused.Instance;
+            return null;
+        }
+    }
+
+    private static Texture2D Upload(GraphicsDevice device, PlatformTexture texture)
+    {
+        int w = texture.Width, h = texture.Height;
+        if (w < 1 || h < 1 || texture.Pixels.Length < w * h * 4)
+            throw new ArgumentException($"{texture.Pixels.Length} bytes of pixels do not fill {w}x{h}");
+        var gpu = new Texture2D(device, w, h, true, SurfaceFormat.Color);
+        var level = texture.Pixels;
+        gpu.SetData(0, null, level, 0, w * h * 4);
+        for (int i = 1; i < gpu.LevelCount; i++)
+        {
+            level = HalfSize(level, w, h, out int nw, out int nh);
+            w = nw;
+            h = nh;
+            gpu.SetData(i, null, level, 0, w * h * 4);
+        }
+        return gpu;
+    }
+
+    /// <summary>The next mip level: each pixel the average of (up to) four, premultiplied so edges stay clean.</summary>
+    internal static byte[] HalfSize(byte[] src, int w, int h, out int nw, out int nh)
+    {
+        nw = Math.Max(1, w / 2);
+        nh = Math.Max(1, h / 2);
+        var dst = new byte[nw * nh * 4];
+        for (int y = 0; y < nh; y++)
+        {
+            int y0 = Math.Min(y * 2, h - 1), y1 = Math.Min(y * 2 + 1, h - 1);
+            for (int x = 0; x < nw; x++)
+            {
+                int x0 = Math.Min(x * 2, w - 1), x1 = Math.Min(x * 2 + 1, w - 1);
+                int a = (y0 * w + x0) * 4, b = (y0 * w + x1) * 4, c = (y1 * w + x0) * 4, d = (y1 * w + x1) * 4;
+                int o = (y * nw + x) * 4;
+                for (int k = 0; k < 4; k++)
+                    dst[o + k] = (byte)((src[a + k] + src[b + k] + src[c + k] + src[d + k] + 2) >> 2);
+            }
+        }
+        return dst;
+    }
+}

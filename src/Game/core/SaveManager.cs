@@ -1,0 +1,336 @@
+using Nuva.Platform;
+using Nuva.Platform.Storage;
+
+namespace Nuva.Game;
+
+/// <summary>
+/// Owns the saves: six JSON entries in the preference store, keyed by the data directory path followed by a
+/// suffix (the three rooms, the track's characters by page, the created characters and the props riding on
+/// the track). On the very first run it seeds them from the starting data. A room entry is read when the room
+/// is entered and written when it is left; the track's entries are written at every change.
+///
+/// A damaged entry never stops the game: it reads as an empty list, says so in the log, and its text is kept
+/// under the same key with "/damaged" appended before anything overwrites it, so the save can be recovered.
+/// </summary>
+public sealed class SaveManager : Component
+{
+    /// <summary>The PrefabID of characters: they are made from the character template.</summary>
+    public const int CharacterID = -50;
+
+    /// <summary>How many created characters the character screen keeps.</summary>
+    public const int MaxCharacters = 20;
+
+    public const string Gongzhufang = "/gongzhufang";
+    public const string Haijunfeng = "/haijunfeng";
+    public const string Nanhaifang = "/nanhaifang";
+    public const string CharacterTrackEntry = "/CharacterTrack";
+    public const string CharacterCreationEntry = "/CharacterCreation";
+    public const string TrackPropsEntry = "/TrackProps";
+
+    /// <summary>The starting data: text resources named this followed by each suffix.</summary>
+    public const string SeedPrefix = "InitialSceneData";
+
+    /// <summary>Appended to a key to keep the text of a damaged entry.</summary>
+    public const string DamagedSuffix = "/damaged";
+
+    /// <summary>Every entry, in the order the first run seeds them.</summary>
+    public static readonly IReadOnlyList<string> EntrySuffixes =
+        [Gongzhufang, Haijunfeng, Nanhaifang, CharacterTrackEntry, CharacterCreationEntry, TrackPropsEntry];
+
+    /// <summary>The rooms' entries, for the scenes 1, 2 and 3.</summary>
+    public static readonly IReadOnlyList<string> RoomSuffixes = [Gongzhufang, Haijunfeng, Nanhaifang];
+
+    private const string EmptyEntry = "{\"objects\":[]}";
+
+    private readonly HashSet<string> _checkedKeys = new(StringComparer.Ordinal);
+    private IPreferenceStore _store = null!;
+    private string _dataPath = "";
+    private int _nextObjectID;
+    private bool _identitiesScanned;
+
+    public static SaveManager? Instance => Singletons.Get<SaveManager>();
+
+    /// <summary>The platform's data directory path that starts every key ("" when the store is in memory).</summary>
+    public static string DataPath => Instance?._dataPath ?? "";
+
+    /// <summary>The store key of an entry: the data directory path followed by the suffix.</summary>
+    public static string Key(string suffix) => DataPath + suffix;
+
+    /// <summary>The entry key of room scene 1, 2 or 3; null for any other scene.</summary>
+    public static string? RoomKey(int sceneIndex) =>
+        sceneIndex is >= 1 and <= 3 ? Key(RoomSuffixes[sceneIndex - 1]) : null;
+
+    protected override void Awake()
+    {
+        Singletons.Register(this);
+        _store = World.Preferences();
+        _dataPath = _store is FilePreferenceStore file ? file.DataDirectory : "";
+        SeedOnFirstRun();
+    }
+
+    protected override void OnDestroy() => Singletons.Unregister(this);
+
+    // ------------------------------------------------------------------ first run
+
+    private void SeedOnFirstRun()
+    {
+        if (_store.GetString(_dataPath + CharacterTrackEntry, "null") != "null") return;
+        World.Log.Info("save", "first run: the saves start from the starting data");
+        foreach (var suffix in EntrySuffixes)
+        {
+            string key = _dataPath + suffix;
+            var seed = World.Resources.LoadText(SeedPrefix + suffix);
+            if (seed == null)
+            {
+                // Without a seed the entry still has to exist: a missing track entry would mean a first run every time.
+                World.Log.Warning("save", $"no starting data '{SeedPrefix}{suffix}'; the entry starts empty");
+                seed = EmptyEntry;
+            }
+            var old = _store.GetString(key, null!);
+            if (old != null && old != seed) KeepDamaged(key, old, "it is replaced by the starting data");
+            _store.SetString(key, seed);
+        }
+    }
+
+    // ------------------------------------------------------------------ rooms and track props
+
+    /// <summary>The records of the entry at <paramref name="key"/>; an empty list when it is missing or damaged.</summary>
+    public static List<ObjectSaveData> LoadFromFile(string key)
+    {
+        var sm = Require(nameof(LoadFromFile));
+        if (sm == null || !sm.TryRead(key, out ObjDataRoot<ObjectSaveData>? root)) return new List<ObjectSaveData>();
+        return sm.WithoutNulls(root.objects, key);
+    }
+
+    /// <summary>Writes {"objects": list} to <paramref name="key"/> and flushes the store.</summary>
+    public static void SaveToFile(string key, List<ObjectSaveData> list)
+    {
+        var sm = Require(nameof(SaveToFile));
+        sm?.Write(key, new ObjDataRoot<ObjectSaveData>(list));
+    }
+
+    /// <summary>Writes the props riding on the track.</summary>
+    public static void SaveTrackProps(List<ObjectSaveData> list) => SaveToFile(Key(TrackPropsEntry), list);
+
+    /// <summary>
+    /// Saves the room being left: every scene object that can be saved updates its own record (position and the
+    /// base it rests on) and the records are written to <paramref name="key"/>.
+    /// </summary>
+    public static void SaveCurrentScene(string key)
+    {
+        var sm = Require(nameof(SaveCurrentScene));
+        if (sm == null) return;
+        var all = new List<NuvaObject>();
+        sm.World.FindComponents(all, includeInactive: true);
+        var records = new List<ObjectSaveData>(all.Count);
+        foreach (var o in all)
+        {
+            if (!IsSaveable(o)) continue;
+            var save = o.NuvaSave;
+            var p = o.Node.Position;
+            save.x = p.X;
+            save.y = p.Y;
+            var b = o.GetNuvaFunction<FindControl>()!.CurrentAttachment;
+            if (b != null)
+            {
+                save.Attaching = true;
+                save.ParentObjectID = b.NuvaObject != null ? b.NuvaObject.NuvaSave.ObjectID : 0;
+                save.ParentBaseID = b.BaseID;
+            }
+            else save.Attaching = false;
+            records.Add(save);
+        }
+        sm.Write(key, new ObjDataRoot<ObjectSaveData>(records));
+    }
+
+    /// <summary>
+    /// Whether a room entry holds this object: not a helper under a "Saveable" node, movable (a finder and a
+    /// movement), not riding on the track (the track saves its props itself), with an identity and made from a
+    /// template or the character template.
+    /// </summary>
+    public static bool IsSaveable(NuvaObject o)
+    {
+        if (o.Node.Parent?.Name == "Saveable") return false;
+        if (o.GetNuvaFunction<FindControl>() == null) return false;
+        if (o.GetNuvaFunction<MoveControl>() == null) return false;
+        if (o.Node.GetComponentInParent<TrackControl>(includeInactive: true) != null) return false;
+        var s = o.NuvaSave;
+        if (s.ObjectID == 0) return false;
+        return s.PrefabID >= 1 || s.PrefabID == CharacterID;
+    }
+
+    // ------------------------------------------------------------------ the track
+
+    /// <summary>The track's characters, page by page.</summary>
+    public static List<List<ObjectSaveData>> LoadTrackData()
+    {
+        var pages = new List<List<ObjectSaveData>>();
+        var sm = Require(nameof(LoadTrackData));
+        string key = Key(CharacterTrackEntry);
+        if (sm == null || !sm.TryRead(key, out ObjDataRoot<ObjDataRoot<ObjectSaveData>>? root)) return pages;
+        foreach (var page in root.objects)
+        {
+            if (page == null) { sm.World.Log.Warning("save", $"an empty page in {key} skipped"); continue; }
+            pages.Add(sm.WithoutNulls(page.objects, key));
+        }
+        return pages;
+    }
+
+    /// <summary>Writes the track's pages, each with its own records, in page order.</summary>
+    public static void SaveTrackData(List<List<ObjectSaveData>> pages)
+    {
+        var sm = Require(nameof(SaveTrackData));
+        if (sm == null) return;
+        var root = new ObjDataRoot<ObjDataRoot<ObjectSaveData>>(new List<ObjDataRoot<ObjectSaveData>>(pages.Count));
+        foreach (var page in pages) root.objects.Add(new ObjDataRoot<ObjectSaveData>(new List<ObjectSaveData>(page)));
+        sm.Write(Key(CharacterTrackEntry), root);
+    }
+
+    // ------------------------------------------------------------------ created characters
+
+    /// <summary>
+    /// The created characters in <see cref="MaxCharacters"/> slots: the stored records fill the slots from the
+    /// front in stored order, so the slots they had are not kept. More than fit are left out (and logged).
+    /// </summary>
+    public static CharacterData?[] LoadCreationData()
+    {
+        var slots = new CharacterData?[MaxCharacters];
+        var sm = Require(nameof(LoadCreationData));
+        string key = Key(CharacterCreationEntry);
+        if (sm == null || !sm.TryRead(key, out ObjDataRoot<CharacterData>? root)) return slots;
+        var list = sm.WithoutNulls(root.objects, key);
+        if (list.Count > MaxCharacters)
+            sm.World.Log.Warning("save", $"{list.Count} created characters stored in {key}; the first {MaxCharacters} are kept");
+        for (int i = 0; i < list.Count && i < MaxCharacters; i++) slots[i] = list[i];
+        return slots;
+    }
+
+    /// <summary>Writes the filled slots, in slot order.</summary>
+    public static void SaveCreationData(IReadOnlyList<CharacterData?> slots)
+    {
+        var sm = Require(nameof(SaveCreationData));
+        if (sm == null) return;
+        var list = new List<CharacterData>(slots.Count);
+        foreach (var s in slots) if (s != null) list.Add(s);
+        sm.Write(Key(CharacterCreationEntry), new ObjDataRoot<CharacterData>(list));
+    }
+
+    /// <summary>Gives the character <c>data.UNIQUE_ID</c> its new look in all three rooms' entries.</summary>
+    public void TryUpdateSceneData(CharacterData data)
+    {
+        foreach (var suffix in RoomSuffixes)
+        {
+            string key = Key(suffix);
+            var list = LoadFromFile(key);
+            foreach (var r in list)
+                if (r.My_CharacterData.UNIQUE_ID == data.UNIQUE_ID) r.My_CharacterData = data;
+            SaveToFile(key, list);
+        }
+    }
+
+    // ------------------------------------------------------------------ identities
+
+    /// <summary>
+    /// A fresh ObjectID for an object made while the game runs (a character the track spawns, a garment taken
+    /// off). Rooms number their objects upward from 1; fresh identities count down from below every identity in
+    /// the saves and in the world, so they never meet a saved one, in this run or a later one.
+    /// </summary>
+    public static int NewObjectID(World world)
+    {
+        var sm = Instance;
+        if (sm == null || sm.World != world)
+        {
+            int lowest = LowestLiveID(world);
+            world.Log.Warning("save", "a fresh identity without a save manager; it is unique in this world only");
+            return lowest - 1;
+        }
+        if (!sm._identitiesScanned)
+        {
+            sm._identitiesScanned = true;
+            sm._nextObjectID = Math.Min(sm.LowestSavedID(), LowestLiveID(world)) - 1;
+        }
+        return sm._nextObjectID--;
+    }
+
+    private static int LowestLiveID(World world)
+    {
+        int lowest = 0;
+        var all = new List<NuvaObject>();
+        world.FindComponents(all, includeInactive: true);
+        foreach (var o in all) lowest = Math.Min(lowest, Math.Min(o.NuvaSave.ObjectID, o.NuvaSave.ParentObjectID));
+        return lowest;
+    }
+
+    private int LowestSavedID()
+    {
+        int lowest = 0;
+        void Scan(List<ObjectSaveData> list)
+        {
+            foreach (var r in list) lowest = Math.Min(lowest, Math.Min(r.ObjectID, r.ParentObjectID));
+        }
+        foreach (var suffix in RoomSuffixes) Scan(LoadFromFile(Key(suffix)));
+        Scan(LoadFromFile(Key(TrackPropsEntry)));
+        foreach (var page in LoadTrackData()) Scan(page);
+        return lowest;
+    }
+
+    // ------------------------------------------------------------------ reading and writing entries
+
+    private static SaveManager? Require(string operation)
+    {
+        var sm = Instance;
+        if (sm == null) Singletons.CurrentWorld?.Log.Warning("save", $"{operation} without a save manager in the main scene");
+        return sm;
+    }
+
+    private bool TryRead<T>(string key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? value) where T : class
+    {
+        value = null;
+        _checkedKeys.Add(key);
+        var text = _store.GetString(key, null!);
+        if (text == null)
+        {
+            World.Log.Warning("save", $"entry {key} is missing; read as empty");
+            return false;
+        }
+        if (JsonRecords.TryFromJson<T>(text, out var read, out var error))
+        {
+            value = read;
+            return true;
+        }
+        World.Log.Warning("save", $"entry {key} does not parse ({error}); read as empty");
+        KeepDamaged(key, text, "it does not parse");
+        return false;
+    }
+
+    private void Write<T>(string key, T root) where T : class
+    {
+        if (_checkedKeys.Add(key))
+        {
+            var old = _store.GetString(key, null!);
+            if (old != null && !JsonRecords.TryFromJson<T>(old, out _, out _)) KeepDamaged(key, old, "it does not parse");
+        }
+        string json;
+        try { json = JsonRecords.ToJson(root); }
+        catch (JsonRecordException e)
+        {
+            World.Log.Error("save", $"entry {key} not written: {e.Message}");
+            return;
+        }
+        _store.SetString(key, json);
+        if (!_store.Flush()) World.Log.Warning("save", $"entry {key} is kept in memory: the store could not be flushed");
+    }
+
+    private void KeepDamaged(string key, string text, string why)
+    {
+        World.Log.Warning("save", $"the text of {key} is kept under {key}{DamagedSuffix}: {why}");
+        _store.SetString(key + DamagedSuffix, text);
+    }
+
+    private List<T> WithoutNulls<T>(List<T> list, string key) where T : class
+    {
+        int nulls = list.RemoveAll(static r => r == null);
+        if (nulls > 0) World.Log.Warning("save", $"{nulls} empty records in {key} skipped");
+        return list;
+    }
+}

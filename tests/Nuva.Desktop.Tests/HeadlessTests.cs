@@ -1,0 +1,210 @@
+using System.Numerics;
+using Nuva.Content;
+using Nuva.Content.Sound;
+using Nuva.Desktop;
+using Nuva.Desktop.Rendering;
+using Nuva.Platform;
+using Nuva.Platform.Headless;
+using Nuva.Platform.Input;
+using Nuva.Platform.Rendering;
+
+namespace Nuva.Desktop.Tests;
+
+/// <summary>The program's pieces that need no window, on a headless world.</summary>
+public class HeadlessTests
+{
+    private static readonly Lazy<SoundLibrary> Sounds = new(() => SoundLibrary.Build(null, new Log()));
+
+    private static HeadlessHost TestScene(int width = 640, int height = 360)
+    {
+        var host = new HeadlessHost(width, height);
+        GameContent.Install(host.World, new ContentOptions { Sounds = Sounds.Value });
+        host.World.Scenes.LoadNow(GameContent.TestScene);
+        host.Step();
+        return host;
+    }
+
+    [Theory]
+    [InlineData(0, 10f, 20f)]
+    [InlineData(0, 0f, 360f)]
+    [InlineData(4, 600.5f, 0f)]
+    public void Window_pixels_reach_the_engine_from_the_bottom_left(int finger, float x, float y)
+    {
+        var host = new HeadlessHost(640, 360);
+        var feed = new PointerFeed(host.Input);
+        feed.Apply(new PointerEvent(0, PointerAction.Down, finger, x, y), 360);
+        host.Step();
+        var t = Assert.Single(host.Input.Touches);
+        Assert.Equal(finger, t.FingerId);
+        Assert.Equal(TouchPhase.Began, t.Phase);
+        Assert.Equal(new Vector2(x, 360 - y), t.Position);
+    }
+
+    [Fact]
+    public void Finger_0_is_the_mouse_and_a_mouse_in_mouse_mode_is_no_finger()
+    {
+        var host = new HeadlessHost(640, 360);
+        host.Input.MouseIsFinger0 = false;
+        var feed = new PointerFeed(host.Input);
+        feed.Apply(new PointerEvent(0, PointerAction.Down, 0, 100, 60), 360);
+        host.Step();
+        Assert.Empty(host.Input.Touches);
+        Assert.True(host.Input.GetMouseButtonDown(0));
+        Assert.Equal(new Vector2(100, 300), host.Input.MousePosition);
+    }
+
+    [Fact]
+    public void A_drag_in_the_test_scene_carries_the_block_and_puts_it_back_on_its_layer()
+    {
+        var host = TestScene();
+        var block = host.World.FindNode("DragMe")!.GetComponent<SpriteRenderer>()!;
+        var from = new Vector2(4, 0);
+        var to = new Vector2(8.5f, -3);
+        host.PressWorld(0, from + new Vector2(0.3f, 0.2f));
+        host.Step();
+        Assert.Equal(SortingLayers.Selection, block.SortingLayer);
+        for (int i = 1; i <= 10; i++)
+        {
+            host.MoveWorld(0, Vector2.Lerp(from, to, i / 10f) + new Vector2(0.3f, 0.2f));
+            host.Step();
+        }
+        host.ReleaseWorld(0, to + new Vector2(0.3f, 0.2f));
+        host.StepFrames(2);
+        var p = block.Node.Position;
+        Assert.Equal(to.X, p.X, 3);
+        Assert.Equal(to.Y, p.Y, 3);
+        Assert.Equal(SortingLayers.Objects, block.SortingLayer);
+    }
+
+    private static HeadlessHost DevRoom()
+    {
+        var host = new HeadlessHost(640, 360);
+        GameContent.Install(host.World, new ContentOptions { Sounds = Sounds.Value });
+        host.World.Scenes.LoadNow(GameContent.DevRoomScene);
+        host.Step();
+        return host;
+    }
+
+    private static void Near(Vector2 expected, Vector3 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 3);
+        Assert.Equal(expected.Y, actual.Y, 3);
+    }
+
+    [Fact]
+    public void Two_fingers_hold_two_toys_at_once()
+    {
+        var host = DevRoom();
+        var star = host.World.FindNode("book_lilac")!;
+        var ball = host.World.FindNode("book_pink")!;
+        var starAt = star.Position.Xy();
+        var ballAt = ball.Position.Xy();
+        host.PressWorld(0, starAt);
+        host.PressWorld(1, ballAt);
+        host.Step();
+        host.MoveWorld(0, starAt + new Vector2(-3, -1));
+        host.MoveWorld(1, ballAt + new Vector2(1, -4));
+        host.Step();
+        Near(starAt + new Vector2(-3, -1), star.Position);
+        Near(ballAt + new Vector2(1, -4), ball.Position);
+    }
+
+    [Fact]
+    public void A_press_picks_the_toy_drawn_on_top()
+    {
+        var host = DevRoom();
+        var star = host.World.FindNode("book_lilac")!;
+        var ball = host.World.FindNode("book_pink")!;
+        var starAt = star.Position.Xy();
+        // The second book (drawn after the first) is dropped over the first; a press there takes it.
+        host.DragWorld(ball.Position.Xy(), starAt);
+        Near(starAt, ball.Position);
+        host.DragWorld(starAt, starAt + new Vector2(0, -5));
+        Near(starAt + new Vector2(0, -5), ball.Position);
+        Near(starAt, star.Position);
+    }
+
+    [Fact]
+    public void The_test_scene_draws_its_layers_in_order_whatever_the_order_it_was_made_in()
+    {
+        var host = TestScene();
+        var list = host.Draw();
+        var names = new List<string>();
+        foreach (var item in list.World) names.Add(item.Emitter!.Node.Name);
+        Assert.Equal(new[] { "Backdrop", "DragMe", "Lower", "Upper", "Diamond", "Top" }, names);
+        Assert.Equal(2, list.UiCount);
+    }
+
+    [Fact]
+    public void The_state_dump_lists_drawn_objects_with_window_pixels_from_the_top_left()
+    {
+        var host = TestScene();
+        var objects = StateDump.Collect(host.World);
+        var drag = Assert.Single(objects, o => o.Name == "DragMe");
+        // Camera at the origin, 7.68 units half-height over 360 pixels: 23.4375 pixels a unit.
+        Assert.Equal(320 + 4 * 23.4375f, drag.ScreenX, 3);
+        Assert.Equal(180f, drag.ScreenY, 3);
+        var top = Assert.Single(objects, o => o.Name == "Top");
+        Assert.Equal(180 - 0.5f * 23.4375f, top.ScreenY, 3);
+        Assert.Equal("Selection", top.SortingLayer);
+        Assert.Equal(-5, top.SortingOrder);
+        Assert.DoesNotContain(objects, o => o.Name == "Main Camera");
+
+        var back = StateDump.FromJson(StateDump.ToJson(objects));
+        Assert.Equal(objects, back);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1280, 720)]
+    [InlineData(3f, -2f, 1920, 1080)]
+    [InlineData(-10f, 1.5f, 800, 800)]
+    public void World_to_pixels_agrees_with_the_camera(float cx, float cy, int w, int h)
+    {
+        var view = new CameraView(new Vector2(cx, cy), Camera2D.DefaultHalfHeight, w, h);
+        var m = DrawListRenderer.WorldToPixels(view, h);
+        foreach (var p in new[] { new Vector2(cx, cy), new Vector2(cx + 5, cy - 3), new Vector2(-7, 4) })
+        {
+            var s = view.WorldToScreen(p);
+            var px = Vector2.Transform(p, m);
+            Assert.Equal(s.X, px.X, 3);
+            Assert.Equal(h - s.Y, px.Y, 3);
+        }
+        // The half-height is kept: the window's height always spans 15.36 units, its width what it can.
+        Assert.Equal(h, (Vector2.Transform(new Vector2(cx, cy - 7.68f), m) - Vector2.Transform(new Vector2(cx, cy + 7.68f), m)).Y, 2);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(13f)]
+    [InlineData(24f)]
+    [InlineData(24.2f)]
+    [InlineData(100f)]
+    [InlineData(511.9f)]
+    public void Label_sizes_snap_up_to_a_ladder_of_close_steps(float size)
+    {
+        float raster = TextRasterizer.StepSize(TextRasterizer.SizeStep(size));
+        Assert.InRange(raster, size * 0.9999f, size * 1.0906f);
+    }
+
+    [Fact]
+    public void Mip_levels_average_premultiplied_pixels_and_keep_odd_edges()
+    {
+        // 3x1: the odd column folds onto itself.
+        var src = new byte[] { 255, 0, 0, 255, 0, 0, 255, 255, 0, 255, 0, 255 };
+        var half = GpuTextures.HalfSize(src, 3, 1, out int w, out int h);
+        Assert.Equal((1, 1), (w, h));
+        Assert.Equal(new byte[] { 128, 0, 128, 255 }, half);
+    }
+
+    [Theory]
+    [InlineData(new double[] { 5 }, 5, 5)]
+    [InlineData(new double[] { 3, 1, 2 }, 2, 3)]
+    [InlineData(new double[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, 5, 10)]
+    public void Bench_figures_are_nearest_rank_percentiles(double[] samples, double median, double p99)
+    {
+        var s = new FrameStats(samples.Length);
+        foreach (var v in samples) s.Add(v);
+        Assert.Equal(median, s.Median);
+        Assert.Equal(p99, s.P99);
+    }
+}
