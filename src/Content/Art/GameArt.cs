@@ -1,4 +1,5 @@
 using Nuva.Content.Art.Characters;
+using Nuva.Content.Characters;
 
 namespace Nuva.Content.Art;
 
@@ -9,6 +10,10 @@ public static class GameArt
     {
         var book = new ArtBook();
         PrincessRoomArt.AddTo(book);
+        BodyArt.AddTo(book);
+        OutfitArt.AddTo(book);
+        ClothArt.AddTo(book);
+        CatArt.AddTo(book);
         FaceArt.AddTo(book);
         HairArt.AddTo(book);
         HeadwearArt.AddTo(book);
