@@ -16,6 +16,9 @@ public static class GameArt
         ClothArt.AddTo(book);
         CatArt.AddTo(book);
         EmoteArt.AddTo(book);
+        FaceArt.AddTo(book);
+        HairArt.AddTo(book);
+        HeadwearArt.AddTo(book);
         return book;
     }
 }

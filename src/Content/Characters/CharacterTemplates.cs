@@ -35,6 +35,9 @@ public static class CharacterTemplates
 
     private const float Px = 0.01f;
 
+    /// <summary>The cat sits about this high, ears included, in art pixels.</summary>
+    private const float CatHeight = 200f;
+
     /// <summary>Registers both templates. The rigs ("Rigs/character", "Rigs/cat") are loaded when a template is instantiated.</summary>
     public static void Register(World world)
     {
@@ -109,8 +112,8 @@ public static class CharacterTemplates
         var bottom = n.CreateChild("Bottom");
         bottom.Layer = Layers.Selection;
         var outline = bottom.AddComponent<BoxCollider2D>();
-        outline.Size = new Vector2(1.4f, CatGeometry.Height * Px);
-        outline.Offset = new Vector2(0f, CatGeometry.Height * Px / 2f);
+        outline.Size = new Vector2(1.4f, CatHeight * Px);
+        outline.Offset = new Vector2(0f, CatHeight * Px / 2f);
         bottom.AddComponent<FindControl>();
 
         var mouthAt = CatGeometry.MouthPoint * Px;

@@ -180,11 +180,13 @@ public sealed class SpineControl : NuvaFunction
         if (LeftArmControl != null)
         {
             LeftArmControl.HandBase = LeftHandBase?.GetComponent<BaseControl>();
+            LeftArmControl.PendingAttach = _leftPending;
             _armRest[0] = LeftArmControl.DefaultRotation;
         }
         if (RightArmControl != null)
         {
             RightArmControl.HandBase = RightHandBase?.GetComponent<BaseControl>();
+            RightArmControl.PendingAttach = _rightPending;
             _armRest[1] = RightArmControl.DefaultRotation;
         }
         var limbs = new List<LimbControl>(4);
@@ -405,9 +407,17 @@ public sealed class SpineControl : NuvaFunction
         arm.Active = true;
     }
 
+    /// <summary>The object last dragged over one of this character's bases and told to the left or the right arm.</summary>
+    public FindControl? LeftPendingAttach => _leftPending;
+    public FindControl? RightPendingAttach => _rightPending;
+
+    private FindControl? _leftPending, _rightPending;
+
     /// <summary>Records the object dragged over one of this character's hands; the arm of that hand reaches for it.</summary>
     public void AssignAttach(bool leftArm, FindControl fc)
     {
+        if (leftArm) _leftPending = fc;
+        else _rightPending = fc;
         var arm = leftArm ? LeftArmControl : RightArmControl;
         if (arm != null) arm.PendingAttach = fc;
     }
