@@ -19,7 +19,7 @@ public static class EmoteBubble
 
     /// <summary>The buttons' side and the arc they sit on, in canvas units.</summary>
     public const float ButtonSize = 150f;
-    public const float ArcRadius = 250f;
+    public const float ArcRadius = 380f;
 
     public static EmoteControl Build(World world, bool keepAlive = true)
     {
@@ -41,7 +41,7 @@ public static class EmoteBubble
                 rt.SizeDelta = new Vector2(ButtonSize, ButtonSize);
                 // From the left, over the top, to the right: 160 degrees down to 20.
                 float a = (160f - 140f * i / (EmoteArt.Names.Length - 1)) * MathF.PI / 180f;
-                rt.AnchoredPosition = new Vector2(MathF.Cos(a) * ArcRadius, MathF.Sin(a) * ArcRadius * 0.8f + 40f);
+                rt.AnchoredPosition = new Vector2(MathF.Cos(a) * ArcRadius, MathF.Sin(a) * ArcRadius * 0.75f + 60f);
                 int index = i;
                 b.AddComponent<Button>().OnClick.AddListener(() => control.SetEmote(index));
                 b.SetActive(false);
