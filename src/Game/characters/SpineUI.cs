@@ -29,9 +29,6 @@ public sealed class SpineUI : Component
 
     protected override void Start() => TakeRig();
 
-    /// <summary>The figure's skeleton (the creation panels read it).</summary>
-    public SkeletonInstance? RigSkeleton => TakeRig() ? Skeleton : null;
-
     private bool TakeRig()
     {
         if (Skeleton != null) return true;
