@@ -1,294 +1,170 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Nuva.Content.Art;
 
 /// <summary>
-/// The princess room's props and furniture, under "Art/princess/...": porcelain in pink and cream with gold
-/// trim, lilac books, pale-pink painted furniture with scalloped edges, honey floorboards and striped wallpaper.
-/// Props stand on their pivot (middle of the bottom edge); the shelf plank hangs from its centre; the floor
-/// strip hangs from its top edge (the line things stand on) and the wall tile is centred. Both tiles repeat
-/// seamlessly side by side (the wall also top to bottom).
+/// A place on a sprite that the room's builder needs, in world units from the sprite's pivot (y up): the
+/// middle of a top surface things rest on (with its usable <see cref="Width"/>), a hook, a spout, the spot a
+/// cup's liquid grows from. Points have a width of 0.
+/// </summary>
+public readonly record struct ArtSpot(string Name, Vector2 Position, float Width);
+
+/// <summary>
+/// The princess room's art, under "Art/princess/...": the room shell ("shell/..."), its furniture
+/// ("furniture/...") and the props a child moves about ("props/..."), all in candy pinks, lilac and gold with
+/// cream porcelain. Props stand on their pivot (the middle of their bottom edge). Furniture stands on the
+/// floor the same way, except wall pieces (shelves, the hook rail), which hang from the line of their top
+/// surface. Tiles repeat side by side without a seam; the wallpapers also top to bottom.
+/// <see cref="Spots"/> gives each sprite's surfaces and points.
 /// </summary>
 public static class PrincessRoomArt
 {
     public const string Prefix = "Art/princess/";
 
-    private static Palette Pal => Palettes.Princess;
+    /// <summary>The tint a cup's liquid takes from the juice bottle.</summary>
+    public static SKColor JuiceColor { get; } = Ink.Hex("#FFB347");
+
+    /// <summary>The tint a cup's liquid takes from the milk bottle.</summary>
+    public static SKColor MilkColor { get; } = Ink.Hex("#FFFDF8");
+
+    private static readonly IReadOnlyList<PrincessSprite> All =
+        PrincessShellArt.Sprites()
+            .Concat(PrincessFurnitureArt.Sprites())
+            .Concat(PrincessTeaArt.Sprites())
+            .Concat(PrincessToyArt.Sprites())
+            .ToList();
+
+    private static readonly IReadOnlyDictionary<string, IReadOnlyList<ArtSpot>> SpotsByPath =
+        All.ToDictionary(s => Prefix + s.Name, s => (IReadOnlyList<ArtSpot>)s.WorldSpots(), StringComparer.Ordinal);
+
+    /// <summary>Every princess room recipe path, in the order they are added.</summary>
+    public static IEnumerable<string> Paths => All.Select(s => Prefix + s.Name);
 
     public static void AddTo(ArtBook book)
     {
-        book.Add(Prefix + "cup", 100, 84, Pivots.Bottom, Cup);
-        book.Add(Prefix + "plate", 150, 46, Pivots.Bottom, Plate);
-        book.Add(Prefix + "teapot", 176, 132, Pivots.Bottom, Teapot);
-        book.Add(Prefix + "book", 88, 112, Pivots.Bottom, p => Book(p, Pal.Second, Pal.Accent, star: true, striped: false));
-        book.Add(Prefix + "book2", 88, 112, Pivots.Bottom, p => Book(p, Pal.Main, Pal.Cream, star: false, striped: true));
-        book.Add(Prefix + "shelf", 420, 56, Pivots.Center, Shelf);
-        book.Add(Prefix + "table", 400, 236, Pivots.Bottom, Table);
-        book.Add(Prefix + "chair", 176, 286, Pivots.Bottom, Chair);
-        book.Add(Prefix + "floor", 1024, 160, Pivots.Top, Floor);
-        book.Add(Prefix + "wall", 512, 512, Pivots.Center, Wall);
+        foreach (var s in All) book.Add(Prefix + s.Name, s.Width, s.Height, s.Pivot, s.Draw, s.Version);
     }
 
-    /// <summary>A pink teacup with cream polka dots, a gold rim and foot, and a heart on its front.</summary>
-    private static void Cup(Painter p)
+    /// <summary>The surfaces and points of a sprite (none for a path that has none or is not a princess sprite).</summary>
+    public static IReadOnlyList<ArtSpot> Spots(string path) => SpotsByPath.GetValueOrDefault(path) ?? Array.Empty<ArtSpot>();
+
+    /// <summary>One named spot of a sprite; throws when the sprite has no such spot, which is a builder's typo.</summary>
+    public static ArtSpot Spot(string path, string name)
     {
-        var gold = Pal.Metal;
-        p.Ellipse(79, 42, 17, 15).Minus(p.Ellipse(79, 42, 8, 7)).Paint(Pal.Main);
+        foreach (var s in Spots(path))
+            if (s.Name == name) return s;
+        throw new ArgumentException($"the sprite '{path}' has no spot '{name}'", nameof(name));
+    }
+}
 
-        p.RoundRect(32, 68, 36, 13, 6).Fill(gold).Shade(4).Highlight(2).Outline();
+/// <summary>A spot as the drawing code measures it: art pixels from the top left, y down.</summary>
+internal readonly record struct PixelSpot(string Name, float X, float Y, float Width = 0f);
 
-        var body = p.Path(10, 22)
-            .Line(86, 22)
-            .Curve(86, 50, 72, 72, 58, 72)
-            .Line(42, 72)
-            .Curve(28, 72, 14, 50, 10, 22)
+/// <summary>One princess room recipe with the spots drawn into it.</summary>
+internal sealed record PrincessSprite(string Name, int Width, int Height, Vector2 Pivot, Action<Painter> Draw, int Version, PixelSpot[] PixelSpots)
+{
+    public ArtSpot[] WorldSpots() => PixelSpots
+        .Select(s => new ArtSpot(s.Name,
+            new Vector2(s.X - Pivot.X * Width, Height - s.Y - Pivot.Y * Height) / ArtLibrary.PixelsPerUnit,
+            s.Width / ArtLibrary.PixelsPerUnit))
+        .ToArray();
+}
+
+/// <summary>Colours and small motifs the princess room's sets share.</summary>
+internal static class PrincessKit
+{
+    public static Palette Pal => Palettes.Princess;
+
+    public static readonly SKColor Sky = Ink.Hex("#A8DDF8");
+    public static readonly SKColor SkyLow = Ink.Hex("#E3F4FD");
+    public static readonly SKColor Night = Ink.Hex("#2E2F78");
+    public static readonly SKColor NightLow = Ink.Hex("#6A4FA8");
+    public static readonly SKColor Mint = Ink.Hex("#8FE0C4");
+    public static readonly SKColor Berry = Ink.Hex("#F0506E");
+    public static readonly SKColor Rose = Ink.Hex("#FF6F9E");
+    public static readonly SKColor Peach = Ink.Hex("#FFC7A3");
+    public static readonly SKColor Butter = Ink.Hex("#FFE38A");
+    public static readonly SKColor Choco = Ink.Hex("#A86A4C");
+    public static readonly SKColor Baby = Ink.Hex("#9CCBF5");
+    public static readonly SKColor Glass = Ink.Hex("#D8F1FB");
+    public static readonly SKColor White = Ink.Hex("#FFFDFB");
+
+    public static SKPoint P(float x, float y) => new(x, y);
+
+    public static PrincessSprite Sprite(string name, int w, int h, Vector2 pivot, Action<Painter> draw, int version = 1, params PixelSpot[] spots) =>
+        new(name, w, h, pivot, draw, version, spots);
+
+    /// <summary>A pivot on the line <paramref name="y"/> art pixels from the top of an <paramref name="h"/>-high sprite.</summary>
+    public static Vector2 PivotAt(float y, int h) => new(0.5f, 1f - y / h);
+
+    /// <summary>A small three-pointed crown centred on (cx, cy), <paramref name="k"/> times its 24-pixel size.</summary>
+    public static Shape Crown(Painter p, float cx, float cy, float k = 1f) => p.Polygon(2f * k,
+        P(cx - 11 * k, cy + 7 * k), P(cx - 12 * k, cy - 6 * k), P(cx - 5 * k, cy - 1 * k),
+        P(cx, cy - 9 * k), P(cx + 5 * k, cy - 1 * k), P(cx + 12 * k, cy - 6 * k), P(cx + 11 * k, cy + 7 * k));
+
+    /// <summary>A round gem with a glint: a cabochon on a crown, a box, a wand.</summary>
+    public static void Gem(Painter p, float cx, float cy, float r, SKColor color)
+    {
+        p.Circle(cx, cy, r).Fill(color).Shade(r * 0.45f).Gloss(cx - r * 0.35f, cy - r * 0.35f, cx - r * 0.1f, cy - r * 0.5f, r * 0.22f, 0.85f)
+            .Outline(null, MathF.Min(p.Line, r * 0.5f + 1f));
+    }
+
+    /// <summary>A four-pointed twinkle.</summary>
+    public static Shape Twinkle(Painter p, float cx, float cy, float r) => p.Star(cx, cy, r, r * 0.32f, 4, 0, r * 0.12f);
+
+    /// <summary>A ribbon bow centred on (cx, cy), <paramref name="w"/> wide.</summary>
+    public static void Bow(Painter p, float cx, float cy, float w, SKColor color)
+    {
+        var k = w / 60f;
+        p.Polygon(3 * k, P(cx - 4 * k, cy), P(cx - 16 * k, cy + 24 * k), P(cx - 6 * k, cy + 20 * k), P(cx - 2 * k, cy + 26 * k), P(cx + 2 * k, cy + 4 * k)).Paint(color);
+        p.Polygon(3 * k, P(cx + 4 * k, cy), P(cx + 16 * k, cy + 24 * k), P(cx + 6 * k, cy + 20 * k), P(cx + 2 * k, cy + 26 * k), P(cx - 2 * k, cy + 4 * k)).Paint(color);
+        p.Mirrored(cx, () => p.Path(cx - 3 * k, cy)
+            .Curve(cx - 14 * k, cy - 16 * k, cx - 30 * k, cy - 14 * k, cx - 28 * k, cy)
+            .Curve(cx - 28 * k, cy + 12 * k, cx - 14 * k, cy + 14 * k, cx - 3 * k, cy)
+            .Close().Fill(color).Shade(4 * k).Outline());
+        p.RoundRect(cx - 7 * k, cy - 7 * k, 14 * k, 14 * k, 5 * k).Paint(Ink.Dark(color, 0.08f));
+    }
+
+    /// <summary>A flower of <paramref name="petals"/> round petals around a gold heart.</summary>
+    public static void Flower(Painter p, float cx, float cy, float r, SKColor petal, int petals = 5, float turn = 0f, bool outline = true)
+    {
+        var shape = p.Circle(cx, cy, r * 0.45f);
+        for (var i = 0; i < petals; i++)
+        {
+            var a = (turn + i * 360f / petals - 90f) * MathF.PI / 180f;
+            shape = shape.Plus(p.Circle(cx + r * 0.55f * MathF.Cos(a), cy + r * 0.55f * MathF.Sin(a), r * 0.45f));
+        }
+        shape.Fill(petal).Shade(r * 0.25f);
+        if (outline) shape.Outline(null, MathF.Min(p.Line, r * 0.3f));
+        var heart = p.Circle(cx, cy, r * 0.28f).Fill(Pal.Accent);
+        if (outline) heart.Outline(null, MathF.Min(p.Line * 0.7f, r * 0.2f));
+    }
+
+    /// <summary>A leaf from (x1, y1) to (x2, y2), <paramref name="w"/> wide at its middle.</summary>
+    public static Shape Leaf(Painter p, float x1, float y1, float x2, float y2, float w)
+    {
+        var dx = x2 - x1;
+        var dy = y2 - y1;
+        var len = MathF.Sqrt(dx * dx + dy * dy);
+        var nx = -dy / len * w;
+        var ny = dx / len * w;
+        return p.Path(x1, y1)
+            .Quad((x1 + x2) / 2 + nx, (y1 + y2) / 2 + ny, x2, y2)
+            .Quad((x1 + x2) / 2 - nx, (y1 + y2) / 2 - ny, x1, y1)
             .Close();
-        body.Fill(Pal.Main)
-            .Dots(Ink.Alpha(Pal.Cream, 0.8f), 3.4f, 17f, 4f, 10f)
-            .Inside(q => q.Stroke(q.Path(8, 36).Quad(48, 44, 88, 36).Open(), gold, 4.5f))
-            .Shade(9)
-            .Gloss(20, 42, 24, 58, 2.6f, 0.55f)
-            .Outline();
-
-        p.Heart(48, 51, 20, 18).Fill(Pal.Cream).Shade(3).Outline(Ink.Outline(Pal.Main));
-
-        p.Ellipse(48, 22, 38, 8.5f).Fill(Ink.Mix(Pal.Cream, Pal.Main, 0.35f))
-            .Inside(q => q.Ellipse(48, 26, 36, 7).Fill(Pal.Cream))
-            .Outline(Ink.Outline(Pal.Main));
     }
 
-    /// <summary>A cream plate seen a little from above: a pink rim with gold dots around a soft well, on a low foot.</summary>
-    private static void Plate(Painter p)
+    /// <summary>A rounded gold foot under furniture and boxes, its top edge on <paramref name="y"/>.</summary>
+    public static void GoldFoot(Painter p, float cx, float y, float w = 30f) =>
+        p.Path(cx - w / 2, y).Line(cx + w / 2, y).Curve(cx + w / 2, y + w * 0.5f, cx + w * 0.2f, y + w * 0.62f, cx, y + w * 0.62f)
+            .Curve(cx - w * 0.2f, y + w * 0.62f, cx - w / 2, y + w * 0.5f, cx - w / 2, y).Close().Fill(Pal.Metal).Shade(4).Highlight(2).Outline();
+
+    /// <summary>Draws a motif at every copy that can reach a tile of the given size: the tile then wraps seamlessly.</summary>
+    public static void Wrapped(float width, float height, Action<float, float> draw)
     {
-        p.RoundRect(46, 30, 58, 13, 6).Paint(Pal.Cream);
-        var rim = p.Ellipse(75, 22, 70, 19);
-        rim.Fill(Pal.MainLight).Shade(6, ShadeSide.Bottom);
-        rim.Inside(q =>
-        {
-            for (var i = 0; i < 14; i++)
-            {
-                var a = i * MathF.Tau / 14f;
-                q.Circle(75 + 61 * MathF.Cos(a), 22 + 15.5f * MathF.Sin(a), 2.6f).Fill(Pal.Metal);
-            }
-        });
-        rim.Outline(Ink.Outline(Pal.Main));
-        p.Ellipse(75, 21, 50, 12).Fill(Pal.Cream).Shade(5, ShadeSide.Top).Highlight(2.5f, ShadeSide.Top, 0.5f)
-            .Outline(Ink.Alpha(Ink.Outline(Pal.Main), 0.55f), 2.5f);
-    }
-
-    /// <summary>A round pink teapot with cream dots, a gold-rimmed lid with a gold knob, a curved spout and a ring handle.</summary>
-    private static void Teapot(Painter p)
-    {
-        var gold = Pal.Metal;
-        p.Path(46, 84)
-            .Curve(30, 86, 20, 64, 6, 46)
-            .Curve(4, 42, 8, 36, 14, 40)
-            .Curve(28, 52, 36, 60, 54, 62)
-            .Close()
-            .Fill(Pal.Main).Shade(5, ShadeSide.Bottom).Outline();
-        p.Ellipse(140, 76, 26, 24).Minus(p.Ellipse(140, 76, 14, 13)).Paint(Pal.Main);
-
-        p.RoundRect(58, 112, 60, 16, 7).Fill(gold).Shade(4).Highlight(2).Outline();
-        p.Ellipse(88, 80, 56, 42).Fill(Pal.Main)
-            .Dots(Ink.Alpha(Pal.Cream, 0.8f), 3.6f, 20f, 6f, 4f)
-            .Shade(12)
-            .Highlight(5)
-            .Gloss(50, 74, 60, 58, 3.2f, 0.6f)
-            .Outline();
-        p.Heart(88, 84, 34, 30).Fill(Pal.Cream).Shade(4).Outline(Ink.Outline(Pal.Main));
-
-        p.Path(54, 44).Curve(56, 18, 120, 18, 122, 44).Close().Fill(Pal.MainLight).Shade(5).Highlight(3).Outline(Ink.Outline(Pal.Main));
-        p.RoundRect(46, 38, 84, 12, 6).Fill(gold).Shade(3, ShadeSide.Bottom).Outline();
-        p.Circle(88, 17, 9).Fill(gold).Shade(3).Highlight(2).Outline();
-    }
-
-    /// <summary>An upright hard-cover book: a rounded cover, a darker spine with gold bands, page edges, an emblem and a ribbon.</summary>
-    private static void Book(Painter p, SKColor cover, SKColor trim, bool star, bool striped)
-    {
-        p.Polygon(2f, new SKPoint(60, 4), new SKPoint(70, 4), new SKPoint(70, 22), new SKPoint(65, 18), new SKPoint(60, 22))
-            .Paint(Pal.Main);
-
-        p.RoundRect(14, 14, 70, 94, 6).Fill(Pal.Cream)
-            .Inside(q =>
-            {
-                var line = Ink.Shade(Pal.Cream, 1.3f);
-                for (var y = 24f; y < 104f; y += 8f) q.Stroke(74, y, 86, y, line, 1.5f);
-            })
-            .Outline(Ink.Outline(Pal.Wood));
-
-        var coverShape = p.RoundRect(4, 10, 72, 98, 10);
-        coverShape.Fill(cover);
-        if (striped) coverShape.Stripes(Ink.Alpha(Ink.Light(cover, 0.45f), 0.6f), 5, 9, 30);
-        coverShape.Shade(8).Highlight(4).Outline();
-
-        var spine = Ink.Dark(cover, 0.16f);
-        p.RoundRect(4, 10, 20, 98, 10, 10).Fill(spine)
-            .Inside(q =>
-            {
-                q.Rect(0, 24, 30, 6).Fill(trim);
-                q.Rect(0, 88, 30, 6).Fill(trim);
-            })
-            .Outline(Ink.Outline(cover));
-
-        p.RoundRect(32, 24, 36, 44, 8).Fill(Ink.Light(cover, 0.55f)).Outline(Ink.Alpha(Ink.Outline(cover), 0.6f), 2.5f);
-        if (star) p.Star(50, 47, 15, 7, 5, 0, 2.5f).Paint(trim);
-        else p.Heart(50, 47, 24, 21).Fill(trim).Shade(4).Outline(Ink.Outline(cover));
-    }
-
-    /// <summary>A pale-pink painted shelf plank with a lighter top face and a scalloped pink trim studded with gold.</summary>
-    private static void Shelf(Painter p)
-    {
-        const float left = 18, right = 402, y = 26, r = 12;
-        var trim = p.RoundRect(left, y - 6, right - left, 14, 4);
-        var count = 14;
-        var step = (right - left) / count;
-        for (var i = 0; i < count; i++) trim = trim.Plus(p.Circle(left + step * (i + 0.5f), y + 8, r));
-        trim.Fill(Pal.FurnitureTrim).Shade(5, ShadeSide.Bottom).Outline();
-        for (var i = 0; i < count; i++) p.Circle(left + step * (i + 0.5f), y + 10, 3.2f).Fill(Pal.Metal).Outline(Ink.Outline(Pal.Metal), 2f);
-
-        var plank = p.RoundRect(3, 5, 414, 24, 11);
-        plank.Fill(Pal.Furniture)
-            .Inside(q => q.RoundRect(3, 3, 414, 10, 6).Fill(Ink.Light(Pal.Furniture, 0.6f)))
-            .Shade(6, ShadeSide.Bottom)
-            .Outline(Ink.Outline(Pal.FurnitureTrim));
-    }
-
-    /// <summary>A tea-party table: cream cloth over the top, a scalloped pink skirt with dots and lace, curvy legs with gold feet.</summary>
-    private static void Table(Painter p)
-    {
-        var legColor = Pal.Furniture;
-        var legOutline = Ink.Outline(Pal.FurnitureTrim);
-        p.Mirrored(200, () =>
-        {
-            p.Path(52, 100)
-                .Curve(40, 150, 70, 180, 50, 214)
-                .Line(72, 214)
-                .Curve(92, 176, 64, 146, 80, 100)
-                .Close()
-                .Fill(legColor).Shade(6, ShadeSide.Right).Highlight(2.5f).Outline(legOutline);
-            p.Ellipse(61, 220, 17, 11).Paint(Pal.Metal);
-        });
-
-        const float top = 64, skirtBottom = 128;
-        var skirt = p.Rect(12, top, 376, skirtBottom - top - 14);
-        const int scallops = 9;
-        var step = 376f / scallops;
-        for (var i = 0; i < scallops; i++) skirt = skirt.Plus(p.Circle(12 + step * (i + 0.5f), skirtBottom - 18, step / 2f));
-        skirt.Fill(Pal.MainLight)
-            .Dots(Ink.Alpha(SKColors.White, 0.85f), 4f, 26f, 8f, 6f)
-            .Shade(10, ShadeSide.Bottom)
-            .Outline(Ink.Outline(Pal.Main));
-        for (var i = 0; i < scallops; i++)
-        {
-            var cx = 12 + step * (i + 0.5f);
-            p.Heart(cx, skirtBottom - 12, 15, 13).Fill(Pal.Main).Outline(Ink.Outline(Pal.Main), 2.5f);
-        }
-        p.Rect(10, top + 16, 380, 8).Fill(Pal.Metal).Shade(3, ShadeSide.Bottom).Outline(Ink.Outline(Pal.Metal), 3f);
-
-        p.RoundRect(4, 44, 392, 36, 16).Fill(Pal.Cream)
-            .Inside(q => q.RoundRect(4, 40, 392, 14, 8).Fill(SKColors.White))
-            .Shade(8, ShadeSide.Bottom)
-            .Outline(Ink.Outline(Pal.Main));
-    }
-
-    /// <summary>A princess chair: a heart-shaped back with a tufted cushion, a lilac seat cushion, curvy legs with gold feet.</summary>
-    private static void Chair(Painter p)
-    {
-        var frame = Pal.FurnitureTrim;
-        p.Mirrored(88, () =>
-        {
-            p.Capsule(40, 110, 36, 170, 8).Fill(frame).Shade(4, ShadeSide.Right).Outline();
-            p.Path(28, 186)
-                .Curve(22, 220, 38, 240, 24, 266)
-                .Line(42, 266)
-                .Curve(54, 238, 40, 216, 48, 186)
-                .Close()
-                .Fill(Pal.Furniture).Shade(5, ShadeSide.Right).Outline(Ink.Outline(frame));
-            p.Ellipse(33, 271, 13, 10).Paint(Pal.Metal);
-        });
-
-        p.Heart(88, 76, 160, 144).Fill(frame).Shade(10).Highlight(4).Outline();
-        p.Heart(88, 78, 122, 106).Fill(Pal.MainLight)
-            .Inside(q =>
-            {
-                foreach (var (x, y) in new[] { (66f, 58f), (110f, 58f), (88f, 82f), (72f, 100f), (104f, 100f) })
-                {
-                    q.Circle(x, y, 4f).Fill(Pal.Main);
-                    q.Circle(x - 1.2f, y - 1.2f, 1.4f).Fill(Ink.Light(Pal.Main, 0.7f));
-                }
-            })
-            .Shade(8).Outline(Ink.Outline(Pal.Main));
-        p.Circle(88, 22, 9).Paint(Pal.Metal);
-
-        p.RoundRect(10, 166, 156, 26, 12).Paint(Pal.Furniture);
-        p.RoundRect(16, 148, 144, 28, 14).Fill(Pal.Second).Shade(6, ShadeSide.Bottom).Highlight(3).Outline();
-        foreach (var x in new[] { 48f, 88f, 128f }) p.Circle(x, 162, 3.4f).Fill(Ink.Dark(Pal.Second, 0.2f));
-    }
-
-    /// <summary>Honey floorboards in three staggered rows under a lighter top edge; repeats side by side every 1024 pixels.</summary>
-    private static void Floor(Painter p)
-    {
-        const float w = 1024, h = 160, lip = 30;
-        p.Rect(0, 0, w, h).Fill(Pal.Floor);
-        var seam = Pal.FloorLine;
-        var grain = Ink.Alpha(Ink.Shade(Pal.Floor, 0.8f), 0.7f);
-        float[] rows = { lip, lip + 40, lip + 84, h };
-        float[][] seams = { new[] { 176f, 688f }, new[] { 432f, 944f }, new[] { 0f, 560f } };
-        for (var r = 0; r < 3; r++)
-        {
-            var y0 = rows[r];
-            var y1 = rows[r + 1];
-            var tint = r % 2 == 0 ? Pal.Floor : Ink.Mix(Pal.Floor, Pal.Wood, 0.35f);
-            p.Rect(0, y0, w, y1 - y0).Fill(tint);
-            for (var x = 40f + r * 150f; x < w; x += 260f)
-            {
-                var gy = y0 + (y1 - y0) * 0.5f + (r - 1) * 3f;
-                p.Stroke(p.Path(x, gy).Curve(x + 30, gy - 5, x + 60, gy + 5, x + 96, gy).Open(), grain, 2.2f);
-            }
-            p.Rect(0, y0, w, 4).Fill(Ink.Alpha(Ink.Light(tint, 0.6f), 0.8f));
-            p.Rect(0, y1 - 4, w, 4).Fill(seam);
-            foreach (var sx in seams[r])
-            {
-                p.Rect(sx - 2, y0, 4, y1 - y0).Fill(seam);
-                p.Rect(sx + 2, y0, 3, y1 - y0).Fill(Ink.Alpha(Ink.Light(tint, 0.6f), 0.7f));
-            }
-        }
-        p.Rect(0, 0, w, lip).Fill(Ink.Light(Pal.Floor, 0.35f));
-        p.Rect(0, lip - 6, w, 6).Fill(Ink.Shade(Pal.Floor, 0.6f));
-        p.Rect(0, 0, w, 5).Fill(Ink.Outline(Pal.Floor));
-    }
-
-    /// <summary>Soft pink striped wallpaper with little cream hearts and gold crowns; repeats every 512 pixels both ways.</summary>
-    private static void Wall(Painter p)
-    {
-        const float size = 512, stripe = 64;
-        p.Rect(0, 0, size, size).Fill(Pal.Wall);
-        for (var i = 0; i < size / stripe; i += 2)
-            p.Rect(i * stripe, 0, stripe, size).Fill(Pal.WallPattern);
-        var line = Ink.Alpha(SKColors.White, 0.55f);
-        for (var i = 0; i < size / stripe; i++) p.Rect(i * stripe - 1.5f, 0, 3, size).Fill(line);
-
-        var heart = Ink.Alpha(Pal.Cream, 0.9f);
-        var heartLine = Ink.Alpha(Ink.Outline(Pal.WallPattern), 0.35f);
-        var crown = Ink.Alpha(Pal.Metal, 0.6f);
-        for (var k = 0; k < size / stripe; k++)
-        {
-            var cx = k * stripe + stripe / 2f;
-            for (var j = 0; j < 4; j++)
-            {
-                var cy = j * 128f + (k % 2 == 0 ? 40f : 104f);
-                if (k % 2 == 0) p.Heart(cx, cy, 22, 20).Fill(heart).Outline(heartLine, 2f);
-                else Crown(p, cx, cy, crown);
-            }
-        }
-    }
-
-    /// <summary>A small three-pointed crown centred on (cx, cy), for patterns.</summary>
-    private static void Crown(Painter p, float cx, float cy, SKColor color)
-    {
-        p.Polygon(2f,
-            new SKPoint(cx - 11, cy + 7), new SKPoint(cx - 12, cy - 6), new SKPoint(cx - 5, cy - 1),
-            new SKPoint(cx, cy - 9), new SKPoint(cx + 5, cy - 1), new SKPoint(cx + 12, cy - 6), new SKPoint(cx + 11, cy + 7))
-            .Fill(color);
+        for (var dy = height > 0 ? -1 : 0; dy <= (height > 0 ? 1 : 0); dy++)
+            for (var dx = width > 0 ? -1 : 0; dx <= (width > 0 ? 1 : 0); dx++)
+                draw(dx * width, dy * height);
     }
 }
