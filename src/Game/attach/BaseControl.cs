@@ -25,21 +25,48 @@ public enum StackType
 /// <summary>The kind flags of one base.</summary>
 public sealed class BaseAttributes
 {
-    /// <summary>[InheirtLayer, BookStand, BrushStand], built when the base is created.</summary>
+    /// <summary>[InheirtLayer, BookStand, BrushStand], built when the base is created; standing props read it by index.</summary>
     public bool[] Parameters = new bool[3];
+
+    /// <summary>Objects on this base take their depth from the base's owner.</summary>
     public bool InheirtLayer;
+
+    /// <summary>Books stand up here.</summary>
     public bool BookStand;
+
+    /// <summary>Brushes stand up here.</summary>
     public bool BrushStand;
+
+    /// <summary>A front cover draws over what lies here.</summary>
     public bool HaveCover;
+
+    /// <summary>Characters sit here.</summary>
     public bool IsChair;
+
+    /// <summary>A character's left hand.</summary>
     public bool IsLeftHand;
+
+    /// <summary>A character's right hand.</summary>
     public bool IsRightHand;
+
+    /// <summary>A mouth: only food.</summary>
     public bool IsMouth;
+
+    /// <summary>A character's eyes: only glasses.</summary>
     public bool IsEye;
+
+    /// <summary>A hook: only hanging things.</summary>
     public bool IsHanger;
+
+    /// <summary>A character's body: only clothes, and only while the base's IgnoreLimit is set.</summary>
     public bool IsBody;
+
+    /// <summary>The base lies on a piece of clothing: only clothes (a pile).</summary>
     public bool IsCloth;
+
+    /// <summary>A clothes hanger.</summary>
     public bool IsClothHang;
+
     public StackType MyStackType;
 }
 
@@ -58,21 +85,41 @@ public sealed class AttachData
     public AttachData(FindControl find, Vector3 snap, Node baseNode)
     {
         mc = find.NuvaObject?.GetNuvaFunction<MoveControl>();
-        if (mc != null)
-        {
-            var b = baseNode.Position;
-            offset = new Vector2(snap.X - b.X, snap.Y - b.Y);
-        }
+        if (mc == null) return;
+        var b = baseNode.Position;
+        offset = new Vector2(snap.X - b.X, snap.Y - b.Y);
     }
 }
 
 /// <summary>
-/// The holding side of attachment: a place an object can be put on (a floor, a shelf, a chair, a hand...). It
-/// computes where an attached object lands and keeps it there while the base moves.
+/// The holding side of attachment: a place an object can be put on (a floor, a shelf, a table top, a chair, a
+/// hook, a drawer, a character's hand or body). It decides whether an object may go here, where exactly it
+/// lands, and keeps what it holds in place while it moves itself. Putting a character on a chair makes it sit;
+/// putting something in a hand raises that hand.
 /// </summary>
 public sealed class BaseControl : NuvaFunction
 {
+    /// <summary>The probe of the bound snap: a box this wide and high looks for the base's end.</summary>
+    public const float ProbeSize = 0.1f;
+
+    /// <summary>How far the probe and the contact ray search.</summary>
+    public const float CastDistance = 9999f;
+    public const float ContactRayLength = 99f;
+
+    /// <summary>In a box with a front cover, a prop's top stands this far above the cover's top.</summary>
+    public const float CoverClearance = 0.2f;
+
+    /// <summary>For this long after attaching, the base pushes the object's target through movement; then it writes it.</summary>
+    public const float GlideTime = 1f;
+
     public BaseAttributes MyBaseAttributes = new();
+
+    /// <summary>Characters may be put here.</summary>
+    public bool SnapWithHuman;
+
+    /// <summary>Props may be put here.</summary>
+    public bool SnapWithProp;
+
     public SnapType HumanHorizontalSnapType;
     public SnapType HumanVerticalSnapType;
     public SnapType PropHorizontalSnapType;
@@ -81,8 +128,11 @@ public sealed class BaseControl : NuvaFunction
     /// <summary>The attached objects.</summary>
     public Dictionary<FindControl, AttachData> Attachments = new();
 
-    /// <summary>The attached objects in the order they were attached.</summary>
+    /// <summary>The attached objects in the order they were attached, in step with <see cref="Attachments"/>.</summary>
     public List<FindControl> VisibleDatas = new();
+
+    /// <summary>How many objects the base holds.</summary>
+    public int SnapLimit;
 
     /// <summary>Draw-order offset of this base's covers above its owner, written by layering.</summary>
     public int LayerCache;
@@ -97,14 +147,26 @@ public sealed class BaseControl : NuvaFunction
     /// <summary>Props must be lower than this; also how high above the base's bottom a prop's top may reach.</summary>
     public float MaxObjectHeight = float.MaxValue;
 
+    /// <summary>Capacity is not checked; on a body base, the switch that lets clothes on.</summary>
+    public bool IgnoreLimit;
+
     /// <summary>Identity of the base in saved records, fixed when the room is authored.</summary>
     public int BaseID;
 
-    /// <summary>Front covers drawn over the attached objects (optional).</summary>
+    /// <summary>Front cover drawn over the attached objects (optional).</summary>
     public SpriteRenderer? Cover;
+
+    /// <summary>A second front cover, such as a container's door drawn from its rig (optional).</summary>
+    public Renderer? Cover2;
+
+    /// <summary>Further cover pieces, drawn one order above <see cref="Cover"/>.</summary>
     public SpriteRenderer[] Covers = [];
 
+    /// <summary>The rig control of the character this base belongs to (a hand, the body), or none.</summary>
+    public SpineControl? SpineControl;
+
     private Collider2D? _collider;
+    private bool _warnedNoLayer;
 
     /// <summary>The collider outlining the base's surface.</summary>
     private Collider2D? Surface
@@ -115,11 +177,10 @@ public sealed class BaseControl : NuvaFunction
             return _collider;
         }
     }
-    private const float ProbeSize = 0.1f;
-    private const float CastDistance = 9999f;
 
     protected override void Awake()
     {
+        SpineControl = Node.GetComponentInParent<SpineControl>(includeInactive: true);
         InitalizePara();
         HumanPointSnap ??= Node;
         PropPointSnap ??= Node;
@@ -132,24 +193,91 @@ public sealed class BaseControl : NuvaFunction
         a.Parameters = [a.InheirtLayer, a.BookStand, a.BrushStand];
     }
 
-    protected override void Update()
+    /// <summary>The draw order of the base's owner: the finder prefers the base drawn frontmost.</summary>
+    internal int OwnerOrder()
     {
-        if (VisibleDatas.Count == 0) return;
-        if (GlobalParameter.UpdateMovement(this) || MyBaseAttributes.IsClothHang) return;
-        float dt = World.Time.DeltaTime;
-        for (int i = 0; i < VisibleDatas.Count; i++)
+        var layer = NuvaObject?.GetNuvaFunction<LayerControl>();
+        if (layer != null) return layer.OrderValue;
+        if (!_warnedNoLayer)
         {
-            var find = VisibleDatas[i];
-            if (!Attachments.TryGetValue(find, out var data) || data.mc == null) continue;
-            var target = CalculateTargetPos(find, data);
-            if (data.Timer < 1f)
-            {
-                data.mc.UpdateTargetPosition(target);
-                data.Timer += dt;
-            }
-            else data.mc.TargetPosition = target;
+            _warnedNoLayer = true;
+            World.Log.Warning("attach", $"the base on '{Node.Name}' belongs to no object with a layering component; it counts as drawn at the back");
         }
+        return int.MinValue;
     }
+
+    // ------------------------------------------------------------------ acceptance
+
+    /// <summary>
+    /// Whether this base takes <paramref name="finder"/>. The kind, own-base and stacking-cycle rules are the
+    /// finder's; the rules here are tried in order and the first that decides ends the test.
+    /// </summary>
+    public bool CanbeSnapped(FindControl finder)
+    {
+        var a = MyBaseAttributes;
+        int count = Attachments.Count;
+
+        // The character track's bar takes nothing while the track is busy.
+        if (NuvaObject?.GetNuvaFunction<TrackControl>() != null && CharacterTrack.Instance is { LOCK: true }) return false;
+
+        bool stacking = finder.IsCloth && (finder.NuvaObject?.GetNuvaFunction<ClothControl>()?.Stacking ?? false);
+
+        // A body takes one garment at a time, not a pile, and only while it is let.
+        if (a.IsBody) return IgnoreLimit && finder.IsCloth && !stacking;
+
+        if (a.IsClothHang && finder.IsCloth) return count < SnapLimit && !stacking;
+
+        if (a.IsCloth)
+        {
+            if (!finder.IsCloth || count >= SnapLimit) return false;
+            // Nothing is piled onto a garment on a clothes hanger.
+            var under = NuvaObject?.GetNuvaFunction<FindControl>()?.CurrentAttachment;
+            return under == null || !under.MyBaseAttributes.IsClothHang;
+        }
+
+        // A single garment is worn, not carried; a pile may be carried.
+        if (finder.IsCloth && !stacking && (a.IsLeftHand || a.IsRightHand)) return false;
+
+        if (InsideClosedContainer()) return false;
+
+        // A stack grows one item per base: the next plate goes on the top plate's own base.
+        if (a.MyStackType != StackType.None)
+        {
+            if (FirstBase(finder)?.MyBaseAttributes.MyStackType == a.MyStackType && count == 0) return true;
+            for (int i = 0; i < VisibleDatas.Count; i++)
+                if (FirstBase(VisibleDatas[i])?.MyBaseAttributes.MyStackType == a.MyStackType) return false;
+        }
+
+        if (a.IsHanger) return finder.IsHang;
+
+        bool capacity = IgnoreLimit || count < SnapLimit;
+        bool width = finder.IsHuman || MaxObjectWidth > finder.ObjectWidth;
+        bool height = finder.IsHuman || MaxObjectHeight > finder.ObjectHeight;
+
+        if (a.IsEye) return finder.IsGlasses;
+
+        if (!capacity || !width || !height) return false;
+
+        if (a.IsMouth) return finder.IsFood;
+        return true;
+    }
+
+    /// <summary>A closed door, lid or drawer on this base's node or above it.</summary>
+    private bool InsideClosedContainer()
+    {
+        for (var n = Node; n != null; n = n.Parent)
+        {
+            var components = n.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is OpenControl { IsDestroyed: false, Opening: false }) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The first base of the finder's object (its first BaseControl), or none.</summary>
+    private static BaseControl? FirstBase(FindControl find) => find.NuvaObject?.GetNuvaFunction<BaseControl>();
+
+    // ------------------------------------------------------------------ attaching
 
     /// <summary>Puts <paramref name="find"/> on this base; the caller has decided it may go here.</summary>
     public void Attach(FindControl find)
@@ -158,24 +286,35 @@ public sealed class BaseControl : NuvaFunction
         var data = new AttachData(find, snap, Node);
         if (!Attachments.TryAdd(find, data))
         {
-            World.Log.Warning("bases", $"'{find.Node.Name}' attached twice to the base on '{Node.Name}'");
+            World.Log.Warning("attach", $"'{find.Node.Name}' attached twice to the base on '{Node.Name}'");
             Attachments[find] = data;
         }
         else VisibleDatas.Add(find);
         data.mc?.UpdateTargetPosition(CalculateTargetPos(find, data));
+
+        var a = MyBaseAttributes;
+        if (a.IsChair) find.Rig?.PlayAnimation(SpineControl.Animations.Sit);
+        if (a.IsLeftHand) SpineControl?.PlayAnimation(SpineControl.Animations.LeftHandRaise);
+        if (a.IsRightHand) SpineControl?.PlayAnimation(SpineControl.Animations.RightHandRaise);
+
         // Water and slides carry their passengers themselves: no landing hop.
         if (data.mc != null && NuvaObject != null && (NuvaObject.GetNuvaFunction<FloatControl>() != null || NuvaObject.GetNuvaFunction<SlideControl>() != null))
             data.mc.Shaked = true;
     }
 
-    /// <summary>Takes <paramref name="find"/> off this base.</summary>
+    /// <summary>Takes <paramref name="find"/> off this base: a character gets up from a chair, a hand drops.</summary>
     public void Detach(FindControl find)
     {
-        Attachments.Remove(find);
+        bool was = Attachments.Remove(find);
         VisibleDatas.Remove(find);
+        if (!was) return;
+        var a = MyBaseAttributes;
+        if (a.IsChair) find.Rig?.PlayAnimation(SpineControl.Animations.Stand);
+        if (a.IsLeftHand) SpineControl?.PlayAnimation(SpineControl.Animations.LeftHandDrop);
+        if (a.IsRightHand) SpineControl?.PlayAnimation(SpineControl.Animations.RightHandDrop);
     }
 
-    /// <summary>Re-aims an attached object after its shape changed.</summary>
+    /// <summary>Re-aims an attached object after its shape changed; in a box with a cover its snap point is found again.</summary>
     public void RecalculateSnapPos(FindControl find)
     {
         if (!Attachments.TryGetValue(find, out var data)) return;
@@ -187,6 +326,28 @@ public sealed class BaseControl : NuvaFunction
         }
         data.mc?.UpdateTargetPosition(CalculateTargetPos(find, data));
     }
+
+    /// <summary>Keeps every attached object aimed at its snap point while the base moves; tilted objects are measured anew.</summary>
+    protected override void Update()
+    {
+        if (VisibleDatas.Count == 0) return;
+        if (MyBaseAttributes.IsClothHang || GlobalParameter.UpdateMovement(this)) return;
+        float dt = World.Time.DeltaTime;
+        for (int i = 0; i < VisibleDatas.Count; i++)
+        {
+            var find = VisibleDatas[i];
+            if (!Attachments.TryGetValue(find, out var data) || data.mc == null) continue;
+            var target = CalculateTargetPos(find, data);
+            if (data.Timer < GlideTime)
+            {
+                data.mc.UpdateTargetPosition(target);
+                data.Timer += dt;
+            }
+            else data.mc.TargetPosition = target;
+        }
+    }
+
+    // ------------------------------------------------------------------ snap points
 
     /// <summary>Where the object's bottom centre goes on this base.</summary>
     public Vector3 FindSnapPosition(FindControl find)
@@ -212,7 +373,7 @@ public sealed class BaseControl : NuvaFunction
         if (surface == null || surface.OverlapPoint(bottom)) return bottom;
         int layer = Node.Layer;
         Node.Layer = Layers.OnlyOne;
-        var p = World.Physics().Raycast(bottom, -Vector2.UnitY, 99f, Layers.MaskOf(Layers.OnlyOne), out var hit)
+        var p = World.Physics().Raycast(bottom, -Vector2.UnitY, ContactRayLength, Layers.MaskOf(Layers.OnlyOne), out var hit)
             ? hit.Point
             : surface.ClosestPoint(bottom);
         Node.Layer = layer;
@@ -228,7 +389,10 @@ public sealed class BaseControl : NuvaFunction
         return objectValue;
     }
 
-    /// <summary>Keeps the object's whole width on the base: an edge hanging off is pushed back by how far it overhangs.</summary>
+    /// <summary>
+    /// Keeps the object's whole width on the base: a probe at an edge that hangs off is swept back onto the base,
+    /// and the object moves by how far it went. An object wider than the base moves by the difference of the two.
+    /// </summary>
     private float HorizontalBound(float objectValue, Vector2 objectPos, FindControl find, Vector2 direction)
     {
         int layer = Node.Layer;
@@ -263,27 +427,30 @@ public sealed class BaseControl : NuvaFunction
         {
             var coverCollider = Cover.Node.GetComponent<Collider2D>();
             float coverTop = coverCollider != null ? coverCollider.Bounds.Max.Y : Cover.Bounds.Max.Y;
-            if (coverTop > value + h - 0.2f) value += coverTop + 0.2f - (value + h);
+            if (coverTop > value + h - CoverClearance) value += coverTop + CoverClearance - (value + h);
         }
         return value;
     }
 
-    /// <summary>Where the object's node must be so that its bottom centre is on its snap point.</summary>
+    /// <summary>Where the object's node must be so that its bottom centre is on its snap point; a seated character goes down by its hip height.</summary>
     public Vector3 CalculateTargetPos(FindControl find, AttachData attach)
     {
         var b = Node.Position;
-        var rig = find.Node.GetComponent<SpineControl>();
-        float drop = MyBaseAttributes.IsChair && rig != null ? rig.HipOffset : find.Yoffset;
+        var rig = MyBaseAttributes.IsChair ? find.Rig : null;
+        float drop = rig != null ? rig.HipOffset : find.Yoffset;
         return new Vector3(b.X + attach.offset.X, b.Y + attach.offset.Y - drop, b.Z);
     }
 
-    /// <summary>The snap point itself: the base node's position plus the attachment's offset.</summary>
+    /// <summary>The snap point itself: the base node's position plus the attachment's offset. Layering orders by its height.</summary>
     public Vector3 GetTargetPos(FindControl find, AttachData attach)
     {
         var b = Node.Position;
         return new Vector3(b.X + attach.offset.X, b.Y + attach.offset.Y, b.Z);
     }
 
-    /// <summary>The first base of the finder's object (its first BaseControl), or none.</summary>
-    private static BaseControl? FirstBase(FindControl find) => find.NuvaObject?.GetNuvaFunction<BaseControl>();
+    /// <summary>The top of the base collider's bounds.</summary>
+    public float GetMaxY() => Surface?.Bounds.Max.Y ?? Node.Position.Y;
+
+    /// <summary>The height of the base collider's bounds; colliders measure whether or not their node is active.</summary>
+    public float GetYRange() => Surface?.Bounds.Size.Y ?? 0f;
 }

@@ -47,17 +47,35 @@ public sealed class MoveControl : NuvaFunction
     /// <summary>The mode chosen by the last <see cref="CanMove"/>.</summary>
     public MoveMode CurrentMoveMode;
 
-    private FindControl? Find;
+    /// <summary>The object's finder, or none.</summary>
+    public FindControl? Find;
+
+    /// <summary>The object's selection feedback, or none.</summary>
+    public SelectionControl? Select;
+
+    /// <summary>The landing hop is running.</summary>
     private bool Shaking;
+
+    /// <summary>The real target while the landing hop moves <see cref="TargetPosition"/>.</summary>
     private Vector3 tempTargetSave;
+
     private bool _started;
+    private bool _lookedUp;
 
     protected override void Start()
     {
         _started = true;
-        Find = NuvaObject?.GetNuvaFunction<FindControl>();
+        LookUp();
         TargetPosition = Node.Position;
         InstantGo = false;
+    }
+
+    private void LookUp()
+    {
+        _lookedUp = true;
+        if (NuvaObject == null) return;
+        Find = NuvaObject.GetNuvaFunction<FindControl>();
+        Select = NuvaObject.GetNuvaFunction<SelectionControl>();
     }
 
     /// <summary>The usual way to give a target: placed there at once when the object is not stepped; kept for after the hop while it runs.</summary>
@@ -71,13 +89,20 @@ public sealed class MoveControl : NuvaFunction
     /// <summary>Chooses the mode and says whether the object is stepped this frame.</summary>
     public bool CanMove()
     {
+        // Bases and the finger may give targets before this component has started.
+        if (!_lookedUp) LookUp();
         if (Shaking)
         {
             CurrentMoveMode = MoveMode.Linear;
             Speed = LinearSpeed;
             return true;
         }
-        var find = Find ?? NuvaObject?.GetNuvaFunction<FindControl>();
+        if (Select != null && Select.Selected)
+        {
+            CurrentMoveMode = MoveMode.TimeReach;
+            return true;
+        }
+        var find = Find;
         var b = find?.CurrentAttachment;
         if (b != null)
         {
@@ -205,7 +230,11 @@ public sealed class MoveControl : NuvaFunction
         // An object switched off before it started stands where it was made.
         if (!_started) return;
         var b = Find?.CurrentAttachment;
-        if (b != null && Find != null && b.Attachments.TryGetValue(Find, out var data) && data.Timer >= 1f) { Shaking = false; return; }
+        if (b != null && Find != null && b.Attachments.TryGetValue(Find, out var data) && data.Timer >= 1f)
+        {
+            Shaking = false;
+            return;
+        }
         if (!Shaking) Node.Position = TargetPosition;
         else
         {

@@ -9,70 +9,117 @@ public delegate void VoidDelegate();
 public delegate void V3Delegate(Vector3 position);
 
 /// <summary>
-/// Where a scene object hears the finger: it runs the built-in pick-up and drop of an ordinary prop and
-/// forwards the events to the callbacks other behaviours register. A <see cref="CallbackOnly"/> object is not
-/// moved by the finger; only its callbacks run.
+/// Where a scene object hears the finger. For an ordinary prop it runs the built-in pick-up and drop (leave the
+/// base, follow the finger, come to the front; on release find a base and settle the draw order) and for any
+/// object it forwards the events to the callbacks other behaviours register. A <see cref="CallbackOnly"/>
+/// object is not moved by the finger; only its callbacks run.
 /// </summary>
 public sealed class TouchControl : NuvaFunction
 {
+    /// <summary>The object's selection feedback, or none.</summary>
+    public SelectionControl? Selection;
+
+    /// <summary>The object's finder, or none.</summary>
+    public FindControl? Find;
+
+    /// <summary>The object's movement, or none.</summary>
+    public MoveControl? Move;
+
+    /// <summary>The object's layering, or none.</summary>
+    public LayerControl? Layer;
+
+    // The lists exist from the moment the component does, so other behaviours may register whenever they wake.
+
     /// <summary>Called on pick-up, in registration order.</summary>
-    public List<VoidDelegate> TouchCallBacks = null!;
+    public readonly List<VoidDelegate> TouchCallBacks = new();
 
     /// <summary>Called on release, in registration order.</summary>
-    public List<VoidDelegate> DeTouchCallBacks = null!;
+    public readonly List<VoidDelegate> DeTouchCallBacks = new();
+
+    /// <summary>Called on a tap, in registration order.</summary>
+    public readonly List<VoidDelegate> ClickCallBacks = new();
 
     /// <summary>Called on pick-up with the finger's world position.</summary>
-    public List<V3Delegate> TouchCallBacksV3 = null!;
+    public readonly List<V3Delegate> TouchCallBacksV3 = new();
+
+    /// <summary>Called every frame of a drag with the finger's world position.</summary>
+    public readonly List<V3Delegate> PositionChangeCallBacksV3 = new();
 
     /// <summary>Skip the built-in handling; run only the callbacks.</summary>
     public bool CallbackOnly;
 
-    private FindControl? Find;
-    private MoveControl? Move;
-    private LayerControl? Layer;
+    private bool _lookedUp;
 
-    protected override void Awake()
-    {
-        TouchCallBacks = new List<VoidDelegate>();
-        DeTouchCallBacks = new List<VoidDelegate>();
-        TouchCallBacksV3 = new List<V3Delegate>();
-    }
+    /// <summary>This touch was refused (the object rides on a locked track): its drag and release are ignored too.</summary>
+    private bool _refused;
 
     protected override void Start() => LookUp();
 
     private void LookUp()
     {
-        Find = NuvaObject?.GetNuvaFunction<FindControl>();
-        Move = NuvaObject?.GetNuvaFunction<MoveControl>();
-        Layer = NuvaObject?.GetNuvaFunction<LayerControl>();
+        _lookedUp = true;
+        if (NuvaObject == null) return;
+        Selection = NuvaObject.GetNuvaFunction<SelectionControl>();
+        Find = NuvaObject.GetNuvaFunction<FindControl>();
+        Move = NuvaObject.GetNuvaFunction<MoveControl>();
+        Layer = NuvaObject.GetNuvaFunction<LayerControl>();
     }
 
     /// <summary>Pick-up at world position <paramref name="pos"/>.</summary>
     public void OnTouch(Vector3 pos)
     {
         // A new object may be touched in the frame it is switched on, before it has started.
-        if (Find == null && Move == null && Layer == null) LookUp();
+        if (!_lookedUp) LookUp();
+        _refused = false;
         if (!CallbackOnly)
         {
             var b = Find?.CurrentAttachment;
-            if (b?.NuvaObject?.GetNuvaFunction<TrackControl>() != null && CharacterTrack.Instance is { LOCK: true }) return;
+            if (b?.NuvaObject?.GetNuvaFunction<TrackControl>() != null && CharacterTrack.Instance is { LOCK: true })
+            {
+                _refused = true;
+                return;
+            }
             Find?.TryDetach();
+            Selection?.OnSelect(pos);
             Layer?.TouchCallback(pos);
         }
-        foreach (var c in TouchCallBacks.ToArray()) c();
-        foreach (var c in TouchCallBacksV3.ToArray()) c(pos);
+        // Index loops: a callback may register another while the list runs.
+        for (int i = 0; i < TouchCallBacks.Count; i++) TouchCallBacks[i]();
+        for (int i = 0; i < TouchCallBacksV3.Count; i++) TouchCallBacksV3[i](pos);
+    }
+
+    /// <summary>Drag to <paramref name="worldPosition"/>.</summary>
+    public void OnTouchPositionChanged(Vector3 worldPosition)
+    {
+        if (_refused) return;
+        for (int i = 0; i < PositionChangeCallBacksV3.Count; i++) PositionChangeCallBacksV3[i](worldPosition);
+        if (CallbackOnly) return;
+        Selection?.UpdateSelectionPos(worldPosition);
+        Find?.SelectedUpdate();
     }
 
     /// <summary>Release.</summary>
     public void OnDeTouch()
     {
-        if (Find == null && Move == null && Layer == null) LookUp();
+        if (!_lookedUp) LookUp();
+        if (_refused)
+        {
+            _refused = false;
+            return;
+        }
         if (!CallbackOnly)
         {
             if (Move != null) Move.Speed = 0f;
             Find?.TryAttach();
+            Selection?.OnDeselect();
             Layer?.DetouchCallback();
         }
-        foreach (var c in DeTouchCallBacks.ToArray()) c();
+        for (int i = 0; i < DeTouchCallBacks.Count; i++) DeTouchCallBacks[i]();
+    }
+
+    /// <summary>A tap: only the click callbacks run; the object is not lifted. The position is not used.</summary>
+    public void OnClick(Vector3 pos)
+    {
+        for (int i = 0; i < ClickCallBacks.Count; i++) ClickCallBacks[i]();
     }
 }
