@@ -31,8 +31,11 @@ public sealed class CameraController : Component
     /// <summary>Width of the view in world units.</summary>
     public float CamWidth;
 
-    /// <summary>Current chase speed in world units per second.</summary>
-    public float Speed = MaxSpeed;
+    /// <summary>
+    /// Current chase speed in world units per second. The camera starts at rest, so the first drag of a room
+    /// flings it as far as any later drag of the same speed would.
+    /// </summary>
+    public float Speed;
 
     /// <summary>Screen pixels per world unit.</summary>
     public float POSTOPIXEL = 1f;
@@ -98,10 +101,12 @@ public sealed class CameraController : Component
         MeasureView();
     }
 
-    /// <summary>Target at the room's centre and the camera there at once.</summary>
+    /// <summary>Target at the room's centre and the camera there at once, at rest.</summary>
     public void ResetCamera()
     {
         Target_X_Pixel = 0f;
+        Speed = 0f;
+        acceleration = 0f;
         Node.Position = new Vector3(0f, RoomCameraY, Node.Position.Z);
     }
 
