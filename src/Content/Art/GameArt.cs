@@ -1,3 +1,6 @@
+using Nuva.Content.Art.Characters;
+using Nuva.Content.Characters;
+
 namespace Nuva.Content.Art;
 
 /// <summary>Every sprite recipe of the game, gathered from the rooms' and the characters' art sets.</summary>
@@ -7,6 +10,10 @@ public static class GameArt
     {
         var book = new ArtBook();
         PrincessRoomArt.AddTo(book);
+        BodyArt.AddTo(book);
+        OutfitArt.AddTo(book);
+        ClothArt.AddTo(book);
+        CatArt.AddTo(book);
         return book;
     }
 }

@@ -20,8 +20,8 @@ public static class CharacterGeometry
     public static readonly Vector2 Hip = new(0, 105);
     public static readonly Vector2 Neck = new(0, 205);
     public static readonly Vector2 HeadCenter = new(0, 300);
-    public static readonly Vector2 LeftShoulder = new(-60, 198);
-    public static readonly Vector2 RightShoulder = new(60, 198);
+    public static readonly Vector2 LeftShoulder = new(-52, 190);
+    public static readonly Vector2 RightShoulder = new(52, 190);
     public static readonly Vector2 LeftHipJoint = new(-25, 100);
     public static readonly Vector2 RightHipJoint = new(25, 100);
 
@@ -35,11 +35,19 @@ public static class CharacterGeometry
     public const float Height = 405f;
 
     // ---- body and limbs: skin-tinted, so drawn in near-white with neutral shading ----
-    public static readonly PartFrame Body = new(150, 134, new(0.5f, 0f), new(0, 86));
-    public static readonly PartFrame LeftArm = new(48, 124, new(0.5f, 0.9f), LeftShoulder);
-    public static readonly PartFrame RightArm = new(48, 124, new(0.5f, 0.9f), RightShoulder);
-    public static readonly PartFrame LeftLeg = new(58, 112, new(0.5f, 0.9f), LeftHipJoint);
-    public static readonly PartFrame RightLeg = new(58, 112, new(0.5f, 0.9f), RightHipJoint);
+    /// <summary>
+    /// The torso, from the neck down to the hem of the longest gown (the skin itself ends below the hips; the
+    /// room below is for skirts and coats, since an outfit is drawn in the same frame as the skin it covers).
+    /// </summary>
+    public static readonly PartFrame Body = new(176, 196, new(0.5f, 0f), new(0, 24));
+
+    /// <summary>An arm hanging straight down from its shoulder: the shoulder 14 px below the top, the hand's middle 100 px below it.</summary>
+    public static readonly PartFrame LeftArm = new(52, 132, new(0.5f, 118f / 132f), LeftShoulder);
+    public static readonly PartFrame RightArm = new(52, 132, new(0.5f, 118f / 132f), RightShoulder);
+
+    /// <summary>A leg hanging straight down from its hip joint: the joint 12 px below the top, the sole 100 px below it.</summary>
+    public static readonly PartFrame LeftLeg = new(60, 116, new(0.5f, 104f / 116f), LeftHipJoint);
+    public static readonly PartFrame RightLeg = new(60, 116, new(0.5f, 104f / 116f), RightHipJoint);
     public static readonly PartFrame Head = new(224, 204, new(0.5f, 0f), new(0, 200));
 
     // ---- the face, over the head ----
