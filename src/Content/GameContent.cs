@@ -1,6 +1,7 @@
 using Nuva.Content.Art;
 using Nuva.Content.Data;
 using Nuva.Content.Dev;
+using Nuva.Content.Rooms;
 using Nuva.Content.Scenes;
 using Nuva.Content.Sound;
 using Nuva.Platform;
@@ -61,6 +62,11 @@ public static class GameContent
         sounds.Register(world.Resources);
         InitialSceneData.Register(world);
         MainScene.Register(world, sounds);
+        Garments.Register(world);
+        PrincessRoom.Register(world);
         DevScenes.Register(world);
     }
+
+    /// <summary>The program is ending (its window closed): the room being played is saved as leaving it would save it.</summary>
+    public static void Closing(World world) => RoomEntry.SaveOnClose(world);
 }

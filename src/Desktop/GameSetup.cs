@@ -16,6 +16,9 @@ public interface IGameContent
     int BenchScene { get; }
 
     void Install(World world, ContentOptions options);
+
+    /// <summary>The program is about to end: the game saves what leaving the current scene would save.</summary>
+    void Closing(World world);
 }
 
 /// <summary>The game's own content assembly.</summary>
@@ -26,6 +29,8 @@ public sealed class NuvaContent : IGameContent
     public int BenchScene => GameContent.BenchScene;
 
     public void Install(World world, ContentOptions options) => GameContent.Install(world, options);
+
+    public void Closing(World world) => GameContent.Closing(world);
 }
 
 /// <summary>Makes the world the window drives: seeded, sized, filled by the content, its first scene loaded.</summary>
