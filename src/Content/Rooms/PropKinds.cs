@@ -72,14 +72,17 @@ public static class PropKinds
             .Base(new BaseSpec(slotId, "Slot", top.Position, top.Width).Catch(0.2f, 0.9f).BookStand().Inherits().Holds(holds));
     }
 
-    /// <summary>A brush stand: brushes put in it stand up behind its front.</summary>
+    /// <summary>A brush stand: brushes put in it stand up behind its front, fanning out a little over its rim.</summary>
     public static PropSpec BrushStand(int number, string sprite, string front, int slotId, int holds)
     {
         var inside = RoomArt.Spot(sprite, "inside");
         return new PropSpec(number, "BrushStand", sprite)
             .Part("Front", front, Vector2.Zero)
-            .Base(new BaseSpec(slotId, "Slot", inside.Position, inside.Width).Catch(0.1f, 1.2f).BrushStand().Cover("Front").Inherits().Holds(holds));
+            .Base(new BaseSpec(slotId, "Slot", inside.Position, inside.Width + BrushFan).Catch(0.1f, 1.2f).BrushStand().Cover("Front").Inherits().Holds(holds));
     }
+
+    /// <summary>How much wider than the pot's opening the brushes in it may spread.</summary>
+    private const float BrushFan = 0.4f;
 
     /// <summary>A chair a child can carry about: characters sit on it, a prop can sit there too.</summary>
     public static PropSpec Chair(int number, string name, string sprite, int seatId, int holds = 2)

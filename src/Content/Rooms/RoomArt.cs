@@ -9,7 +9,7 @@ namespace Nuva.Content.Rooms;
 /// What the room builders need to know about the art without drawing it: each sprite's size and pivot, read
 /// from its recipe, and the surfaces and points drawn into the room's furniture and props.
 /// </summary>
-internal static class RoomArt
+public static class RoomArt
 {
     private static readonly Lazy<ArtBook> Recipes = new(GameArt.CreateBook);
 

@@ -45,6 +45,9 @@ public sealed class FurniturePlan
 
     public IReadOnlyList<BaseSpec> Bases => _bases;
 
+    /// <summary>The sprite of the part named "Picture": the piece itself, without its extras.</summary>
+    public string? MainPicture => _parts.Find(p => p.Name == "Picture").Sprite;
+
     /// <summary>The surface of the base named <paramref name="name"/>.</summary>
     public Surface this[string name]
     {
