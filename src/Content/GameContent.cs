@@ -1,6 +1,8 @@
 using Nuva.Content.Art;
+using Nuva.Content.Characters;
 using Nuva.Content.Data;
 using Nuva.Content.Dev;
+using Nuva.Content.Gallery;
 using Nuva.Content.Rooms;
 using Nuva.Content.Scenes;
 using Nuva.Content.Sound;
@@ -27,6 +29,9 @@ public static class GameContent
     /// <summary>The scene the program opens on: the main scene.</summary>
     public const int StartScene = MainScene.BuildIndex;
 
+    /// <summary>Every character part, outfit, expression and animation, and the pet, page by page.</summary>
+    public const int GalleryScene = 96;
+
     /// <summary>A development corner of the princess room with props to drag.</summary>
     public const int DevRoomScene = 97;
 
@@ -44,13 +49,19 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
+        BuildArt(options, world.Log).RegisterInto(world.Resources);
+        Install(world, options.Sounds ?? SoundLibrary.Build(options.AssetsDirectory, world.Log));
+    }
+
+    /// <summary>The game's art: drawn, or read from the data directory's cache, with the assets' replacements.</summary>
+    public static ArtLibrary BuildArt(ContentOptions options, Log log)
+    {
         var settings = new ArtSettings
         {
             CacheDirectory = options.DataDirectory.Length > 0 ? Path.Combine(options.DataDirectory, "artcache") : null,
             AssetsDirectory = options.AssetsDirectory,
         };
-        ArtPipeline.Build(GameArt.CreateBook(), settings, world.Log).RegisterInto(world.Resources);
-        Install(world, options.Sounds ?? SoundLibrary.Build(options.AssetsDirectory, world.Log));
+        return ArtPipeline.Build(GameArt.CreateBook(), settings, log);
     }
 
     /// <summary>
@@ -61,9 +72,11 @@ public static class GameContent
     {
         sounds.Register(world.Resources);
         InitialSceneData.Register(world);
+        CharacterRigs.Register(world);
         MainScene.Register(world, sounds);
         Garments.Register(world);
         PrincessRoom.Register(world);
+        world.Scenes.Register(GalleryScene, "gallery", w => CharacterGallery.Build(w));
         DevScenes.Register(world);
     }
 

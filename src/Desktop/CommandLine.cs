@@ -28,6 +28,12 @@ public sealed record DesktopOptions
     public string? DumpStateFile { get; init; }
     /// <summary>Runs this many frames and prints per-frame CPU times.</summary>
     public int? BenchFrames { get; init; }
+    /// <summary>Opens the gallery of every character part instead of the game.</summary>
+    public bool Gallery { get; init; }
+    /// <summary>Writes contact sheets of every art family to this folder and ends, without a window.</summary>
+    public string? GallerySheetDirectory { get; init; }
+    /// <summary>Writes every sound effect and music track as WAV to this folder and ends, without a window.</summary>
+    public string? ExportSoundsDirectory { get; init; }
     public bool Help { get; init; }
 }
 
@@ -59,6 +65,9 @@ public static class CommandLine
           --scene N            start in scene N (development)
           --dump-state FILE    on exit, write the scene's drawn objects to FILE as JSON
           --bench N            run N frames and print update and draw times
+          --gallery            show every character part, outfit, expression and animation, and the pet
+          --gallery-sheet DIR  write contact sheets of every art family to DIR as PNGs, then end
+          --export-sounds DIR  write every sound effect and music track to DIR as WAV, then end
           --help               show this text
         replay format: first line "size W H", then one event per line "T down|move|up FINGER X Y"
           (T seconds from the start, X Y window pixels from the top left, finger 0 the mouse, '#' a comment)
@@ -91,6 +100,7 @@ public static class CommandLine
                 {
                     "--fullscreen" => o with { Fullscreen = true },
                     "--mouse-mode" => o with { MouseMode = true },
+                    "--gallery" => o with { Gallery = true },
                     _ => o with { Help = true },
                 };
                 continue;
@@ -139,8 +149,11 @@ public static class CommandLine
                     if (!TryPositive(value, out int bench)) return Fail($"--bench wants a whole number of at least 1, not '{value}'");
                     o = o with { BenchFrames = bench };
                     break;
+                case "--gallery-sheet": o = o with { GallerySheetDirectory = value }; break;
+                case "--export-sounds": o = o with { ExportSoundsDirectory = value }; break;
             }
         }
+        if (o.Gallery && o.Scene != null) return Fail("--gallery and --scene both choose the scene");
         if (o.RecordFile != null && o.ReplayFile != null && SamePath(o.RecordFile, o.ReplayFile))
             return Fail("--record and --replay name the same file");
         return new ParseResult(o, null);
@@ -183,11 +196,12 @@ public static class CommandLine
 
     private static ParseResult Fail(string error) => new(null, error);
 
-    private static readonly HashSet<string> Flags = new(StringComparer.Ordinal) { "--fullscreen", "--mouse-mode", "--help" };
+    private static readonly HashSet<string> Flags = new(StringComparer.Ordinal) { "--fullscreen", "--mouse-mode", "--gallery", "--help" };
 
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
     {
         "--data-dir", "--size", "--fullscreen", "--mouse-mode", "--seed", "--record", "--replay", "--frames",
-        "--fixed-dt", "--screenshot", "--scene", "--dump-state", "--bench", "--help",
+        "--fixed-dt", "--screenshot", "--scene", "--dump-state", "--bench", "--gallery", "--gallery-sheet",
+        "--export-sounds", "--help",
     };
 }

@@ -15,6 +15,9 @@ public interface IGameContent
     /// <summary>The scene --bench runs when no --scene is given.</summary>
     int BenchScene { get; }
 
+    /// <summary>The scene --gallery opens.</summary>
+    int GalleryScene { get; }
+
     void Install(World world, ContentOptions options);
 
     /// <summary>The program is about to end: the game saves what leaving the current scene would save.</summary>
@@ -27,6 +30,8 @@ public sealed class NuvaContent : IGameContent
     public int StartScene => GameContent.StartScene;
 
     public int BenchScene => GameContent.BenchScene;
+
+    public int GalleryScene => GameContent.GalleryScene;
 
     public void Install(World world, ContentOptions options) => GameContent.Install(world, options);
 
@@ -56,7 +61,7 @@ public static class GameSetup
         rendering.ScreenHeight = screenHeight;
         world.Input().MouseIsFinger0 = !options.MouseMode;
         content.Install(world, new ContentOptions { DataDirectory = dataDirectory, AssetsDirectory = FindAssets() });
-        int scene = options.Scene ?? (options.BenchFrames != null ? content.BenchScene : content.StartScene);
+        int scene = options.Scene ?? (options.Gallery ? content.GalleryScene : options.BenchFrames != null ? content.BenchScene : content.StartScene);
         if (!world.Scenes.Has(scene)) throw new ArgumentException($"there is no scene {scene}");
         world.AddService<IPreferenceStore>(new FilePreferenceStore(dataDirectory, log));
         world.Scenes.LoadNow(scene);

@@ -1,5 +1,8 @@
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
+using Nuva.Content;
+using Nuva.Content.Gallery;
+using Nuva.Content.Sound;
 using Nuva.Platform;
 
 namespace Nuva.Desktop;
@@ -49,6 +52,9 @@ public static class Program
 
     private static int Run(DesktopOptions options, string dataDir, Log log, FileLogSink fileLog)
     {
+        if (options.GallerySheetDirectory != null || options.ExportSoundsDirectory != null)
+            return Export(options, dataDir, log);
+
         ReplayScript? replay = null;
         if (options.ReplayFile != null)
         {
@@ -116,6 +122,34 @@ public static class Program
         finally
         {
             game?.Dispose();
+        }
+    }
+
+    /// <summary>The tools that write the game's art or sound to a folder for review, without a window.</summary>
+    private static int Export(DesktopOptions options, string dataDir, Log log)
+    {
+        log.AddSink(new ConsoleLogSink());
+        var content = new ContentOptions { DataDirectory = dataDir, AssetsDirectory = GameSetup.FindAssets() };
+        try
+        {
+            if (options.GallerySheetDirectory is string sheets)
+            {
+                Directory.CreateDirectory(sheets);
+                var written = GallerySheets.Write(GameContent.BuildArt(content, log), sheets, log);
+                Console.WriteLine($"{written.Count} contact sheets written to {Path.GetFullPath(sheets)}");
+            }
+            if (options.ExportSoundsDirectory is string sounds)
+            {
+                Directory.CreateDirectory(sounds);
+                SoundLibrary.Build(content.AssetsDirectory, log).WriteWavs(sounds, log);
+                Console.WriteLine($"sounds written to {Path.GetFullPath(sounds)}");
+            }
+            return ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"NuvaIsland: cannot write there: {e.Message}");
+            return ExitFailure;
         }
     }
 

@@ -45,6 +45,11 @@ public class CommandLineTests
         Assert.Equal(99, o.Scene);
         Assert.Equal("d.json", o.DumpStateFile);
         Assert.Equal(600, o.BenchFrames);
+
+        var tools = Ok("--gallery", "--gallery-sheet", "sheets", "--export-sounds", "wavs");
+        Assert.True(tools.Gallery);
+        Assert.Equal("sheets", tools.GallerySheetDirectory);
+        Assert.Equal("wavs", tools.ExportSoundsDirectory);
     }
 
     [Theory]
@@ -86,6 +91,8 @@ public class CommandLineTests
     [InlineData(new[] { "--fullscreen=yes" }, "--fullscreen takes no value")]
     [InlineData(new[] { "--frames", "3", "--frames", "4" }, "--frames given twice")]
     [InlineData(new[] { "--record", "a.txt", "--replay", "a.txt" }, "name the same file")]
+    [InlineData(new[] { "--gallery", "--scene", "1" }, "both choose the scene")]
+    [InlineData(new[] { "--gallery-sheet" }, "--gallery-sheet needs a value")]
     public void Bad_arguments_are_refused_with_one_line(string[] args, string expected)
     {
         var r = CommandLine.Parse(args);

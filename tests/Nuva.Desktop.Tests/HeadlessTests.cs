@@ -95,8 +95,8 @@ public class HeadlessTests
     public void Two_fingers_hold_two_toys_at_once()
     {
         var host = DevRoom();
-        var star = host.World.FindNode("book")!;
-        var ball = host.World.FindNode("book2")!;
+        var star = host.World.FindNode("book_lilac")!;
+        var ball = host.World.FindNode("book_pink")!;
         var starAt = star.Position.Xy();
         var ballAt = ball.Position.Xy();
         host.PressWorld(0, starAt);
@@ -113,8 +113,8 @@ public class HeadlessTests
     public void A_press_picks_the_toy_drawn_on_top()
     {
         var host = DevRoom();
-        var star = host.World.FindNode("book")!;
-        var ball = host.World.FindNode("book2")!;
+        var star = host.World.FindNode("book_lilac")!;
+        var ball = host.World.FindNode("book_pink")!;
         var starAt = star.Position.Xy();
         // The second book (drawn after the first) is dropped over the first; a press there takes it.
         host.DragWorld(ball.Position.Xy(), starAt);

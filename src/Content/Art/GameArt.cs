@@ -14,6 +14,9 @@ public static class GameArt
         OutfitArt.AddTo(book);
         ClothArt.AddTo(book);
         CatArt.AddTo(book);
+        FaceArt.AddTo(book);
+        HairArt.AddTo(book);
+        HeadwearArt.AddTo(book);
         return book;
     }
 }

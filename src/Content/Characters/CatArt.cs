@@ -14,9 +14,6 @@ public static class CatGeometry
     public static readonly Vector2 MouthPoint = new(0, 94);
     public static readonly Vector2 TailBase = new(40, 16);
 
-    /// <summary>The cat sits about this high, ears included.</summary>
-    public const float Height = 200f;
-
     public static readonly PartFrame Body = new(140, 104, new(0.5f, 0f), new(0, 0));
     public static readonly PartFrame Head = new(156, 124, new(0.5f, 0.5f), HeadCenter);
     public static readonly PartFrame LeftEar = new(52, 58, new(0.5f, 0.12f), LeftEarBase);
@@ -65,10 +62,10 @@ public static class CatArt
     /// <summary>A plump sitting body: haunches at the sides, a cream chest, two front paws with toe lines.</summary>
     private static void Body(Painter p)
     {
-        p.Ellipse(30, 78, 26, 24).Paint(Fur);
-        p.Ellipse(110, 78, 26, 24).Paint(Fur);
-        var body = p.Path(70, 6).Curve(104, 6, 122, 40, 124, 72).Curve(126, 94, 110, 100, 70, 100)
-            .Curve(30, 100, 14, 94, 16, 72).Curve(18, 40, 36, 6, 70, 6).Close();
+        p.Ellipse(30, 76, 26, 23).Paint(Fur);
+        p.Ellipse(110, 76, 26, 23).Paint(Fur);
+        var body = p.Path(70, 6).Curve(104, 6, 122, 40, 124, 72).Curve(126, 92, 110, 98, 70, 98)
+            .Curve(30, 98, 14, 92, 16, 72).Curve(18, 40, 36, 6, 70, 6).Close();
         body.Fill(Fur).Inside(q =>
         {
             for (var i = 0; i < 3; i++)
@@ -80,9 +77,9 @@ public static class CatArt
         p.Ellipse(70, 50, 26, 36).Fill(Cream).Shade(6).Outline(Ink.Outline(Fur), 2.5f);
         foreach (var x in new[] { 50f, 90f })
         {
-            p.Ellipse(x, 90, 16, 11).Fill(Cream).Shade(4).Outline(Ink.Outline(Fur));
-            p.Stroke(x - 5, 86, x - 5, 95, Ink.Outline(Fur), 2f);
-            p.Stroke(x + 5, 86, x + 5, 95, Ink.Outline(Fur), 2f);
+            p.Ellipse(x, 88, 16, 10).Fill(Cream).Shade(4).Outline(Ink.Outline(Fur));
+            p.Stroke(x - 5, 84, x - 5, 93, Ink.Outline(Fur), 2f);
+            p.Stroke(x + 5, 84, x + 5, 93, Ink.Outline(Fur), 2f);
         }
     }
 
@@ -143,8 +140,8 @@ public static class CatArt
 
     private static void MouthOpen(Painter p)
     {
-        var mouth = p.Path(8, 8).Quad(24, 14, 40, 8).Quad(40, 34, 24, 34).Quad(8, 34, 8, 8).Close();
-        mouth.Fill(Ink.Hex("#8E3B4E")).Inside(q => q.Ellipse(24, 30, 10, 7).Fill(Pink)).Outline(Ink.Hex("#5E2838"), 3f);
+        var mouth = p.Path(8, 6).Quad(24, 12, 40, 6).Quad(40, 31, 24, 31).Quad(8, 31, 8, 6).Close();
+        mouth.Fill(Ink.Hex("#8E3B4E")).Inside(q => q.Ellipse(24, 28, 10, 7).Fill(Pink)).Outline(Ink.Hex("#5E2838"), 3f);
     }
 
     /// <summary>A thick tail pointing up, striped, with a cream tip.</summary>

@@ -136,21 +136,28 @@ public static class CharacterRig
     private static void Attachments(RigLayout l)
     {
         const string d = Skin.DefaultName;
-        Numbered(l, "maozi1", "maozi", 16, Hat);
-        Numbered(l, "kouzhao1", "kouzhao", 4, FaceMask);
-        Numbered(l, "glasses1", "glasses", 7, Glasses);
-        Numbered(l, "mianju1", "mianju", 9, Mask);
-        Numbered(l, "meimao", "meimao", 24, Eyebrows);
-        Numbered(l, "bizi", "bizi", 32, Nose);
-        Numbered(l, "zui2", "zui", 29, Mouth, "bone6");
-        Numbered(l, "yanjing", "yanjing", 33, Eyes);
-        Face(l, "yanjing", "biyan", Eyes);
-        for (var i = 1; i <= 41; i++)
+        foreach (var (slot, prefix, count) in RigNames.Numbered)
         {
-            var name = "toufa" + i;
-            var clip = RigNames.HairAccessoryOf(i);
-            l.Region(Skin.DefaultName, "toufa1", "bone5", name, RigNames.SpriteOf(name), FrontHair, clip != null ? RigNames.SpriteOf(clip) : null);
+            var (frame, bone) = prefix switch
+            {
+                "maozi" => (Hat, "bone5"),
+                "kouzhao" => (FaceMask, "bone5"),
+                "glasses" => (Glasses, "bone5"),
+                "mianju" => (Mask, "bone5"),
+                "meimao" => (Eyebrows, "bone5"),
+                "bizi" => (Nose, "bone5"),
+                "zui" => (Mouth, "bone6"),
+                "yanjing" => (Eyes, "bone5"),
+                _ => (FrontHair, "bone5"),
+            };
+            for (var i = 1; i <= count; i++)
+            {
+                // Hair may carry a full-colour accessory as its untinted layer.
+                var extra = prefix == "toufa" ? RigNames.HairAccessoryOf(i) : null;
+                l.Region(d, slot, bone, prefix + i, RigNames.SpriteOf(prefix + i), frame, extra != null ? RigNames.SpriteOf(extra) : null);
+            }
         }
+        Face(l, "yanjing", "biyan", Eyes);
         foreach (var id in RigNames.BackHairIds) Face(l, "toufahoumian", "toufahoumian" + id, BackHair);
         Face(l, "zui1", "mouth1", OpenMouth, "bone6");
         Face(l, "tou", "tou", Head);
@@ -177,11 +184,6 @@ public static class CharacterRig
                      ("zuotui", "bone13", LeftLeg), ("youtui", "bone14", RightLeg),
                  })
             l.Region(skin, slot, bone, slot, RigNames.SpriteOf(slot), frame, OutfitArt.PathOf(outfit, slot));
-    }
-
-    private static void Numbered(RigLayout l, string slot, string prefix, int count, PartFrame frame, string bone = "bone5")
-    {
-        for (var i = 1; i <= count; i++) Face(l, slot, prefix + i, frame, bone);
     }
 
     private static void Face(RigLayout l, string slot, string name, PartFrame frame, string bone = "bone5") =>

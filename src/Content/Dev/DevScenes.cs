@@ -65,31 +65,33 @@ internal static class DevScenes
 
         // The princess room's wallpaper and floor boards, tiled; furniture stands on the floor's top edge.
         const float floorTop = -4.5f;
-        var wall = Art("wall");
+        var wall = Art("shell/wall_stripes");
         for (int col = -2; col <= 2; col++)
             for (int row = 0; row < 2; row++)
                 Put(world, "Wall", wall, new Vector2(col * 5.12f, floorTop + 2.56f + row * 5.12f), SortingLayers.Background, 2);
         Put(world, "Ground", DevArt.White(), new Vector2(0, -6.4f), SortingLayers.Background, 3, new Color(0.86f, 0.62f, 0.55f), new Vector2(60, 3));
-        var floor = Art("floor");
+        var floor = Art("shell/floor");
         for (int col = -1; col <= 1; col++)
             Put(world, "Floor", floor, new Vector2(col * 10.24f, floorTop), SortingLayers.Background, 4);
-        Put(world, "Shelf", Art("shelf"), new Vector2(6, 1.5f), SortingLayers.Background, 5);
-        Put(world, "Table", Art("table"), new Vector2(-2.5f, floorTop), SortingLayers.Background, 5);
-        Put(world, "Chair", Art("chair"), new Vector2(-7.5f, floorTop), SortingLayers.Background, 5);
+        const string shelf = "furniture/shelf_long", table = "furniture/tea_table";
+        Put(world, "Shelf", Art(shelf), new Vector2(5, 1.5f), SortingLayers.Background, 5);
+        Put(world, "Table", Art(table), new Vector2(-2.5f, floorTop), SortingLayers.Background, 5);
+        Put(world, "Chair", Art("furniture/chair_heart"), new Vector2(-7.5f, floorTop), SortingLayers.Background, 5);
 
-        const float tableTop = floorTop + 1.92f, shelfTop = 1.5f + 0.28f;
+        float tableTop = floorTop + PrincessRoomArt.Spot(PrincessRoomArt.Prefix + table, "top").Position.Y;
+        float shelfTop = 1.5f + PrincessRoomArt.Spot(PrincessRoomArt.Prefix + shelf, "top").Position.Y;
         var toys = new (string Name, Vector2 At)[]
         {
-            ("teapot", new Vector2(-3.4f, tableTop)),
-            ("plate", new Vector2(-1.3f, tableTop)),
-            ("cup", new Vector2(-1.3f, tableTop + 0.3f)),
-            ("book", new Vector2(4.6f, shelfTop)),
-            ("book2", new Vector2(5.5f, shelfTop)),
-            ("cup", new Vector2(7.4f, shelfTop)),
+            ("props/teapot", new Vector2(-3.4f, tableTop)),
+            ("props/plate", new Vector2(-1.3f, tableTop)),
+            ("props/cup_heart", new Vector2(-1.3f, tableTop + 0.3f)),
+            ("props/book_lilac", new Vector2(4.6f, shelfTop)),
+            ("props/book_pink", new Vector2(5.5f, shelfTop)),
+            ("props/cup_gold", new Vector2(7.4f, shelfTop)),
         };
         int order = 0;
         foreach (var t in toys)
-            dragger.Add(Put(world, t.Name, Art(t.Name), t.At, SortingLayers.Objects, order++));
+            dragger.Add(Put(world, t.Name[(t.Name.LastIndexOf('/') + 1)..], Art(t.Name), t.At, SortingLayers.Objects, order++));
 
         Mobile(world, new Vector2(9.6f, 5.9f));
 

@@ -34,6 +34,7 @@ public static class CharacterGallery
 public sealed class GalleryController : Component
 {
     private const float TitleBand = 1.3f;
+    private const float LabelPixels = 34f;
     private const float Margin = 0.35f;
 
     private readonly Dictionary<string, Sprite> _labels = new(StringComparer.Ordinal);
@@ -79,7 +80,7 @@ public sealed class GalleryController : Component
         var gridW = halfW * 2f - Margin * 2f;
         var gridH = halfH * 2f - TitleBand - Margin;
         var cat = page.Items.Count > 0 && page.Items[0].Rig == GalleryRig.Cat;
-        var box = cat ? new Vector2(2.4f, 2.6f) : new Vector2(3.0f, 5.3f);
+        var box = cat ? new Vector2(2.4f, 2.9f) : new Vector2(3.0f, 5.6f);
         var (cols, rows, scale) = Grid(page.Items.Count, gridW, gridH, box);
         var cellW = gridW / cols;
         var cellH = gridH / rows;
@@ -88,11 +89,12 @@ public sealed class GalleryController : Component
         {
             var item = page.Items[i];
             var cx = -halfW + Margin + cellW * (i % cols + 0.5f);
-            var bottom = top - cellH * (i / cols + 1);
-            var labelY = bottom + 0.42f * scale + 0.05f;
-            var foot = labelY + 0.32f * scale;
-            AddFigure(item, new Vector3(cx, foot, 0f), scale);
-            Label(item.Label, new Vector2(cx, labelY), MathF.Max(0.0038f, 0.0055f * scale), title: false);
+            var bottom = top - cellH * (i / cols + 1) + MathF.Max(0f, cellH - box.Y * scale) / 2f;
+            var labelScale = MathF.Max(0.0062f, 0.0072f * scale);
+            var labelHalf = LabelPixels * 0.75f * labelScale;
+            var labelY = bottom + labelHalf + 0.04f;
+            AddFigure(item, new Vector3(cx, labelY + labelHalf + 0.06f, 0f), scale);
+            Label(item.Label, new Vector2(cx, labelY), labelScale, title: false);
         }
     }
 
@@ -133,7 +135,7 @@ public sealed class GalleryController : Component
     private void Label(string text, Vector2 at, float worldPerPixel, bool title)
     {
         var key = (title ? "T:" : "L:") + text;
-        if (!_labels.TryGetValue(key, out var sprite)) _labels[key] = sprite = GalleryLabels.Make(text, title ? 44f : 34f, title);
+        if (!_labels.TryGetValue(key, out var sprite)) _labels[key] = sprite = GalleryLabels.Make(text, title ? 44f : LabelPixels, title);
         var node = World.CreateNode("label " + text, _page);
         node.LocalPosition = new Vector3(at.X, at.Y, 0f);
         var k = worldPerPixel * sprite.PixelsPerUnit;

@@ -75,7 +75,7 @@ public static class GallerySheets
         var cat = page.Items[0].Rig == GalleryRig.Cat;
         var ppu = cat ? 120f : 70f;
         var cellW = (int)(ppu * (cat ? 2.6f : 3.1f));
-        var cellH = (int)(ppu * (cat ? 2.5f : 5.6f));
+        var cellH = (int)(ppu * (cat ? 2.5f : 6.1f));
         var cols = Math.Min(Columns, page.Items.Count);
         var rows = (page.Items.Count + cols - 1) / cols;
         using var bitmap = new SKBitmap(new SKImageInfo(cols * cellW + 40, rows * cellH + 90, SKColorType.Rgba8888, SKAlphaType.Premul));

@@ -69,7 +69,7 @@ public sealed class FindControl : NuvaFunction
     public float ObjectHeight => Collider == null ? 0f : Collider.Bounds.Size.Y / NonZero(MathF.Abs(Node.LossyScale.Y));
 
     /// <summary>The character's rig control, or none for a prop.</summary>
-    public SpineControl? Rig
+    internal SpineControl? Rig
     {
         get
         {

@@ -65,13 +65,13 @@ public sealed class SpineControl : NuvaFunction
     /// <summary>The body base that takes clothes.</summary>
     public BaseControl? BodyBase;
 
-    /// <summary>The rig's pose animations, by name.</summary>
-    public string LeftHandRaise = "";
-    public string LeftHandDrop = "";
-    public string RightHandRaise = "";
-    public string RightHandDrop = "";
-    public string Sit = "";
-    public string Stand = "";
+    /// <summary>The rig's pose animations, by name; the character rig names them after the poses.</summary>
+    public string LeftHandRaise = "LeftHandRaise";
+    public string LeftHandDrop = "LeftHandDrop";
+    public string RightHandRaise = "RightHandRaise";
+    public string RightHandDrop = "RightHandDrop";
+    public string Sit = "Sit";
+    public string Stand = "Stand";
 
     /// <summary>The object last held over the left or right hand while dragged; the arm reaches for it.</summary>
     public FindControl? LeftPendingAttach;

@@ -224,13 +224,7 @@ public sealed class InputManager : Component
     {
         var touch = info.MyTouch;
         var position = touch.Position;
-        if (info.SelectedObject != null && info.SelectedObject.IsDestroyed)
-        {
-            // What the finger held or rested on is gone: the rest of the touch is like one on the floor.
-            info.SelectedObject = null;
-            info.InSelection = false;
-            info.UpdateCamera = true;
-        }
+        ForgetVanished(info);
 
         switch (touch.Phase)
         {
@@ -262,14 +256,21 @@ public sealed class InputManager : Component
                 else
                 {
                     var under = PickObject(position);
-                    info.SelectedObject = under;
-                    // Sliding onto something that cannot be dragged (a lamp, a door) moves the room, as a touch
-                    // that began there would.
-                    if (under == null || !IsDraggable(under)) info.UpdateCamera = true;
-                    else if (info.ClickingTime > ClickTime || Vector2.Distance(position, info.LastScreenPosition) > PickUpDistance)
+                    if (under == null || !IsDraggable(under))
                     {
-                        under.OnTouch(ToWorld(position));
-                        info.InSelection = true;
+                        // Off the object, or onto something that cannot be dragged (a lamp, a door): the rest of
+                        // the touch moves the room and taps nothing.
+                        info.SelectedObject = null;
+                        info.UpdateCamera = true;
+                    }
+                    else
+                    {
+                        info.SelectedObject = under;
+                        if (info.ClickingTime > ClickTime || Vector2.Distance(position, info.LastScreenPosition) > PickUpDistance)
+                        {
+                            under.OnTouch(ToWorld(position));
+                            info.InSelection = true;
+                        }
                     }
                 }
                 info.LastScreenPosition = position;
@@ -277,9 +278,20 @@ public sealed class InputManager : Component
         }
     }
 
+    /// <summary>What the finger held or rested on is gone (eaten, thrown away): the rest of the touch is like one on the floor.</summary>
+    private static void ForgetVanished(TouchInfo info)
+    {
+        if (info.SelectedObject == null || !info.SelectedObject.IsDestroyed) return;
+        info.SelectedObject = null;
+        info.InSelection = false;
+        info.UpdateCamera = true;
+        info.LastScreenPosition = info.MyTouch.Position - info.MyTouch.DeltaPosition;
+    }
+
     /// <summary>A quick lift on an object not yet held is a tap; a lift while holding drops the object.</summary>
     private void EndTouch(TouchInfo info, Vector2 position)
     {
+        ForgetVanished(info);
         if (info.SelectedObject != null && !info.InSelection && info.ClickingTime < ClickTime)
             info.SelectedObject.OnClick(ToWorld(position));
         if (info.InSelection && info.SelectedObject != null) Release(info);
@@ -333,7 +345,8 @@ public sealed class InputManager : Component
         for (int i = 0; i < _ended.Count; i++)
         {
             var info = Touches[_ended[i]];
-            if (info.InSelection && info.SelectedObject != null && !info.SelectedObject.IsDestroyed) Release(info);
+            ForgetVanished(info);
+            if (info.InSelection && info.SelectedObject != null) Release(info);
             Forget(_ended[i]);
         }
         _ended.Clear();

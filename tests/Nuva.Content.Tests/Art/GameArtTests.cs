@@ -29,10 +29,14 @@ public class GameArtTests : IClassFixture<GameArtTests.DrawnArt>
     {
         var sprite = _art.Get(path);
         Assert.NotNull(sprite);
-        var pixels = ArtTestKit.PixelsOf(sprite);
-        var opaque = 0;
-        for (var i = 3; i < pixels.Length; i += 4) if (pixels[i] > 128) opaque++;
-        Assert.True(opaque > pixels.Length / 4 / 5, $"{path} covers only {opaque} of {pixels.Length / 4} pixels");
+        // Furniture and props are solid pictures; character parts may be small marks or soft tints on their frame.
+        if (path.StartsWith("Art/", StringComparison.Ordinal))
+        {
+            var pixels = ArtTestKit.PixelsOf(sprite);
+            var opaque = 0;
+            for (var i = 3; i < pixels.Length; i += 4) if (pixels[i] > 128) opaque++;
+            Assert.True(opaque > pixels.Length / 4 / 5, $"{path} covers only {opaque} of {pixels.Length / 4} pixels");
+        }
 
         Assert.InRange(sprite.Outline.Length, 3, OutlineTracer.DefaultMaxPoints);
         Assert.True(OutlineTracer.SignedArea(sprite.Outline) > 0, $"{path}'s outline runs clockwise");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nuva.Platform.UI;
 
 namespace Nuva.Game.Tests.Input;
 
@@ -107,6 +108,61 @@ public class InputManagerTests
         Assert.Equal(new Vector3(0f, 6f, GlobalParameter.Depth), lamp.Node.Position);
     }
 
+    [Fact]
+    public void A_finger_sliding_from_a_prop_onto_something_that_cannot_be_dragged_scrolls_the_room_and_taps_nothing()
+    {
+        var s = new InputScene();
+        var cup = s.Prop("Cup", new Vector2(0f, 5.5f));
+        var (_, lampHeard) = s.Lamp(new Vector2(3f, 6f));
+        var heard = s.Listen(cup.GetNuvaFunction<TouchControl>()!);
+        var lamp = s.Screen(new Vector2(3f, 6f));
+
+        s.Press(s.Screen(cup));
+        s.Step();
+        s.Move(lamp);
+        s.Step();
+        s.Move(lamp + new Vector2(-40f, 0f));
+        s.Step();
+        s.Release(lamp + new Vector2(-40f, 0f));
+        s.Step();
+
+        Assert.Equal(40f, s.Camera.Target_X_Pixel, 3);
+        Assert.Empty(heard);
+        Assert.Empty(lampHeard);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_press_that_begins_on_the_interface_is_not_the_rooms(bool touchMode)
+    {
+        var s = new InputScene(touchMode: touchMode);
+        var cup = s.Prop("Cup", new Vector2(0f, CameraController.RoomCameraY - 0.5f));
+        var heard = s.Listen(cup.GetNuvaFunction<TouchControl>()!);
+        var canvas = s.World.CreateCanvas("Canvas");
+        var panel = canvas.Node.CreateUiChild("Button");
+        panel.SizeDelta = new Vector2(300f, 200f);
+        panel.Node.AddComponent<Image>();
+        int clicks = 0;
+        panel.Node.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        s.Step();
+        var centre = new Vector2(s.Host.ScreenWidth / 2f, s.Host.ScreenHeight / 2f);
+        Assert.Same(cup.GetNuvaFunction<TouchControl>(), s.Input.PickObject(centre));
+
+        for (int hold = 1; hold <= 20; hold += 19)
+        {
+            s.Host.MouseMove(centre);
+            s.Host.MouseDown(centre);
+            s.Step(hold);
+            s.Host.MouseUp(centre);
+            s.Step(2);
+        }
+
+        Assert.Equal(2, clicks);
+        Assert.Empty(heard);
+        Assert.False(InputScene.Selected(cup));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -195,6 +251,51 @@ public class InputManagerTests
         s.Release(edge);
         s.Step();
         Assert.False(move.InstantGo);
+    }
+
+    [Fact]
+    public void A_finger_lifted_and_put_down_again_between_two_frames_drops_what_it_held_first()
+    {
+        var s = new InputScene();
+        var cup = s.Prop("Cup", new Vector2(-3f, InputScene.FloorY));
+        var (_, lampHeard) = s.Lamp(new Vector2(3f, 6f));
+        var heard = s.Listen(cup.GetNuvaFunction<TouchControl>()!);
+        var at = s.PickUp(cup);
+
+        var lamp = s.Screen(new Vector2(3f, 6f));
+        s.Release(at);
+        s.Press(lamp);
+        s.Step();
+        s.Release(lamp);
+        s.Step();
+
+        Assert.Equal(["touch", "release"], heard);
+        Assert.False(InputScene.Selected(cup));
+        Assert.Equal(["click"], lampHeard);
+    }
+
+    [Fact]
+    public void A_held_object_that_vanishes_leaves_its_finger_scrolling_the_room()
+    {
+        var s = new InputScene();
+        var cup = s.Prop("Cup", new Vector2(0f, InputScene.FloorY));
+        var at = s.PickUp(cup) + new Vector2(200f, 0f);
+        s.Move(at);
+        s.Step(5);
+        s.World.Destroy(cup.Node);
+        s.Step();
+
+        s.Move(at + new Vector2(-60f, 0f));
+        s.Step();
+        s.Move(at + new Vector2(-100f, 0f));
+        s.Step();
+        s.Release(at + new Vector2(-100f, 0f));
+        s.Step();
+
+        // The room follows the finger from where it was when the object went, without a jump.
+        Assert.Equal(100f, s.Camera.Target_X_Pixel, 3);
+        Assert.Empty(s.Input.Touches);
+        Assert.DoesNotContain(s.Host.Log.Recent, e => e.Level == Nuva.Platform.LogLevel.Error);
     }
 
     [Fact]

@@ -55,7 +55,8 @@ public sealed class InputScene
     public BaseControl Floor { get; }
 
     /// <summary>
-    /// A piece of furniture whose base collider spans <paramref name="size"/> upwards from <paramref name="at"/>.
+    /// A piece of furniture whose base, taking props and characters without a limit, has a collider spanning
+    /// <paramref name="size"/> upwards from <paramref name="at"/>.
     /// With <paramref name="pointSnapY"/> a prop released anywhere over it is set down at that height; without,
     /// it lands where it touches the collider's top.
     /// </summary>
@@ -73,6 +74,9 @@ public sealed class InputScene
             box.Size = size;
             box.Offset = new Vector2(0f, size.Y / 2f);
             var b = surface.AddComponent<BaseControl>();
+            b.SnapWithProp = true;
+            b.SnapWithHuman = true;
+            b.IgnoreLimit = true;
             if (pointSnapY is float y)
             {
                 var anchor = n.CreateChild("Snap");
@@ -166,19 +170,19 @@ public sealed class InputScene
     public void Step(int frames = 1, float dt = Frame) => Host.StepFrames(frames, dt);
 
     /// <summary>Presses on an object and holds still until it is picked up.</summary>
-    public Vector2 PickUp(NuvaObject o, int finger = 0)
+    public Vector2 PickUp(NuvaObject o, int finger = 0, bool expectHeld = true)
     {
         var at = Screen(o);
         Press(at, finger);
         Step(12);
-        Assert.True(Selected(o));
+        Assert.Equal(expectHeld, Selected(o));
         return at;
     }
 
     /// <summary>Picks an object up, carries it until its foot is at <paramref name="foot"/> and lets go there.</summary>
-    public void DropAt(NuvaObject o, Vector2 foot, int finger = 0)
+    public void DropAt(NuvaObject o, Vector2 foot, int finger = 0, bool pickedUp = true)
     {
-        PickUp(o, finger);
+        PickUp(o, finger, pickedUp);
         var at = Screen(foot);
         Move(at, finger);
         Step(20);

@@ -32,6 +32,33 @@ public class SelectionAndMovementTests
     }
 
     [Fact]
+    public void An_object_without_a_foot_node_hangs_from_the_finger_by_its_pivot()
+    {
+        var s = new InputScene();
+        var ball = s.World.Build("Ball", n =>
+        {
+            n.Position = new Vector3(-2f, 6f, GlobalParameter.Depth);
+            n.Layer = Layers.Selection;
+            n.AddComponent<NuvaObject>();
+            n.AddComponent<TouchControl>();
+            n.AddComponent<SelectionControl>();
+            n.AddComponent<MoveControl>();
+            n.AddComponent<LayerControl>();
+            n.AddComponent<Nuva.Platform.Physics.CircleCollider2D>();
+        }).GetComponent<NuvaObject>()!;
+        Assert.Same(ball.Node, ball.Bottom);
+
+        s.Press(s.Screen(ball));
+        s.Step(12);
+        var to = new Vector2(1f, 9f);
+        s.Move(s.Screen(to));
+        s.Step(1, 0.06f);
+
+        Assert.Equal(to.X, ball.Node.Position.X, 3);
+        Assert.Equal(to.Y, ball.Node.Position.Y, 3);
+    }
+
+    [Fact]
     public void A_held_object_covers_a_third_of_the_way_to_the_finger_in_a_sixtieth_of_a_second()
     {
         var s = new InputScene();
@@ -90,7 +117,8 @@ public class SelectionAndMovementTests
         s.Step(1, 0.04f);
 
         Assert.True(InputScene.Selected(book));
-        if (stands) Assert.True(GlobalParameter.ClampAngle(book.Node.Rotation) >= atLeast);
+        // The stand behaviour has begun its own turn from 90 degrees; nothing set the book upright at once.
+        if (stands) Assert.InRange(GlobalParameter.ClampAngle(book.Node.Rotation), atLeast, 90f);
         else Assert.Equal(0f, book.Node.Rotation);
     }
 

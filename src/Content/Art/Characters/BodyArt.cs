@@ -76,29 +76,20 @@ internal static class Figure
     public const float BodyW = 176, BodyH = 196;
     public const float CenterX = 88;
 
-    /// <summary>Canvas y of a character-frame height in the body frame.</summary>
-    public static float BodyY(float characterY) => 220f - characterY;
-
     /// <summary>Where trousers and skirts start.</summary>
     public const float WaistY = 98;
 
     /// <summary>Lowest point of the torso: the skin ends here; the legs start under it.</summary>
     public const float TorsoBottom = 137;
 
-    /// <summary>Half the torso's width at the chest.</summary>
-    public const float TorsoHalf = 52;
-
-    /// <summary>The skin's lowest visible line under the chin.</summary>
-    public const float ChinY = 20;
-
     // ---- arm frame: 52 x 132, the shoulder at (26, 14), the hand's middle 100 below it
-    public const float ArmW = 52, ArmH = 132;
+    public const float ArmW = 52;
     public const float ArmX = 26, ShoulderY = 14;
     public const float WristY = 98;
     public const float HandY = 113, HandR = 14.5f;
 
     // ---- leg frame: 60 x 116, the hip joint at (30, 12), the sole 100 below it
-    public const float LegW = 60, LegH = 116;
+    public const float LegW = 60;
     public const float LegX = 30, HipY = 12;
     public const float AnkleY = 92;
     public const float SoleY = 112;
@@ -117,7 +108,7 @@ internal static class Figure
             .Curve(40, 19, 64, 16, CenterX, 16)
             .Close();
 
-    public static Shape Neck(Painter p) => p.RoundRect(CenterX - 14, 2, 28, 30, 10);
+    public static Shape Neck(Painter p) => p.RoundRect(CenterX - 14, 5, 28, 27, 10);
 
     public static Shape TorsoWithNeck(Painter p) => Torso(p).Plus(Neck(p));
 
@@ -132,7 +123,7 @@ internal static class Figure
 
     public static Shape UpperArm(Painter p) =>
         p.Path(ArmX - 13, ShoulderY + 2)
-            .Curve(ArmX - 13, ShoulderY - 16, ArmX + 13, ShoulderY - 16, ArmX + 13, ShoulderY + 2)
+            .Curve(ArmX - 13, ShoulderY - 13, ArmX + 13, ShoulderY - 13, ArmX + 13, ShoulderY + 2)
             .Line(ArmX + 10.5f, WristY + 4)
             .Line(ArmX - 10.5f, WristY + 4)
             .Close();

@@ -1,7 +1,7 @@
 using SkiaSharp;
-using static Nuva.Content.Art.HairKit;
+using static Nuva.Content.Art.Characters.HairKit;
 
-namespace Nuva.Content.Art;
+namespace Nuva.Content.Art.Characters;
 
 /// <summary>How the ends of a cap's side locks are cut.</summary>
 public enum HairEnds { Round, Point, FlickOut, CurlIn, Blunt, Jagged, Wavy }
@@ -14,10 +14,10 @@ public enum HairEnds { Round, Point, FlickOut, CurlIn, Blunt, Jagged, Wavy }
 /// </summary>
 public sealed record HairCap
 {
-    /// <summary>The top of the hair (the head's crown is at -104).</summary>
+    /// <summary>The top of the hair (the head's crown is near -94).</summary>
     public float Top { get; init; } = -122f;
 
-    /// <summary>Half the width at the widest (the head is 112 to a side).</summary>
+    /// <summary>Half the width at the widest, before <see cref="HairArt.Hug"/> narrows the cut onto the head.</summary>
     public float HalfWidth { get; init; } = 121f;
 
     /// <summary>Where the hair is widest.</summary>

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Nuva.Content.Art;
+namespace Nuva.Content.Art.Characters;
 
 /// <summary>
 /// The greys hair is drawn in. Hair is tinted by multiplying with the character's hair colour, so every tone

@@ -1,7 +1,7 @@
 using SkiaSharp;
-using static Nuva.Content.Art.HairKit;
+using static Nuva.Content.Art.Characters.HairKit;
 
-namespace Nuva.Content.Art;
+namespace Nuva.Content.Art.Characters;
 
 /// <summary>
 /// The full-colour things worn with particular hair styles, in head space: the little top hat of hair 40, the
@@ -78,17 +78,21 @@ public static class HairOrnaments
         return e.Rect;
     }
 
-    /// <summary>A five-petal flower with a round centre.</summary>
+    /// <summary>
+    /// A five-petal flower with a round centre. The petals are outlined as one by stroking them all twice as wide
+    /// and filling over the inner half, which is much cheaper than joining five circles into one outline.
+    /// </summary>
     internal static void Flower(Painter p, float x, float y, float r, SKColor petals, SKColor middle)
     {
-        Shape? flower = null;
+        var path = new SKPath();
         for (var i = 0; i < 5; i++)
         {
             var a = (i * 72f - 90f) * MathF.PI / 180f;
-            var petal = p.Circle(x + r * 0.55f * MathF.Cos(a), y + r * 0.55f * MathF.Sin(a), r * 0.5f);
-            flower = flower == null ? petal : flower.Plus(petal);
+            path.AddCircle(x + r * 0.55f * MathF.Cos(a), y + r * 0.55f * MathF.Sin(a), r * 0.5f);
         }
-        flower!.Fill(petals).Shade(r * 0.2f).Outline(null, r < 12f ? 2.5f : null);
+        var line = r < 12f ? 2.5f : p.Line;
+        p.Stroke(path, Ink.Outline(petals), line * 2f);
+        p.Of(path).Fill(petals).Inside(q => q.Circle(x + r * 0.25f, y + r * 0.3f, r * 0.75f).Fill(Ink.Alpha(Ink.Shade(petals), 0.45f)));
         p.Circle(x, y, r * 0.3f).Fill(middle).Outline(null, r < 12f ? 2f : 3f);
     }
 

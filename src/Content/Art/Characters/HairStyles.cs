@@ -1,7 +1,7 @@
 using SkiaSharp;
-using static Nuva.Content.Art.HairKit;
+using static Nuva.Content.Art.Characters.HairKit;
 
-namespace Nuva.Content.Art;
+namespace Nuva.Content.Art.Characters;
 
 /// <summary>
 /// One hair style: its front hair (over the face), and for the long styles the back hair that hangs behind the
@@ -27,7 +27,7 @@ public static partial class HairStyles
         new HairStyle(7, "mohawk crest over shaved sides", Mohawk),
         new HairStyle(8, "layered jaw-length cut swept left, star clips", LayeredJaw),
         new HairStyle(9, "wavy bob with a soft scalloped fringe, headband", WavyBob),
-        new HairStyle(10, "centre part with two braids in front", FrontBraids),
+        new HairStyle(10, "soft rounded fringe, two braids in front", FrontBraids),
         new HairStyle(11, "big round afro puff", AfroPuff),
         new HairStyle(12, "buzz cut with a little widow's peak", Buzz),
         new HairStyle(13, "curtain fringe, flicked-out ends", Curtains),
@@ -55,14 +55,11 @@ public static partial class HairStyles
         new HairStyle(35, "side braid over the left shoulder", SideBraidFront, SideBraidBack),
         new HairStyle(36, "huge afro", HugeAfroFront, HugeAfroBack),
         new HairStyle(37, "cat-ear tufts", CatEars),
-        new HairStyle(38, "cornrows", Cornrows),
+        new HairStyle(38, "cornrows with two beaded side braids", Cornrows),
         new HairStyle(39, "short locs", Locs),
         new HairStyle(40, "long ringlets, little top hat", RingletsFront, RingletsBack),
         new HairStyle(41, "pineapple sprout", Pineapple),
     };
-
-    /// <summary>The style of an id, or null.</summary>
-    public static HairStyle? Find(int id) => All.FirstOrDefault(s => s.Id == id);
 
     // ------------------------------------------------------------------ 1-10
 
@@ -101,7 +98,7 @@ public static partial class HairStyles
     private static void Pixie(Painter p)
     {
         p.LockHair(P(22, -108), P(48, -129), 26, 0.25f);
-        var cap = new HairCap { Top = -116f, HalfWidth = 118f, SideEnd = -14f, SideOut = 116f, SideIn = 102f, Temple = -34f, HairlineMid = -84f, Ends = HairEnds.Point };
+        var cap = new HairCap { Top = -116f, HalfWidth = 118f, SideEnd = -14f, SideOut = 116f, SideIn = 96f, Temple = -34f, HairlineMid = -84f, Ends = HairEnds.Point };
         var dome = cap.Dome(p);
         cap.Build(p).Hair(q => q.Fan(P(10, -112), cap.HairlineArc(6), -0.2f), sheen: q => q.SheenArc(0, -18, 90, 88, 210, 288, 4));
         p.LockHair(P(106, -46), P(100, 10), 22, -0.15f);
@@ -115,7 +112,7 @@ public static partial class HairStyles
     private static void SpikesUp(Painter p)
     {
         SKPoint[] tips = { P(-122, -64), P(-110, -104), P(-68, -128), P(-14, -133), P(40, -131), P(90, -116), P(122, -70) };
-        var cap = new HairCap { Top = -110f, HalfWidth = 116f, SideEnd = -16f, SideOut = 114f, SideIn = 100f, Temple = -36f, HairlineMid = -78f };
+        var cap = new HairCap { Top = -110f, HalfWidth = 116f, SideEnd = -16f, SideOut = 114f, SideIn = 96f, Temple = -36f, HairlineMid = -78f };
         var dome = cap.Dome(p);
         var mass = cap.Build(p);
         foreach (var t in tips) mass = mass.Plus(Lock(p, P(t.X * 0.5f, -40 + (t.Y + 40) * 0.45f), t, 58));
@@ -155,13 +152,13 @@ public static partial class HairStyles
             q.Fan(P(-44, -112), new[] { P(20, -112), P(70, -100), P(108, -60), P(112, -20) }, 0.1f);
         }, sheen: q => q.SheenArc(0, -14, 94, 94, 228, 300, 4));
         p.LockHair(P(-60, -100), P(-94, -48), 36, 0.2f, within: dome);
-        p.LockHair(P(-40, -106), P(104, -34), 92, -0.22f, shade: 10f, within: dome);
+        p.LockHair(P(-40, -108), P(108, -56), 66, -0.1f, shade: 10f, within: dome);
         p.Strand(-44, -112, -46, -104, -40, -94, 3f, HairInk.Line);
     }
 
     private static void Mohawk(Painter p)
     {
-        var stubble = new HairCap { Top = -101f, HalfWidth = 106f, SideEnd = -18f, SideOut = 105f, SideIn = 96f, Temple = -40f, HairlineMid = -76f, Corner = 12f };
+        var stubble = new HairCap { Top = -95f, HalfWidth = 100f, SideEnd = -18f, SideOut = 99f, SideIn = 90f, Temple = -40f, HairlineMid = -76f, Corner = 12f };
         stubble.Build(p).Fill(HairInk.Stubble).Outline(Ink.Alpha(HairInk.Line, 0.3f), 2.5f);
         var crest = p.RoundRect(-26, -118, 52, 72, 24, 20);
         foreach (var (x, y) in new[] { (-36f, -120f), (-16f, -132f), (10f, -133f), (32f, -121f) })
@@ -198,7 +195,7 @@ public static partial class HairStyles
         {
             Top = -122f, HalfWidth = 119f, Widest = 10f, SideEnd = 58f, SideOut = 116f, SideIn = 92f, Temple = -40f,
             Ends = HairEnds.Wavy, OuterBumps = 7, OuterBumpDepth = 6f,
-            Hairline = Scallops(P(92, -44), P(-92, -44), 4, 12f, 4f).ToList(),
+            Hairline = Scallops(P(92, -50), P(-92, -50), 4, 9f, 2f).ToList(),
         };
         cap.Build(p).Hair(q =>
         {
@@ -224,15 +221,13 @@ public static partial class HairStyles
         }
         var cap = new HairCap
         {
-            Top = -120f, SideEnd = -6f, SideIn = 100f, Temple = -34f, Ends = HairEnds.Round,
-            Hairline = new[] { P(96, -44), P(70, -62), P(34, -82), P(6, -96), P(-6, -96), P(-34, -82), P(-70, -62), P(-96, -44) },
+            Top = -120f, SideEnd = -6f, SideIn = 96f, Temple = -34f, Ends = HairEnds.Round,
+            Hairline = Scallops(P(96, -46), P(-96, -46), 3, 14f, -8f).ToList(),
         };
         cap.Build(p).Hair(q =>
         {
-            q.Fan(P(0, -112), new[] { P(40, -84), P(80, -60), P(110, -30) }, 0.1f);
-            q.Fan(P(0, -112), new[] { P(-40, -84), P(-80, -60), P(-110, -30) }, 0.1f);
+            q.Fan(P(0, -120), new[] { P(-64, -50), P(0, -50), P(64, -50), P(110, -30), P(-110, -30) }, 0.1f);
         }, sheen: q => q.SheenArc(0, -14, 94, 94, 210, 300, 5));
-        p.Strand(0, -118, 0, -108, 0, -96, 3f, HairInk.Line);
     }
 
     // ------------------------------------------------------------------ shared details

@@ -1,7 +1,7 @@
 using SkiaSharp;
-using static Nuva.Content.Art.HairKit;
+using static Nuva.Content.Art.Characters.HairKit;
 
-namespace Nuva.Content.Art;
+namespace Nuva.Content.Art.Characters;
 
 /// <summary>
 /// The styles with a back part (19, 20, 21, 27, 35, 36, 40). The front of each still reads on its own: a
@@ -31,18 +31,18 @@ public static partial class HairStyles
     {
         var back = new HairCap
         {
-            Top = -106f, HalfWidth = 130f, Widest = 0f, SideEnd = 158f, SideOut = 126f, Corner = 8f,
-            Bottom = Zigzag(P(126, 158), P(-126, 158), 6, 9f).ToList(),
+            Top = -106f, HalfWidth = 124f, Widest = 0f, SideEnd = 126f, SideOut = 118f, Corner = 8f,
+            Bottom = Zigzag(P(118, 126), P(-118, 126), 6, 9f).ToList(),
         };
         back.Dome(p).BackHair(q =>
         {
-            for (var x = -110f; x <= 110f; x += 22f) q.Strand(x * 0.9f, -40, x * 1.02f, 60, x, 150, 3f, HairInk.BackStrand);
+            for (var x = -110f; x <= 110f; x += 22f) q.Strand(x * 0.9f, -40, x * 1.02f, 50, x, 124, 3f, HairInk.BackStrand);
         });
     }
 
     private static void PonytailFront(Painter p)
     {
-        var cap = new HairCap { Top = -120f, SideEnd = -10f, SideOut = 116f, SideIn = 100f, Temple = -36f, HairlineMid = -86f };
+        var cap = new HairCap { Top = -120f, SideEnd = -10f, SideOut = 116f, SideIn = 96f, Temple = -36f, HairlineMid = -86f };
         cap.Build(p).Hair(q => q.Fan(P(80, -130), cap.HairlineArc(9), -0.05f), sheen: q => q.SheenArc(0, -18, 92, 92, 212, 296, 5));
         p.LockHair(P(-104, -44), P(-98, 4), 22, 0.2f);
         p.LockHair(P(104, -44), P(98, 4), 22, -0.2f);
@@ -50,12 +50,12 @@ public static partial class HairStyles
 
     private static void PonytailBack(Painter p)
     {
-        var tail = p.Smooth(P(52, -90), P(94, -96), P(128, -74), P(140, -26), P(138, 32), P(128, 90), P(112, 136), P(92, 154),
-            P(90, 112), P(94, 56), P(90, 4), P(78, -40), P(60, -70));
+        var tail = p.Smooth(P(52, -90), P(94, -96), P(126, -74), P(135, -28), P(134, 24), P(126, 74), P(112, 114), P(92, 134),
+            P(90, 96), P(94, 48), P(90, 2), P(78, -40), P(60, -70));
         tail.BackHair(q =>
         {
-            q.Stroke(q.Path(84, -92).Curve(128, -60, 124, 40, 104, 140).Open(), HairInk.BackStrand, 3f);
-            q.Stroke(q.Path(100, -96).Curve(140, -40, 130, 60, 114, 110).Open(), HairInk.BackStrand, 3f);
+            q.Stroke(q.Path(84, -92).Curve(128, -60, 124, 30, 104, 120).Open(), HairInk.BackStrand, 3f);
+            q.Stroke(q.Path(100, -96).Curve(140, -40, 130, 50, 114, 96).Open(), HairInk.BackStrand, 3f);
         });
         p.RoundRect(70, -98, 34, 14, 6).Rotated(40f, 87, -91).Fill(HairInk.BackStrand).Outline(HairInk.BackLine, 3f);
     }
@@ -82,12 +82,12 @@ public static partial class HairStyles
     {
         var back = new HairCap
         {
-            Top = -98f, HalfWidth = 130f, Widest = 0f, SideEnd = 146f, SideOut = 126f, Corner = 8f, OuterBumps = 12, OuterBumpDepth = 7f,
-            Bottom = Scallops(P(126, 146), P(-126, 146), 5, 10f).ToList(),
+            Top = -98f, HalfWidth = 132f, Widest = 10f, SideEnd = 100f, SideOut = 138f, Corner = 8f, OuterBumps = 9, OuterBumpDepth = 9f,
+            Bottom = Scallops(P(138, 100), P(-138, 100), 6, 16f).ToList(),
         };
         back.Dome(p).BackHair(q =>
         {
-            foreach (var x in new[] { -116f, -90f, -60f, 60f, 90f, 116f }) Wave(q, x, 0, 140, HairInk.BackStrand);
+            foreach (var x in new[] { -118f, -90f, -60f, 60f, 90f, 118f }) Wave(q, x, 0, 100, HairInk.BackStrand);
         });
     }
 
@@ -108,12 +108,12 @@ public static partial class HairStyles
     {
         foreach (var s in new[] { -1f, 1f })
         {
-            var bunch = p.Smooth(P(s * 100, 4), P(s * 124, -2), P(s * 139, 30), P(s * 140, 80), P(s * 132, 122), P(s * 122, 148),
-                P(s * 112, 132), P(s * 102, 146), P(s * 98, 118), P(s * 106, 80), P(s * 100, 40));
+            var bunch = p.Smooth(P(s * 100, 4), P(s * 124, -2), P(s * 134, 28), P(s * 135, 72), P(s * 130, 108), P(s * 122, 132),
+                P(s * 112, 118), P(s * 102, 130), P(s * 98, 104), P(s * 106, 72), P(s * 100, 36));
             bunch.BackHair(q =>
             {
-                Wave(q, s * 120, 20, 110, HairInk.BackStrand);
-                Wave(q, s * 108, 40, 80, HairInk.BackStrand);
+                Wave(q, s * 120, 20, 96, HairInk.BackStrand);
+                Wave(q, s * 108, 40, 70, HairInk.BackStrand);
             });
         }
     }
@@ -136,12 +136,12 @@ public static partial class HairStyles
         {
             var t = i / 6f;
             var x = -100f - 14f * t + (i % 2 == 0 ? -3f : 3f);
-            var y = 24f + t * 104f;
+            var y = 24f + t * 82f;
             var r = 21f - t * 7f;
             p.Ellipse(x, y, r, 14).Rotated(i % 2 == 0 ? 24f : -24f, x, y).BackHair(shade: 5f);
         }
-        p.RoundRect(-126, 134, 24, 10, 4).Fill(HairInk.BackStrand).Outline(HairInk.BackLine, 3f);
-        var tuft = Lock(p, P(-120, 142), P(-126, 156), 14).Plus(Lock(p, P(-114, 142), P(-114, 159), 14)).Plus(Lock(p, P(-108, 142), P(-102, 156), 14));
+        p.RoundRect(-126, 112, 24, 10, 4).Fill(HairInk.BackStrand).Outline(HairInk.BackLine, 3f);
+        var tuft = Lock(p, P(-120, 120), P(-126, 134), 14).Plus(Lock(p, P(-114, 120), P(-114, 137), 14)).Plus(Lock(p, P(-108, 120), P(-102, 134), 14));
         tuft.BackHair(shade: 4f);
     }
 
@@ -172,7 +172,7 @@ public static partial class HairStyles
 
     private static void RingletsFront(Painter p)
     {
-        var cap = new HairCap { Top = -120f, SideEnd = -4f, SideIn = 100f, Temple = -38f, HairlineMid = -82f };
+        var cap = new HairCap { Top = -120f, SideEnd = -4f, SideIn = 96f, Temple = -38f, HairlineMid = -82f };
         var dome = cap.Dome(p);
         foreach (var s in new[] { -1f, 1f }) Ringlet(p, s * 104, -14, 98, 28, s * 0.03f, back: false);
         cap.Build(p).Hair(q => q.Fan(P(30, -118), cap.HairlineArc(7), -0.1f), sheen: q => q.SheenArc(0, -14, 94, 94, 210, 296, 5));
@@ -186,7 +186,7 @@ public static partial class HairStyles
         var back = new HairCap { Top = -106f, HalfWidth = 126f, Widest = 0f, SideEnd = 50f, SideOut = 120f, Corner = 12f };
         back.Dome(p).BackHair();
         foreach (var s in new[] { -1f, 1f })
-            foreach (var (x, y, len) in new[] { (72f, 30f, 110f), (96f, 20f, 124f), (117f, 0f, 118f) })
+            foreach (var (x, y, len) in new[] { (72f, 30f, 92f), (96f, 20f, 102f), (117f, 0f, 110f) })
                 Ringlet(p, s * x, y, len, 30, s * 0.03f, back: true);
     }
 

@@ -1,7 +1,7 @@
 using SkiaSharp;
-using static Nuva.Content.Art.HairKit;
+using static Nuva.Content.Art.Characters.HairKit;
 
-namespace Nuva.Content.Art;
+namespace Nuva.Content.Art.Characters;
 
 /// <summary>The cuts that end at the face: 11 to 18 and 22 to 41 without their long back parts.</summary>
 public static partial class HairStyles
@@ -9,7 +9,7 @@ public static partial class HairStyles
     private static void AfroPuff(Painter p)
     {
         var cap = new HairCap { Top = -118f, HalfWidth = 118f, Widest = -18f, SideEnd = -2f, SideOut = 114f, SideIn = 98f, Temple = -40f, HairlineMid = -66f };
-        var ring = CurlRing(0, -36, 89, 64, 172, 368, 9, 32, 2.1f, 0.08f).ToList();
+        var ring = CurlRing(0, -44, 91, 62, 182, 358, 9, 28, 2.1f, 0.08f).ToList();
         cap.Build(p).Plus(Curls(p, ring)).Hair(q =>
         {
             foreach (var (x, y, r) in ring) q.Stroke(q.Path(x - r * 0.5f, y + r * 0.15f).Quad(x, y - r * 0.55f, x + r * 0.5f, y + r * 0.1f).Open(), HairInk.Strand, 2.6f);
@@ -20,11 +20,11 @@ public static partial class HairStyles
 
     private static void Buzz(Painter p)
     {
-        var hairline = Arc(0, -42, 102, 34, 0f, -180f, 16).Skip(1).SkipLast(1)
+        var hairline = Arc(0, -42, 94, 34, 0f, -180f, 16).Skip(1).SkipLast(1)
             .Select(pt => P(pt.X, pt.Y + 9f * MathF.Exp(-(pt.X * pt.X) / 300f))).ToList();
         var cap = new HairCap
         {
-            Top = -110f, HalfWidth = 113f, Widest = -16f, SideEnd = -12f, SideOut = 111f, SideIn = 102f, Temple = -42f, Corner = 7f,
+            Top = -103f, HalfWidth = 106f, Widest = -16f, SideEnd = -12f, SideOut = 104f, SideIn = 94f, Temple = -42f, Corner = 7f,
             Hairline = hairline,
         };
         cap.Build(p).Fill(HairInk.Fill).Dots(HairInk.Strand, 1.7f, 9f).Shade(8f, ShadeSide.BottomRight, HairInk.Shade)
@@ -45,24 +45,24 @@ public static partial class HairStyles
             q.Strand(106, -20, 114, 10, 110, 50);
             q.Strand(-106, -20, -114, 10, -110, 50);
         }, shade: 13f, sheen: q => q.SheenArc(0, -8, 100, 100, 206, 300, 6));
-        p.LockHair(P(-30, -110), P(-96, -28), 60, 0.28f, 8f, within: dome);
-        p.LockHair(P(30, -110), P(96, -28), 60, -0.28f, 8f, within: dome);
+        p.LockHair(P(-30, -110), P(-98, -40), 54, 0.2f, 8f, within: dome);
+        p.LockHair(P(30, -110), P(98, -40), 54, -0.2f, 8f, within: dome);
     }
 
     private static void Bowl(Painter p)
     {
-        var pts = Arc(0, -48, 125, 78, 180f, 360f, 30, 2.2f).ToList();
-        pts.Add(P(110, -44));
-        pts.Add(P(-110, -44));
+        var pts = Arc(0, -40, 114, 84, 180f, 360f, 30, 2.4f).ToList();
+        pts.Add(P(106, -42));
+        pts.Add(P(-106, -42));
         Soft(p, 14f, pts).Hair(q =>
         {
-            for (var x = -96f; x <= 96f; x += 24f) q.Strand(x * 0.35f, -118, x * 0.8f, -86, x, -50);
-        }, shade: 12f, sheen: q => q.SheenArc(0, -48, 104, 62, 206, 300, 6));
+            for (var x = -90f; x <= 90f; x += 22.5f) q.Strand(x * 0.35f, -118, x * 0.8f, -84, x, -48);
+        }, shade: 12f, sheen: q => q.SheenArc(0, -40, 96, 68, 206, 300, 6));
     }
 
     private static void TopKnot(Painter p)
     {
-        var cap = new HairCap { Top = -112f, HalfWidth = 116f, SideEnd = -20f, SideOut = 113f, SideIn = 100f, Temple = -40f, HairlineMid = -84f };
+        var cap = new HairCap { Top = -112f, HalfWidth = 116f, SideEnd = -20f, SideOut = 113f, SideIn = 96f, Temple = -40f, HairlineMid = -84f };
         cap.Build(p).Hair(q => q.Fan(P(0, -150), cap.HairlineArc(8), 0.05f), sheen: q => q.SheenArc(0, -28, 90, 70, 212, 290, 4));
         p.Circle(0, -113, 21).Hair(q => CurlMark(q, 0, -115, 11), shade: 7f);
         p.RoundRect(-17, -100, 34, 10, 5).Fill(HairInk.Strand).Outline(HairInk.Line, 3f);
@@ -82,7 +82,7 @@ public static partial class HairStyles
 
     private static void Pompadour(Painter p)
     {
-        var cap = new HairCap { Top = -110f, HalfWidth = 116f, SideEnd = -22f, SideOut = 113f, SideIn = 100f, Temple = -42f, HairlineMid = -80f };
+        var cap = new HairCap { Top = -110f, HalfWidth = 116f, SideEnd = -22f, SideOut = 113f, SideIn = 96f, Temple = -42f, HairlineMid = -80f };
         cap.Build(p).Hair(q =>
         {
             q.Strand(108, -70, 112, -50, 108, -26);
@@ -118,7 +118,7 @@ public static partial class HairStyles
 
     private static void Undercut(Painter p)
     {
-        new HairCap { Top = -101f, HalfWidth = 106f, SideEnd = -14f, SideOut = 105f, SideIn = 96f, Temple = -40f, HairlineMid = -76f, Corner = 12f }
+        new HairCap { Top = -95f, HalfWidth = 100f, SideEnd = -14f, SideOut = 99f, SideIn = 90f, Temple = -40f, HairlineMid = -76f, Corner = 12f }
             .Build(p).Fill(HairInk.Stubble).Outline(Ink.Alpha(HairInk.Line, 0.3f), 2.5f);
         var swoop = p.Smooth(P(-72, -96), P(-44, -121), P(24, -128), P(92, -110), P(120, -64), P(122, -14), P(112, 20), P(102, 6),
             P(98, -26), P(82, -48), P(48, -58), P(8, -66), P(-38, -76), P(-66, -80));
@@ -162,7 +162,7 @@ public static partial class HairStyles
 
     private static void BabyCurl(Painter p)
     {
-        new HairCap { Top = -101f, HalfWidth = 106f, SideEnd = -26f, SideOut = 104f, SideIn = 98f, Temple = -44f, HairlineMid = -80f, Corner = 12f }
+        new HairCap { Top = -95f, HalfWidth = 100f, SideEnd = -26f, SideOut = 98f, SideIn = 90f, Temple = -44f, HairlineMid = -80f, Corner = 12f }
             .Build(p).Fill(HairInk.Stubble).Outline(Ink.Alpha(HairInk.Line, 0.3f), 2.5f);
         var tuft = Lock(p, P(-10, -94), P(-30, -120), 24, -0.3f)
             .Plus(Lock(p, P(0, -96), P(12, -122), 28, 0.4f))
@@ -201,7 +201,7 @@ public static partial class HairStyles
     {
         var cap = new HairCap
         {
-            Top = -116f, HalfWidth = 118f, SideEnd = -18f, SideOut = 115f, SideIn = 100f, Temple = -42f,
+            Top = -116f, HalfWidth = 118f, SideEnd = -18f, SideOut = 115f, SideIn = 96f, Temple = -42f,
             Hairline = new[] { P(86, -64), P(50, -80), P(0, -86), P(-40, -84), P(-66, -76), P(-86, -62) },
         };
         cap.Build(p).Hair(q =>
@@ -290,7 +290,7 @@ public static partial class HairStyles
 
     private static void KissCurl(Painter p)
     {
-        var cap = new HairCap { Top = -118f, HalfWidth = 118f, SideEnd = -6f, SideOut = 115f, SideIn = 100f, Temple = -40f, HairlineMid = -80f };
+        var cap = new HairCap { Top = -118f, HalfWidth = 118f, SideEnd = -6f, SideOut = 115f, SideIn = 96f, Temple = -40f, HairlineMid = -80f };
         cap.Build(p).Hair(q =>
         {
             q.Fan(P(0, -120), cap.HairlineArc(8), 0.12f);
@@ -305,7 +305,7 @@ public static partial class HairStyles
     {
         var cap = new HairCap
         {
-            Top = -133f, HalfWidth = 117f, Widest = -30f, SideEnd = -26f, SideOut = 114f, SideIn = 102f, Temple = -44f, Squareness = 5f, Corner = 10f,
+            Top = -133f, HalfWidth = 117f, Widest = -30f, SideEnd = -26f, SideOut = 114f, SideIn = 96f, Temple = -44f, Squareness = 5f, Corner = 10f,
             Hairline = new[] { P(94, -64), P(64, -72), P(-64, -72), P(-94, -64) },
         };
         cap.Build(p).Hair(q =>
@@ -334,12 +334,21 @@ public static partial class HairStyles
 
     private static void Cornrows(Painter p)
     {
-        var cap = new HairCap { Top = -110f, HalfWidth = 114f, Widest = -16f, SideEnd = -16f, SideOut = 112f, SideIn = 100f, Temple = -42f, HairlineMid = -76f, Corner = 8f };
+        foreach (var s in new[] { -1f, 1f })
+        {
+            for (var k = 5; k >= 0; k--)
+            {
+                var (x, y) = (s * (100f + k * 1.5f), -22f + k * 14f);
+                p.Ellipse(x, y, 11f - k * 0.6f, 9f).Rotated(k % 2 == 0 ? 25f : -25f, x, y).Hair(shade: 3f);
+            }
+            p.Circle(s * 109, 72, 9).Fill(HairInk.Sheen).Shade(3f, ShadeSide.BottomRight, HairInk.Shade).Outline(HairInk.Line, 3f);
+        }
+        var cap = new HairCap { Top = -108f, HalfWidth = 108f, Widest = -16f, SideEnd = -16f, SideOut = 106f, SideIn = 94f, Temple = -42f, HairlineMid = -76f, Corner = 8f };
         cap.Build(p).Fill(HairInk.Fill).Inside(q =>
         {
-            foreach (var x in new[] { -84f, -50f, -17f, 17f, 50f, 84f })
+            foreach (var x in new[] { -78f, -47f, -16f, 16f, 47f, 78f })
             {
-                var bottom = -42f - 34f * MathF.Sqrt(MathF.Max(0f, 1f - x * x / (102f * 102f)));
+                var bottom = -42f - 34f * MathF.Sqrt(MathF.Max(0f, 1f - x * x / (94f * 94f)));
                 for (var k = 0; k < 6; k++)
                 {
                     var t = k / 5f;
@@ -354,7 +363,7 @@ public static partial class HairStyles
 
     private static void Locs(Painter p)
     {
-        var cap = new HairCap { Top = -118f, HalfWidth = 116f, Widest = -20f, SideEnd = -24f, SideOut = 114f, SideIn = 100f, Temple = -40f, HairlineMid = -80f };
+        var cap = new HairCap { Top = -118f, HalfWidth = 116f, Widest = -20f, SideEnd = -24f, SideOut = 114f, SideIn = 96f, Temple = -40f, HairlineMid = -80f };
         foreach (var s in new[] { -1f, 1f })
             foreach (var (x, y, len) in new[] { (94f, -40f, 62f), (106f, -46f, 76f), (115f, -64f, 70f) })
                 p.Capsule(s * x, y, s * (x + 2), y + len, 8).Hair(q => Twists(q, s * x, y, len), shade: 4f);
@@ -375,7 +384,7 @@ public static partial class HairStyles
             q.Strand(-10, -110, -30, -120, -56, -116);
             q.Strand(10, -110, 30, -120, 54, -118);
         }, shade: 5f);
-        var cap = new HairCap { Top = -106f, HalfWidth = 112f, Widest = -20f, SideEnd = -22f, SideOut = 110f, SideIn = 100f, Temple = -44f, HairlineMid = -78f, Corner = 8f };
+        var cap = new HairCap { Top = -104f, HalfWidth = 107f, Widest = -20f, SideEnd = -22f, SideOut = 105f, SideIn = 94f, Temple = -44f, HairlineMid = -78f, Corner = 8f };
         cap.Build(p).Fill(HairInk.Fill).Dots(HairInk.Strand, 1.6f, 10f).Shade(8f, ShadeSide.BottomRight, HairInk.Shade).Outline(HairInk.Line);
         p.RoundRect(-14, -108, 28, 10, 5).Fill(HairInk.Strand).Outline(HairInk.Line, 3f);
     }

@@ -1,12 +1,13 @@
 using Nuva.Content.Characters;
 using SkiaSharp;
 
-namespace Nuva.Content.Art;
+namespace Nuva.Content.Art.Characters;
 
 /// <summary>
 /// A drawing of something worn on the head, in head space: the origin at the centre of the head
-/// (<see cref="CharacterGeometry.HeadCenter"/>), x to the viewer's right, y down, in art pixels. The head spans
-/// x -112..112 and y -104 (crown) .. 100 (chin); the eyes sit on y 8, the eyebrows on y -34, the mouth on y 64.
+/// (<see cref="CharacterGeometry.HeadCenter"/>), x to the viewer's right, y down, in art pixels. The head's frame
+/// spans x -112..112 and y -104..100; the heads drawn on it are about 96 to a side (ears to 108) with the crown
+/// near y -94; the eyes sit on y 8, the eyebrows on y -34, the nose on y 38 and the mouth on y 64.
 /// It returns the extent of what it drew, which fits its creation-button picture.
 /// </summary>
 public delegate SKRect HeadPart(Painter p);
@@ -45,23 +46,30 @@ public static class HeadSpace
             p => p.With(SKMatrix.CreateTranslation(o.X, o.Y), () => draw(p)), version);
     }
 
-    /// <summary>A creation-button picture: the drawing centred on <see cref="CharacterGeometry.ButtonPicture"/> and enlarged to fill it.</summary>
+    /// <summary>
+    /// A creation-button picture: the drawing centred on <see cref="CharacterGeometry.ButtonPicture"/> and enlarged
+    /// to fill it. Its outlines are scaled by the square root of the zoom only, so every button's lines look alike.
+    /// </summary>
     public static SpriteRecipe Button(string path, HeadPart draw, int version = 1)
     {
         var f = CharacterGeometry.ButtonPicture;
         return new SpriteRecipe(path, f.Width, f.Height, f.Pivot, p =>
         {
-            using var recorder = new SKPictureRecorder();
-            var canvas = recorder.BeginRecording(new SKRect(-1000, -1000, 1000, 1000));
             SKRect extent;
-            using (var inner = new Painter(canvas, f.Width, f.Height)) extent = draw(inner);
-            using var picture = recorder.EndRecording();
+            using (var recorder = new SKPictureRecorder())
+            using (var measure = new Painter(recorder.BeginRecording(new SKRect(-1000, -1000, 1000, 1000)), f.Width, f.Height))
+            {
+                extent = draw(measure);
+            }
             var side = MathF.Max(extent.Width, extent.Height) + p.Line;
             var zoom = MathF.Min(MaxButtonZoom, ButtonRoom / MathF.Max(side, 1f));
             var fit = SKMatrix.CreateTranslation(f.Width / 2f, f.Height / 2f)
                 .PreConcat(SKMatrix.CreateScale(zoom, zoom))
                 .PreConcat(SKMatrix.CreateTranslation(-extent.MidX, -extent.MidY));
-            p.Canvas.DrawPicture(picture, in fit);
+            var line = p.Line;
+            p.Line = line / MathF.Sqrt(zoom);
+            try { p.With(fit, () => draw(p)); }
+            finally { p.Line = line; }
         }, version);
     }
 

@@ -137,7 +137,7 @@ public static class OutfitArt
         for (var layer = 0; layer < 3; layer++)
         {
             var y = WaistY + 4 + layer * 8;
-            var half = 78 - layer * 7;
+            var half = 72 - layer * 7;
             var s = p.Ellipse(CenterX, y + 12, half, 16);
             for (var i = 0; i <= 10; i++)
             {
@@ -326,7 +326,7 @@ public static class OutfitArt
             }
             case Neckline.Hood:
             {
-                var hood = p.Ellipse(CenterX - 30, 16, 22, 14).Plus(p.Ellipse(CenterX + 30, 16, 22, 14)).Minus(p.Ellipse(CenterX, 12, 18, 12));
+                var hood = p.Ellipse(CenterX - 30, 18, 22, 12).Plus(p.Ellipse(CenterX + 30, 18, 22, 12)).Minus(p.Ellipse(CenterX, 12, 18, 12));
                 hood.Fill(Ink.Dark(top, 0.08f)).Shade(4, ShadeSide.Bottom).Outline(Ink.Outline(top), 3f);
                 break;
             }
@@ -346,9 +346,9 @@ public static class OutfitArt
             SleeveCut.Puff => p.Ellipse(ArmX, ShoulderY + 12, 21, 19).Plus(ArmAbove(p, 30)),
             SleeveCut.Elbow => ArmAbove(p, 64).Plus(p.RoundRect(ArmX - 15, 54, 30, 12, 5)),
             SleeveCut.Long => ArmAbove(p, WristY),
-            SleeveCut.Bell => p.Path(ArmX - 13, ShoulderY + 2).Curve(ArmX - 13, ShoulderY - 16, ArmX + 13, ShoulderY - 16, ArmX + 13, ShoulderY + 2)
+            SleeveCut.Bell => p.Path(ArmX - 13, ShoulderY + 2).Curve(ArmX - 13, ShoulderY - 13, ArmX + 13, ShoulderY - 13, ArmX + 13, ShoulderY + 2)
                 .Line(ArmX + 23, WristY - 2).Quad(ArmX, WristY + 8, ArmX - 23, WristY - 2).Close(),
-            SleeveCut.Puffy => p.Path(ArmX - 15, ShoulderY + 2).Curve(ArmX - 15, ShoulderY - 18, ArmX + 15, ShoulderY - 18, ArmX + 15, ShoulderY + 2)
+            SleeveCut.Puffy => p.Path(ArmX - 15, ShoulderY + 2).Curve(ArmX - 15, ShoulderY - 13, ArmX + 15, ShoulderY - 13, ArmX + 15, ShoulderY + 2)
                 .Line(ArmX + 14, WristY).Line(ArmX - 14, WristY).Close(),
             _ => null,
         };
@@ -394,9 +394,22 @@ public static class OutfitArt
                 Hand(p, side).Plus(p.RoundRect(ArmX - 14, WristY - 20, 28, 24, 5)).Fill(c).Shade(5, ShadeSide.Right).Gloss(ArmX - 6, WristY - 16, ArmX - 6, WristY - 2, 2f).Outline();
                 p.Stroke(ArmX - 13, WristY - 6, ArmX + 13, WristY - 6, Ink.Outline(c), 2f);
                 break;
+            case Gloves.Pompoms:
+            {
+                var pom = p.Blob(ArmX, HandY - 2, 19, 14, 0.14f, 9);
+                pom.Fill(c).Inside(q =>
+                {
+                    for (var i = 0; i < 12; i++)
+                    {
+                        var a = i * MathF.Tau / 12f;
+                        q.Stroke(ArmX + MathF.Cos(a) * 4, HandY + MathF.Sin(a) * 4, ArmX + MathF.Cos(a) * 18, HandY + MathF.Sin(a) * 16, Ink.Light(c, 0.55f), 2.2f);
+                    }
+                }).Shade(5).Outline();
+                break;
+            }
             case Gloves.Claws:
                 Hand(p, side).Paint(c);
-                for (var i = -1; i <= 1; i++) p.Polygon(1, new SKPoint(ArmX + i * 8 - 3, HandY + 10), new SKPoint(ArmX + i * 8 + 3, HandY + 10), new SKPoint(ArmX + i * 8, HandY + 17)).Paint(SKColors.White);
+                for (var i = -1; i <= 1; i++) p.Polygon(1, new SKPoint(ArmX + i * 8 - 3, HandY + 9), new SKPoint(ArmX + i * 8 + 3, HandY + 9), new SKPoint(ArmX + i * 8, HandY + 14)).Paint(SKColors.White);
                 break;
         }
     }
@@ -482,7 +495,7 @@ public static class OutfitArt
                 for (var i = 0; i < 3; i++) p.Stroke(LegX - 5, top + 4 + i * 5, LegX + 5, top + 4 + i * 5, t, 2f);
                 if (o.Shoes == Shoe.HighTops) p.Circle(LegX - side * 8, 86, 4).Fill(t).Outline(Ink.Outline(c), 1.5f);
                 if (o.Shoes == Shoe.Cleats)
-                    for (var i = -1; i <= 1; i++) p.RoundRect(fx + i * 12 - 3, SoleY, 6, 3.5f, 1.5f).Fill(Ink.Dark(t, 0.3f));
+                    for (var i = -1; i <= 1; i++) p.RoundRect(fx + i * 12 - 3, SoleY - 1, 6, 2.5f, 1.2f).Fill(Ink.Dark(t, 0.3f));
                 break;
             }
             case Shoe.MaryJanes:
@@ -586,8 +599,9 @@ public static class OutfitArt
             }
             case Shoe.Clown:
             {
-                var big = p.Ellipse(toe - side * 4, SoleY - 12, 27, 13).Plus(p.RoundRect(LegX - 12, 88, 24, 16, 6));
-                big.Fill(c).Shade(6).Gloss(toe - side * 4 - 12, SoleY - 18, toe - side * 4, SoleY - 21, 2.4f).Outline();
+                var bx = LegX - side * 2;
+                var big = p.Ellipse(bx, SoleY - 12, 24, 13).Plus(p.RoundRect(LegX - 12, 88, 24, 16, 6));
+                big.Fill(c).Shade(6).Gloss(bx - 12, SoleY - 18, bx, SoleY - 21, 2.4f).Outline();
                 p.Stroke(LegX - 8, 93, LegX + 8, 93, t, 3f);
                 break;
             }

@@ -86,7 +86,7 @@ internal static class OutfitCatalog
                 Top = TopCut.Straps, TopCloth = H("#FF9EC7"), Sleeves = SleeveCut.None,
                 Lower = LowerCut.Tutu, LowerCloth = H("#FFC4DC"),
                 Socks = Socks.Tights, SockColor = H("#FFE3EE"), Shoes = Shoe.Ballet, ShoeColor = H("#FF9EC7"), ShoeTrim = H("#FF6FA8"),
-                Trims = new Trim[] { new BigBow(H("#FF6FA8"), 44, 0.6f) },
+                Trims = new Trim[] { new BigBow(H("#FF6FA8"), 44, 0.6f), new Bangle(H("#FF6FA8")) },
             },
             new(8, "doctor")
             {
@@ -111,10 +111,10 @@ internal static class OutfitCatalog
             },
             new(11, "firefighter")
             {
-                Top = TopCut.Loose, TopCloth = H("#E8473F"), Neck = Neckline.Collar, NeckColor = H("#C2342E"), Sleeves = SleeveCut.Long,
+                Top = TopCut.Coat, TopCloth = H("#E8473F"), Neck = Neckline.Collar, NeckColor = H("#C2342E"), Sleeves = SleeveCut.Long,
                 Lower = LowerCut.Trousers, LowerCloth = H("#E8473F"),
                 Shoes = Shoe.Boots, ShoeColor = Ink0, ShoeTrim = H("#FFD23F"), Gloves = Gloves.Gloves, GloveColor = H("#FFD23F"),
-                Trims = new Trim[] { new Reflective(H("#FFE14D"), H("#FFFBE0")), new Zip(H("#C9CFD9"), 100) },
+                Trims = new Trim[] { new Reflective(H("#FFE14D"), H("#FFFBE0"), Hem: 150), new Buttons(4, Ink0, Top: 40, Step: 28, Size: 4.2f) },
             },
             new(12, "astronaut")
             {
@@ -163,14 +163,18 @@ internal static class OutfitCatalog
                 TopCloth = new Cloth(H("#5AA9E6"), Pattern.Plaid, H("#1F5E99")), Neck = Neckline.Collar, NeckColor = H("#5AA9E6"), Sleeves = SleeveCut.Long, Cuff = H("#3D8BD0"),
                 Lower = LowerCut.Trousers, LowerCloth = H("#3F5FA8"),
                 Shoes = Shoe.CowboyBoots, ShoeColor = H("#A0603A"), ShoeTrim = H("#F2C27A"),
-                Trims = new Trim[] { new Vest(H("#A0603A"), Gap: 16), new Belt(H("#6E3F22"), Gold, Star: false), new Emblem(EmblemKind.Badge, Gold, Y: 52, Size: 16, X: 60) },
+                Trims = new Trim[]
+                {
+                    new Vest(H("#A0603A"), Gap: 16, Fringe: true), new Neckerchief(Red, Y: 24), new Belt(H("#6E3F22"), Gold, Star: false),
+                    new Emblem(EmblemKind.Star, Gold, Y: 56, Size: 16, X: 58),
+                },
             },
             new(19, "fairy")
             {
                 Top = TopCut.Straps, TopCloth = new Cloth(H("#66D19E"), Pattern.Leaves, H("#3FAE78")), Sleeves = SleeveCut.None,
                 Lower = LowerCut.Petals, LowerCloth = H("#66D19E"),
                 Shoes = Shoe.Sandals, ShoeColor = H("#3FAE78"), ShoeTrim = H("#FF9EC7"),
-                Trims = new Trim[] { new Wings(WingKind.Fairy, H("#BFEFFF")), new Emblem(EmblemKind.Flower, H("#FF9EC7"), Y: 48, Size: 18) },
+                Trims = new Trim[] { new Wings(WingKind.Fairy, H("#BFEFFF")), new Emblem(EmblemKind.Flower, H("#FF9EC7"), Y: 48, Size: 18), new Bangle(H("#3FAE78"), Flower: H("#FF9EC7")) },
             },
             new(20, "dinosaur suit")
             {
@@ -202,13 +206,13 @@ internal static class OutfitCatalog
             },
             new(24, "police")
             {
-                TopCloth = H("#35569E"), Neck = Neckline.Collar, NeckColor = H("#2B4785"), Sleeves = SleeveCut.Short, Cuff = H("#2B4785"),
+                Top = TopCut.Loose, TopCloth = H("#35569E"), Neck = Neckline.Collar, NeckColor = H("#2B4785"), Sleeves = SleeveCut.Long, Cuff = H("#2B4785"),
                 Lower = LowerCut.Trousers, LowerCloth = H("#26355E"),
                 Shoes = Shoe.Loafers, ShoeColor = Ink0,
                 Trims = new Trim[]
                 {
-                    new Pocket(64, 46, 22, 18, Flap: true, Pair: true), new Emblem(EmblemKind.Badge, Gold, Y: 52, Size: 16, X: 112),
-                    new Buttons(4, H("#C9CFD9"), Top: 34, Step: 16, Size: 3f, Placket: true), new Belt(Ink0, Silver),
+                    new Tie(H("#1E2A4A"), Length: 52), new Emblem(EmblemKind.Badge, Gold, H("#26355E"), 56, 22, 60),
+                    new Pocket(116, 46, 22, 18, Flap: true), new Epaulettes(H("#26355E")),
                 },
             },
             new(25, "scrubs")
@@ -223,7 +227,7 @@ internal static class OutfitCatalog
                 Top = TopCut.Straps, TopCloth = new Cloth(H("#2EC4E8"), Pattern.StripesH, White), Sleeves = SleeveCut.None,
                 Lower = LowerCut.Shorts, LowerCloth = new Cloth(H("#2EC4E8"), Pattern.StripesH, White),
                 Shoes = Shoe.FlipFlops, ShoeColor = H("#FF8A3D"), ShoeTrim = H("#FFD23F"),
-                Trims = new Trim[] { new HipRuffle(H("#FF8AB8")), new Emblem(EmblemKind.Fish, H("#FFD23F"), Y: 70, Size: 22) },
+                Trims = new Trim[] { new HipRuffle(H("#FF8AB8")), new Emblem(EmblemKind.Fish, H("#FFD23F"), Y: 70, Size: 22), new Floatie(H("#FF8A3D"), White) },
             },
             new(27, "winter coat")
             {
@@ -279,7 +283,7 @@ internal static class OutfitCatalog
                 Top = TopCut.Straps, TopCloth = new Cloth(H("#FFE066"), Pattern.Flowers, White), Sleeves = SleeveCut.None,
                 Lower = LowerCut.Dress, LowerCloth = new Cloth(H("#FFE066"), Pattern.Flowers, White),
                 Shoes = Shoe.Sandals, ShoeColor = H("#E0A458"), ShoeTrim = H("#FF8AB8"),
-                Trims = new Trim[] { new Belt(H("#FF8AB8"), H("#FF8AB8"), Figure.WaistY), new BigBow(H("#FF8AB8"), Figure.WaistY, 0.55f) },
+                Trims = new Trim[] { new Belt(H("#FF8AB8"), H("#FF8AB8"), Figure.WaistY), new BigBow(H("#FF8AB8"), Figure.WaistY, 0.55f), new Bangle(H("#3FA9F5"), Beads: true) },
             },
             new(35, "party dress")
             {
@@ -302,8 +306,8 @@ internal static class OutfitCatalog
                 Socks = Socks.Knee, SockColor = H("#3F8A4E"), Shoes = Shoe.Boots, ShoeColor = H("#6E4A2E"), ShoeTrim = H("#E7C795"),
                 Trims = new Trim[]
                 {
-                    new Neckerchief(H("#3F8A4E"), Y: 30), new Pocket(64, 50, 20, 18, Flap: true, Pair: true), new Belt(H("#5A4A2E"), Silver),
-                    new SleeveBadges(new[] { H("#EE4B5A"), H("#3FA9F5"), H("#FFD23F") }),
+                    new Pocket(64, 50, 20, 18, Flap: true, Pair: true), new Sash(H("#3F8A4E"), H("#FFD23F")), new Neckerchief(H("#3F8A4E"), Y: 30),
+                    new Belt(H("#5A4A2E"), Silver), new SleeveBadges(new[] { H("#EE4B5A"), H("#3FA9F5"), H("#FFD23F") }),
                 },
             },
             new(38, "artist smock")
@@ -318,6 +322,7 @@ internal static class OutfitCatalog
                 Top = TopCut.Tucked, TopCloth = H("#E8304A"), Neck = Neckline.Vee, NeckColor = White, Sleeves = SleeveCut.None,
                 Lower = LowerCut.Pleated, LowerCloth = new Cloth(H("#E8304A"), Pattern.None), Waistband = White,
                 Socks = Socks.Ankle, SockColor = White, Shoes = Shoe.Sneakers, ShoeColor = White, ShoeTrim = H("#E8304A"),
+                Gloves = Gloves.Pompoms, GloveColor = H("#FFD23F"),
                 Trims = new Trim[] { new Emblem(EmblemKind.LetterN, White, Y: 62, Size: 30), new Chevron(White) },
             },
             new(40, "robot costume")

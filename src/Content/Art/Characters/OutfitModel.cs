@@ -36,7 +36,7 @@ internal enum Socks { None, Ankle, Knee, StripedKnee, Tights, StripedTights, Wra
 
 internal enum Shoe { Bare, Sneakers, HighTops, Cleats, MaryJanes, Loafers, Boots, RainBoots, CowboyBoots, SnowBoots, Sandals, FlipFlops, Slippers, BunnySlippers, Ballet, Clown, Clogs, Tabi, Claws, SpaceBoots, Armored }
 
-internal enum Gloves { None, Gloves, Mittens, Gauntlets, Claws }
+internal enum Gloves { None, Gloves, Mittens, Gauntlets, Claws, Pompoms }
 
 /// <summary>A fabric: a colour with an optional pattern drawn over it.</summary>
 internal readonly record struct Cloth(SKColor Color, Pattern Pattern = Pattern.None, SKColor? Ink = null, float Scale = 1f)

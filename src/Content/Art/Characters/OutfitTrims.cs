@@ -257,7 +257,7 @@ internal sealed record Apron(SKColor Color, float Bottom = 160, bool BibTop = tr
 }
 
 /// <summary>Open front panels over the top: a vest, or an open jacket (its sleeves are the outfit's sleeves).</summary>
-internal sealed record Vest(SKColor Color, float Gap = 14, float Hem = WaistY + 8, bool Lapel = false, bool Studs = false) : Trim
+internal sealed record Vest(SKColor Color, float Gap = 14, float Hem = WaistY + 8, bool Lapel = false, bool Studs = false, bool Fringe = false) : Trim
 {
     public override void OverTop(Painter p, Outfit o)
     {
@@ -268,6 +268,8 @@ internal sealed record Vest(SKColor Color, float Gap = 14, float Hem = WaistY + 
             if (Lapel) p.Polygon(2, new SKPoint(CenterX - Gap, 18), new SKPoint(CenterX - Gap - 16, 22), new SKPoint(CenterX - Gap, 52)).Fill(Ink.Dark(Color, 0.15f)).Outline(Ink.Outline(Color), 2.5f);
             if (Studs)
                 for (var y = 34f; y < Hem - 6; y += 14f) p.Circle(CenterX - Gap - 6, y, 2.2f).Fill(Ink.Hex("#E6E9F0")).Outline(Ink.Hex("#8A8FA3"), 1.2f);
+            if (Fringe)
+                for (var x = 40f; x < CenterX - Gap; x += 6f) p.Stroke(x, Hem - 2, x - 1, Hem + 9, Color, 3f);
         });
     }
 }
@@ -277,8 +279,8 @@ internal sealed record Cape(SKColor Color, SKColor Lining, SKColor Clasp) : Trim
 {
     public override void Behind(Painter p, Outfit o)
     {
-        var cape = p.Path(CenterX - 40, 16).Line(CenterX + 40, 16).Curve(CenterX + 66, 60, CenterX + 82, 130, CenterX + 86, 176)
-            .Quad(CenterX, 186, CenterX - 86, 176).Curve(CenterX - 82, 130, CenterX - 66, 60, CenterX - 40, 16).Close();
+        var cape = p.Path(CenterX - 40, 16).Line(CenterX + 40, 16).Curve(CenterX + 64, 60, CenterX + 78, 130, CenterX + 82, 176)
+            .Quad(CenterX, 186, CenterX - 82, 176).Curve(CenterX - 78, 130, CenterX - 64, 60, CenterX - 40, 16).Close();
         BehindBody(p, cape).Fill(Color).Inside(q =>
         {
             q.Stroke(CenterX - 70, 80, CenterX - 80, 170, Ink.Dark(Color, 0.15f), 3f);
@@ -306,8 +308,8 @@ internal sealed record Wings(WingKind Kind, SKColor Color) : Trim
         {
             Shape wing = Kind switch
             {
-                WingKind.Bee => p.Ellipse(18, 38, 20, 28).Rotated(-25, 18, 38),
-                WingKind.Butterfly => p.Ellipse(18, 34, 22, 26).Rotated(-20, 18, 34).Plus(p.Ellipse(22, 84, 16, 20).Rotated(20, 22, 84)),
+                WingKind.Bee => p.Ellipse(24, 38, 17, 26).Rotated(-25, 24, 38),
+                WingKind.Butterfly => p.Ellipse(26, 34, 20, 24).Rotated(-20, 26, 34).Plus(p.Ellipse(26, 84, 16, 20).Rotated(20, 26, 84)),
                 _ => p.Path(42, 30).Curve(20, 0, -4, 14, 6, 44).Curve(10, 64, 30, 58, 42, 46).Close()
                     .Plus(p.Path(42, 56).Curve(16, 56, 6, 86, 18, 100).Curve(30, 108, 40, 84, 44, 66).Close()),
             };
@@ -326,12 +328,12 @@ internal sealed record DinoTail(SKColor Color, SKColor Spike) : Trim
 {
     public override void Behind(Painter p, Outfit o)
     {
-        var tail = p.Path(CenterX + 30, 100).Curve(CenterX + 64, 104, CenterX + 82, 126, CenterX + 86, 158)
-            .Quad(CenterX + 72, 150, CenterX + 52, 134).Close();
+        var tail = p.Path(CenterX + 30, 100).Curve(CenterX + 62, 104, CenterX + 78, 126, CenterX + 82, 158)
+            .Quad(CenterX + 70, 150, CenterX + 52, 134).Close();
         for (var i = 0; i < 3; i++)
         {
             var t = i / 3f;
-            var x = CenterX + 58 + t * 24;
+            var x = CenterX + 56 + t * 20;
             var y = 108 + t * 40;
             BehindBody(p, p.Polygon(1.5f, new SKPoint(x - 5, y - 2), new SKPoint(x + 3, y - 12), new SKPoint(x + 8, y + 2))).Paint(Spike);
         }
@@ -439,9 +441,13 @@ internal sealed record Scarf(SKColor Color, SKColor Stripe) : Trim
 }
 
 /// <summary>Bright reflective bands around the chest, the sleeves and the trouser legs.</summary>
-internal sealed record Reflective(SKColor Color, SKColor Shine) : Trim
+internal sealed record Reflective(SKColor Color, SKColor Shine, float Hem = 0f) : Trim
 {
-    public override void Front(Painter p, Outfit o) => Band(p, Torso(p), 76, 12);
+    public override void Front(Painter p, Outfit o)
+    {
+        Band(p, Torso(p), 76, 12);
+        if (Hem > 0f) Band(p, p.Path(CenterX - 58, Hem - 14).Line(CenterX + 58, Hem - 14).Line(CenterX + 60, Hem + 14).Line(CenterX - 60, Hem + 14).Close(), Hem, 11);
+    }
 
     public override void OnArm(Painter p, Outfit o, int side) => Band(p, ArmAbove(p, WristY), 70, 9);
 
@@ -627,4 +633,25 @@ internal sealed record HipRuffle(SKColor Color) : Trim
         for (var i = 0; i < 8; i++) frill = frill.Plus(p.Circle(CenterX - 49 + i * 14, 122, 8));
         frill.Fill(Color).Shade(3, ShadeSide.Bottom).Outline();
     }
+}
+
+/// <summary>A band round the wrist: a ribbon, a bangle of beads, or a bracelet with a flower.</summary>
+internal sealed record Bangle(SKColor Color, bool Beads = false, SKColor? Flower = null) : Trim
+{
+    public override void OnArm(Painter p, Outfit o, int side)
+    {
+        if (Beads)
+            for (var i = 0; i < 5; i++) p.Circle(ArmX - 10 + i * 5, WristY - 3 + MathF.Abs(i - 2) * -0.6f, 3f).Fill(i % 2 == 0 ? Color : Ink.Light(Color, 0.5f)).Outline(Ink.Outline(Color), 1.5f);
+        else
+            p.RoundRect(ArmX - 12, WristY - 7, 24, 8, 4).Fill(Color).Highlight(1.5f).Outline(Ink.Outline(Color), 2.5f);
+        if (Flower is { } f) p.Flower(ArmX - side * 4, WristY - 3, 5.5f, f, side > 0 ? 0 : 3);
+    }
+}
+
+/// <summary>An inflatable armband on each upper arm, for swimming.</summary>
+internal sealed record Floatie(SKColor Color, SKColor Stripe) : Trim
+{
+    public override void OnArm(Painter p, Outfit o, int side) =>
+        p.RoundRect(ArmX - 17, 28, 34, 24, 11).Fill(Color).Inside(q => q.Rect(ArmX - 20, 36, 40, 7).Fill(Stripe))
+            .Shade(5, ShadeSide.Right).Gloss(ArmX - 10, 33, ArmX - 4, 31, 2.2f, 0.7f).Outline();
 }

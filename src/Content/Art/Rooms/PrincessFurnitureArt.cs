@@ -58,9 +58,9 @@ internal static class PrincessFurnitureArt
         yield return Sprite("furniture/bed_pillow", 190, 96, Pivots.Bottom, Pillow);
         yield return Sprite("furniture/bed_cover", 480, 156, Pivots.Bottom, BedCover);
         yield return Sprite("furniture/sink", 420, 340, Pivots.Bottom, Sink, 1,
-            new PixelSpot("tap", 140, 92), new PixelSpot("water", 140, 112), new PixelSpot("counter", 330, 128, 130));
+            new PixelSpot("tap", 140, 70), new PixelSpot("water", 140, 97), new PixelSpot("counter", 330, 128, 130));
         yield return Sprite("furniture/sink_tap", 120, 130, Pivots.Bottom, Tap, 1, new PixelSpot("spout", 22, 58));
-        yield return Sprite("furniture/sink_water", 200, 34, Pivots.Bottom, BasinWater);
+        yield return Sprite("furniture/sink_water", 170, 30, Pivots.Bottom, BasinWater);
         yield return Sprite("furniture/sink_stream", 40, 90, Pivots.Top, Stream);
     }
 
@@ -211,10 +211,10 @@ internal static class PrincessFurnitureArt
             cloth = cloth.Quad(x1 - 20, 118, x1 - 41.5f, 96);
         }
         var clothShape = cloth.Curve(18, 84, 10, 60, 14, 30).Close();
-        clothShape.Fill(White).Dots(Ink.Alpha(Pal.MainLight, 0.9f), 4, 24, 10, 8).Shade(10, ShadeSide.Bottom).Outline(Ink.Outline(Pal.MainLight));
-        for (var i = 0; i < 8; i++) p.Heart(339 - i * 41.5f, 102, 13, 12).Fill(Pal.Main);
-        p.Ellipse(195, 26, 186, 20).Fill(Pal.Cream).Inside(q => q.Ellipse(195, 22, 180, 14).Fill(White)).Outline(Ink.Outline(Pal.MainLight));
-        p.Ellipse(195, 46, 180, 12).Outline(Ink.Alpha(Pal.Main, 0.6f), 3f);
+        clothShape.Fill(Pal.SecondLight).Dots(Ink.Alpha(White, 0.9f), 4, 24, 10, 8).Shade(10, ShadeSide.Bottom).Outline(Ink.Outline(Pal.Second));
+        for (var i = 0; i < 8; i++) p.Heart(339 - i * 41.5f, 104, 15, 14).Fill(Pal.Main).Outline(Ink.Outline(Pal.Main), 2f);
+        p.Rect(14, 40, 362, 8).Intersect(clothShape).Fill(Pal.Metal);
+        p.Ellipse(195, 26, 186, 20).Fill(Pal.Cream).Inside(q => q.Ellipse(195, 22, 180, 14).Fill(White)).Outline(Ink.Outline(Pal.Second));
     }
 
     /// <summary>A long party table: a white top, a scalloped pink skirt with dots and hearts, a gold band and curvy legs.</summary>
@@ -365,10 +365,11 @@ internal static class PrincessFurnitureArt
         p.Polygon(14f, P(36, 100), P(54, 10), P(296, 10), P(314, 100)).Fill(Pal.Main).Dots(Ink.Alpha(Pal.MainLight, 0.8f), 4, 24).Shade(10).Outline();
         p.Polygon(10f, P(62, 88), P(74, 26), P(276, 26), P(288, 88)).Fill(Ink.Light(Pal.Main, 0.35f)).Outline(Ink.Alpha(Ink.Outline(Pal.Main), 0.6f), 3f);
         Crown(p, 175, 54, 1.6f).Fill(Pal.Metal).Outline();
-        p.RoundRect(20, 92, 310, 140, 14).Fill(Ink.Dark(Pal.Second, 0.1f)).Inside(q =>
+        p.RoundRect(20, 92, 310, 140, 14).Fill(Ink.Mix(Pal.Second, Pal.SecondLight, 0.45f)).Inside(q =>
         {
-            q.Rect(20, 92, 310, 26).Fill(Ink.Light(Pal.Second, 0.25f));
-            q.Ellipse(175, 220, 150, 26).Fill(Ink.Alpha(Ink.Dark(Pal.Second, 0.35f), 0.6f));
+            q.Rect(20, 92, 310, 140).Dots(Ink.Alpha(White, 0.45f), 3.5f, 20);
+            q.Rect(20, 92, 310, 22).Fill(Ink.Alpha(Ink.Dark(Pal.Second, 0.2f), 0.45f));
+            q.Ellipse(175, 220, 150, 26).Fill(Ink.Alpha(Ink.Dark(Pal.Second, 0.3f), 0.45f));
         }).Outline(Ink.Outline(Pal.Second));
     }
 
@@ -653,12 +654,14 @@ internal static class PrincessFurnitureArt
             Knob(p, x == 34f ? x + 150 : x + 20, 220, 9);
         }
         p.RoundRect(6, 116, 408, 30, 12).Fill(Pal.Cream).Inside(q => q.RoundRect(6, 112, 408, 16, 8).Fill(White)).Shade(6, ShadeSide.Bottom).Outline(Ink.Outline(Pal.Main));
-        p.Path(46, 104).Curve(50, 136, 90, 146, 140, 146).Curve(190, 146, 230, 136, 234, 104).Close()
-            .Fill(White).Shade(10, ShadeSide.Bottom).Highlight(3).Outline(Ink.Outline(Pal.MainLight));
-        p.Ellipse(140, 104, 96, 22).Fill(White).Outline(Ink.Outline(Pal.MainLight));
-        p.Ellipse(140, 106, 82, 15).Fill(Ink.Mix(Pal.SecondLight, White, 0.4f)).Shade(6, ShadeSide.Top).Outline(Ink.Alpha(Ink.Outline(Pal.MainLight), 0.7f), 2.5f);
-        p.Path(60, 124).Curve(100, 136, 180, 136, 220, 124).Open();
-        foreach (var x in new[] { 90f, 140f, 190f }) p.Circle(x, 130, 5).Fill(Pal.Main);
+        p.Path(40, 80).Curve(44, 130, 90, 146, 140, 146).Curve(190, 146, 236, 130, 240, 80).Close()
+            .Fill(White).Inside(q =>
+            {
+                q.Rect(0, 112, 300, 8).Fill(Pal.MainLight);
+                foreach (var x in new[] { 80f, 110f, 140f, 170f, 200f }) q.Heart(x, 128, 14, 12).Fill(Pal.Main);
+            }).Shade(12, ShadeSide.Bottom).Highlight(3).Outline(Ink.Outline(Pal.MainLight));
+        p.Ellipse(140, 80, 100, 22).Fill(White).Outline(Ink.Outline(Pal.MainLight));
+        p.Ellipse(140, 82, 87, 16).Fill(Ink.Mix(Pal.SecondLight, White, 0.4f)).Shade(7, ShadeSide.Top).Outline(Ink.Alpha(Ink.Outline(Pal.MainLight), 0.7f), 2.5f);
     }
 
     /// <summary>A gold swan-neck tap with a heart handle; its spout spot is where running water leaves it.</summary>
@@ -675,10 +678,10 @@ internal static class PrincessFurnitureArt
     /// <summary>The water standing in the basin: a near-white pool the game tints and grows from nothing.</summary>
     private static void BasinWater(Painter p)
     {
-        p.Ellipse(100, 18, 94, 14).Fill(Ink.Hex("#CFEFFF")).Inside(q =>
+        p.Ellipse(85, 15, 81, 12).Fill(Ink.Hex("#CFEFFF")).Inside(q =>
         {
-            q.Ellipse(86, 14, 60, 6).Fill(Ink.Alpha(White, 0.8f));
-            q.Ellipse(140, 22, 18, 3).Fill(Ink.Alpha(White, 0.7f));
+            q.Ellipse(72, 11, 50, 5).Fill(Ink.Alpha(White, 0.8f));
+            q.Ellipse(120, 19, 16, 3).Fill(Ink.Alpha(White, 0.7f));
         }).Outline(Ink.Alpha(Ink.Hex("#7FC4E8"), 0.8f), 3f);
     }
 

@@ -12,8 +12,8 @@ public readonly record struct ArtSpot(string Name, Vector2 Position, float Width
 
 /// <summary>
 /// The princess room's art, under "Art/princess/...": the room shell ("shell/..."), its furniture
-/// ("furniture/...") and the props a child moves about ("props/..."), all in candy pinks, lilac and gold with
-/// cream porcelain. Props stand on their pivot (the middle of their bottom edge). Furniture stands on the
+/// ("furniture/..."), the props a child moves about ("props/...") and little effect pictures ("fx/..."),
+/// all in candy pinks, lilac and gold with cream porcelain. Props stand on their pivot (the middle of their bottom edge). Furniture stands on the
 /// floor the same way, except wall pieces (shelves, the hook rail), which hang from the line of their top
 /// surface. Tiles repeat side by side without a seam; the wallpapers also top to bottom.
 /// <see cref="Spots"/> gives each sprite's surfaces and points.
@@ -160,11 +160,21 @@ internal static class PrincessKit
         p.Path(cx - w / 2, y).Line(cx + w / 2, y).Curve(cx + w / 2, y + w * 0.5f, cx + w * 0.2f, y + w * 0.62f, cx, y + w * 0.62f)
             .Curve(cx - w * 0.2f, y + w * 0.62f, cx - w / 2, y + w * 0.5f, cx - w / 2, y).Close().Fill(Pal.Metal).Shade(4).Highlight(2).Outline();
 
-    /// <summary>Draws a motif at every copy that can reach a tile of the given size: the tile then wraps seamlessly.</summary>
-    public static void Wrapped(float width, float height, Action<float, float> draw)
+    /// <summary>
+    /// Draws a motif centred on (x, y) and reaching <paramref name="reach"/> around it at each of its copies one
+    /// tile away that still touches the tile, so a tile <paramref name="width"/> wide and <paramref name="height"/>
+    /// high wraps without a seam (0 for a side that does not repeat).
+    /// </summary>
+    public static void Wrapped(float width, float height, float x, float y, float reach, Action<float, float> draw)
     {
-        for (var dy = height > 0 ? -1 : 0; dy <= (height > 0 ? 1 : 0); dy++)
-            for (var dx = width > 0 ? -1 : 0; dx <= (width > 0 ? 1 : 0); dx++)
-                draw(dx * width, dy * height);
+        for (var ky = height > 0 ? -1 : 0; ky <= (height > 0 ? 1 : 0); ky++)
+            for (var kx = width > 0 ? -1 : 0; kx <= (width > 0 ? 1 : 0); kx++)
+            {
+                var cx = x + kx * width;
+                var cy = y + ky * height;
+                if (width > 0 && (cx + reach < 0 || cx - reach > width)) continue;
+                if (height > 0 && (cy + reach < 0 || cy - reach > height)) continue;
+                draw(cx, cy);
+            }
     }
 }

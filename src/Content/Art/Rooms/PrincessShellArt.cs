@@ -71,10 +71,8 @@ internal static class PrincessShellArt
                 else Crown(p, cx % Tile, cy).Fill(crown);
             }
         }
-        Wrapped(Tile, 0, (dx, _) =>
-        {
-            for (var j = 0; j < 4; j++) p.Heart(dx, j * 128f + 104f, 22, 20).Fill(heart).Outline(heartLine, 2f);
-        });
+        for (var j = 0; j < 4; j++)
+            Wrapped(Tile, 0, 0, j * 128f + 104f, 14, (x, y) => p.Heart(x, y, 22, 20).Fill(heart).Outline(heartLine, 2f));
     }
 
     /// <summary>Pale lilac paper strewn with white five-petal flowers and tiny leaves, in a half-drop repeat.</summary>
@@ -85,21 +83,20 @@ internal static class PrincessShellArt
         var leaf = Ink.Alpha(Ink.Mix(Pal.Leaf, ground, 0.35f), 0.9f);
         var petal = Ink.Alpha(SKColors.White, 0.95f);
         var pink = Ink.Alpha(Pal.MainLight, 0.95f);
-        var dot = Ink.Alpha(Pal.Second, 0.35f);
-        Wrapped(Tile, Tile, (dx, dy) =>
-        {
-            for (var i = 0; i < 4; i++)
-                for (var j = 0; j < 4; j++)
+        var dot = Ink.Alpha(Pal.Main, 0.3f);
+        for (var i = 0; i < 4; i++)
+            for (var j = 0; j < 4; j++)
+            {
+                var big = (i + j) % 2 == 0;
+                var turn = i * 17f;
+                Wrapped(Tile, Tile, i * 128f + 64f, j * 128f + (i % 2 == 0 ? 40f : 104f), 34, (cx, cy) =>
                 {
-                    var cx = dx + i * 128f + 64f;
-                    var cy = dy + j * 128f + (i % 2 == 0 ? 40f : 104f);
                     Leaf(p, cx + 8, cy + 6, cx + 30, cy + 18, 7).Fill(leaf);
                     Leaf(p, cx - 8, cy + 6, cx - 28, cy + 20, 6).Fill(leaf);
-                    var big = (i + j) % 2 == 0;
-                    Flower(p, cx, cy, big ? 17 : 14, big ? petal : pink, 5, i * 17f, outline: false);
-                    p.Circle(cx + 64, cy + 64, 3.5f).Fill(dot);
-                }
-        });
+                    Flower(p, cx, cy, big ? 17 : 14, big ? petal : pink, 5, turn, outline: false);
+                });
+                Wrapped(Tile, Tile, i * 128f + 128f, j * 128f + (i % 2 == 0 ? 104f : 168f), 10, (cx, cy) => p.Heart(cx, cy, 14, 13).Fill(dot));
+            }
     }
 
     /// <summary>A pink trellis of white diagonal ribbons with gold beads at the crossings and hearts in the diamonds.</summary>
@@ -126,19 +123,16 @@ internal static class PrincessShellArt
         }
         var heart = Ink.Alpha(Pal.Main, 0.45f);
         var bead = Ink.Alpha(Pal.Metal, 0.85f);
-        Wrapped(Tile, Tile, (dx, dy) =>
-        {
-            for (var i = 0; i < 4; i++)
-                for (var j = 0; j < 4; j++)
-                {
-                    var x = dx + i * cell;
-                    var y = dy + j * cell;
-                    p.Heart(x + cell / 2, y + 1, 26, 24).Fill(heart);
-                    p.Heart(x, y + cell / 2 + 1, 26, 24).Fill(heart);
-                    p.Circle(x, y, 6).Fill(bead).Outline(Ink.Alpha(Ink.Outline(Pal.Metal), 0.6f), 2f);
-                    p.Circle(x + cell / 2, y + cell / 2, 6).Fill(bead).Outline(Ink.Alpha(Ink.Outline(Pal.Metal), 0.6f), 2f);
-                }
-        });
+        var beadLine = Ink.Alpha(Ink.Outline(Pal.Metal), 0.6f);
+        for (var i = 0; i < 4; i++)
+            for (var j = 0; j < 4; j++)
+            {
+                float x = i * cell, y = j * cell;
+                Wrapped(Tile, Tile, x + cell / 2, y + 1, 16, (hx, hy) => p.Heart(hx, hy, 26, 24).Fill(heart));
+                Wrapped(Tile, Tile, x, y + cell / 2 + 1, 16, (hx, hy) => p.Heart(hx, hy, 26, 24).Fill(heart));
+                Wrapped(Tile, Tile, x, y, 8, (bx, by) => p.Circle(bx, by, 6).Fill(bead).Outline(beadLine, 2f));
+                Wrapped(Tile, Tile, x + cell / 2, y + cell / 2, 8, (bx, by) => p.Circle(bx, by, 6).Fill(bead).Outline(beadLine, 2f));
+            }
     }
 
     // ------------------------------------------------------------------ wall edges and floor
@@ -149,14 +143,11 @@ internal static class PrincessShellArt
         p.Rect(8, -10, 96, Tile + 20).Fill(Pal.Furniture).Shade(12, ShadeSide.Right).Outline(Ink.Outline(Pal.FurnitureTrim));
         foreach (var x in new[] { 34f, 56f, 78f })
             p.RoundRect(x - 6, -10, 12, Tile + 20, 6).Fill(Ink.Light(Pal.FurnitureTrim, 0.35f)).Shade(4, ShadeSide.Right).Outline(Ink.Alpha(Ink.Outline(Pal.FurnitureTrim), 0.6f), 2.5f);
-        Wrapped(0, Tile, (_, dy) =>
+        for (var y = 0f; y < Tile; y += 128f)
         {
-            for (var y = 0f; y < Tile; y += 128f)
-            {
-                p.RoundRect(14, dy + y + 52, 84, 24, 12).Fill(Pal.Main).Shade(5, ShadeSide.Bottom).Outline();
-                p.Heart(56, dy + y + 64, 18, 16).Fill(Pal.Metal).Outline(Ink.Outline(Pal.Metal), 2f);
-            }
-        });
+            p.RoundRect(14, y + 52, 84, 24, 12).Fill(Pal.Main).Shade(5, ShadeSide.Bottom).Outline();
+            p.Heart(56, y + 64, 18, 16).Fill(Pal.Metal).Outline(Ink.Outline(Pal.Metal), 2f);
+        }
     }
 
     /// <summary>The lower wall: a chair rail with a gold bead, two raised panels with a heart and a crown, and the skirting.</summary>
@@ -206,16 +197,13 @@ internal static class PrincessShellArt
         }
         p.Rect(-10, -10, Tile + 20, 48).Fill(Pal.Second).Stripes(Ink.Alpha(Pal.SecondLight, 0.35f), 6, 10, 0).Shade(6, ShadeSide.Bottom).Outline();
         p.Rect(-10, 32, Tile + 20, 7).Fill(Pal.Metal).Outline(Ink.Outline(Pal.Metal), 2.5f);
-        Wrapped(Tile, 0, (dx, _) =>
-        {
-            for (var i = 0; i <= Tile / step; i++)
+        for (var i = 0; i < Tile / step; i++)
+            Wrapped(Tile, 0, i * step, 0, 14, (x, _) =>
             {
-                var x = dx + i * step;
                 p.Capsule(x, 40, x, 92, 2.2f).Fill(Pal.Metal);
                 p.Path(x, 88).Curve(x - 10, 96, x - 9, 112, x - 7, 116).Line(x + 7, 116).Curve(x + 9, 112, x + 10, 96, x, 88).Close().Paint(Pal.Metal);
                 p.Circle(x, 88, 6).Paint(Pal.Accent);
-            }
-        });
+            });
     }
 
     /// <summary>Honey floorboards in four staggered rows that widen toward the front, under the shadow of the skirting.</summary>
@@ -244,10 +232,9 @@ internal static class PrincessShellArt
             {
                 p.Rect(sx - 2, y0, 4, h).Fill(seam);
                 p.Rect(sx + 2, y0, 3, h).Fill(Ink.Alpha(Ink.Light(tint, 0.6f), 0.7f));
-                p.Circle(sx - 10, y0 + h / 2, 2.6f).Fill(Ink.Alpha(seam, 0.8f));
-                p.Circle(sx + 12, y0 + h / 2, 2.6f).Fill(Ink.Alpha(seam, 0.8f));
             }
         }
+        p.Rect(0, 12, w, 250).Gradient(Ink.Alpha(White, 0.22f), Ink.Alpha(Ink.Mix(Pal.FloorLine, Pal.Second, 0.25f), 0.22f));
         p.Rect(0, 0, w, 28).Fill(Ink.Alpha(Ink.Mix(Pal.FloorLine, Pal.Second, 0.3f), 0.32f));
         p.Rect(0, 0, w, 5).Fill(Ink.Outline(Pal.Floor));
     }
@@ -278,7 +265,7 @@ internal static class PrincessShellArt
         for (var x = 0f; x <= Tile + 4; x += 8f) cord.LineTo(x, Cord(x));
         p.Stroke(cord, Ink.Outline(Pal.Metal), 7);
         p.Stroke(cord, Pal.Metal, 3.5f);
-        Wrapped(Tile, 0, (dx, _) => p.Circle(dx, Cord(0), 9).Paint(Pal.Accent));
+        Wrapped(Tile, 0, 0, 0, 12, (x, _) => p.Circle(x, Cord(0), 9).Paint(Pal.Accent));
     }
 
     /// <summary>A garland of hearts in pinks and lilac, hung on short threads from a gold cord between little flowers.</summary>
@@ -302,17 +289,17 @@ internal static class PrincessShellArt
         for (var x = 0f; x <= Tile + 4; x += 8f) cord.LineTo(x, Cord(x));
         p.Stroke(cord, Ink.Outline(Pal.Metal), 7);
         p.Stroke(cord, Pal.Metal, 3.5f);
-        Wrapped(Tile, 0, (dx, _) =>
+        for (var k = 0; k < 8; k++)
         {
-            for (var k = 0; k <= 8; k++)
+            var y = Cord(k * 64f);
+            var petal = k % 2 == 0 ? White : Pal.SecondLight;
+            Wrapped(Tile, 0, k * 64f, 0, 26, (x, _) =>
             {
-                var x = dx + k * 64f;
-                var y = Cord(k * 64f);
                 Leaf(p, x - 4, y, x - 22, y - 10, 6).Paint(Pal.Leaf);
                 Leaf(p, x + 4, y, x + 22, y - 10, 6).Paint(Pal.Leaf);
-                Flower(p, x, y, 13, k % 2 == 0 ? White : Pal.SecondLight);
-            }
-        });
+                Flower(p, x, y, 13, petal);
+            });
+        }
     }
 
     // ------------------------------------------------------------------ window
@@ -401,7 +388,7 @@ internal static class PrincessShellArt
         p.Rect(GlassMidX - 6, GlassTop, 12, GlassBottom - GlassTop).Fill(frame).Shade(4, ShadeSide.Right).Outline(Ink.Outline(Pal.FurnitureTrim), 3f);
         p.Rect(GlassLeft, 318, GlassRight - GlassLeft, 12).Fill(frame).Shade(4, ShadeSide.Bottom).Outline(Ink.Outline(Pal.FurnitureTrim), 3f);
         p.Heart(GlassMidX, 325, 30, 28).Fill(Pal.Main).Shade(4).Outline();
-        GlassShape(p).Fill(SKColors.Transparent).Gloss(GlassLeft + 30, 420, GlassLeft + 90, 360, 7, 0.28f).Gloss(GlassRight - 40, 200, GlassRight - 70, 230, 4, 0.25f);
+        GlassShape(p).Gloss(GlassLeft + 36, 410, GlassLeft + 70, 376, 6, 0.2f).Gloss(GlassRight - 44, 206, GlassRight - 62, 224, 4, 0.2f);
 
         p.RoundRect(62, 540, 336, 28, 12).Fill(Pal.Cream).Shade(7, ShadeSide.Bottom).Highlight(3).Outline(Ink.Outline(Pal.FurnitureTrim));
         foreach (var (fx, fy, c) in new[] { (150f, 536f, Pal.Main), (190f, 528f, White), (230f, 534f, Pal.Second), (270f, 528f, Pal.Main), (310f, 536f, White) })

@@ -271,7 +271,7 @@ internal static class PrincessTeaArt
         {
             (float X, float Y, SKColor C)[] bits = { (30, 44, Butter), (58, 30, Mint), (40, 26, Pal.Main), (62, 46, Baby), (46, 16, Butter), (22, 36, Mint) };
             foreach (var (x, y, c) in bits) p.Capsule(x - 3, y - 2, x + 3, y + 2, 2.2f).Fill(c);
-            Twinkle(p, 46, 8, 9).Fill(Pal.Accent).Outline();
+            p.Star(46, 10, 10, 4.5f, 5, 0, 1.5f).Fill(Butter).Outline(Ink.Outline(Pal.Accent), 2.5f);
         }
     }
 

@@ -7,8 +7,9 @@ namespace Nuva.Content.Art;
 /// The princess room's other props: five books (drawn upright; the game turns them to lie, so their emblems
 /// read either way), brushes and combs, a hand mirror, crown and tiara, jewellery, plush toys, flowers, a lamp
 /// and a fan with two looks each (on and off, open and closed), bags for the hooks, an umbrella (furled and
-/// open), a watering can, a cushion, a folded blanket, slippers, a wand, and the sun and moon that switch the
-/// room between day and night (centred, not standing).
+/// open), a watering can, a cushion, a folded blanket, slippers, a wand, the sun and moon that switch the
+/// room between day and night, and the little pictures the spreading props give off (hearts, twinkles,
+/// sugar, bubbles). The sun, moon and effects are centred, not standing.
 /// </summary>
 internal static class PrincessToyArt
 {
@@ -48,11 +49,11 @@ internal static class PrincessToyArt
         yield return Sprite("props/candle", 76, 148, Pivots.Bottom, Candle);
         yield return Sprite("props/lamp_on", 170, 220, Pivots.Bottom, p => Lamp(p, on: true));
         yield return Sprite("props/lamp_off", 170, 220, Pivots.Bottom, p => Lamp(p, on: false));
-        yield return Sprite("props/fan_closed", 64, 156, Pivots.Bottom, FanClosed);
+        yield return Sprite("props/fan_closed", 64, 156, Pivots.Bottom, FanClosed, 1, new PixelSpot("hang", 32, 8));
         yield return Sprite("props/fan_open", 210, 136, Pivots.Bottom, FanOpen);
-        yield return Sprite("props/handbag", 140, 140, Pivots.Bottom, Handbag);
-        yield return Sprite("props/purse", 112, 104, Pivots.Bottom, Purse);
-        yield return Sprite("props/umbrella", 64, 186, Pivots.Bottom, UmbrellaClosed);
+        yield return Sprite("props/handbag", 140, 140, Pivots.Bottom, Handbag, 1, new PixelSpot("hang", 70, 12));
+        yield return Sprite("props/purse", 112, 104, Pivots.Bottom, Purse, 1, new PixelSpot("hang", 56, 10));
+        yield return Sprite("props/umbrella", 64, 186, Pivots.Bottom, UmbrellaClosed, 1, new PixelSpot("hang", 44, 6));
         yield return Sprite("props/umbrella_open", 214, 196, Pivots.Bottom, UmbrellaOpen);
         yield return Sprite("props/watering_can", 166, 120, Pivots.Bottom, WateringCan, 1, new PixelSpot("spout", 12, 30));
         yield return Sprite("props/pillow", 134, 116, Pivots.Bottom, HeartPillow);
@@ -61,6 +62,10 @@ internal static class PrincessToyArt
         yield return Sprite("props/wand", 64, 176, Pivots.Bottom, Wand);
         yield return Sprite("props/sun", 250, 250, Pivots.Center, Sun);
         yield return Sprite("props/moon", 230, 230, Pivots.Center, Moon);
+        yield return Sprite("fx/heart", 40, 38, Pivots.Center, p => p.Heart(20, 19, 34, 32).Fill(Pal.Main).Gloss(13, 14, 14, 12, 3, 0.85f).Outline(null, 3f));
+        yield return Sprite("fx/twinkle", 40, 40, Pivots.Center, p => Twinkle(p, 20, 20, 17).Fill(Butter).Outline(Ink.Outline(Pal.Accent), 3f));
+        yield return Sprite("fx/sugar", 30, 30, Pivots.Center, Sugar);
+        yield return Sprite("fx/bubble", 40, 40, Pivots.Center, Bubble);
     }
 
     // ------------------------------------------------------------------ books
@@ -422,28 +427,23 @@ internal static class PrincessToyArt
 
     private static void Candle(Painter p)
     {
-        p.Circle(38, 22, 22).Fill(Ink.Alpha(Butter, 0.35f));
+        p.Circle(38, 24, 26).RadialGradient(Ink.Alpha(Butter, 0.8f), Ink.Alpha(Butter, 0f), new SKPoint(38, 24), 26);
         p.Ellipse(38, 136, 34, 10).Fill(Pal.Metal).Shade(4).Outline();
-        p.Path(60, 118).Curve(80, 112, 80, 136, 64, 134).Open();
         p.Circle(66, 124, 10).Minus(p.Circle(66, 124, 5)).Paint(Pal.Metal);
         p.Path(22, 130).Curve(26, 116, 50, 116, 54, 130).Close().Paint(Pal.Metal);
         p.RoundRect(24, 44, 28, 80, 8).Fill(Pal.MainLight).Stripes(Ink.Alpha(White, 0.55f), 4, 8, 60).Shade(6, ShadeSide.Right).Highlight(2).Outline(Ink.Outline(Pal.Main));
-        p.Path(28, 48).Curve(30, 58, 34, 58, 36, 48).Open();
         p.Capsule(38, 44, 38, 36, 1.5f).Fill(Ink.Hex("#5A3A3A"));
         p.Path(38, 6).Curve(48, 20, 48, 32, 38, 38).Curve(28, 32, 28, 20, 38, 6).Close().Fill(Butter).Inside(q => q.Ellipse(38, 30, 5, 7).Fill(Pal.Accent)).Outline(Ink.Outline(Pal.Accent), 2.5f);
     }
 
     private static void Lamp(Painter p, bool on)
     {
-        if (on)
-        {
-            p.Circle(85, 66, 82).RadialGradient(Ink.Alpha(Butter, 0.7f), Ink.Alpha(Butter, 0f), new SKPoint(85, 66), 82);
-        }
+        if (on) p.Circle(85, 72, 70).RadialGradient(Ink.Alpha(Butter, 0.95f), Ink.Alpha(Butter, 0f), new SKPoint(85, 72), 70);
         p.Ellipse(85, 206, 46, 10).Fill(Pal.Metal).Shade(4).Outline();
         p.Path(78, 110).Line(92, 110).Curve(90, 140, 118, 160, 104, 194).Line(66, 194).Curve(52, 160, 80, 140, 78, 110).Close()
             .Fill(Pal.Metal).Shade(6, ShadeSide.Right).Highlight(3).Outline();
         p.Heart(85, 168, 22, 20).Fill(Pal.Main).Outline(null, 2.5f);
-        var shadeColor = on ? Ink.Mix(Pal.MainLight, Butter, 0.45f) : Pal.MainLight;
+        var shadeColor = on ? Ink.Mix(Pal.MainLight, Butter, 0.6f) : Pal.MainLight;
         var shade = p.Path(48, 28).Line(122, 28).Line(150, 100);
         for (var i = 0; i < 6; i++)
         {
@@ -599,12 +599,26 @@ internal static class PrincessToyArt
     private static void Wand(Painter p)
     {
         p.Capsule(32, 64, 32, 168, 5).Fill(White).Stripes(Ink.Alpha(Pal.Main, 0.8f), 4, 6, 45).Outline(Ink.Outline(Pal.MainLight));
-        p.Path(34, 62).Curve(54, 70, 40, 90, 58, 100).Open();
         p.Stroke(p.Path(32, 60).Curve(54, 72, 36, 92, 56, 104).Open(), Pal.Second, 5f);
         p.Stroke(p.Path(32, 60).Curve(10, 74, 26, 90, 8, 100).Open(), Pal.Main, 5f);
         p.Star(32, 34, 30, 13, 5, 0, 4).Fill(Butter).Shade(5).Highlight(3).Outline(Ink.Outline(Pal.Accent));
         Gem(p, 32, 36, 6, Pal.Main);
         Twinkle(p, 56, 10, 7).Fill(Pal.Accent);
+    }
+
+    // ------------------------------------------------------------------ little effects
+
+    /// <summary>A pinch of sugar grains, for the shaker's spray.</summary>
+    private static void Sugar(Painter p)
+    {
+        foreach (var (x, y, r) in new[] { (10f, 12f, 6f), (20f, 9f, 5f), (16f, 20f, 6f) })
+            p.RoundRect(x - r, y - r, r * 2, r * 2, r * 0.45f).Fill(White).Outline(Ink.Hex("#C9C2D6"), 2f);
+    }
+
+    /// <summary>A soap bubble: a pale round with a rainbow-tinted rim and a shine.</summary>
+    private static void Bubble(Painter p)
+    {
+        p.Circle(20, 20, 17).Fill(Ink.Alpha(Ink.Mix(Baby, White, 0.5f), 0.65f)).Gloss(12, 14, 15, 10, 3, 0.9f).Outline(Ink.Alpha(Pal.Second, 0.9f), 2.5f);
     }
 
     // ------------------------------------------------------------------ sun and moon

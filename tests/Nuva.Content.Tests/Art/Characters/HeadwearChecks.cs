@@ -1,4 +1,5 @@
 using Nuva.Content.Art;
+using Nuva.Content.Art.Characters;
 using Nuva.Platform.Rendering;
 
 namespace Nuva.Content.Tests.Art.Characters;

@@ -1,4 +1,5 @@
 using Nuva.Content.Art;
+using Nuva.Content.Art.Characters;
 using Nuva.Content.Characters;
 using Nuva.Platform.Rendering;
 using SkiaSharp;
@@ -9,7 +10,7 @@ namespace Nuva.Content.Tests.Art.Characters;
 public readonly record struct Layer(string Path, PartFrame Frame, SKColor? Tint = null);
 
 /// <summary>
-/// Review sheets of parts worn on the head, composed the way the rig layers them on a plain head: a grid of
+/// Review sheets of parts worn on the head, composed the way the rig layers them on a head of the face art: a grid of
 /// labelled heads, so hair can be judged tinted and framing a face, and hats, glasses and masks judged worn.
 /// Sheets go to the directory named by NUVA_REVIEW_DIR, or to the temporary directory.
 /// </summary>
@@ -23,28 +24,18 @@ public static class HeadwearReview
         return dir;
     }
 
-    /// <summary>A plain head in a light skin tone with simple eyes, brows and a smile, so parts can be judged worn.</summary>
-    public static void PlainHead(SKCanvas canvas, SKMatrix headSpace)
+    /// <summary>The skin the review heads are tinted with.</summary>
+    public static readonly SKColor Skin = new(255, 214, 186);
+
+    /// <summary>A head of the face art, skin-tinted, with its first eyes, eyebrows, nose and mouth.</summary>
+    public static IEnumerable<Layer> Head(string head = "tou") => new[]
     {
-        canvas.Save();
-        canvas.Concat(in headSpace);
-        using (var p = new Painter(canvas, 1, 1))
-        {
-            var skin = new SKColor(255, 214, 186);
-            p.Ellipse(-106, 16, 12, 18).Paint(skin);
-            p.Ellipse(106, 16, 12, 18).Paint(skin);
-            p.Smooth(HairKit.Arc(0, -2, 110, 101, 0, 360, 40, 2.4f).SkipLast(1).ToArray()).Fill(skin).Shade(14).Outline();
-            foreach (var s in new[] { -1f, 1f })
-            {
-                p.Ellipse(s * 40, 10, 11, 15).Fill(new SKColor(60, 44, 52));
-                p.Circle(s * 40 - 3, 4, 4).Fill(SKColors.White);
-                p.Stroke(p.Path(s * 56, -30).Quad(s * 40, -40, s * 24, -32).Open(), new SKColor(110, 80, 70), 5f);
-                p.Ellipse(s * 62, 40, 13, 8).Fill(new SKColor(255, 150, 160, 110));
-            }
-            p.Stroke(p.Path(-14, 60).Quad(0, 72, 14, 60).Open(), new SKColor(150, 70, 70), 4f);
-        }
-        canvas.Restore();
-    }
+        new Layer("Rig/character/" + head, CharacterGeometry.Head, Skin),
+        new Layer("Rig/character/yanjing1", CharacterGeometry.Eyes),
+        new Layer("Rig/character/meimao1", CharacterGeometry.Eyebrows),
+        new Layer("Rig/character/bizi1", CharacterGeometry.Nose),
+        new Layer("Rig/character/zui1", CharacterGeometry.Mouth),
+    };
 
     /// <summary>Draws a sprite where its frame puts it, with the head centre at <paramref name="head"/> on the canvas.</summary>
     public static void DrawLayer(SKCanvas canvas, Sprite sprite, PartFrame frame, SKPoint head, float scale, SKColor? tint, Dictionary<Texture, SKImage> images)
@@ -65,11 +56,11 @@ public static class HeadwearReview
     }
 
     /// <summary>
-    /// Writes a sheet of creation buttons, each a label and its pictures stacked on one 200-pixel square (a null path:
-    /// the plain head seen through <paramref name="headView"/>), on a rounded button face. Returns the file written.
+    /// Writes a sheet of creation buttons, each a label and its pictures stacked on one 200-pixel square, on a
+    /// rounded button face. Returns the file written.
     /// </summary>
-    public static string WriteButtons(ArtLibrary art, string file, string title, IReadOnlyList<(string Label, IReadOnlyList<(string? Path, SKColor? Tint)> Pictures)> buttons,
-        SKMatrix headView, int columns = 8)
+    public static string WriteButtons(ArtLibrary art, string file, string title, IReadOnlyList<(string Label, IReadOnlyList<(string Path, SKColor? Tint)> Pictures)> buttons,
+        int columns = 8)
     {
         const int cell = 230;
         var rows = (buttons.Count + columns - 1) / columns;
@@ -93,11 +84,6 @@ public static class HeadwearReview
                 canvas.DrawRoundRect(box, 28, 28, rim);
                 foreach (var (path, tint) in buttons[i].Pictures)
                 {
-                    if (path == null)
-                    {
-                        PlainHead(canvas, SKMatrix.CreateTranslation(box.Left, box.Top).PreConcat(headView));
-                        continue;
-                    }
                     var sprite = art.Get(path);
                     if (sprite == null) continue;
                     if (!images.TryGetValue(sprite.Texture, out var image))
@@ -124,10 +110,10 @@ public static class HeadwearReview
     }
 
     /// <summary>
-    /// Writes a sheet of heads, each a label and its layers (null path: the plain head), in rows of
-    /// <paramref name="columns"/>. Returns the file written.
+    /// Writes a sheet of heads, each a label (its later lines in small print) and its layers in drawing order, in rows of <paramref name="columns"/>.
+    /// Returns the file written.
     /// </summary>
-    public static string WriteHeads(ArtLibrary art, string file, string title, IReadOnlyList<(string Label, IReadOnlyList<Layer?> Layers)> heads,
+    public static string WriteHeads(ArtLibrary art, string file, string title, IReadOnlyList<(string Label, IReadOnlyList<Layer> Layers)> heads,
         int columns = 8, float scale = 0.8f, SKColor? background = null)
     {
         var cellW = (int)(300 * scale) + 16;
@@ -137,6 +123,7 @@ public static class HeadwearReview
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(background ?? new SKColor(250, 246, 240));
         using var font = new SKFont(SKTypeface.Default, 18f);
+        using var small = new SKFont(SKTypeface.Default, 12.5f);
         using var text = new SKPaint { IsAntialias = true, Color = new SKColor(92, 70, 96) };
         canvas.DrawText(title, 16, 32, font, text);
         var images = new Dictionary<Texture, SKImage>();
@@ -149,15 +136,12 @@ public static class HeadwearReview
                 var head = new SKPoint(x0 + cellW / 2f, y0 + 170 * scale);
                 foreach (var layer in heads[i].Layers)
                 {
-                    if (layer is not { } l)
-                    {
-                        PlainHead(canvas, SKMatrix.CreateTranslation(head.X, head.Y).PreConcat(SKMatrix.CreateScale(scale, scale)));
-                        continue;
-                    }
-                    var sprite = art.Get(l.Path);
-                    if (sprite != null) DrawLayer(canvas, sprite, l.Frame, head, scale, l.Tint, images);
+                    var sprite = art.Get(layer.Path);
+                    if (sprite != null) DrawLayer(canvas, sprite, layer.Frame, head, scale, layer.Tint, images);
                 }
-                canvas.DrawText(heads[i].Label, x0 + 8, y0 + cellH - 14, font, text);
+                var lines = heads[i].Label.Split('\n');
+                canvas.DrawText(lines[0], x0 + 8, y0 + cellH - 14 - 16 * (lines.Length - 1), font, text);
+                for (var k = 1; k < lines.Length; k++) canvas.DrawText(lines[k], x0 + 8, y0 + cellH - 14 - 16 * (lines.Length - 1 - k), small, text);
             }
         }
         finally

@@ -22,6 +22,7 @@ public class PrincessRoomPreviewTests : IClassFixture<PrincessArtFixture>
     [InlineData("shell/")]
     [InlineData("furniture/")]
     [InlineData("props/")]
+    [InlineData("fx/")]
     public void A_contact_sheet_of_each_kind_is_written(string kind)
     {
         var file = Path.Combine(Folder, "princess-" + kind.TrimEnd('/') + ".png");

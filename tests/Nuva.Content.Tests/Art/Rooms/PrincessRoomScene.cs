@@ -230,9 +230,8 @@ public static class PrincessRoomScene
 
     private static void Hang(RoomPreview room, string path, Vector2 at, string hook, string prop)
     {
-        var p = Top(room, path, at, hook, 0f);
-        var s = room.Sprite(A + prop);
-        room.Draw(A + prop, p.X, p.Y - s.Size.Y * 0.92f);
+        var p = Top(room, path, at, hook, 0f) - PrincessRoomArt.Spot(A + prop, "hang").Position;
+        room.Draw(A + prop, p.X, p.Y);
     }
 
     private static void Liquid(RoomPreview room, string cup, Vector2 at, SKColor tint)
