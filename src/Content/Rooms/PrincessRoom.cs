@@ -92,8 +92,8 @@ public static class PrincessRoom
         room.Put(Plant, 100217, little["Top"], -0.6f);
         room.Put(Candle, 100218, little["Top"], 0.7f);
         var toyBox = room.ToyBox(100050, new Vector2(-20.4f, 2.35f), 100051, holds: 4);
-        room.Put(Bunny, 100219, toyBox["Inside"], -0.7f, 0.1f);
-        room.Put(Unicorn, 100220, toyBox["Inside"], 0.55f, 0.1f);
+        room.Put(Bunny, 100219, toyBox["Inside"], -0.7f, 0.55f);
+        room.Put(Unicorn, 100220, toyBox["Inside"], 0.55f, 0.5f);
         room.Put(Ball, 100221, middle, -17.8f, -0.2f);
 
         // The bed, a doll and a teddy on it.

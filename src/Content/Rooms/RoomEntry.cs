@@ -94,13 +94,33 @@ public sealed class RoomEntry : Component
 
     /// <summary>
     /// Closing the window saves the room being played, as leaving it would: called by the program as it ends.
+    /// What a finger still holds is let go of first, so it is saved on the base it drops onto rather than in
+    /// the air, where the next visit would find it floating.
     /// </summary>
     public static void SaveOnClose(World world)
     {
         var key = SaveManager.RoomKey(world.Scenes.ActiveSceneIndex);
         var sm = SaveManager.Instance;
         if (key == null || sm == null || sm.World != world) return;
+        LetGo(world);
         SaveManager.SaveCurrentScene(key);
         world.Log.Info("rooms", $"room {world.Scenes.ActiveSceneIndex} saved as the window closes");
+    }
+
+    private static void LetGo(World world)
+    {
+        var input = InputManager.Instance;
+        if (input == null || input.World != world) return;
+        foreach (var finger in input.Touches.Values)
+        {
+            if (!finger.InSelection || finger.SelectedObject is not { IsDestroyed: false } held) continue;
+            finger.InSelection = false;
+            held.OnDeTouch();
+        }
+        if (input.InSelection && input.SelectedObject is { IsDestroyed: false } pointed)
+        {
+            input.InSelection = false;
+            pointed.OnDeTouch();
+        }
     }
 }

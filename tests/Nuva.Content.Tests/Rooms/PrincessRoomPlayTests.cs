@@ -44,6 +44,24 @@ public class PrincessRoomPlayTests
     }
 
     [Fact]
+    public void A_prop_still_held_when_the_window_closes_is_let_go_and_found_on_a_base_next_time()
+    {
+        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+        var apple = game.Object(Placed(PrincessProps.Apple).ObjectID);
+        game.Host.PressWorld(0, RoomGame.Grip(apple));
+        game.Host.StepFrames(12, RoomGame.Frame);
+        game.Host.MoveWorld(0, new Vector2(-1f, 8f));
+        game.Host.StepFrames(10, RoomGame.Frame);
+
+        RoomEntry.SaveOnClose(game.World);
+
+        var again = new RoomGame(game.StoreTexts()).Open(PrincessRoom.SceneIndex);
+        var restored = again.Object(apple.NuvaSave.ObjectID);
+        Assert.NotNull(RoomGame.Finder(restored).CurrentAttachment);
+        Assert.True(RoomGame.Finder(restored).Arrived);
+    }
+
+    [Fact]
     public void The_shelf_that_holds_two_takes_a_second_thing_and_refuses_a_third_which_drops_into_the_toy_box_below()
     {
         var game = new RoomGame().Open(PrincessRoom.SceneIndex);

@@ -98,6 +98,23 @@ public class PrincessRoomTests
     }
 
     [Fact]
+    public void Everywhere_a_finger_can_let_go_there_is_floor_straight_below_or_above()
+    {
+        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+        var physics = game.World.Physics();
+        int mask = Nuva.Platform.Layers.MaskOf(Nuva.Platform.Layers.Base);
+        var hits = new List<RaycastHit2D>();
+        bool Floor(Vector2 from, Vector2 direction)
+        {
+            physics.RaycastAll(from, direction, 99f, mask, hits);
+            return hits.Any(h => h.Node.GetComponentInParent<BaseControl>()?.SnapLimit == Furnish.FloorLimit);
+        }
+        for (float x = Plan.Left + 0.05f; x < Plan.Right; x += 0.5f)
+            for (float y = 0.05f; y < PrincessRoom.Ceiling; y += 0.5f)
+                Assert.True(Floor(new Vector2(x, y), -Vector2.UnitY) || Floor(new Vector2(x, y), Vector2.UnitY), $"nothing below or above ({x}, {y})");
+    }
+
+    [Fact]
     public void Books_and_brushes_stand_on_their_stands_and_lie_everywhere_else()
     {
         var game = new RoomGame().Open(PrincessRoom.SceneIndex);
