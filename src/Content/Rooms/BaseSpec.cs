@@ -90,14 +90,6 @@ public sealed class BaseSpec
         return this;
     }
 
-    /// <summary>Only characters (a seat of the track, a bed for sleeping): props are refused.</summary>
-    public BaseSpec OnlyHumans()
-    {
-        TakesHumans = true;
-        TakesProps = false;
-        return this;
-    }
-
     /// <summary>What rests here draws with its support's depth, just after it.</summary>
     public BaseSpec Inherits()
     {

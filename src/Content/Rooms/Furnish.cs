@@ -105,18 +105,11 @@ public static class Furnish
 
     /// <summary>
     /// Where a clothes hanger's point lies above the rail a garment hooks onto: a hanging garment's root settles
-    /// 0.7 half-heights of its hanging picture below the point, raised 0.1; the picture hangs from the garment's
-    /// foot, half the folded picture below the root, and its hook curls over the rail this far above the picture's top.
+    /// below the point (<see cref="Garments.HangingRootBelowPoint"/>), its picture hangs from its foot, half the
+    /// folded picture below the root, and its hook curls over the rail a little above the picture's top.
     /// </summary>
-    public static float HangerAboveRail
-    {
-        get
-        {
-            float hanging = RoomArt.Size(Garments.HangingSprite(Garments.First)).Y;
-            float folded = RoomArt.Size(Garments.FoldedSprite(Garments.First)).Y;
-            return GarmentHookDepth + folded / 2f + (0.7f * hanging / 2f - 0.1f);
-        }
-    }
+    public static float HangerAboveRail =>
+        GarmentHookDepth + RoomArt.Size(Garments.FoldedSprite(Garments.First)).Y / 2f + Garments.HangingRootBelowPoint(Garments.First);
 
     /// <summary>How far below its picture's top a hanging garment's hook rests on a rail.</summary>
     public const float GarmentHookDepth = 0.1f;

@@ -14,7 +14,7 @@ namespace Nuva.Content.Rooms;
 public static class Garments
 {
     public const int First = ClothArt.FirstGarment;
-    public const int Last = 41;
+    public static readonly int Last = OutfitCatalog.Count - 1;
 
     /// <summary>The garments' pile bases, shared by the rooms: 9 x 100000 + the garment.</summary>
     public const int PileBaseIds = 900000;
@@ -34,9 +34,13 @@ public static class Garments
         var folded = FoldedSprite(k);
         var size = RoomArt.Size(folded);
         return new PropSpec(TemplateNumber(k), "Garment" + k.ToString(CultureInfo.InvariantCulture), folded)
-            .IsGarment(k, size)
+            .IsGarment(k)
             .Base(new BaseSpec(PileBaseIds + k, "Pile", new Vector2(0f, PileHeight), size.X * 0.8f).Catch(0.3f, 0.6f).ClothPile().Inherits());
     }
+
+    /// <summary>How far below its hanger's point a hanging garment's root rests: 0.7 half-heights of its hanging picture, less 0.1.</summary>
+    public static float HangingRootBelowPoint(int k) =>
+        ClothControl.HangDepth * RoomArt.Size(HangingSprite(k)).Y / 2f - ClothControl.HangRaise;
 
     public static void Register(Nuva.Platform.World world)
     {

@@ -35,7 +35,7 @@ public sealed class PropSpec
     public string Sprite { get; }
 
     /// <summary>The picture's size in world units; the foot lies half its height below the root.</summary>
-    public Vector2 Size { get; private set; }
+    public Vector2 Size { get; }
 
     public string TemplatePath => "Prefabs/" + Number.ToString(CultureInfo.InvariantCulture);
 
@@ -43,7 +43,6 @@ public sealed class PropSpec
     public float RootHeight => Size.Y / 2f;
 
     public bool IsFood { get; private set; }
-    public bool IsGlasses { get; private set; }
     public bool IsHang { get; private set; }
 
     /// <summary>A garment: the outfit it puts on, or -1.</summary>
@@ -65,12 +64,6 @@ public sealed class PropSpec
     public PropSpec Food()
     {
         IsFood = true;
-        return this;
-    }
-
-    public PropSpec Glasses()
-    {
-        IsGlasses = true;
         return this;
     }
 
@@ -100,11 +93,10 @@ public sealed class PropSpec
         return this;
     }
 
-    /// <summary>A garment: folded at rest, unfolded while held or on a hanger; put on a character, it is worn.</summary>
-    public PropSpec IsGarment(int clothIndex, Vector2 foldedSize)
+    /// <summary>A garment (its sprite the folded picture): unfolded while held or on a hanger; put on a character, it is worn.</summary>
+    public PropSpec IsGarment(int clothIndex)
     {
         Garment = clothIndex;
-        Size = foldedSize;
         return this;
     }
 
@@ -118,14 +110,6 @@ public sealed class PropSpec
     {
         Parts.Add((name, sprite, at, order));
         return this;
-    }
-
-    /// <summary>The world point of one of its bases' anchors when its foot is at <paramref name="foot"/>.</summary>
-    public Vector2 BaseAt(string name, Vector2 foot)
-    {
-        foreach (var b in Bases)
-            if (b.Name == name) return foot + b.Anchor;
-        throw new ArgumentException($"prop '{Name}' has no base '{name}'", nameof(name));
     }
 
     /// <summary>Registers the template under <see cref="TemplatePath"/>.</summary>
@@ -150,7 +134,6 @@ public sealed class PropSpec
         bottom.AddComponent<PolygonCollider2D>();
         var find = bottom.AddComponent<FindControl>();
         find.IsFood = IsFood;
-        find.IsGlasses = IsGlasses;
         find.IsHang = IsHang;
         find.IsCloth = Garment >= 0;
 

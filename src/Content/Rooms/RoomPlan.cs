@@ -14,7 +14,7 @@ public sealed record Surface(int OwnerID, BaseSpec Base, Vector2 Line)
 }
 
 /// <summary>A picture of the room's shell (wall, window, decoration) on the "Background" layer.</summary>
-public readonly record struct ShellPiece(string Name, string Sprite, Vector2 At, int Order, Vector2? SizeOverride = null);
+public readonly record struct ShellPiece(string Name, string Sprite, Vector2 At, int Order);
 
 /// <summary>
 /// A piece of furniture authored into the room: a scene object that stays where the room puts it (its
@@ -109,8 +109,13 @@ public sealed class FurniturePlan
 /// <summary>A movable prop as the room starts: its template, its fixed identity and the base it rests on.</summary>
 public sealed record Placement(PropSpec Prop, int ObjectID, Surface On, Vector2 Foot)
 {
-    /// <summary>Where the prop's root stands: above its foot by half its picture.</summary>
-    public Vector2 Root => Foot + new Vector2(0f, Prop.RootHeight);
+    /// <summary>
+    /// Where the prop's root rests: above its foot by half its picture, or, for a garment on a hanger, where
+    /// the hanger keeps it.
+    /// </summary>
+    public Vector2 Root => Prop.Garment >= 0 && On.Base.Kind.IsClothHang
+        ? Foot - new Vector2(0f, Garments.HangingRootBelowPoint(Prop.Garment))
+        : Foot + new Vector2(0f, Prop.RootHeight);
 
     /// <summary>One of the placed prop's own bases, for putting something on it.</summary>
     public Surface this[string baseName]
@@ -206,11 +211,6 @@ public sealed class RoomPlan
                 r.Sprite = Sprite(world, s.Sprite);
                 r.SortingLayer = Nuva.Platform.Rendering.SortingLayers.Background;
                 r.SortingOrder = s.Order;
-                if (s.SizeOverride is Vector2 size)
-                {
-                    r.DrawMode = SpriteDrawMode.Sized;
-                    r.Size = size;
-                }
             }
         });
         foreach (var f in _furniture) f.Build(world);

@@ -36,6 +36,10 @@ public class PrincessRoomTests
             // Put within its base's width: nothing was pushed back from an overhanging end.
             Assert.True(MathF.Abs(o.Node.Position.X - p.Root.X) < 0.02f,
                 $"{p.Prop.Name} was put at x {p.Root.X} and rests at {o.Node.Position.X}");
+            // Saved where it rests, so a fresh room shows nothing falling into place (a prop that lies down or
+            // peeks out of a box settles into its pose).
+            if (p.Prop.StandingParams == null && !p.On.Base.Kind.HaveCover)
+                Assert.True(MathF.Abs(o.Node.Position.Y - p.Root.Y) < 0.02f, $"{p.Prop.Name} was put at y {p.Root.Y} and rests at {o.Node.Position.Y}");
         }
     }
 
