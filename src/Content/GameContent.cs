@@ -73,6 +73,7 @@ public static class GameContent
         sounds.Register(world.Resources);
         InitialSceneData.Register(world);
         CharacterRigs.Register(world);
+        CharacterTemplates.Register(world);
         MainScene.Register(world, sounds);
         Garments.Register(world);
         PrincessRoom.Register(world);

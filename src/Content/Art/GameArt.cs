@@ -1,4 +1,5 @@
 using Nuva.Content.Art.Characters;
+using Nuva.Content.Art.Ui;
 using Nuva.Content.Characters;
 
 namespace Nuva.Content.Art;
@@ -14,6 +15,7 @@ public static class GameArt
         OutfitArt.AddTo(book);
         ClothArt.AddTo(book);
         CatArt.AddTo(book);
+        EmoteArt.AddTo(book);
         FaceArt.AddTo(book);
         HairArt.AddTo(book);
         HeadwearArt.AddTo(book);

@@ -1,3 +1,4 @@
+using Nuva.Content.Characters;
 using Nuva.Content.Sound;
 using Nuva.Game;
 using Nuva.Platform;
@@ -73,5 +74,7 @@ public static class MainScene
             root.AddComponent<InputManager>();
             SoundSetup.AddSoundManager(world, root, sounds);
         });
+
+        EmoteBubble.Build(world);
     }
 }

@@ -155,6 +155,11 @@ public sealed class FindControl : NuvaFunction
         {
             var owner = preview.Node.Parent?.GetComponent<SpineControl>();
             owner?.AssignAttach(preview.MyBaseAttributes.IsLeftHand, this);
+            if (preview.MyBaseAttributes.IsMouth)
+            {
+                var mouth = preview.GetComponent<EatControl>();
+                if (mouth != null) mouth.PendingFood = this;
+            }
         }
         var rig = Rig;
         if (rig == null) return;

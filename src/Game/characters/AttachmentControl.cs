@@ -1,3 +1,4 @@
+using System.Globalization;
 using Nuva.Platform.Skeleton;
 
 namespace Nuva.Game;
@@ -11,6 +12,9 @@ public sealed class AttachmentControl
     private readonly string SlotName;
     private readonly SkeletonInstance MySkeleton;
     private readonly string Prefix;
+
+    /// <summary>The attachment names already spelled out, by id, so switching every frame costs no new string.</summary>
+    private string?[] _names = [];
 
     /// <summary>The id last asked for (-1: none), whether or not the rig had it.</summary>
     public int ID;
@@ -32,7 +36,7 @@ public sealed class AttachmentControl
         if (id == -1) MySkeleton.SetAttachment(SlotName, null);
         else
         {
-            string name = Prefix + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string name = NameOf(id);
             if (MySkeleton.GetAttachment(SlotName, name) != null) MySkeleton.SetAttachment(SlotName, name);
         }
         ID = id;
@@ -43,5 +47,12 @@ public sealed class AttachmentControl
     {
         MySkeleton.SetAttachment(SlotName, name);
         Name = name;
+    }
+
+    private string NameOf(int id)
+    {
+        if (id < 0 || id > 255) return Prefix + id.ToString(CultureInfo.InvariantCulture);
+        if (id >= _names.Length) Array.Resize(ref _names, id + 1);
+        return _names[id] ??= Prefix + id.ToString(CultureInfo.InvariantCulture);
     }
 }

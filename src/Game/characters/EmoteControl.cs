@@ -5,8 +5,9 @@ using Nuva.Platform;
 namespace Nuva.Game;
 
 /// <summary>
-/// The emote bubble over a tapped character: its buttons (the children of its node) pop up one after another
-/// when it opens and go one after another when it closes. A touch far from the bubble closes it.
+/// The emote bubble over a tapped character: its buttons (the children of its node, seven expressions) pop up
+/// one after another when it opens and go one after another when it closes. It follows its character while the
+/// character moves, a touch far from it closes it, and each button gives the character its expression.
 /// </summary>
 public sealed class EmoteControl : Component
 {
@@ -15,6 +16,8 @@ public sealed class EmoteControl : Component
 
     /// <summary>Seconds between two buttons appearing or disappearing.</summary>
     public const float ButtonInterval = 0.1f;
+
+    private static readonly WaitForSeconds Interval = new(ButtonInterval);
 
     /// <summary>The bubble is open (or opening).</summary>
     public bool Active;
@@ -31,7 +34,7 @@ public sealed class EmoteControl : Component
 
     protected override void OnDestroy() => Singletons.Unregister(this);
 
-    /// <summary>Opens the bubble at <paramref name="headPos"/> for <paramref name="spine"/>, or closes it.</summary>
+    /// <summary>Opens the bubble at screen point <paramref name="headPos"/> for <paramref name="spine"/>, or closes it.</summary>
     public void SetActive(bool active, Vector3 headPos, SpineControl? spine)
     {
         if (Active == active || Showing) return;
@@ -47,9 +50,34 @@ public sealed class EmoteControl : Component
         for (int i = 0; i < Node.ChildCount; i++)
         {
             Node.GetChild(i).SetActive(Active);
-            yield return new WaitForSeconds(ButtonInterval);
+            yield return Interval;
         }
         Showing = false;
+    }
+
+    /// <summary>Keeps the bubble over its character's head.</summary>
+    protected override void LateUpdate()
+    {
+        var spine = CurrentSpine;
+        if (!Active || spine == null) return;
+        if (spine.IsDestroyed)
+        {
+            CurrentSpine = null;
+            return;
+        }
+        var gp = GlobalParameter.Instance;
+        if (gp == null) return;
+        var p = gp.GamePosToScreenPos(spine.Node.Position + new Vector3(0f, SpineControl.BubbleHeight, 0f));
+        var here = Node.Position;
+        if (p.X != here.X || p.Y != here.Y) Node.Position = new Vector3(p.X, p.Y, here.Z);
+    }
+
+    /// <summary>A button: gives the bubble's character expression <paramref name="index"/> (0 to 6); the bubble stays open.</summary>
+    public void SetEmote(int index)
+    {
+        var spine = CurrentSpine;
+        if (!Active || spine == null || spine.IsDestroyed) return;
+        if ((uint)index < (uint)SpineControl.Expressions.Count) spine.SetBiaoqing(SpineControl.Expressions[index]);
     }
 
     /// <summary>A new touch at screen point <paramref name="inputPos"/>: far from the bubble, it closes it.</summary>

@@ -1,3 +1,5 @@
+using Nuva.Platform;
+
 namespace Nuva.Game;
 
 /// <summary>
@@ -80,6 +82,26 @@ public sealed class CharacterData
         ID_skin = 0;
         ID_toufahoumian = -1;
         ID_tou = "tou";
+    }
+
+    /// <summary>
+    /// A random look for a newly created character: no gear and no back hair (the editor adds the back hair that
+    /// goes with the hair it confirms), random eyes, nose, mouth, eyebrows and hair (never the last eyes, nose and
+    /// mouth of the editor's grids nor hair 41), either head, random colours from the tables, the default outfit.
+    /// </summary>
+    public void RandomizeData(GameRandom random)
+    {
+        ID_mianju = ID_maozi = ID_glasses = ID_kouzhao = -1;
+        ID_yanjing = random.Range(1, 33);
+        ID_bizi = random.Range(1, 32);
+        ID_zui = random.Range(1, 29);
+        ID_meimao = random.Range(1, 25);
+        ID_toufa = random.Range(1, 41);
+        ID_tou = random.Value < 0.5f ? "tou" : "tou2";
+        ID_toufahoumian = -1;
+        ID_hairColor = random.Range(0, CharacterCreation.HairColors.Count);
+        ID_skinColor = random.Range(0, CharacterCreation.SkinColors.Count);
+        ID_skin = 0;
     }
 }
 

@@ -25,5 +25,11 @@ public sealed class CharacterCreation : Component
         Rgb(150, 54, 82), Rgb(255, 191, 207), Rgb(43, 80, 88), Rgb(88, 50, 91), Rgb(222, 153, 88),
     ];
 
+    /// <summary>For each skin colour index, the 1-based place of its button among the editor's skin colour buttons.</summary>
+    public static readonly IReadOnlyList<int> SkinColorOrder = [2, 1, 3, 6, 17, 16, 8, 9, 7, 14, 18, 20, 21, 15, 22, 5, 13, 12, 11, 10, 4, 19];
+
+    /// <summary>For each hair colour index, the 1-based place of its button among the editor's hair colour buttons.</summary>
+    public static readonly IReadOnlyList<int> HairColorOrder = [9, 22, 1, 2, 5, 4, 25, 11, 20, 19, 16, 7, 3, 10, 23, 24, 15, 6, 8, 21, 17, 13, 14, 12, 18];
+
     private static Color Rgb(byte r, byte g, byte b) => Color.FromBytes(r, g, b);
 }
