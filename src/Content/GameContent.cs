@@ -3,6 +3,7 @@ using Nuva.Content.Characters;
 using Nuva.Content.Data;
 using Nuva.Content.Dev;
 using Nuva.Content.Gallery;
+using Nuva.Content.Rooms;
 using Nuva.Content.Scenes;
 using Nuva.Content.Sound;
 using Nuva.Platform;
@@ -74,7 +75,12 @@ public static class GameContent
         CharacterRigs.Register(world);
         CharacterTemplates.Register(world);
         MainScene.Register(world, sounds);
+        Garments.Register(world);
+        PrincessRoom.Register(world);
         world.Scenes.Register(GalleryScene, "gallery", w => CharacterGallery.Build(w));
         DevScenes.Register(world);
     }
+
+    /// <summary>The program is ending (its window closed): the room being played is saved as leaving it would save it.</summary>
+    public static void Closing(World world) => RoomEntry.SaveOnClose(world);
 }

@@ -6,9 +6,10 @@ namespace Nuva.Desktop;
 
 /// <summary>
 /// The end of a play session, whichever way it ends (the window closed, --frames reached, SIGTERM, a crash
-/// after the first frame): the preference store is flushed once and its data-directory lock let go.
+/// after the first frame): the game saves what leaving its scene would save, then the preference store is
+/// flushed once and its data-directory lock let go.
 /// </summary>
-public sealed class DesktopSession(World world, Log log)
+public sealed class DesktopSession(World world, Log log, Action<World>? closing = null)
 {
     private bool _closed;
 
@@ -16,6 +17,8 @@ public sealed class DesktopSession(World world, Log log)
     {
         if (_closed) return;
         _closed = true;
+        try { closing?.Invoke(world); }
+        catch (Exception e) { log.Error("desktop", $"saving the scene as the program ends failed: {e}"); }
         var prefs = world.GetService<IPreferenceStore>();
         bool saved = prefs == null || prefs.Flush();
         (prefs as IDisposable)?.Dispose();

@@ -19,6 +19,9 @@ public interface IGameContent
     int GalleryScene { get; }
 
     void Install(World world, ContentOptions options);
+
+    /// <summary>The program is about to end: the game saves what leaving the current scene would save.</summary>
+    void Closing(World world);
 }
 
 /// <summary>The game's own content assembly.</summary>
@@ -31,6 +34,8 @@ public sealed class NuvaContent : IGameContent
     public int GalleryScene => GameContent.GalleryScene;
 
     public void Install(World world, ContentOptions options) => GameContent.Install(world, options);
+
+    public void Closing(World world) => GameContent.Closing(world);
 }
 
 /// <summary>Makes the world the window drives: seeded, sized, filled by the content, its first scene loaded.</summary>

@@ -70,7 +70,8 @@ public static class Program
         if (!options.SizeGiven && replay != null) (width, height) = (replay.Width, replay.Height);
 
         World world;
-        try { world = GameSetup.Create(options, new NuvaContent(), log, dataDir, width, height); }
+        var content = new NuvaContent();
+        try { world = GameSetup.Create(options, content, log, dataDir, width, height); }
         catch (ArgumentException e) { return Usage(e.Message); }
 
         InputRecorder? recorder = null;
@@ -91,7 +92,7 @@ public static class Program
 
         Sdl.KeepTouchApartFromMouse();
 
-        var session = new DesktopSession(world, log);
+        var session = new DesktopSession(world, log, content.Closing);
         DesktopGame? game = null;
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; game?.RequestClose(); });
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; game?.RequestClose(); });

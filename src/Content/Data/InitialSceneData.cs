@@ -1,13 +1,15 @@
+using Nuva.Content.Rooms;
 using Nuva.Game;
 using Nuva.Platform;
+using Nuva.Platform.Storage;
 
 namespace Nuva.Content.Data;
 
 /// <summary>
 /// The starting data copied into the store on the very first run: one text resource per entry, named
-/// "InitialSceneData" followed by the entry's suffix, each a complete entry in the format of its key. Until the
-/// rooms are authored every entry starts empty: rooms with nothing to restore, an empty track, no created
-/// characters and no props on the track.
+/// "InitialSceneData" followed by the entry's suffix, each a complete entry in the format of its key. A room's
+/// entry is made from the room as authored: every movable prop it starts with, resting on the base it was put
+/// on. Rooms not yet authored, the track, the created characters and the track's props start empty.
 /// </summary>
 public static class InitialSceneData
 {
@@ -16,13 +18,16 @@ public static class InitialSceneData
     /// <summary>The seed text of each entry suffix.</summary>
     public static IReadOnlyDictionary<string, string> Texts { get; } = new Dictionary<string, string>
     {
-        [SaveManager.Gongzhufang] = EmptyList,
+        [SaveManager.Gongzhufang] = RoomEntryText(PrincessRoom.Room),
         [SaveManager.Haijunfeng] = EmptyList,
         [SaveManager.Nanhaifang] = EmptyList,
         [SaveManager.CharacterTrackEntry] = EmptyList,
         [SaveManager.CharacterCreationEntry] = EmptyList,
         [SaveManager.TrackPropsEntry] = EmptyList,
     };
+
+    /// <summary>The saved entry of a room as its plan lays it out.</summary>
+    public static string RoomEntryText(RoomPlan room) => JsonRecords.ToJson(new ObjDataRoot<ObjectSaveData>(room.StartingRecords()));
 
     public static void Register(World world)
     {

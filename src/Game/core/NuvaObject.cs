@@ -88,6 +88,8 @@ public sealed class NuvaObject : Component
         }
 
         GetNuvaFunction<StandControl>()?.OnDeselect();
+        // A restored prop shows the picture of where it rests (on a hook, its hanging one), as a released one does.
+        GetNuvaFunction<StateChangeControl>()?.Deselection();
     }
 
     private void AttachToSavedBase(NuvaObject? attach)

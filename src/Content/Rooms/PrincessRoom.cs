@@ -1,0 +1,243 @@
+using System.Numerics;
+using Nuva.Content.Art;
+using Nuva.Content.Scenes;
+using Nuva.Platform;
+using static Nuva.Content.Rooms.PrincessProps;
+
+namespace Nuva.Content.Rooms;
+
+/// <summary>
+/// Scene 1, the princess room: 90 units wide, from the door on the left to the washstand on the right. From
+/// left to right: the entrance with its coat hooks, the reading nook under the first window, the toy corner,
+/// the bed, the tea corner in the middle (where the camera starts), the dressing corner with the vanity, the
+/// clothes rack and the wardrobe, and the party table. Every identity is written here once: furniture and
+/// its bases 1000xx, the props as the room starts 1002xx (their templates and own bases are in
+/// <see cref="PrincessProps"/>). The movable props' placements are the room's starting data.
+/// </summary>
+public static class PrincessRoom
+{
+    public const int SceneIndex = 1;
+    public const string SceneName = "PrincessRoom";
+    public const float Width = 90f;
+
+    /// <summary>The room's music: the track of its scene index.</summary>
+    public const int Music = SceneIndex;
+
+    /// <summary>The strength of the room's light.</summary>
+    public const float LightIntensity = 0.75f;
+
+    /// <summary>The line the furniture stands on and the wall meets the floor.</summary>
+    public const float FloorTop = 2.6f;
+
+    /// <summary>The top of the view: the camera looks at the room from 0 to twice its half-height.</summary>
+    public const float Ceiling = 15.36f;
+
+    private static readonly Lazy<RoomPlan> Layout = new(Plan);
+
+    /// <summary>The room as authored: built once, shared by the scene and the starting data.</summary>
+    public static RoomPlan Room => Layout.Value;
+
+    /// <summary>Registers the room's prop templates and the scene.</summary>
+    public static void Register(World world)
+    {
+        foreach (var prop in Room.Placements.Select(p => p.Prop).Distinct()) prop.Register(world);
+        world.Scenes.Register(SceneIndex, SceneName, Build);
+    }
+
+    private static void Build(World world)
+    {
+        MainScene.EnsurePersistent(world);
+        Room.BuildScene(world);
+        RoomEntry.Add(world, SceneIndex, Width, LightIntensity, Music);
+    }
+
+    private static RoomPlan Plan()
+    {
+        var room = new RoomPlan(SceneIndex, Width, PrincessRoomArt.Prefix);
+        Shell(room);
+
+        room.Floor(
+            (100001, 100002, FloorTop - 0.05f, 1.85f),
+            (100003, 100004, 1.85f, 1.15f),
+            (100005, 100006, 1.15f, 0.45f));
+        var back = room.Furniture[0]["Strip"];
+        var middle = room.Furniture[1]["Strip"];
+        var front = room.Furniture[2]["Strip"];
+
+        // The entrance: the door and the coat hooks, each with something hanging.
+        var hooks = room.HookRail(100010, new Vector2(-37.4f, 8.7f), 100011, 100012, 100013, 100014);
+        room.Put(Handbag, 100201, hooks["Hook0"]);
+        room.Put(Purse, 100202, hooks["Hook1"]);
+        room.Put(Umbrella, 100203, hooks["Hook2"]);
+        room.Put(Fan, 100204, hooks["Hook3"]);
+
+        // The reading nook: a window seat with a book stand, and the bookcase.
+        var seat = room.WindowSeat(100020, new Vector2(-31.4f, 2.45f), 100021, holds: 4);
+        var stand = room.Put(ReadingStand, 100205, seat["Seat"], -0.9f);
+        room.Put(BookLilac, 100206, stand["Slot"], -0.45f);
+        room.Put(BookPink, 100207, stand["Slot"], 0.45f);
+        room.Put(HeartPillow, 100208, seat["Seat"], 1.75f);
+
+        var bookcase = room.Bookcase(100030, new Vector2(-25.6f, 2.4f), 100031, holds: 3, 100032, 100033, 100034);
+        room.Put(Lamp, 100209, bookcase["Top"]);
+        room.Put(BookSky, 100210, bookcase["Shelf0"], -0.75f);
+        room.Put(BookGold, 100211, bookcase["Shelf0"], 0.6f);
+        room.Put(MusicBox, 100213, bookcase["Shelf1"], -0.7f);
+        room.Put(VaseRoses, 100214, bookcase["Shelf1"], 0.85f);
+        room.Put(Slippers, 100215, bookcase["Shelf2"], -0.76f);
+        room.Put(WateringCan, 100216, bookcase["Shelf2"], 0.76f);
+
+        // The toy corner: a small shelf that holds two things, and the toy box.
+        var little = room.WallShelf(100040, "furniture/shelf_short", new Vector2(-20.4f, 8.3f), 100041, holds: 2);
+        room.Put(Plant, 100217, little["Top"], -0.6f);
+        room.Put(Candle, 100218, little["Top"], 0.7f);
+        var toyBox = room.ToyBox(100050, new Vector2(-20.4f, 2.35f), 100051, holds: 4);
+        room.Put(Bunny, 100219, toyBox["Inside"], -0.7f, 0.55f);
+        room.Put(Unicorn, 100220, toyBox["Inside"], 0.55f, 0.5f);
+        room.Put(Ball, 100221, middle, -17.8f, -0.2f);
+
+        // The bed, a doll and a teddy on it.
+        var bed = room.Bed(100060, new Vector2(-12.6f, 2.45f), 100061, holds: 3);
+        room.Put(Doll, 100212, bed["Mattress"], -0.3f);
+        room.Put(Teddy, 100222, bed["Mattress"], 1.3f);
+
+        // The tea corner: the throne and the armchair at the tea table, a picnic on the rug.
+        room.Chair(100070, "furniture/chair_throne", new Vector2(-3.5f, 2.3f), 100071);
+        room.Chair(100072, "furniture/armchair", new Vector2(3.6f, 2.3f), 100073);
+        var teaTable = room.Table(100074, "furniture/tea_table", new Vector2(0f, 2.5f), 100075, holds: 6);
+        room.Put(Teapot, 100223, teaTable["Top"], -0.7f);
+        var saucer = room.Put(Saucer, 100224, teaTable["Top"], 0.95f);
+        room.Put(CupHeart, 100225, saucer["Top"]);
+        var shelf = room.WallShelf(100076, "furniture/shelf_long", new Vector2(0f, 10.8f), 100077, holds: 6);
+        room.Put(BookMint, 100226, shelf["Top"], -2.05f);
+        room.Put(VaseTulips, 100227, shelf["Top"], -0.6f);
+        room.Put(CupcakeLilac, 100228, shelf["Top"], 0.45f);
+        room.Put(JewelBox, 100229, shelf["Top"], 1.8f);
+        var picnic = room.Put(PicnicPlate, 100230, front, 1.2f, -0.3f);
+        room.Put(CookieHeart, 100231, picnic["Top"]);
+        room.Put(Apple, 100232, front, -1.1f, -0.25f);
+        room.Put(Strawberry, 100233, front, 2.6f, -0.2f);
+
+        // The dressing corner: the chest of drawers, the vanity, the clothes rack and the open wardrobe.
+        var drawers = room.Drawers(100080, new Vector2(8.4f, 2.4f), 100081, holds: 4);
+        room.Put(HandMirror, 100234, drawers["Top"], -1.3f);
+        room.Put(Crown, 100235, drawers["Top"], 0.05f);
+        room.Put(Necklace, 100236, drawers["Top"], 1.3f);
+
+        var vanity = room.Vanity(100082, new Vector2(14.0f, 2.4f), 100083, holds: 5, maxWidth: 1.6f, maxHeight: 1.45f);
+        var pot = room.Put(BrushPot, 100237, vanity["Top"], -1.35f);
+        room.Put(Hairbrush, 100238, pot["Slot"], -0.18f);
+        room.Put(Comb, 100239, pot["Slot"], 0.02f);
+        room.Put(RoundBrush, 100240, pot["Slot"], 0.2f);
+        room.Put(Perfume, 100241, vanity["Top"], -0.05f);
+        room.Put(Tiara, 100242, vanity["Top"], 1.2f);
+
+        var rackRail = RoomArt.Size(room.Art("furniture/clothes_rack")).Y - RackRailFromTop;
+        var rack = room.ClothesRack(100084, new Vector2(18.7f, 2.45f), rackRail, spacing: 0.95f, 100085, 100086, 100087);
+        room.Put(Garments.Template(PrincessGown), 100243, rack["Hanger0"]);
+        room.Put(Garments.Template(Ballerina), 100244, rack["Hanger1"]);
+        room.Put(Garments.Template(Fairy), 100245, rack["Hanger2"]);
+
+        var wardrobe = room.Wardrobe(100088, new Vector2(24.8f, 2.4f), spacing: 1.5f, new[] { 100089, 100090 }, 100091, 100092);
+        room.Put(Garments.Template(PartyDress), 100246, wardrobe["Hanger0"]);
+        room.Put(Garments.Template(Prince), 100247, wardrobe["Hanger1"]);
+        var pyjamas = room.Put(Garments.Template(Pyjamas), 100248, wardrobe["Floor"], -0.8f);
+        room.Put(Garments.Template(Sundress), 100249, pyjamas["Pile"]);
+        room.Put(Blanket, 100250, wardrobe["Floor"], 0.85f);
+
+        // The party table under the divided shelf, a chair and a stool at it, and the washstand.
+        var table = room.Table(100093, "furniture/table_long", new Vector2(34.8f, 2.5f), 100094, holds: 10);
+        var low = room.Put(PlateLow, 100251, table["Top"], -2.5f);
+        var middlePlate = room.Put(PlateMiddle, 100252, low["Top"]);
+        var top = room.Put(PlateTop, 100253, middlePlate["Top"]);
+        room.Put(CakeSlice, 100254, top["Top"]);
+        room.Put(MilkJug, 100255, table["Top"], -1.2f);
+        var cakeStand = room.Put(CakeStand, 100256, table["Top"], 0.35f);
+        room.Put(Cake, 100257, cakeStand["Top"]);
+        room.Put(JuiceBottle, 100258, table["Top"], 1.85f);
+        room.Put(MilkBottle, 100259, table["Top"], 2.75f);
+        room.Put(HeartChair, 100260, back, 30.5f, -0.15f);
+        var stool = room.Put(Stool, 100261, back, 39.0f, -0.2f);
+        room.Put(CupGold, 100262, stool["Seat"]);
+
+        var slots = room.DividedShelf(100095, new Vector2(34.8f, 10.4f), holdsEach: 2, 100096, 100097, 100098, 100099);
+        room.Put(SugarShaker, 100263, slots["Slot0"]);
+        room.Put(CupcakePink, 100264, slots["Slot1"]);
+        room.Put(Wand, 100265, slots["Slot2"]);
+        room.Put(MacaronPink, 100266, slots["Slot3"], -0.25f);
+        room.Put(MacaronMint, 100267, slots["Slot3"], 0.25f);
+
+        var sink = room.Sink(100100, new Vector2(42.6f, 2.4f), 100101, holds: 2);
+        room.Put(CupTall, 100268, sink["Counter"]);
+        return room;
+    }
+
+    /// <summary>How far below the rack's picture top its rail runs.</summary>
+    private const float RackRailFromTop = 0.82f;
+
+    // The garments the room starts with.
+    private const int Pyjamas = 4, PrincessGown = 2, Ballerina = 7, Fairy = 19, Sundress = 34, PartyDress = 35, Prince = 41;
+
+    /// <summary>
+    /// The room's shell on the "Background" layer: three wallpapers from left to right parted by pilasters, the
+    /// wainscot, the ceiling's lace, the floor boards, the door, three windows, pictures, a clock, bunting and a
+    /// garland, and the rug of the tea corner.
+    /// </summary>
+    private static void Shell(RoomPlan room)
+    {
+        float left = room.Left, right = room.Right;
+        var walls = new (string Sprite, float From, float To)[]
+        {
+            ("shell/wall_stripes", left, -16.9f),
+            ("shell/wall_flowers", -16.9f, 11.1f),
+            ("shell/wall_lattice", 11.1f, 29.0f),
+            ("shell/wall_stripes", 29.0f, right),
+        };
+        // Each wallpaper starts where the one before it ends and draws over its last tile's overhang.
+        for (int w = 0; w < walls.Length; w++)
+        {
+            var (sprite, from, to) = walls[w];
+            Tiles(room, "Wall" + w, sprite, from, to, FloorTop, Ceiling, order: w);
+        }
+        foreach (var x in new[] { -16.9f, 11.1f, 29.0f })
+            Tiles(room, "Pilaster", "shell/pilaster", x - 0.56f, x + 0.56f, FloorTop + 2.9f, Ceiling, order: 5);
+        Row(room, "Wainscot", "shell/wainscot", FloorTop, order: 6);
+        Row(room, "Floor", "shell/floor", FloorTop, order: 7);
+        Row(room, "Ceiling", "shell/ceiling", Ceiling, order: 8);
+
+        room.Paint(new ShellPiece("Door", "shell/door", new Vector2(-42.4f, FloorTop - 0.12f), 10));
+        room.Paint(new ShellPiece("Window", "shell/window_day", new Vector2(-31.4f, 9.9f), 10));
+        room.Paint(new ShellPiece("Window", "shell/window_day", new Vector2(8.4f, 10.2f), 10));
+        room.Paint(new ShellPiece("Window", "shell/window_day", new Vector2(42.4f, 10.3f), 10));
+        room.Paint(new ShellPiece("Clock", "shell/clock", new Vector2(-20.4f, 11.9f), 10));
+        room.Paint(new ShellPiece("PictureHeart", "shell/picture_heart", new Vector2(-12.6f, 11.7f), 10));
+        room.Paint(new ShellPiece("PictureCastle", "shell/picture_castle", new Vector2(-7.4f, 9.6f), 10));
+        room.Paint(new ShellPiece("PictureRainbow", "shell/picture_rainbow", new Vector2(18.7f, 11.8f), 10));
+        Row(room, "Bunting", "shell/bunting", -8.5f, 8.5f, Ceiling - 0.5f, order: 9);
+        Row(room, "Garland", "shell/garland_hearts", -16.2f, -9.0f, Ceiling - 0.5f, order: 9);
+        Row(room, "Garland", "shell/garland_hearts", 29.6f, 40.0f, Ceiling - 0.5f, order: 9);
+        room.Paint(new ShellPiece("Rug", "shell/rug", new Vector2(0f, 1.25f), 11));
+    }
+
+    private static void Row(RoomPlan room, string name, string sprite, float y, int order) =>
+        Row(room, name, sprite, room.Left, room.Right, y, order);
+
+    /// <summary>A tile repeated side by side from <paramref name="x0"/> to <paramref name="x1"/> at height <paramref name="y"/>.</summary>
+    private static void Row(RoomPlan room, string name, string sprite, float x0, float x1, float y, int order)
+    {
+        var size = RoomArt.Size(room.Art(sprite));
+        var pivot = RoomArt.Pivot(room.Art(sprite));
+        for (float x = x0 + pivot.X * size.X; x - pivot.X * size.X < x1; x += size.X)
+            room.Paint(new ShellPiece(name, sprite, new Vector2(x, y), order));
+    }
+
+    /// <summary>A tile repeated both ways over a rectangle from its bottom left corner; the last tiles overhang.</summary>
+    private static void Tiles(RoomPlan room, string name, string sprite, float x0, float x1, float y0, float y1, int order)
+    {
+        var size = RoomArt.Size(room.Art(sprite));
+        var pivot = RoomArt.Pivot(room.Art(sprite));
+        for (float y = y0 + pivot.Y * size.Y; y - pivot.Y * size.Y < y1; y += size.Y)
+            for (float x = x0 + pivot.X * size.X; x - pivot.X * size.X < x1; x += size.X)
+                room.Paint(new ShellPiece(name, sprite, new Vector2(x, y), order));
+    }
+}

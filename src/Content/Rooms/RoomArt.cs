@@ -1,0 +1,68 @@
+using System.Numerics;
+using Nuva.Content.Art;
+using Nuva.Platform;
+using Nuva.Platform.Rendering;
+
+namespace Nuva.Content.Rooms;
+
+/// <summary>
+/// What the room builders need to know about the art without drawing it: each sprite's size and pivot, read
+/// from its recipe, and the surfaces and points drawn into the room's furniture and props.
+/// </summary>
+public static class RoomArt
+{
+    private static readonly Lazy<ArtBook> Recipes = new(GameArt.CreateBook);
+
+    /// <summary>A sprite's size in world units; throws for a path without a recipe, which is a builder's typo.</summary>
+    public static Vector2 Size(string path)
+    {
+        var r = Recipe(path);
+        return new Vector2(r.Width, r.Height) / ArtLibrary.PixelsPerUnit;
+    }
+
+    /// <summary>A sprite's pivot as a fraction of its size.</summary>
+    public static Vector2 Pivot(string path) => Recipe(path).Pivot;
+
+    /// <summary>The corners of a sprite relative to its pivot, in world units.</summary>
+    public static (Vector2 Min, Vector2 Max) Extent(string path)
+    {
+        var size = Size(path);
+        var min = -Pivot(path) * size;
+        return (min, min + size);
+    }
+
+    /// <summary>A surface or point drawn into a princess room sprite, relative to its pivot.</summary>
+    public static ArtSpot Spot(string path, string name) => PrincessRoomArt.Spot(path, name);
+
+    private static SpriteRecipe Recipe(string path) =>
+        Recipes.Value.Find(path) ?? throw new ArgumentException($"no art recipe for '{path}'", nameof(path));
+
+    /// <summary>
+    /// The sprite at <paramref name="path"/> hanging from a point <paramref name="hangAt"/> of its height (0 its
+    /// bottom, 1 its top): the same picture with its pivot moved there and its outline moved with it. A prop
+    /// on a hook shows it, so the picture hangs below the hook it rests on. Made once per world.
+    /// </summary>
+    public static Sprite? Hanging(World world, string path, float hangAt)
+    {
+        var made = world.Service(static _ => new HangingSprites());
+        var key = (path, hangAt);
+        if (made.Sprites.TryGetValue(key, out var known)) return known;
+        var sprite = world.Resources.Load<Sprite>(path);
+        Sprite? hanging = null;
+        if (sprite != null)
+        {
+            var pivot = new Vector2(sprite.Pivot.X, hangAt);
+            var shift = (pivot - sprite.Pivot) * sprite.Size;
+            var outline = new Vector2[sprite.Outline.Length];
+            for (int i = 0; i < outline.Length; i++) outline[i] = sprite.Outline[i] - shift;
+            hanging = new Sprite(sprite.Name + "@hanging", sprite.Texture, sprite.Region, pivot, sprite.PixelsPerUnit, outline);
+        }
+        made.Sprites[key] = hanging;
+        return hanging;
+    }
+
+    private sealed class HangingSprites
+    {
+        public readonly Dictionary<(string, float), Sprite?> Sprites = new();
+    }
+}

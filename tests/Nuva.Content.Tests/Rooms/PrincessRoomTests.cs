@@ -1,0 +1,171 @@
+using System.Numerics;
+using Nuva.Content.Data;
+using Nuva.Content.Rooms;
+using Nuva.Game;
+using Nuva.Platform.Physics;
+using Nuva.Platform.Rendering;
+
+namespace Nuva.Content.Tests.Rooms;
+
+/// <summary>
+/// The princess room opened as the program's --scene 1 opens it, on a fresh store: its starting data restored,
+/// its identities, and how its furniture and props stand.
+/// </summary>
+public class PrincessRoomTests
+{
+    private static RoomPlan Plan => PrincessRoom.Room;
+
+    [Fact]
+    public void A_fresh_start_restores_every_starting_prop_onto_the_base_it_was_put_on_where_it_was_put()
+    {
+        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+
+        var stored = SaveManager.LoadFromFile(SaveManager.Key(SaveManager.Gongzhufang));
+        Assert.Equal(Plan.Placements.Count, stored.Count);
+        Assert.Equal(InitialSceneData.Texts[SaveManager.Gongzhufang], InitialSceneData.RoomEntryText(Plan));
+
+        foreach (var p in Plan.Placements)
+        {
+            var o = game.Object(p.ObjectID);
+            var find = RoomGame.Finder(o);
+            var b = find.CurrentAttachment;
+            Assert.True(b != null, $"{p.Prop.Name} ({p.ObjectID}) rests on no base");
+            Assert.Equal((p.On.OwnerID, p.On.Base.BaseID), (b!.NuvaObject.NuvaSave.ObjectID, b.BaseID));
+            Assert.True(find.Arrived, $"{p.Prop.Name} has not landed");
+            Assert.Equal(p.Prop.Number, o.NuvaSave.PrefabID);
+            // Put within its base's width: nothing was pushed back from an overhanging end.
+            Assert.True(MathF.Abs(o.Node.Position.X - p.Root.X) < 0.02f,
+                $"{p.Prop.Name} was put at x {p.Root.X} and rests at {o.Node.Position.X}");
+            // Saved where it rests, so a fresh room shows nothing falling into place (a prop that lies down or
+            // peeks out of a box settles into its pose).
+            if (p.Prop.StandingParams == null && !p.On.Base.Kind.HaveCover)
+                Assert.True(MathF.Abs(o.Node.Position.Y - p.Root.Y) < 0.02f, $"{p.Prop.Name} was put at y {p.Root.Y} and rests at {o.Node.Position.Y}");
+        }
+    }
+
+    [Fact]
+    public void Every_object_and_every_base_of_the_room_has_an_identity_of_its_own()
+    {
+        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+
+        var ids = game.Objects().Select(o => o.NuvaSave.ObjectID).ToList();
+        Assert.DoesNotContain(0, ids);
+        Assert.Equal(ids.Count, ids.Distinct().Count());
+        Assert.True(ids.Count >= Plan.Furniture.Count + Plan.Placements.Count);
+
+        var bases = new List<BaseControl>();
+        game.World.FindComponents(bases, includeInactive: true);
+        var baseIds = bases.Select(b => b.BaseID).ToList();
+        Assert.DoesNotContain(0, baseIds);
+        Assert.Equal(baseIds.Count, baseIds.Distinct().Count());
+
+        // Every garment template too, whether the room starts with it or a character drops it later.
+        var garmentBases = Enumerable.Range(Garments.First, Garments.Last - Garments.First + 1)
+            .SelectMany(k => Garments.Template(k).Bases.Select(b => b.BaseID)).ToList();
+        var roomOwn = bases.Where(b => b.NuvaObject.GetNuvaFunction<ClothControl>() == null).Select(b => b.BaseID);
+        Assert.Empty(garmentBases.Intersect(roomOwn));
+        Assert.Equal(garmentBases.Count, garmentBases.Distinct().Count());
+    }
+
+    [Fact]
+    public void Every_movable_prop_has_a_template_of_its_own_and_the_room_starts_with_more_than_forty()
+    {
+        var props = Plan.Placements.Where(p => p.Prop.Garment < 0).ToList();
+        Assert.True(props.Count >= 40, $"{props.Count} props");
+        var numbers = Plan.Placements.Select(p => p.Prop.Number).ToList();
+        Assert.Equal(numbers.Count, numbers.Distinct().Count());
+        Assert.All(Plan.Placements.Where(p => p.Prop.Garment >= 0), p => Assert.Equal(305 + p.Prop.Garment, p.Prop.Number));
+    }
+
+    [Fact]
+    public void Furniture_stands_on_the_floor_or_hangs_on_the_wall_inside_the_room_and_no_two_pieces_on_the_floor_overlap()
+    {
+        var pieces = Plan.Furniture.Where(f => f.MainPicture != null).ToList();
+        var standing = new List<(string Name, float Left, float Right)>();
+        foreach (var f in pieces)
+        {
+            var (min, max) = RoomArt.Extent(f.MainPicture!);
+            float left = f.Position.X + min.X, right = f.Position.X + max.X;
+            Assert.True(left >= Plan.Left && right <= Plan.Right, $"{f.Name} leaves the room: {left}..{right}");
+            float bottom = f.Position.Y + min.Y;
+            bool onFloor = bottom < PrincessRoom.FloorTop;
+            if (onFloor)
+            {
+                Assert.InRange(bottom, PrincessRoom.FloorTop - 0.35f, PrincessRoom.FloorTop - 0.05f);
+                standing.Add((f.Name, left, right));
+            }
+            else Assert.True(bottom > PrincessRoom.FloorTop + 3f, $"{f.Name} hangs over the wainscot at {bottom}");
+        }
+        standing.Sort((a, b) => a.Left.CompareTo(b.Left));
+        for (int i = 1; i < standing.Count; i++)
+            Assert.True(standing[i].Left >= standing[i - 1].Right - 0.01f, $"{standing[i - 1].Name} and {standing[i].Name} overlap");
+    }
+
+    [Fact]
+    public void Everywhere_a_finger_can_let_go_there_is_floor_straight_below_or_above()
+    {
+        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+        var physics = game.World.Physics();
+        int mask = Nuva.Platform.Layers.MaskOf(Nuva.Platform.Layers.Base);
+        var hits = new List<RaycastHit2D>();
+        bool Floor(Vector2 from, Vector2 direction)
+        {
+            physics.RaycastAll(from, direction, 99f, mask, hits);
+            return hits.Any(h => h.Node.GetComponentInParent<BaseControl>()?.SnapLimit == Furnish.FloorLimit);
+        }
+        for (float x = Plan.Left + 0.05f; x < Plan.Right; x += 0.5f)
+            for (float y = 0.05f; y < PrincessRoom.Ceiling; y += 0.5f)
+                Assert.True(Floor(new Vector2(x, y), -Vector2.UnitY) || Floor(new Vector2(x, y), Vector2.UnitY), $"nothing below or above ({x}, {y})");
+    }
+
+    [Fact]
+    public void Books_and_brushes_stand_on_their_stands_and_lie_everywhere_else()
+    {
+        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+        foreach (var p in Plan.Placements.Where(p => p.Prop.StandingParams != null))
+        {
+            var o = game.Object(p.ObjectID);
+            var a = p.On.Base.Kind;
+            bool stands = a.BookStand && p.Prop.StandingParams!.Contains(PropKinds.OnBookStand)
+                || a.BrushStand && p.Prop.StandingParams!.Contains(PropKinds.OnBrushStand);
+            Assert.Equal(stands ? 0f : 90f, GlobalParameter.ClampAngle(o.Node.Rotation) % 360f, 1f);
+            // Standing or lying, its lowest point is on its base's line.
+            var outline = o.Bottom.GetComponent<PolygonCollider2D>()!.Bounds;
+            Assert.True(MathF.Abs(outline.Min.Y - p.On.Line.Y) < 0.06f, $"{p.Prop.Name}'s lowest point is at {outline.Min.Y}, its base at {p.On.Line.Y}");
+        }
+    }
+
+    [Fact]
+    public void What_hangs_on_the_hooks_and_hangers_hangs_below_them()
+    {
+        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+        foreach (var p in Plan.Placements.Where(p => p.On.Base.Kind.IsHanger || p.On.Base.Kind.IsClothHang))
+        {
+            var o = game.Object(p.ObjectID);
+            var picture = o.Bottom.GetComponent<SpriteRenderer>()!;
+            var (min, max) = picture.Bounds;
+            float hook = p.On.Base.Kind.IsHanger ? p.On.Line.Y : p.On.Line.Y - Furnish.HangerAboveRail;
+            Assert.True(max.Y > hook && max.Y - hook < 0.2f, $"{p.Prop.Name}'s top is at {max.Y}, its hook at {hook}");
+            Assert.True(MathF.Abs((min.X + max.X) / 2f - p.On.Line.X) < 0.2f, $"{p.Prop.Name} hangs beside its hook");
+        }
+    }
+
+    [Fact]
+    public void Toys_in_the_toy_box_peek_out_over_its_front_with_their_feet_behind_it()
+    {
+        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+        var inside = Plan.Placements.Where(p => p.On.Base.Kind.HaveCover && p.On.Base.CoverPart == "Front").ToList();
+        Assert.NotEmpty(inside);
+        foreach (var p in inside)
+        {
+            var box = game.Base(p.On.OwnerID, p.On.Base.BaseID);
+            var front = box.Cover!;
+            float frontTop = front.Node.GetComponent<PolygonCollider2D>()!.Bounds.Max.Y;
+            var o = game.Object(p.ObjectID);
+            var (min, max) = o.Bottom.GetComponent<SpriteRenderer>()!.Bounds;
+            Assert.True(max.Y >= frontTop + 0.19f, $"{p.Prop.Name}'s top {max.Y} does not clear the front at {frontTop}");
+            Assert.True(min.Y < frontTop, $"{p.Prop.Name} floats over the box");
+            Assert.True(front.SortingOrder > o.Bottom.GetComponent<SpriteRenderer>()!.SortingOrder, $"the front does not cover {p.Prop.Name}");
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Nuva.Content.Art;
+using Nuva.Content.Rooms;
+using Nuva.Content.Sound;
+using Nuva.Game;
+using Nuva.Platform;
+using Nuva.Platform.Headless;
+
+namespace Nuva.Content.Tests.Rooms;
+
+/// <summary>
+/// The game without a window, with its real art and sounds, for playing in a room: a headless host with the
+/// installed content, a store that may carry over from an earlier session, and helpers to find the room's
+/// objects by identity and to drag them with a finger.
+/// </summary>
+public sealed class RoomGame
+{
+    public const float Frame = 1f / 60f;
+
+    /// <summary>Drawing the art and making the sounds take a moment: once for every test.</summary>
+    private static readonly Lazy<ArtLibrary> Art = new(() => ArtPipeline.Build(GameArt.CreateBook(), new ArtSettings(), new Log()));
+    private static readonly Lazy<SoundLibrary> Sounds = new(() => SoundLibrary.Build(null, new Log()));
+
+    /// <summary>A fresh game; with <paramref name="store"/> it starts from the texts of an earlier session's store.</summary>
+    public RoomGame(IReadOnlyDictionary<string, string>? store = null)
+    {
+        Host = new HeadlessHost(1920, 1080);
+        if (store != null)
+            foreach (var (key, value) in store) Host.Preferences.SetString(key, value);
+        Art.Value.RegisterInto(World.Resources);
+        GameContent.Install(World, Sounds.Value);
+    }
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+
+    /// <summary>Opens a room on its own, as the program's --scene does, and waits until its objects have settled.</summary>
+    public RoomGame Open(int scene, float settleSeconds = 2f)
+    {
+        World.Scenes.LoadNow(scene);
+        Host.StepSeconds(settleSeconds, Frame);
+        return this;
+    }
+
+    /// <summary>Every text in the store, to start another session from.</summary>
+    public Dictionary<string, string> StoreTexts()
+    {
+        var texts = new Dictionary<string, string>();
+        foreach (var suffix in SaveManager.EntrySuffixes)
+            texts[SaveManager.Key(suffix)] = Host.Preferences.GetString(SaveManager.Key(suffix), "");
+        return texts;
+    }
+
+    public List<NuvaObject> Objects()
+    {
+        var all = new List<NuvaObject>();
+        World.FindComponents(all, includeInactive: true);
+        return all;
+    }
+
+    public NuvaObject Object(int objectId) => Objects().Single(o => o.NuvaSave.ObjectID == objectId);
+
+    public BaseControl Base(int objectId, int baseId) => Object(objectId).GetNuvaFunctions<BaseControl>().First(b => b.BaseID == baseId);
+
+    public static FindControl Finder(NuvaObject o) => o.GetNuvaFunction<FindControl>()!;
+
+    public CameraController Camera => CameraController.Instance!;
+
+    /// <summary>Puts the camera over <paramref name="x"/> at once and at rest.</summary>
+    public void LookAt(float x)
+    {
+        var c = Camera;
+        c.ResetCamera();
+        x = Math.Clamp(x, c.x_Min, c.x_Max);
+        c.Node.Position = new Vector3(x, CameraController.RoomCameraY, c.Node.Position.Z);
+        c.Target_X_Pixel = x * c.POSTOPIXEL;
+        Host.Step(Frame);
+    }
+
+    /// <summary>
+    /// Presses on the prop's picture, holds until it is picked up, carries it so that its foot ends at
+    /// <paramref name="foot"/>, lets go and waits until it has landed.
+    /// </summary>
+    public void Drag(NuvaObject prop, Vector2 foot, float settleSeconds = 1.5f)
+    {
+        var grip = Grip(prop);
+        Host.PressWorld(0, grip);
+        Host.StepFrames(12, Frame);
+        Assert.True(prop.GetNuvaFunction<SelectionControl>()!.Selected, $"'{prop.Node.Name}' was not picked up at {grip}");
+        for (int i = 1; i <= 20; i++)
+        {
+            Host.MoveWorld(0, Vector2.Lerp(grip, foot, i / 20f));
+            Host.Step(Frame);
+        }
+        Host.StepFrames(10, Frame);
+        Host.ReleaseWorld(0, foot);
+        Host.Step(Frame);
+        Host.StepSeconds(settleSeconds, Frame);
+    }
+
+    /// <summary>A point on the prop's picture a little above its foot, where a finger would take it.</summary>
+    public static Vector2 Grip(NuvaObject prop)
+    {
+        var bottom = prop.Bottom;
+        var r = bottom.GetComponent<Nuva.Platform.Rendering.SpriteRenderer>()!;
+        var (min, max) = r.Bounds;
+        return new Vector2((min.X + max.X) / 2f, min.Y + (max.Y - min.Y) * 0.35f);
+    }
+
+    /// <summary>The draw order of the object's picture among the world's quads, back to front.</summary>
+    public int DrawIndex(NuvaObject o) => Host.DrawIndexOf(o.Bottom.GetComponent<Nuva.Platform.Rendering.SpriteRenderer>()!);
+
+    public static Vector2 XY(Vector3 v) => new(v.X, v.Y);
+}
