@@ -26,8 +26,11 @@ public sealed class ContentOptions
 /// <summary>What a designer authored, installed into a world: scenes, templates, art, sounds and the starting data.</summary>
 public static class GameContent
 {
-    /// <summary>The scene the program opens on: the main scene.</summary>
-    public const int StartScene = MainScene.BuildIndex;
+    /// <summary>
+    /// The scene the program opens on: the princess room, with the main scene's managers brought up beneath it,
+    /// until the title screen and the island map are there to open on.
+    /// </summary>
+    public const int StartScene = Rooms.PrincessRoom.SceneIndex;
 
     /// <summary>Every character part, outfit, expression and animation, and the pet, page by page.</summary>
     public const int GalleryScene = 96;
