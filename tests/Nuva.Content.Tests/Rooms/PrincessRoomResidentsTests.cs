@@ -46,6 +46,22 @@ public class PrincessRoomResidentsTests
     }
 
     [Fact]
+    public void The_wand_put_in_the_ballerinas_hand_is_held_there_by_its_handle()
+    {
+        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+        var mia = game.Object(Placed("Mia").ObjectID);
+        var wand = game.Object(Placed(PrincessProps.Wand).ObjectID);
+        game.LookAt((mia.Node.Position.X + wand.Node.Position.X) / 2f);
+        var hand = BaseNamed(mia, "RightHand");
+
+        game.Drag(wand, RoomGame.XY(hand.Node.Position), settleSeconds: 2f);
+
+        Assert.Same(hand, RoomGame.Finder(wand).CurrentAttachment);
+        Assert.True(wand.GetNuvaFunction<HandPivotControl>()!.IsInHand);
+        Assert.True(Vector2.Distance(RoomGame.XY(wand.Bottom.Position), RoomGame.XY(hand.Node.Position)) < 0.15f, "the wand is not held by its handle");
+    }
+
+    [Fact]
     public void A_cupcake_held_to_the_princes_mouth_is_eaten()
     {
         var game = new RoomGame().Open(PrincessRoom.SceneIndex);
