@@ -44,6 +44,24 @@ public class PrincessRoomTests
     }
 
     [Fact]
+    public void Opened_on_its_own_the_room_brings_up_the_managers_scrolls_over_its_width_and_plays_its_music_in_its_light()
+    {
+        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+
+        Assert.NotNull(SaveManager.Instance);
+        Assert.NotNull(InputManager.Instance);
+        var camera = game.Camera;
+        Assert.Equal(PrincessRoom.Width, camera.testWidthValue);
+        Assert.Equal(-PrincessRoom.Width / 2f + camera.Width_Half, camera.x_Min, 0.001f);
+        Assert.Equal(PrincessRoom.Width / 2f - camera.Width_Half, camera.x_Max, 0.001f);
+        Assert.Equal(new Vector2(0f, CameraController.RoomCameraY), RoomGame.XY(camera.Node.Position));
+        Assert.Equal(PrincessRoom.LightIntensity, GlobalParameter.Instance!.GlobalLight!.Intensity);
+        var music = SoundManager.Instance!;
+        Assert.Same(music.BGMs[PrincessRoom.Music], music.BackGroundMusic!.Clip);
+        Assert.True(music.BackGroundMusic.IsPlaying);
+    }
+
+    [Fact]
     public void Every_object_and_every_base_of_the_room_has_an_identity_of_its_own()
     {
         var game = new RoomGame().Open(PrincessRoom.SceneIndex);
