@@ -1,5 +1,9 @@
 using System.Numerics;
 using Nuva.Content.Art;
+using Nuva.Game;
+using Nuva.Platform;
+using Nuva.Platform.Physics;
+using Nuva.Platform.Rendering;
 
 namespace Nuva.Content.Rooms;
 
@@ -212,17 +216,41 @@ public static class Furnish
             .Base(new BaseSpec(mattressId, "Mattress", mattress.Position, mattress.Width).Humans().Inherits().Cover("Cover").Holds(holds)));
     }
 
-    /// <summary>A washstand: its basin with water under the tap, and a counter beside it.</summary>
+    /// <summary>
+    /// A washstand: a tap behind the basin that a tap of the finger turns on and off; the first time it runs it
+    /// fills the basin, whose water stays; a counter beside it.
+    /// </summary>
     public static FurniturePlan Sink(this RoomPlan room, int objectId, Vector2 foot, int counterId, int holds)
     {
         const string sprite = "furniture/sink";
         var counter = Spot(room, sprite, "counter");
         var tap = Spot(room, sprite, "tap").Position;
+        var spout = tap + Spot(room, "furniture/sink_tap", "spout").Position;
         return room.Add(new FurniturePlan(objectId, "Sink", foot)
             .Picture("Tap", room.Art("furniture/sink_tap"), tap, order: -1)
             .Picture("Picture", room.Art(sprite))
             .Picture("Water", room.Art("furniture/sink_water"), Spot(room, sprite, "water").Position, order: 1)
-            .Base(new BaseSpec(counterId, "Counter", counter.Position, counter.Width).Inherits().Holds(holds)));
+            .Picture("Stream", room.Art("furniture/sink_stream"), spout, order: 2)
+            .Base(new BaseSpec(counterId, "Counter", counter.Position, counter.Width).Inherits().Holds(holds))
+            .Rig(root =>
+            {
+                var water = root.FindChild("Water")!;
+                var stream = root.FindChild("Stream")!;
+                // The basin's water grows to its picture's size the first time the tap runs.
+                var basin = water.GetComponent<SpriteRenderer>()!;
+                basin.DrawMode = SpriteDrawMode.Sized;
+                basin.Size = RoomArt.Size(room.Art("furniture/sink_water"));
+                water.SetActive(false);
+                stream.SetActive(false);
+                // The tap is what a finger taps: its outline on "Selection", nothing to drag.
+                var handle = root.FindChild("Tap")!;
+                handle.Layer = Layers.Selection;
+                handle.AddComponent<PolygonCollider2D>().FitToSprite(handle.GetComponent<SpriteRenderer>()!.Sprite);
+                handle.AddComponent<TouchControl>();
+                var sink = handle.AddComponent<SinkControl>();
+                sink.ActiveAlways = water;
+                sink.ObjectTurn = stream;
+            }));
     }
 
     private static ArtSpot Spot(RoomPlan room, string sprite, string name) => RoomArt.Spot(room.Art(sprite), name);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nuva.Content.Art;
 using Nuva.Content.Scenes;
+using Nuva.Game;
 using Nuva.Platform;
 using static Nuva.Content.Rooms.PrincessProps;
 
@@ -37,10 +38,12 @@ public static class PrincessRoom
     /// <summary>The room as authored: built once, shared by the scene and the starting data.</summary>
     public static RoomPlan Room => Layout.Value;
 
-    /// <summary>Registers the room's prop templates and the scene.</summary>
+    /// <summary>Registers the templates of the room's props and pet, and the scene.</summary>
     public static void Register(World world)
     {
-        foreach (var prop in Room.Placements.Select(p => p.Prop).Distinct()) prop.Register(world);
+        // Garments are every room's, registered with the rest of them.
+        foreach (var what in Room.Placements.Select(p => p.What).Distinct())
+            if (what is not PropSpec { Garment: >= 0 }) what.Register(world);
         world.Scenes.Register(SceneIndex, SceneName, Build);
     }
 
@@ -102,8 +105,8 @@ public static class PrincessRoom
         room.Put(Teddy, 100222, bed["Mattress"], 1.3f);
 
         // The tea corner: the throne and the armchair at the tea table, a picnic on the rug.
-        room.Chair(100070, "furniture/chair_throne", new Vector2(-3.5f, 2.3f), 100071);
-        room.Chair(100072, "furniture/armchair", new Vector2(3.6f, 2.3f), 100073);
+        var throne = room.Chair(100070, "furniture/chair_throne", new Vector2(-3.5f, 2.3f), 100071);
+        var armchair = room.Chair(100072, "furniture/armchair", new Vector2(3.6f, 2.3f), 100073);
         var teaTable = room.Table(100074, "furniture/tea_table", new Vector2(0f, 2.5f), 100075, holds: 6);
         room.Put(Teapot, 100223, teaTable["Top"], -0.7f);
         var saucer = room.Put(Saucer, 100224, teaTable["Top"], 0.95f);
@@ -156,7 +159,7 @@ public static class PrincessRoom
         room.Put(Cake, 100257, cakeStand["Top"]);
         room.Put(JuiceBottle, 100258, table["Top"], 1.85f);
         room.Put(MilkBottle, 100259, table["Top"], 2.75f);
-        room.Put(HeartChair, 100260, back, 30.5f, -0.15f);
+        var heartChair = room.Put(HeartChair, 100260, back, 30.5f, -0.15f);
         var stool = room.Put(Stool, 100261, back, 39.0f, -0.2f);
         room.Put(CupGold, 100262, stool["Seat"]);
 
@@ -169,8 +172,39 @@ public static class PrincessRoom
 
         var sink = room.Sink(100100, new Vector2(42.6f, 2.4f), 100101, holds: 2);
         room.Put(CupTall, 100268, sink["Counter"]);
+
+        // Who lives here: a princess on her throne, a ballerina by the vanity, a prince at the party table,
+        // and the cat by the bed; two pairs of glasses to try on.
+        room.Put(Rosa, 100269, throne["Seat"]);
+        room.Put(Mia, 100270, middle, 11.6f, -0.25f);
+        room.Put(Leo, 100271, heartChair["Seat"]);
+        room.Put(Cat, 100272, middle, -8.6f, -0.1f);
+        room.Put(HeartSunglasses, 100273, armchair["Seat"], 0.1f);
+        room.Put(SquareGlasses, 100274, bed["Mattress"], -1.55f);
         return room;
     }
+
+    // The characters the room starts with, each with a look of their own.
+    private static readonly CharacterSpec Rosa = new("Rosa", new CharacterData
+    {
+        ID_mianju = -1, ID_maozi = 1, ID_glasses = -1, ID_kouzhao = -1, ID_yanjing = 5, ID_bizi = 3, ID_zui = 4,
+        ID_toufa = 21, ID_toufahoumian = 21, ID_hairColor = 17, ID_skinColor = 1, ID_skin = 2, ID_meimao = 2, ID_tou = "tou2",
+        UNIQUE_ID = 100301,
+    });
+
+    private static readonly CharacterSpec Mia = new("Mia", new CharacterData
+    {
+        ID_mianju = -1, ID_maozi = -1, ID_glasses = -1, ID_kouzhao = -1, ID_yanjing = 12, ID_bizi = 8, ID_zui = 9,
+        ID_toufa = 16, ID_toufahoumian = -1, ID_hairColor = 8, ID_skinColor = 10, ID_skin = 7, ID_meimao = 6, ID_tou = "tou",
+        UNIQUE_ID = 100302,
+    });
+
+    private static readonly CharacterSpec Leo = new("Leo", new CharacterData
+    {
+        ID_mianju = -1, ID_maozi = -1, ID_glasses = 1, ID_kouzhao = -1, ID_yanjing = 20, ID_bizi = 15, ID_zui = 2,
+        ID_toufa = 17, ID_toufahoumian = -1, ID_hairColor = 4, ID_skinColor = 2, ID_skin = 16, ID_meimao = 11, ID_tou = "tou",
+        UNIQUE_ID = 100303,
+    });
 
     /// <summary>How far below the rack's picture top its rail runs.</summary>
     private const float RackRailFromTop = 0.82f;

@@ -11,7 +11,7 @@ namespace Nuva.Content.Rooms;
 public static class PropKinds
 {
     /// <summary>Indices into a base's parameters that make a prop stand there (the stand behaviour reads them).</summary>
-    public const int OnInheritingBase = 0, OnBookStand = 1, OnBrushStand = 2;
+    public const int OnBookStand = 1, OnBrushStand = 2;
 
     /// <summary>A prop that simply stands where it is put.</summary>
     public static PropSpec Plain(int number, string name, string sprite) => new(number, name, sprite);
@@ -30,11 +30,11 @@ public static class PropKinds
         // there, turned back so it lies level when the book does.
         var size = book.Size;
         return book.Base(new BaseSpec(coverId, "Cover", new Vector2(size.X / 2f, size.Y / 2f), size.Y * 0.9f)
-            .Turned(-StandControlDown).Exact().Catch(0.15f, 0.45f).Stack(StackType.Book).Inherits());
+            .Turned(-LyingTurn).Exact().Catch(0.15f, 0.45f).Stack(StackType.Book).Inherits());
     }
 
     /// <summary>The turn of a prop lying down (the stand behaviour's default).</summary>
-    private const float StandControlDown = 90f;
+    private const float LyingTurn = 90f;
 
     /// <summary>A brush or comb: it lies down on surfaces and stands in a brush stand or a hand.</summary>
     public static PropSpec Brush(int number, string name, string sprite) => new PropSpec(number, name, sprite).Stands(OnBrushStand);

@@ -14,7 +14,7 @@ namespace Nuva.Content.Rooms;
 /// bases (a plate's top, a lying book's cover, a stand's slot) hang below the root on layer "Base". The kind
 /// helpers (<see cref="PropKinds"/>) set the rest: what takes it, how it stands, which pictures it swaps.
 /// </summary>
-public sealed class PropSpec
+public sealed class PropSpec : Placeable
 {
     /// <summary>A prop drawn with the sprite at <paramref name="sprite"/>, standing on the middle of its bottom edge.</summary>
     public PropSpec(int number, string name, string sprite)
@@ -29,7 +29,9 @@ public sealed class PropSpec
     /// <summary>The template number: the prop is made from "Prefabs/" + this, and saved with it as its PrefabID.</summary>
     public int Number { get; }
 
-    public string Name { get; }
+    public override int PrefabID => Number;
+
+    public override string Name { get; }
 
     /// <summary>The picture the prop is made with, and shows at rest.</summary>
     public string Sprite { get; }
@@ -40,10 +42,11 @@ public sealed class PropSpec
     public string TemplatePath => "Prefabs/" + Number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Half the picture's height: how far the root sits above the foot.</summary>
-    public float RootHeight => Size.Y / 2f;
+    public override float RootHeight => Size.Y / 2f;
 
     public bool IsFood { get; private set; }
     public bool IsHang { get; private set; }
+    public bool IsGlasses { get; private set; }
 
     /// <summary>A garment: the outfit it puts on, or -1.</summary>
     public int Garment { get; private set; } = -1;
@@ -51,15 +54,67 @@ public sealed class PropSpec
     /// <summary>The stand behaviour's parameters (indices into a base's Parameters), or null for a prop that never lies down.</summary>
     public IReadOnlyList<int>? StandingParams { get; private set; }
 
+    /// <summary>Fits a hand: held by its foot, mirrored to suit the hand it is in.</summary>
+    public bool FitsHand { get; private set; }
+
+    /// <summary>A bottle or jug: the colour it pours and the spot of its picture it pours from; null if it does not pour.</summary>
+    public (Color Color, string Spot)? Pour { get; private set; }
+
+    /// <summary>A shaker or sprayer: the run-time effect it spreads while held; -1 if it does not.</summary>
+    public int SpreadEffect { get; private set; } = -1;
+
+    /// <summary>A cup: the picture of its liquid, shown at the picture's "liquid" spot once something is poured in; null for no cup.</summary>
+    public string? LiquidSprite { get; private set; }
+
+    /// <summary>The picture is shown standing on its bottom edge rather than on its own pivot (a pair of glasses drawn for a face).</summary>
+    public bool StandsOnEdge { get; private set; }
+
     /// <summary>Pictures while held and when hanging on a hook; null for a prop with one picture.</summary>
     public string? HeldSprite { get; private set; }
     public float HangAt { get; private set; } = -1f;
 
-    /// <summary>The prop's own bases, their anchors measured from its foot.</summary>
-    public List<BaseSpec> Bases { get; } = new();
+    private readonly List<BaseSpec> _bases = new();
+
+    public override IReadOnlyList<BaseSpec> Bases => _bases;
 
     /// <summary>Extra pictures over the main one (a stand's front), by name: sprite, offset from the foot, order above the main picture.</summary>
     public List<(string Name, string Sprite, Vector2 At, int Order)> Parts { get; } = new();
+
+    /// <summary>Fits a hand: a character holds it by its foot.</summary>
+    public PropSpec Hand()
+    {
+        FitsHand = true;
+        return this;
+    }
+
+    /// <summary>Pours <paramref name="color"/> from the spot <paramref name="spot"/> of its picture into cups and mouths while held.</summary>
+    public PropSpec Pours(Color color, string spot)
+    {
+        Pour = (color, spot);
+        return this;
+    }
+
+    /// <summary>Tilts and spreads the run-time effect <paramref name="effect"/> while held.</summary>
+    public PropSpec Spreads(int effect)
+    {
+        SpreadEffect = effect;
+        return this;
+    }
+
+    /// <summary>A cup: what is poured in shows as <paramref name="liquidSprite"/> in its mouth, and a mouth drinks it.</summary>
+    public PropSpec Cup(string liquidSprite)
+    {
+        LiquidSprite = liquidSprite;
+        return this;
+    }
+
+    /// <summary>A pair of glasses: eyes take it; it lies on its bottom edge.</summary>
+    public PropSpec Glasses()
+    {
+        IsGlasses = true;
+        StandsOnEdge = true;
+        return this;
+    }
 
     public PropSpec Food()
     {
@@ -102,7 +157,7 @@ public sealed class PropSpec
 
     public PropSpec Base(BaseSpec b)
     {
-        Bases.Add(b);
+        _bases.Add(b);
         return this;
     }
 
@@ -112,8 +167,31 @@ public sealed class PropSpec
         return this;
     }
 
+    /// <summary>
+    /// The cup's liquid: a picture at the cup's "liquid" spot that grows when something is poured in, over the
+    /// cup, with a collider on the "WaterDrop" layer where a bottle's pour finds it.
+    /// </summary>
+    private void AddLiquid(World world, Node bottom)
+    {
+        var spot = RoomArt.Spot(Sprite, "liquid");
+        var liquid = bottom.CreateChild("Liquid");
+        liquid.LocalPosition = new Vector3(spot.Position, 0f);
+        liquid.Layer = Layers.WaterDrop;
+        var r = liquid.AddComponent<SpriteRenderer>();
+        r.Sprite = world.Resources.Load<Sprite>(LiquidSprite);
+        r.SortingOrder = 1;
+        r.DrawMode = SpriteDrawMode.Sized;
+        r.Size = RoomArt.Size(LiquidSprite!);
+        var mouth = liquid.AddComponent<BoxCollider2D>();
+        mouth.Size = new Vector2(spot.Width, LiquidCatch);
+        liquid.AddComponent<WaterFillControl>();
+    }
+
+    /// <summary>How high the band over a cup's mouth is in which a pour is caught.</summary>
+    private const float LiquidCatch = 0.4f;
+
     /// <summary>Registers the template under <see cref="TemplatePath"/>.</summary>
-    public void Register(World world) => world.Resources.RegisterTemplate(TemplatePath, root => Build(root, world));
+    public override void Register(World world) => world.Resources.RegisterTemplate(TemplatePath, root => Build(root, world));
 
     private void Build(Node root, World world)
     {
@@ -128,14 +206,28 @@ public sealed class PropSpec
         root.AddComponent<LayerControl>();
         if (StandingParams != null) root.AddComponent<StandControl>().StandingParams = new List<int>(StandingParams);
 
-        var sprite = world.Resources.Load<Sprite>(Sprite);
+        var sprite = StandsOnEdge ? RoomArt.Pivoted(world, Sprite, 0f) : world.Resources.Load<Sprite>(Sprite);
         var picture = bottom.AddComponent<SpriteRenderer>();
         picture.Sprite = sprite;
-        bottom.AddComponent<PolygonCollider2D>();
+        // Fitted now rather than when it wakes, so behaviours that measure the outline as they wake see it.
+        var outline = bottom.AddComponent<PolygonCollider2D>();
+        if (sprite != null) outline.FitToSprite(sprite);
         var find = bottom.AddComponent<FindControl>();
         find.IsFood = IsFood;
+        find.IsGlasses = IsGlasses;
         find.IsHang = IsHang;
         find.IsCloth = Garment >= 0;
+        if (FitsHand) root.AddComponent<HandPivotControl>();
+        if (Pour is var (color, spot))
+        {
+            var mouth = root.CreateChild("PourPoint");
+            mouth.LocalPosition = new Vector3(RoomArt.Spot(Sprite, spot).Position - new Vector2(0f, RootHeight), 0f);
+            var bottle = root.AddComponent<BottleControl>();
+            bottle.LiquidColor = color;
+            bottle.PositionOverride = mouth;
+        }
+        if (SpreadEffect >= 0) root.AddComponent<SpreadControl>().FXindex = SpreadEffect;
+        if (LiquidSprite != null) AddLiquid(world, bottom);
 
         if (Garment >= 0) bottom.AddComponent<ClothControl>().ClothIndex = Garment;
         else if (HeldSprite != null || IsHang)
@@ -143,7 +235,7 @@ public sealed class PropSpec
             var states = bottom.AddComponent<StateChangeControl>();
             states.StackSprite = sprite;
             states.SelectionSprite = HeldSprite != null ? world.Resources.Load<Sprite>(HeldSprite) : sprite;
-            states.HangSprite = IsHang ? RoomArt.Hanging(world, Sprite, HangAt) : sprite;
+            states.HangSprite = IsHang ? RoomArt.Pivoted(world, Sprite, HangAt) : sprite;
         }
 
         var parts = new Dictionary<string, SpriteRenderer>(StringComparer.Ordinal);

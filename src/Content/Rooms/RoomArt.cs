@@ -38,30 +38,31 @@ public static class RoomArt
         Recipes.Value.Find(path) ?? throw new ArgumentException($"no art recipe for '{path}'", nameof(path));
 
     /// <summary>
-    /// The sprite at <paramref name="path"/> hanging from a point <paramref name="hangAt"/> of its height (0 its
+    /// The sprite at <paramref name="path"/> held at a point <paramref name="pivotY"/> of its height (0 its
     /// bottom, 1 its top): the same picture with its pivot moved there and its outline moved with it. A prop
-    /// on a hook shows it, so the picture hangs below the hook it rests on. Made once per world.
+    /// on a hook hangs from its handle this way; a picture drawn round its middle stands on its bottom edge.
+    /// Made once per world.
     /// </summary>
-    public static Sprite? Hanging(World world, string path, float hangAt)
+    public static Sprite? Pivoted(World world, string path, float pivotY)
     {
-        var made = world.Service(static _ => new HangingSprites());
-        var key = (path, hangAt);
+        var made = world.Service(static _ => new PivotedSprites());
+        var key = (path, pivotY);
         if (made.Sprites.TryGetValue(key, out var known)) return known;
         var sprite = world.Resources.Load<Sprite>(path);
-        Sprite? hanging = null;
+        Sprite? moved = null;
         if (sprite != null)
         {
-            var pivot = new Vector2(sprite.Pivot.X, hangAt);
+            var pivot = new Vector2(sprite.Pivot.X, pivotY);
             var shift = (pivot - sprite.Pivot) * sprite.Size;
             var outline = new Vector2[sprite.Outline.Length];
             for (int i = 0; i < outline.Length; i++) outline[i] = sprite.Outline[i] - shift;
-            hanging = new Sprite(sprite.Name + "@hanging", sprite.Texture, sprite.Region, pivot, sprite.PixelsPerUnit, outline);
+            moved = new Sprite(sprite.Name + "@" + pivotY.ToString(System.Globalization.CultureInfo.InvariantCulture), sprite.Texture, sprite.Region, pivot, sprite.PixelsPerUnit, outline);
         }
-        made.Sprites[key] = hanging;
-        return hanging;
+        made.Sprites[key] = moved;
+        return moved;
     }
 
-    private sealed class HangingSprites
+    private sealed class PivotedSprites
     {
         public readonly Dictionary<(string, float), Sprite?> Sprites = new();
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Nuva.Content.Characters;
 using Nuva.Game;
 using Nuva.Platform;
 
@@ -69,7 +70,7 @@ public sealed class RoomEntry : Component
         foreach (var record in SaveManager.LoadFromFile(key))
         {
             var path = record.PrefabID == SaveManager.CharacterID
-                ? CharacterTemplatePath
+                ? CharacterTemplates.CharacterPath
                 : "Prefabs/" + record.PrefabID.ToString(CultureInfo.InvariantCulture);
             var template = World.Resources.LoadTemplate(path);
             if (template == null)
@@ -88,9 +89,6 @@ public sealed class RoomEntry : Component
             o.NuvaSave = record;
         }
     }
-
-    /// <summary>The template characters are made from.</summary>
-    public const string CharacterTemplatePath = "Prefabs/Character";
 
     /// <summary>
     /// Closing the window saves the room being played, as leaving it would: called by the program as it ends.

@@ -25,6 +25,7 @@ public sealed class FurniturePlan
 {
     private readonly List<(string Name, string Sprite, Vector2 At, int Order, bool Outline)> _parts = new();
     private readonly List<BaseSpec> _bases = new();
+    private readonly List<Action<Node>> _rigs = new();
 
     public FurniturePlan(int objectId, string name, Vector2 position)
     {
@@ -72,6 +73,13 @@ public sealed class FurniturePlan
         return this;
     }
 
+    /// <summary>Adds behaviour to the built piece (a tap to turn on): <paramref name="rig"/> gets its root, pictures and bases made.</summary>
+    public FurniturePlan Rig(Action<Node> rig)
+    {
+        _rigs.Add(rig);
+        return this;
+    }
+
     /// <summary>Puts the foot elsewhere than the root (a wall piece's depth is that of the line things stand on).</summary>
     public FurniturePlan FootAt(Vector2 foot)
     {
@@ -102,43 +110,72 @@ public sealed class FurniturePlan
                 parts[name] = r;
             }
             foreach (var b in _bases) b.Build(root, Vector2.Zero, name => parts.GetValueOrDefault(name));
+            foreach (var rig in _rigs) rig(root);
         });
     }
 }
 
-/// <summary>A movable prop as the room starts: its template, its fixed identity and the base it rests on.</summary>
-public sealed record Placement(PropSpec Prop, int ObjectID, Surface On, Vector2 Foot)
+/// <summary>Something a room can start with, movable and saved with the room: a prop, a character, the pet.</summary>
+public abstract class Placeable
+{
+    /// <summary>What the saved record names it by: a template number, or the character template's.</summary>
+    public abstract int PrefabID { get; }
+
+    public abstract string Name { get; }
+
+    /// <summary>How far above its foot its root stands.</summary>
+    public abstract float RootHeight { get; }
+
+    /// <summary>Its own bases, their anchors measured from its foot.</summary>
+    public virtual IReadOnlyList<BaseSpec> Bases => [];
+
+    /// <summary>Adds what else the saved record says about it (a character's look).</summary>
+    internal virtual void Describe(ObjectSaveData record) { }
+
+    /// <summary>Registers the template it is made from, if it has one of its own.</summary>
+    public virtual void Register(World world) { }
+}
+
+/// <summary>A movable thing as the room starts: what it is, its fixed identity and the base it rests on.</summary>
+public sealed record Placement(Placeable What, int ObjectID, Surface On, Vector2 Foot)
 {
     /// <summary>
-    /// Where the prop's root rests: above its foot by half its picture, or, for a garment on a hanger, where
-    /// the hanger keeps it.
+    /// Where its root rests: above its foot, or, for a garment on a hanger, where the hanger keeps it.
     /// </summary>
-    public Vector2 Root => Prop.Garment >= 0 && On.Base.Kind.IsClothHang
-        ? Foot - new Vector2(0f, Garments.HangingRootBelowPoint(Prop.Garment))
-        : Foot + new Vector2(0f, Prop.RootHeight);
+    public Vector2 Root => What is PropSpec { Garment: >= 0 } garment && On.Base.Kind.IsClothHang
+        ? Foot - new Vector2(0f, Garments.HangingRootBelowPoint(garment.Garment))
+        : Foot + new Vector2(0f, What.RootHeight);
 
-    /// <summary>One of the placed prop's own bases, for putting something on it.</summary>
+    /// <summary>The prop, or null for a character or the pet.</summary>
+    public PropSpec? Prop => What as PropSpec;
+
+    /// <summary>One of the placed thing's own bases, for putting something on it.</summary>
     public Surface this[string baseName]
     {
         get
         {
-            foreach (var b in Prop.Bases)
+            foreach (var b in What.Bases)
                 if (b.Name == baseName) return new Surface(ObjectID, b, Foot + b.Anchor);
-            throw new ArgumentException($"prop '{Prop.Name}' has no base '{baseName}'", nameof(baseName));
+            throw new ArgumentException($"'{What.Name}' has no base '{baseName}'", nameof(baseName));
         }
     }
 
     /// <summary>The saved record the room's starting data holds for it.</summary>
-    public ObjectSaveData Record() => new()
+    public ObjectSaveData Record()
     {
-        x = Root.X,
-        y = Root.Y,
-        ObjectID = ObjectID,
-        Attaching = true,
-        ParentObjectID = On.OwnerID,
-        ParentBaseID = On.Base.BaseID,
-        PrefabID = Prop.Number,
-    };
+        var record = new ObjectSaveData
+        {
+            x = Root.X,
+            y = Root.Y,
+            ObjectID = ObjectID,
+            Attaching = true,
+            ParentObjectID = On.OwnerID,
+            ParentBaseID = On.Base.BaseID,
+            PrefabID = What.PrefabID,
+        };
+        What.Describe(record);
+        return record;
+    }
 }
 
 /// <summary>
@@ -186,11 +223,11 @@ public sealed class RoomPlan
         return piece;
     }
 
-    /// <summary>Puts prop <paramref name="prop"/> with identity <paramref name="objectId"/> on <paramref name="on"/>, <paramref name="dx"/> along it.</summary>
-    public Placement Put(PropSpec prop, int objectId, Surface on, float dx = 0f, float dy = 0f)
+    /// <summary>Puts <paramref name="what"/> with identity <paramref name="objectId"/> on <paramref name="on"/>, <paramref name="dx"/> along it.</summary>
+    public Placement Put(Placeable what, int objectId, Surface on, float dx = 0f, float dy = 0f)
     {
-        if (objectId == 0) throw new ArgumentException($"'{prop.Name}' needs a non-zero identity", nameof(objectId));
-        var p = new Placement(prop, objectId, on, on.At(dx, dy));
+        if (objectId == 0) throw new ArgumentException($"'{what.Name}' needs a non-zero identity", nameof(objectId));
+        var p = new Placement(what, objectId, on, on.At(dx, dy));
         _placements.Add(p);
         return p;
     }

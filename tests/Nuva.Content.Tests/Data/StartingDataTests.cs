@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nuva.Content.Characters;
 using Nuva.Content.Data;
 using Nuva.Content.Scenes;
 using Nuva.Content.Sound;
@@ -50,7 +51,7 @@ public class StartingDataTests
             var made = new List<NuvaObject>();
             foreach (var r in records)
             {
-                var template = world.Resources.LoadTemplate("Prefabs/" + r.PrefabID);
+                var template = world.Resources.LoadTemplate(r.PrefabID == SaveManager.CharacterID ? CharacterTemplates.CharacterPath : "Prefabs/" + r.PrefabID);
                 Assert.True(template != null, $"{suffix}: no template for PrefabID {r.PrefabID}");
                 var o = world.Instantiate(template, new Vector3(r.x, r.y, GlobalParameter.Depth))!.GetComponent<NuvaObject>()!;
                 o.NuvaSave = r;

@@ -48,7 +48,7 @@ public class PrincessRoomPlayTests
     {
         var game = new RoomGame().Open(PrincessRoom.SceneIndex);
         var apple = game.Object(Placed(PrincessProps.Apple).ObjectID);
-        game.Host.PressWorld(0, RoomGame.Grip(apple));
+        game.Host.PressWorld(0, game.Grip(apple));
         game.Host.StepFrames(12, RoomGame.Frame);
         game.Host.MoveWorld(0, new Vector2(-1f, 8f));
         game.Host.StepFrames(10, RoomGame.Frame);

@@ -29,18 +29,36 @@ public class PrincessRoomTests
             var o = game.Object(p.ObjectID);
             var find = RoomGame.Finder(o);
             var b = find.CurrentAttachment;
-            Assert.True(b != null, $"{p.Prop.Name} ({p.ObjectID}) rests on no base");
+            Assert.True(b != null, $"{p.What.Name} ({p.ObjectID}) rests on no base");
             Assert.Equal((p.On.OwnerID, p.On.Base.BaseID), (b!.NuvaObject.NuvaSave.ObjectID, b.BaseID));
-            Assert.True(find.Arrived, $"{p.Prop.Name} has not landed");
-            Assert.Equal(p.Prop.Number, o.NuvaSave.PrefabID);
+            Assert.True(find.Arrived, $"{p.What.Name} has not landed");
+            Assert.Equal(p.What.PrefabID, o.NuvaSave.PrefabID);
             // Put within its base's width: nothing was pushed back from an overhanging end.
             Assert.True(MathF.Abs(o.Node.Position.X - p.Root.X) < 0.02f,
-                $"{p.Prop.Name} was put at x {p.Root.X} and rests at {o.Node.Position.X}");
+                $"{p.What.Name} was put at x {p.Root.X} and rests at {o.Node.Position.X}");
             // Saved where it rests, so a fresh room shows nothing falling into place (a prop that lies down or
             // peeks out of a box settles into its pose).
-            if (p.Prop.StandingParams == null && !p.On.Base.Kind.HaveCover)
-                Assert.True(MathF.Abs(o.Node.Position.Y - p.Root.Y) < 0.02f, $"{p.Prop.Name} was put at y {p.Root.Y} and rests at {o.Node.Position.Y}");
+            if (p.Prop is { StandingParams: null } && !p.On.Base.Kind.HaveCover)
+                Assert.True(MathF.Abs(o.Node.Position.Y - p.Root.Y) < 0.02f, $"{p.What.Name} was put at y {p.Root.Y} and rests at {o.Node.Position.Y}");
         }
+    }
+
+    [Fact]
+    public void Opened_on_its_own_the_room_brings_up_the_managers_scrolls_over_its_width_and_plays_its_music_in_its_light()
+    {
+        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+
+        Assert.NotNull(SaveManager.Instance);
+        Assert.NotNull(InputManager.Instance);
+        var camera = game.Camera;
+        Assert.Equal(PrincessRoom.Width, camera.testWidthValue);
+        Assert.Equal(-PrincessRoom.Width / 2f + camera.Width_Half, camera.x_Min, 0.001f);
+        Assert.Equal(PrincessRoom.Width / 2f - camera.Width_Half, camera.x_Max, 0.001f);
+        Assert.Equal(new Vector2(0f, CameraController.RoomCameraY), RoomGame.XY(camera.Node.Position));
+        Assert.Equal(PrincessRoom.LightIntensity, GlobalParameter.Instance!.GlobalLight!.Intensity);
+        var music = SoundManager.Instance!;
+        Assert.Same(music.BGMs[PrincessRoom.Music], music.BackGroundMusic!.Clip);
+        Assert.True(music.BackGroundMusic.IsPlaying);
     }
 
     [Fact]
@@ -53,8 +71,11 @@ public class PrincessRoomTests
         Assert.Equal(ids.Count, ids.Distinct().Count());
         Assert.True(ids.Count >= Plan.Furniture.Count + Plan.Placements.Count);
 
+        // A character's or the cat's bases (hands, body, mouth, eyes) are named by the same identities on every
+        // one of them: a saved record names its parent first, so they need only differ among themselves.
         var bases = new List<BaseControl>();
         game.World.FindComponents(bases, includeInactive: true);
+        bases.RemoveAll(b => b.NuvaObject.GetNuvaFunction<SpineControl>() != null || b.NuvaObject.GetNuvaFunction<CatControl>() != null);
         var baseIds = bases.Select(b => b.BaseID).ToList();
         Assert.DoesNotContain(0, baseIds);
         Assert.Equal(baseIds.Count, baseIds.Distinct().Count());
@@ -70,11 +91,12 @@ public class PrincessRoomTests
     [Fact]
     public void Every_movable_prop_has_a_template_of_its_own_and_the_room_starts_with_more_than_forty()
     {
-        var props = Plan.Placements.Where(p => p.Prop.Garment < 0).ToList();
+        var props = Plan.Placements.Where(p => p.Prop is { Garment: < 0 }).ToList();
         Assert.True(props.Count >= 40, $"{props.Count} props");
-        var numbers = Plan.Placements.Select(p => p.Prop.Number).ToList();
+        var numbers = Plan.Placements.Where(p => p.What is not CharacterSpec).Select(p => p.What.PrefabID).ToList();
         Assert.Equal(numbers.Count, numbers.Distinct().Count());
-        Assert.All(Plan.Placements.Where(p => p.Prop.Garment >= 0), p => Assert.Equal(305 + p.Prop.Garment, p.Prop.Number));
+        Assert.All(numbers, n => Assert.True(n >= 1));
+        Assert.All(Plan.Placements.Where(p => p.Prop is { Garment: >= 0 }), p => Assert.Equal(305 + p.Prop!.Garment, p.Prop.Number));
     }
 
     [Fact]
@@ -122,16 +144,16 @@ public class PrincessRoomTests
     public void Books_and_brushes_stand_on_their_stands_and_lie_everywhere_else()
     {
         var game = new RoomGame().Open(PrincessRoom.SceneIndex);
-        foreach (var p in Plan.Placements.Where(p => p.Prop.StandingParams != null))
+        foreach (var p in Plan.Placements.Where(p => p.Prop?.StandingParams != null))
         {
             var o = game.Object(p.ObjectID);
             var a = p.On.Base.Kind;
-            bool stands = a.BookStand && p.Prop.StandingParams!.Contains(PropKinds.OnBookStand)
-                || a.BrushStand && p.Prop.StandingParams!.Contains(PropKinds.OnBrushStand);
+            var standing = p.Prop!.StandingParams!;
+            bool stands = a.BookStand && standing.Contains(PropKinds.OnBookStand) || a.BrushStand && standing.Contains(PropKinds.OnBrushStand);
             Assert.Equal(stands ? 0f : 90f, GlobalParameter.ClampAngle(o.Node.Rotation) % 360f, 1f);
             // Standing or lying, its lowest point is on its base's line.
             var outline = o.Bottom.GetComponent<PolygonCollider2D>()!.Bounds;
-            Assert.True(MathF.Abs(outline.Min.Y - p.On.Line.Y) < 0.06f, $"{p.Prop.Name}'s lowest point is at {outline.Min.Y}, its base at {p.On.Line.Y}");
+            Assert.True(MathF.Abs(outline.Min.Y - p.On.Line.Y) < 0.06f, $"{p.What.Name}'s lowest point is at {outline.Min.Y}, its base at {p.On.Line.Y}");
         }
     }
 
@@ -145,8 +167,8 @@ public class PrincessRoomTests
             var picture = o.Bottom.GetComponent<SpriteRenderer>()!;
             var (min, max) = picture.Bounds;
             float hook = p.On.Base.Kind.IsHanger ? p.On.Line.Y : p.On.Line.Y - Furnish.HangerAboveRail;
-            Assert.True(max.Y > hook && max.Y - hook < 0.2f, $"{p.Prop.Name}'s top is at {max.Y}, its hook at {hook}");
-            Assert.True(MathF.Abs((min.X + max.X) / 2f - p.On.Line.X) < 0.2f, $"{p.Prop.Name} hangs beside its hook");
+            Assert.True(max.Y > hook && max.Y - hook < 0.2f, $"{p.What.Name}'s top is at {max.Y}, its hook at {hook}");
+            Assert.True(MathF.Abs((min.X + max.X) / 2f - p.On.Line.X) < 0.2f, $"{p.What.Name} hangs beside its hook");
         }
     }
 
@@ -163,9 +185,9 @@ public class PrincessRoomTests
             float frontTop = front.Node.GetComponent<PolygonCollider2D>()!.Bounds.Max.Y;
             var o = game.Object(p.ObjectID);
             var (min, max) = o.Bottom.GetComponent<SpriteRenderer>()!.Bounds;
-            Assert.True(max.Y >= frontTop + 0.19f, $"{p.Prop.Name}'s top {max.Y} does not clear the front at {frontTop}");
-            Assert.True(min.Y < frontTop, $"{p.Prop.Name} floats over the box");
-            Assert.True(front.SortingOrder > o.Bottom.GetComponent<SpriteRenderer>()!.SortingOrder, $"the front does not cover {p.Prop.Name}");
+            Assert.True(max.Y >= frontTop + 0.19f, $"{p.What.Name}'s top {max.Y} does not clear the front at {frontTop}");
+            Assert.True(min.Y < frontTop, $"{p.What.Name} floats over the box");
+            Assert.True(front.SortingOrder > o.Bottom.GetComponent<SpriteRenderer>()!.SortingOrder, $"the front does not cover {p.What.Name}");
         }
     }
 }

@@ -98,13 +98,29 @@ public sealed class RoomGame
         Host.StepSeconds(settleSeconds, Frame);
     }
 
-    /// <summary>A point on the prop's picture a little above its foot, where a finger would take it.</summary>
-    public static Vector2 Grip(NuvaObject prop)
+    /// <summary>A point where a finger takes the prop: on its picture, where nothing in front of it is picked instead.</summary>
+    public Vector2 Grip(NuvaObject prop) => Grip(prop.GetNuvaFunction<TouchControl>()!, prop.Bottom);
+
+    /// <summary>
+    /// A point on the picture of <paramref name="picture"/> where the input manager picks <paramref name="touch"/>,
+    /// searched from the middle of the picture's lower part outwards.
+    /// </summary>
+    public Vector2 Grip(TouchControl touch, Node picture)
     {
-        var bottom = prop.Bottom;
-        var r = bottom.GetComponent<Nuva.Platform.Rendering.SpriteRenderer>()!;
-        var (min, max) = r.Bounds;
-        return new Vector2((min.X + max.X) / 2f, min.Y + (max.Y - min.Y) * 0.35f);
+        var (min, max) = picture.GetComponent<Nuva.Platform.Rendering.SpriteRenderer>()!.Bounds;
+        var input = InputManager.Instance!;
+        var start = new Vector2((min.X + max.X) / 2f, min.Y + (max.Y - min.Y) * 0.35f);
+        const int steps = 12;
+        for (int ring = 0; ring <= steps; ring++)
+            for (int i = -ring; i <= ring; i++)
+                foreach (var j in new[] { -ring, ring })
+                    foreach (var (dx, dy) in new[] { (i, j), (j, i) })
+                    {
+                        var p = start + new Vector2(dx * (max.X - min.X), dy * (max.Y - min.Y)) / (2f * steps);
+                        if (p.X < min.X || p.X > max.X || p.Y < min.Y || p.Y > max.Y) continue;
+                        if (input.PickObject(Host.WorldToScreen(p)) == touch) return p;
+                    }
+        throw new InvalidOperationException($"no point of '{picture.Name}' picks its object");
     }
 
     /// <summary>The draw order of the object's picture among the world's quads, back to front.</summary>
