@@ -133,6 +133,54 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void In_the_princess_room_a_replayed_drag_lifts_the_apple_from_the_floor_onto_the_tea_table()
+    {
+        NeedDisplay();
+        const int apple = 100232, teaTable = 100074;
+        var before = Run("--scene", "1", "--size", "1280x720", "--frames", "30", "--fixed-dt", FixedDt,
+            "--dump-state", F("room-before.json"), "--screenshot", F("room-before.png"));
+        Assert.True(before.ExitCode == 0, before.Stderr);
+        var objects = StateDump.FromJson(File.ReadAllText(F("room-before.json")));
+        var start = Assert.Single(objects, o => o.ObjectID == apple);
+        var table = Assert.Single(objects, o => o.ObjectID == teaTable);
+        Assert.NotEqual(teaTable, start.AttachedToObjectID);
+
+        // Press a little above the apple's foot, let go over the middle of the table top (about 2.3 units above its foot).
+        float x0 = start.ScreenX, y0 = start.ScreenY - 14, x1 = table.ScreenX + 20, y1 = table.ScreenY - 130;
+        var replay = new StringBuilder("size 1280 720\n");
+        replay.Append(CultureInfo.InvariantCulture, $"0.5 down 0 {x0:0.#} {y0:0.#}\n");
+        for (int i = 1; i <= 12; i++)
+            replay.Append(CultureInfo.InvariantCulture, $"{0.75 + i * 0.03:0.###} move 0 {x0 + (x1 - x0) * i / 12f:0.#} {y0 + (y1 - y0) * i / 12f:0.#}\n");
+        replay.Append(CultureInfo.InvariantCulture, $"1.15 up 0 {x1:0.#} {y1:0.#}\n");
+        File.WriteAllText(F("apple.txt"), replay.ToString());
+
+        var after = Run("--scene", "1", "--size", "1280x720", "--replay", F("apple.txt"), "--frames", "150", "--fixed-dt", FixedDt,
+            "--dump-state", F("room-after.json"), "--screenshot", F("room-after.png"));
+        Assert.True(after.ExitCode == 0, after.Stderr);
+        var moved = Assert.Single(StateDump.FromJson(File.ReadAllText(F("room-after.json"))), o => o.ObjectID == apple);
+        Assert.Equal(teaTable, moved.AttachedToObjectID);
+        Assert.True(moved.ScreenY < table.ScreenY - 80, $"the apple rests at y {moved.ScreenY}, not on the table top");
+        Assert.InRange(moved.ScreenX, table.ScreenX - 150, table.ScreenX + 150);
+
+        // The picture agrees: where the apple lay on the rug it is gone, and it is drawn on the table.
+        var (was, w, _) = Screenshot.ReadPng(F("room-before.png"));
+        var (now, _, _) = Screenshot.ReadPng(F("room-after.png"));
+        static int Diff(byte[] a, byte[] b, int width, float cx, float cy)
+        {
+            int d = 0;
+            for (int y = (int)cy - 8; y <= (int)cy + 8; y++)
+                for (int x = (int)cx - 8; x <= (int)cx + 8; x++)
+                {
+                    int i = (y * width + x) * 4;
+                    d += Math.Abs(a[i] - b[i]) + Math.Abs(a[i + 1] - b[i + 1]) + Math.Abs(a[i + 2] - b[i + 2]);
+                }
+            return d;
+        }
+        Assert.True(Diff(was, now, w, start.ScreenX, start.ScreenY - 20) > 17 * 17 * 40, "the rug still shows the apple");
+        Assert.True(Diff(was, now, w, moved.ScreenX, moved.ScreenY - 20) > 17 * 17 * 40, "the table top does not show the apple");
+    }
+
+    [SkippableFact]
     public void A_replay_with_a_fixed_frame_time_plays_the_same_game_every_time_and_its_recording_too()
     {
         NeedDisplay();
