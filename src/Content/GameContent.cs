@@ -52,8 +52,16 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
+        // The sounds are made on another core while the art is drawn or read; they log into a log of their own,
+        // passed on once they are done, since the world's log belongs to the frame loop's thread.
+        var soundLog = new Log();
+        var sounds = options.Sounds != null
+            ? Task.FromResult(options.Sounds)
+            : Task.Run(() => SoundLibrary.Build(options.AssetsDirectory, soundLog));
         BuildArt(options, world.Log).RegisterInto(world.Resources);
-        Install(world, options.Sounds ?? SoundLibrary.Build(options.AssetsDirectory, world.Log));
+        var library = sounds.GetAwaiter().GetResult();
+        foreach (var entry in soundLog.Recent) world.Log.Write(entry.Level, entry.Subsystem, entry.Message);
+        Install(world, library);
     }
 
     /// <summary>The game's art: drawn, or read from the data directory's cache, with the assets' replacements.</summary>
