@@ -21,7 +21,7 @@ public class AutoSaveTests
     {
         var game = new RoomGame().Open(PrincessRoom.SceneIndex);
         var apple = game.Object(Apple);
-        var top = PrincessRoom.Room.Furniture.Single(f => f.ObjectID == TeaTable)["Top"];
+        var top = RoomList.Find(PrincessRoom.SceneIndex)!.Plan.Furniture.Single(f => f.ObjectID == TeaTable)["Top"];
         Assert.NotEqual(TeaTable, Stored(game, Apple).ParentObjectID);
 
         game.Drag(apple, top.At(0.1f, 0.15f), settleSeconds: 0f);
