@@ -51,11 +51,57 @@ public sealed class PropScene
     /// <summary>A small prop on the floor at x.</summary>
     public NuvaObject Prop(string name, float x, Vector2? size = null, Action<Node, FindControl>? extra = null) => Characters.Prop(name, x, size, extra);
 
+    /// <summary>Puts a finger on a moving object and drags it a little, which picks it up at once.</summary>
+    public void Grab(NuvaObject o, int finger = 0)
+    {
+        var at = Room.Screen(o);
+        Room.Press(at, finger);
+        Step();
+        Room.Move(at + new Vector2(6f, 6f), finger);
+        Step(2);
+    }
+
     /// <summary>Drags an object by its middle until its foot is at <paramref name="foot"/>, lets go, and waits <paramref name="settle"/> seconds.</summary>
     public void Drop(NuvaObject o, Vector2 foot, float settle = 1f)
     {
         Room.DropAt(o, foot);
         StepSeconds(settle);
+    }
+
+    /// <summary>
+    /// Registers "Prefabs/<paramref name="number"/>": a 0.6-unit prop standing on its foot, as the room templates
+    /// are built (root at its middle; the picture, outline on "Selection" and finder on its "Bottom" child).
+    /// </summary>
+    public Template PropTemplate(int number, string name, Action<Node>? extra = null)
+    {
+        var path = "Prefabs/" + number;
+        World.Resources.RegisterTemplate(path, n =>
+        {
+            n.Name = name;
+            var bottom = n.CreateChild("Bottom");
+            bottom.LocalPosition = new Vector3(0f, -0.3f, 0f);
+            bottom.Layer = Layers.Selection;
+            n.AddComponent<NuvaObject>().NuvaSave.PrefabID = number;
+            n.AddComponent<TouchControl>();
+            n.AddComponent<SelectionControl>();
+            n.AddComponent<MoveControl>();
+            n.AddComponent<LayerControl>();
+            bottom.AddComponent<SpriteRenderer>().Sprite = Blank;
+            var box = bottom.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(0.6f, 0.6f);
+            box.Offset = new Vector2(0f, 0.3f);
+            bottom.AddComponent<FindControl>();
+            extra?.Invoke(n);
+        });
+        return World.Resources.LoadTemplate(path)!;
+    }
+
+    /// <summary>The scene objects made from template <paramref name="number"/> that are still there.</summary>
+    public List<NuvaObject> Made(int number)
+    {
+        var all = new List<NuvaObject>();
+        World.FindComponents(all, includeInactive: true);
+        return all.Where(o => !o.IsDestroyed && !o.Node.IsDestroyed && o.NuvaSave.PrefabID == number).ToList();
     }
 
     /// <summary>A base with a box collider of <paramref name="size"/> upwards from <paramref name="at"/> (the foot), on a node of its own.</summary>
