@@ -14,7 +14,8 @@ namespace Nuva.Desktop.Rendering;
 /// <summary>
 /// Draws a frame's draw list exactly in its order: the world's quads through the camera, then the UI's in
 /// screen pixels. Every quad is transformed on the CPU by its full affine transform (rotation, non-uniform
-/// scale, shear from rig bones) and batched; a batch ends where the texture changes. The frame's vertices go
+/// scale, shear from rig bones) and batched; a batch ends where the texture or the clip rectangle changes. A
+/// clipped quad (inside a scroll view's frame) is drawn through the scissor rectangle of its clip. The frame's vertices go
 /// up to the GPU in one upload (per 4,096 quads) and each batch is one draw from that buffer. Textures hold
 /// premultiplied pixels and are blended with <see cref="BlendState.AlphaBlend"/>; tints are premultiplied
 /// to match. Nothing here allocates once the textures and labels of a scene exist.
@@ -30,15 +31,19 @@ public sealed class DrawListRenderer : IDisposable
     private readonly DynamicVertexBuffer _vertexBuffer;
     private readonly IndexBuffer _indexBuffer;
     private readonly Batch[] _batches = new Batch[MaxQuads];
+    private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private int _batchCount;
     private int _quads;
+    private int _targetWidth, _targetHeight;
 
-    /// <summary>A run of quads with one texture, in the vertex buffer from its first quad.</summary>
+    /// <summary>A run of quads with one texture and one clip, in the vertex buffer from its first quad.</summary>
     private struct Batch
     {
         public Texture2D Texture;
         public int FirstQuad;
         public int Quads;
+        public bool Clipped;
+        public Microsoft.Xna.Framework.Rectangle Scissor;
     }
 
     public DrawListRenderer(GraphicsDevice device, Log log)
@@ -92,6 +97,8 @@ public sealed class DrawListRenderer : IDisposable
         _effect.World = XMatrix.Identity;
         _effect.View = XMatrix.Identity;
         _effect.Projection = XMatrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+        _targetWidth = width;
+        _targetHeight = height;
         Batches = 0;
         QuadCount = 0;
         DriverMilliseconds = 0;
@@ -186,9 +193,12 @@ public sealed class DrawListRenderer : IDisposable
             Math.Clamp(c.B * light.B, 0f, 1f) * a,
             a);
 
+        var scissor = item.Clipped ? ScissorOf(item.ClipMin, item.ClipMax) : default;
+        if (item.Clipped && (scissor.Width <= 0 || scissor.Height <= 0)) return;
         if (_quads == MaxQuads) Flush();
-        if (_batchCount == 0 || _batches[_batchCount - 1].Texture != texture)
-            _batches[_batchCount++] = new Batch { Texture = texture, FirstQuad = _quads };
+        if (_batchCount == 0 || _batches[_batchCount - 1].Texture != texture
+            || _batches[_batchCount - 1].Clipped != item.Clipped || _batches[_batchCount - 1].Scissor != scissor)
+            _batches[_batchCount++] = new Batch { Texture = texture, FirstQuad = _quads, Clipped = item.Clipped, Scissor = scissor };
         _batches[_batchCount - 1].Quads++;
         int v = _quads * 4;
         // The texture's top row lies along the rectangle's top edge (max y).
@@ -198,6 +208,16 @@ public sealed class DrawListRenderer : IDisposable
         Put(v + 3, NVector2.Transform(new NVector2(min.X, min.Y), m), color, u0, v1);
         _quads++;
         QuadCount++;
+    }
+
+    /// <summary>A clip rectangle (screen pixels from the bottom left) as window rows from the top, within the target.</summary>
+    private Microsoft.Xna.Framework.Rectangle ScissorOf(NVector2 min, NVector2 max)
+    {
+        int x0 = Math.Clamp((int)MathF.Floor(min.X), 0, _targetWidth);
+        int x1 = Math.Clamp((int)MathF.Ceiling(max.X), 0, _targetWidth);
+        int y0 = Math.Clamp((int)MathF.Floor(_targetHeight - max.Y), 0, _targetHeight);
+        int y1 = Math.Clamp((int)MathF.Ceiling(_targetHeight - min.Y), 0, _targetHeight);
+        return new Microsoft.Xna.Framework.Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
     private void Put(int i, NVector2 p, XColor color, float u, float v)
@@ -220,6 +240,12 @@ public sealed class DrawListRenderer : IDisposable
             for (int i = 0; i < _batchCount; i++)
             {
                 ref var b = ref _batches[i];
+                if (b.Clipped)
+                {
+                    _device.RasterizerState = _scissored;
+                    _device.ScissorRectangle = b.Scissor;
+                }
+                else if (_device.RasterizerState != RasterizerState.CullNone) _device.RasterizerState = RasterizerState.CullNone;
                 _effect.Texture = b.Texture;
                 _effect.CurrentTechnique.Passes[0].Apply();
                 _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, b.FirstQuad * 4, 0, b.Quads * 2);
@@ -238,6 +264,7 @@ public sealed class DrawListRenderer : IDisposable
     public void Dispose()
     {
         Text.Dispose();
+        _scissored.Dispose();
         _vertexBuffer.Dispose();
         _indexBuffer.Dispose();
         _white.Dispose();
