@@ -18,6 +18,12 @@ public sealed class CharacterSelectionCtrl : Component
     /// <summary>Content units the strip travels from its first cell to its last.</summary>
     public const float StripLength = 11400f;
 
+    /// <summary>
+    /// How near a cell's position the strip counts as on it: the strip's position is worked out from its content's
+    /// place, and a strip resting on a cell reads a hair off it, which must not make it snap to the next cell.
+    /// </summary>
+    private const float OnCell = 1e-4f;
+
     /// <summary>The longest a snap takes, in seconds.</summary>
     public const float MaxSnapSeconds = 2f;
 
@@ -210,14 +216,14 @@ public sealed class CharacterSelectionCtrl : Component
         {
             n = -1;
             for (int i = Last; i >= 0; i--)
-                if (i / (float)Last <= p) { n = i; break; }
+                if (i / (float)Last <= p + OnCell) { n = i; break; }
             if (n < 0) n = 0;
         }
         else
         {
             n = -1;
             for (int i = 0; i <= Last; i++)
-                if (i / (float)Last >= p) { n = i; break; }
+                if (i / (float)Last >= p - OnCell) { n = i; break; }
             if (n < 0) n = Last;
         }
         target = Math.Clamp(n / (float)Last, 0f, 1f);
