@@ -11,6 +11,7 @@ public static class GameArt
     {
         var book = new ArtBook();
         PrincessRoomArt.AddTo(book);
+        NavyRoomArt.AddTo(book);
         BodyArt.AddTo(book);
         OutfitArt.AddTo(book);
         ClothArt.AddTo(book);
