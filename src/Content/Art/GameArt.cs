@@ -12,6 +12,7 @@ public static class GameArt
         var book = new ArtBook();
         PrincessRoomArt.AddTo(book);
         NavyRoomArt.AddTo(book);
+        BoyRoomArt.AddTo(book);
         BodyArt.AddTo(book);
         OutfitArt.AddTo(book);
         ClothArt.AddTo(book);

@@ -16,7 +16,7 @@ public class ShipAndBoyRoomArtTests : IClassFixture<ShipAndBoyArtFixture>
     public static TheoryData<string, string> Kinds()
     {
         var data = new TheoryData<string, string>();
-        foreach (var prefix in new[] { NavyRoomArt.Prefix })
+        foreach (var prefix in new[] { NavyRoomArt.Prefix, BoyRoomArt.Prefix })
             foreach (var kind in new[] { "shell/", "furniture/", "props/" })
                 data.Add(prefix, kind);
         return data;
@@ -40,6 +40,7 @@ public sealed class ShipAndBoyArtFixture
     {
         var book = new ArtBook();
         NavyRoomArt.AddTo(book);
+        BoyRoomArt.AddTo(book);
         Art = ArtPipeline.Build(book, new ArtSettings(), Log);
     }
 
