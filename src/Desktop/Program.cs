@@ -92,13 +92,24 @@ public static class Program
 
         Sdl.KeepTouchApartFromMouse();
 
+        RoomTour? tour = null;
+        if (options.TourDirectory is string tourDir)
+        {
+            try { Directory.CreateDirectory(tourDir); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return Usage($"--tour {tourDir}: {e.Message}");
+            }
+            tour = new RoomTour(content.Rooms, tourDir, log);
+        }
+
         var session = new DesktopSession(world, log, content.Closing);
         DesktopGame? game = null;
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; game?.RequestClose(); });
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; game?.RequestClose(); });
         try
         {
-            game = new DesktopGame(options, world, log, width, height, replay, recorder, session.Close);
+            game = new DesktopGame(options, world, log, width, height, replay, recorder, session.Close, tour);
             game.Run();
             return game.ExitCode;
         }

@@ -28,16 +28,16 @@ public sealed class RoomEntry : Component
     public int Music;
 
     /// <summary>Adds the room's loader (which restores its objects) and its start to the loaded scene.</summary>
-    public static void Add(World world, int sceneIndex, float width, float lightIntensity, int music)
+    public static void Add(World world, RoomDefinition room)
     {
         world.Build("RoomLoader", n =>
         {
             n.AddComponent<NuvaObjectsLoader>();
             var entry = n.AddComponent<RoomEntry>();
-            entry.SceneIndex = sceneIndex;
-            entry.Width = width;
-            entry.LightIntensity = lightIntensity;
-            entry.Music = music;
+            entry.SceneIndex = room.SceneIndex;
+            entry.Width = room.Width;
+            entry.LightIntensity = room.LightIntensity;
+            entry.Music = room.Music;
         });
     }
 

@@ -46,6 +46,9 @@ public sealed class CameraController : Component
     /// <summary>Deceleration of the coast; 0 while the camera chases the finger.</summary>
     public float acceleration;
 
+    /// <summary>The sun of the room being played, if it has one; none on the island map.</summary>
+    public SunControl? Sun;
+
     private Camera2D? _camera;
     private int _screenWidth;
     private int _screenHeight;
@@ -136,13 +139,10 @@ public sealed class CameraController : Component
     }
 
     /// <summary>
-    /// The room camera may scroll: no scene is loading and neither the track nor its bar is busy moving
-    /// characters.
+    /// The room camera may scroll: no scene is loading, the loading screen and the island map are not shown and
+    /// neither the track nor its bar is busy moving characters.
     /// </summary>
-    private static bool CanCameraMove() =>
-        LoadingCtrl.Instance is not { Loading: true }
-        && TrackControl.Instance is not { LOCK: true }
-        && CharacterTrack.Instance is not { LOCK: true };
+    private static bool CanCameraMove() => LoadingCtrl.Instance is not { Loading: true } && Main.CanCameraMove;
 
     protected override void LateUpdate()
     {

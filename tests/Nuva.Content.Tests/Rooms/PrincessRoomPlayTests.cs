@@ -8,7 +8,8 @@ namespace Nuva.Content.Tests.Rooms;
 /// <summary>A finger in the princess room: real drags through the input manager, the finder and the room's bases.</summary>
 public class PrincessRoomPlayTests
 {
-    private static RoomPlan Plan => PrincessRoom.Room;
+    private static RoomDefinition Room => RoomList.Find(PrincessRoom.SceneIndex)!;
+    private static RoomPlan Plan => Room.Plan;
 
     private static Placement Placed(PropSpec prop) => Plan.Placements.Single(p => p.Prop == prop);
 

@@ -13,7 +13,8 @@ namespace Nuva.Content.Tests.Rooms;
 /// </summary>
 public class PrincessRoomTests
 {
-    private static RoomPlan Plan => PrincessRoom.Room;
+    private static RoomDefinition Room => RoomList.Find(PrincessRoom.SceneIndex)!;
+    private static RoomPlan Plan => Room.Plan;
 
     [Fact]
     public void A_fresh_start_restores_every_starting_prop_onto_the_base_it_was_put_on_where_it_was_put()
@@ -51,13 +52,13 @@ public class PrincessRoomTests
         Assert.NotNull(SaveManager.Instance);
         Assert.NotNull(InputManager.Instance);
         var camera = game.Camera;
-        Assert.Equal(PrincessRoom.Width, camera.testWidthValue);
-        Assert.Equal(-PrincessRoom.Width / 2f + camera.Width_Half, camera.x_Min, 0.001f);
-        Assert.Equal(PrincessRoom.Width / 2f - camera.Width_Half, camera.x_Max, 0.001f);
+        Assert.Equal(Room.Width, camera.testWidthValue);
+        Assert.Equal(-Room.Width / 2f + camera.Width_Half, camera.x_Min, 0.001f);
+        Assert.Equal(Room.Width / 2f - camera.Width_Half, camera.x_Max, 0.001f);
         Assert.Equal(new Vector2(0f, CameraController.RoomCameraY), RoomGame.XY(camera.Node.Position));
-        Assert.Equal(PrincessRoom.LightIntensity, GlobalParameter.Instance!.GlobalLight!.Intensity);
+        Assert.Equal(Room.LightIntensity, GlobalParameter.Instance!.GlobalLight!.Intensity);
         var music = SoundManager.Instance!;
-        Assert.Same(music.BGMs[PrincessRoom.Music], music.BackGroundMusic!.Clip);
+        Assert.Same(music.BGMs[Room.Music], music.BackGroundMusic!.Clip);
         Assert.True(music.BackGroundMusic.IsPlaying);
     }
 

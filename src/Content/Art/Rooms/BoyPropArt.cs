@@ -12,7 +12,7 @@ namespace Nuva.Content.Art;
 /// </summary>
 internal static class BoyPropArt
 {
-    public static IEnumerable<PrincessSprite> Sprites()
+    public static IEnumerable<RoomSprite> Sprites()
     {
         yield return S("props/cap", 150, 84, Pivots.Bottom, Cap);
         yield return S("props/backpack", 130, 160, Pivots.Bottom, Backpack);

@@ -12,15 +12,9 @@ public static class BoyRoomArt
 {
     public const string Prefix = "Art/boy/";
 
-    private static readonly IReadOnlyList<PrincessSprite> All =
-        BoyShellArt.Sprites().Concat(BoyFurnitureArt.Sprites()).Concat(BoyPropArt.Sprites()).ToList();
-
-    public static IEnumerable<string> Paths => All.Select(s => Prefix + s.Name);
-
-    public static void AddTo(ArtBook book)
-    {
-        foreach (var s in All) book.Add(Prefix + s.Name, s.Width, s.Height, s.Pivot, s.Draw, s.Version);
-    }
+    /// <summary>The room's art sets.</summary>
+    public static RoomArtSet Set { get; } = new(Prefix, Palettes.Boy, _ =>
+        BoyShellArt.Sprites().Concat(BoyFurnitureArt.Sprites()).Concat(BoyPropArt.Sprites()));
 }
 
 /// <summary>Colours and motifs the boy's room's sets share.</summary>

@@ -15,7 +15,7 @@ internal static class BoyShellArt
     public const int Tile = 512;
     private const float GlassL = 60, GlassR = 400, GlassT = 70, GlassB = 470;
 
-    public static IEnumerable<PrincessSprite> Sprites()
+    public static IEnumerable<RoomSprite> Sprites()
     {
         yield return S("shell/wall_clouds", Tile, Tile, Pivots.Center, WallClouds);
         yield return S("shell/wall_stripes", Tile, Tile, Pivots.Center, WallStripes);

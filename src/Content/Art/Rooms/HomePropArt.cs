@@ -16,8 +16,11 @@ internal static class HomePropArt
     public static SKPoint P(float x, float y) => new(x, y);
 
     /// <summary>A sprite of a room with the spots drawn into it.</summary>
-    public static PrincessSprite S(string name, int w, int h, System.Numerics.Vector2 pivot, Action<Painter> draw, params PixelSpot[] spots) =>
+    public static RoomSprite S(string name, int w, int h, System.Numerics.Vector2 pivot, Action<Painter> draw, params PixelSpot[] spots) =>
         new(name, w, h, pivot, draw, 1, spots);
+
+    /// <summary>A pivot on the line <paramref name="y"/> art pixels from the top of an <paramref name="h"/>-high sprite.</summary>
+    public static System.Numerics.Vector2 PivotAt(float y, int h) => new(0.5f, 1f - y / h);
 
     // ------------------------------------------------------------------ drinks
 

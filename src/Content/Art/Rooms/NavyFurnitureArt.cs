@@ -15,11 +15,11 @@ internal static class NavyFurnitureArt
     private static SKColor Paint => Pal.Furniture;
     private static SKColor PaintLine => Ink.Outline(Navy);
 
-    public static IEnumerable<PrincessSprite> Sprites()
+    public static IEnumerable<RoomSprite> Sprites()
     {
-        yield return S("furniture/shelf_short", 290, 116, PrincessKit.PivotAt(20, 116), p => WallShelf(p, 290), new PixelSpot("top", 145, 20, 262));
-        yield return S("furniture/shelf_long", 580, 116, PrincessKit.PivotAt(20, 116), p => WallShelf(p, 580), new PixelSpot("top", 290, 20, 552));
-        yield return S("furniture/shelf_dividers", 580, 190, PrincessKit.PivotAt(94, 190), ShelfWithDividers,
+        yield return S("furniture/shelf_short", 290, 116, PivotAt(20, 116), p => WallShelf(p, 290), new PixelSpot("top", 145, 20, 262));
+        yield return S("furniture/shelf_long", 580, 116, PivotAt(20, 116), p => WallShelf(p, 580), new PixelSpot("top", 290, 20, 552));
+        yield return S("furniture/shelf_dividers", 580, 190, PivotAt(94, 190), ShelfWithDividers,
             new PixelSpot("top", 290, 94, 552), new PixelSpot("slot0", 88, 94, 120), new PixelSpot("slot1", 230, 94, 120),
             new PixelSpot("slot2", 350, 94, 120), new PixelSpot("slot3", 492, 94, 120));
         yield return S("furniture/coat_hooks", 520, 150, Pivots.Center, CoatHooks,

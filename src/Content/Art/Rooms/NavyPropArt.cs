@@ -12,7 +12,7 @@ namespace Nuva.Content.Art;
 /// </summary>
 internal static class NavyPropArt
 {
-    public static IEnumerable<PrincessSprite> Sprites()
+    public static IEnumerable<RoomSprite> Sprites()
     {
         yield return S("props/lifering", 120, 120, Pivots.Bottom, SmallRing);
         yield return S("props/lantern_on", 96, 156, Pivots.Bottom, p => Lantern(p, on: true));

@@ -12,20 +12,10 @@ public static class NavyRoomArt
 {
     public const string Prefix = "Art/navy/";
 
-    private static readonly IReadOnlyList<PrincessSprite> All =
-        NavyShellArt.Sprites().Concat(NavyFurnitureArt.Sprites()).Concat(NavyPropArt.Sprites()).ToList();
+    /// <summary>The room's art sets.</summary>
+    public static RoomArtSet Set { get; } = new(Prefix, Palettes.Navy, _ =>
+        NavyShellArt.Sprites().Concat(NavyFurnitureArt.Sprites()).Concat(NavyPropArt.Sprites()));
 
-    private static readonly IReadOnlyDictionary<string, IReadOnlyList<ArtSpot>> SpotsByPath =
-        All.ToDictionary(s => Prefix + s.Name, s => (IReadOnlyList<ArtSpot>)s.WorldSpots(), StringComparer.Ordinal);
-
-    public static IEnumerable<string> Paths => All.Select(s => Prefix + s.Name);
-
-    public static void AddTo(ArtBook book)
-    {
-        foreach (var s in All) book.Add(Prefix + s.Name, s.Width, s.Height, s.Pivot, s.Draw, s.Version);
-    }
-
-    public static IReadOnlyList<ArtSpot> Spots(string path) => SpotsByPath.GetValueOrDefault(path) ?? Array.Empty<ArtSpot>();
 }
 
 /// <summary>Colours the navy-style room's sets share.</summary>

@@ -16,7 +16,7 @@ internal static class NavyShellArt
     public const int Tile = 512;
     private const float PortR = 112;
 
-    public static IEnumerable<PrincessSprite> Sprites()
+    public static IEnumerable<RoomSprite> Sprites()
     {
         yield return S("shell/wall_planks", Tile, Tile, Pivots.Center, WallPlanks);
         yield return S("shell/wall_stripes", Tile, Tile, Pivots.Center, WallStripes);

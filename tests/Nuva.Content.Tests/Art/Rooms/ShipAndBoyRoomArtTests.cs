@@ -39,8 +39,8 @@ public sealed class ShipAndBoyArtFixture
     public ShipAndBoyArtFixture()
     {
         var book = new ArtBook();
-        NavyRoomArt.AddTo(book);
-        BoyRoomArt.AddTo(book);
+        NavyRoomArt.Set.AddTo(book);
+        BoyRoomArt.Set.AddTo(book);
         Art = ArtPipeline.Build(book, new ArtSettings(), Log);
     }
 
