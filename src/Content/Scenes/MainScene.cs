@@ -70,6 +70,7 @@ public static class MainScene
             gp.RunTimeEffects = effects;
             gp.GlobalLight = light;
             root.AddComponent<SaveManager>();
+            root.AddComponent<AutoSave>();
             root.AddComponent<LoadingCtrl>();
             root.AddComponent<InputManager>();
             SoundSetup.AddSoundManager(world, root, sounds);
