@@ -83,6 +83,7 @@ public static class BoyProps
     // Seats to carry about, the cat and glasses to try on.
     public static readonly PropSpec Stool = Chair(652, "Stool", A + "furniture/stool", 300507);
     public static readonly PropSpec Beanbag = Chair(653, "Beanbag", A + "furniture/beanbag", 300508);
+    public static readonly PropSpec DeskChair = Chair(657, "DeskChair", A + "furniture/desk_chair", 300509);
     public static readonly PetSpec Cat = new(654);
     public static readonly PropSpec SportGlasses = Plain(655, "SportGlasses", HeadwearArt.RigPrefix + "glasses5").Glasses();
     public static readonly PropSpec FunGlasses = Plain(656, "FunGlasses", HeadwearArt.RigPrefix + "glasses7").Glasses();

@@ -61,8 +61,8 @@ public static class BoyRoom
 
         // The bedroom: the racing car bed under the window, the bookcase and the desk.
         var bed = room.Bed(300040, new Vector2(-6.6f, 2.45f), 300041, holds: 3);
-        room.Put(Dino, 300221, bed["Mattress"], 0.7f);
-        room.Put(FunGlasses, 300222, bed["Mattress"], 2.3f);
+        room.Put(Dino, 300221, bed["Mattress"], -0.4f);
+        room.Put(FunGlasses, 300222, bed["Mattress"], 1.4f);
         var bookcase = room.Bookcase(300042, new Vector2(0.6f, 2.4f), 300043, holds: 3, 300044, 300045, 300046);
         room.Put(AlarmClock, 300223, bookcase["Top"], -0.8f);
         room.Put(Plant, 300224, bookcase["Top"], 0.8f);
@@ -76,17 +76,17 @@ public static class BoyRoom
         room.Put(Lamp, 300231, desk["Top"], -1.6f);
         room.Put(Crayons, 300232, desk["Top"], 0.1f);
         room.Put(Rocket, 300233, desk["Top"], 1.4f);
-        var chair = room.Chair(300049, "furniture/desk_chair", new Vector2(4.6f, 2.3f), 300050);
+        var chair = room.Put(DeskChair, 300259, back, 4.6f, -0.15f);
         room.Put(ToyPlane, 300234, front, 8.8f, -0.3f);
 
         // The games corner: the sofa and the snack table with a stool.
         var sofa = room.WindowSeat(300060, new Vector2(15.2f, 2.45f), 300061, holds: 4);
-        room.Put(SportGlasses, 300235, sofa["Seat"], 1.6f);
+        room.Put(SportGlasses, 300235, sofa["Seat"], -1.4f);
         var snacks = room.Table(300062, "furniture/snack_table", new Vector2(22.8f, 2.5f), 300063, holds: 8);
-        room.Put(Pizza, 300236, snacks["Top"], -1.4f);
+        room.Put(Pizza, 300236, snacks["Top"], -1.3f);
         room.Put(Burger, 300237, snacks["Top"], -0.2f);
         room.Put(Fries, 300238, snacks["Top"], 0.9f);
-        room.Put(CupTeal, 300239, snacks["Top"], 1.7f);
+        room.Put(CupTeal, 300239, snacks["Top"], 1.5f);
         var stool = room.Put(Stool, 300240, back, 26.4f, -0.1f);
         var low = room.Put(PlateLow, 300241, stool["Seat"]);
         var top = room.Put(PlateTop, 300242, low["Top"]);
@@ -100,23 +100,26 @@ public static class BoyRoom
         room.Put(CupOrange, 300247, counter["Top"], 0.3f);
         room.Put(Watermelon, 300248, counter["Top"], 1.4f);
         room.Put(Ketchup, 300249, counter["Top"], 2.4f);
-        room.Put(Apple, 300250, counter["Top"], 3.0f);
+        room.Put(Apple, 300250, counter["Top"], 2.85f);
         var slots = room.DividedShelf(300072, new Vector2(34.2f, 10.4f), holdsEach: 2, 300073, 300074, 300075, 300076);
         room.Put(Popcorn, 300251, slots["Slot0"]);
         room.Put(IceCream, 300252, slots["Slot1"]);
         room.Put(Donut, 300253, slots["Slot2"]);
         room.Put(Orange, 300254, slots["Slot3"], -0.25f);
-        room.Put(Banana, 300255, counter["Top"], -3.3f);
+        room.Put(Banana, 300255, front, 32.6f, -0.3f);
         var sink = room.Sink(300077, new Vector2(41.4f, 2.4f), 300078, holds: 2);
         room.Put(CupSky, 300256, sink["Counter"]);
         room.Put(BlockOrange, 300257, front, 30.0f, -0.25f);
         room.Put(Football, 300258, front, 18.6f, -0.3f);
+        room.Put(BlockTeal, 300260, front, 31.3f, -0.3f);
+        room.Put(BlockSky, 300261, middle, 29.8f, -0.2f);
+        room.Put(CarRed, 300262, middle, 27.6f, -0.2f);
 
         // Who lives here: a footballer by the hoop, an astronaut at the desk, a little dinosaur on the sofa,
         // the cook in the kitchen, and the cat on the beanbag.
         room.Put(Max, 300301, middle, -12.6f, -0.2f);
         room.Put(Sam, 300302, chair["Seat"]);
-        room.Put(Lily, 300303, sofa["Seat"], -0.8f);
+        room.Put(Lily, 300303, sofa["Seat"]);
         room.Put(Ben, 300304, middle, 38.0f, -0.2f);
         room.Put(Cat, 300305, beanbag["Seat"]);
     }
@@ -138,7 +141,7 @@ public static class BoyRoom
     private static readonly CharacterSpec Lily = new("Lily", new CharacterData
     {
         ID_mianju = -1, ID_maozi = -1, ID_glasses = -1, ID_kouzhao = -1, ID_yanjing = 22, ID_bizi = 13, ID_zui = 20,
-        ID_toufa = 28, ID_toufahoumian = 28, ID_hairColor = 3, ID_skinColor = 0, ID_skin = 20, ID_meimao = 12, ID_tou = "tou2",
+        ID_toufa = 27, ID_toufahoumian = 27, ID_hairColor = 3, ID_skinColor = 0, ID_skin = 20, ID_meimao = 12, ID_tou = "tou2",
         UNIQUE_ID = 300303,
     });
 

@@ -40,15 +40,15 @@ public static class NavyRoom
         room.Put(Binoculars, 200203, hooks["Hook2"]);
         room.Put(KitBag, 200204, hooks["Hook3"]);
         var chest = room.ToyBox(200020, new Vector2(-27.6f, 2.35f), 200021, holds: 4);
-        room.Put(ToyBoat, 200205, chest["Inside"], -0.7f, 0.5f);
-        room.Put(Octopus, 200206, chest["Inside"], 0.65f, 0.45f);
+        room.Put(ToyBoat, 200205, chest["Inside"], -0.5f, 0.5f);
+        room.Put(Octopus, 200206, chest["Inside"], 0.55f, 0.45f);
         room.Put(BeachBall, 200207, front, -31.2f, -0.2f);
         room.Put(Whale, 200208, middle, -24.0f, -0.2f);
 
         // The bunk under its porthole, a shelf of keepsakes beside it.
         var bunk = room.Bed(200030, new Vector2(-17.6f, 2.45f), 200031, holds: 3);
         room.Put(SailorTeddy, 200209, bunk["Mattress"], 0.6f);
-        room.Put(AnchorPillow, 200210, bunk["Mattress"], 2.0f);
+        room.Put(AnchorPillow, 200210, bunk["Mattress"], 1.9f);
         room.Put(CaptainHat, 200211, bunk["Mattress"], -0.9f);
         var keepsakes = room.WallShelf(200032, "furniture/shelf_short", new Vector2(-13.4f, 9.4f), 200033, holds: 2);
         room.Put(ShipBottle, 200212, keepsakes["Top"], -0.35f);
@@ -75,14 +75,14 @@ public static class NavyRoom
 
         // The galley: the counter with its pots and food, two shelves over it, the stools and the washstand.
         var counter = room.Table(200060, "furniture/galley_counter", new Vector2(11.8f, 2.5f), 200061, holds: 10);
-        room.Put(Pot, 200227, counter["Top"], -2.9f);
+        room.Put(Pot, 200227, counter["Top"], -2.7f);
         var low = room.Put(PlateLow, 200228, counter["Top"], -1.4f);
         var middlePlate = room.Put(PlateMiddle, 200229, low["Top"]);
         var topPlate = room.Put(PlateTop, 200230, middlePlate["Top"]);
         room.Put(Bread, 200231, topPlate["Top"]);
         room.Put(FishBlue, 200232, counter["Top"], 0.2f);
         room.Put(Kettle, 200233, counter["Top"], 1.7f);
-        room.Put(Soup, 200234, counter["Top"], 3.1f);
+        room.Put(Soup, 200234, counter["Top"], 3.0f);
         room.Put(Cheese, 200235, counter["Top"], -0.4f);
         room.Put(Pan, 200236, middle, 7.4f, -0.1f);
 
@@ -92,7 +92,7 @@ public static class NavyRoom
         room.Put(Banana, 200239, larder["Top"], -0.1f);
         room.Put(Carrot, 200240, larder["Top"], 1.0f);
         room.Put(Biscuit, 200241, larder["Top"], 1.8f);
-        room.Put(Donut, 200242, larder["Top"], 2.5f);
+        room.Put(Donut, 200242, larder["Top"], 2.35f);
         var slots = room.DividedShelf(200064, new Vector2(11.8f, 10.5f), holdsEach: 2, 200065, 200066, 200067, 200068);
         room.Put(JamJar, 200243, slots["Slot0"]);
         room.Put(HoneyJar, 200244, slots["Slot1"]);
@@ -152,14 +152,14 @@ public static class NavyRoom
     private static readonly CharacterSpec Sailor = new("Sailor", new CharacterData
     {
         ID_mianju = -1, ID_maozi = -1, ID_glasses = -1, ID_kouzhao = -1, ID_yanjing = 26, ID_bizi = 20, ID_zui = 17,
-        ID_toufa = 3, ID_toufahoumian = 3, ID_hairColor = 4, ID_skinColor = 8, ID_skin = 10, ID_meimao = 3, ID_tou = "tou",
+        ID_toufa = 3, ID_toufahoumian = -1, ID_hairColor = 4, ID_skinColor = 8, ID_skin = 10, ID_meimao = 3, ID_tou = "tou",
         UNIQUE_ID = 200303,
     });
 
     private static readonly CharacterSpec Swimmer = new("Swimmer", new CharacterData
     {
         ID_mianju = -1, ID_maozi = -1, ID_glasses = 3, ID_kouzhao = -1, ID_yanjing = 30, ID_bizi = 27, ID_zui = 22,
-        ID_toufa = 33, ID_toufahoumian = 33, ID_hairColor = 9, ID_skinColor = 3, ID_skin = 26, ID_meimao = 19, ID_tou = "tou2",
+        ID_toufa = 35, ID_toufahoumian = 35, ID_hairColor = 9, ID_skinColor = 3, ID_skin = 26, ID_meimao = 19, ID_tou = "tou2",
         UNIQUE_ID = 200304,
     });
 

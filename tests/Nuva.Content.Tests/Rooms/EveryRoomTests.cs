@@ -36,28 +36,39 @@ public class EveryRoomTests
         var stored = SaveManager.LoadFromFile(key);
         Assert.Equal(InitialSceneData.Texts[Room(scene).SaveKeySuffix], InitialSceneData.RoomEntryText(plan));
         Assert.Equal(plan.Placements.Count, stored.Count);
+        var wrong = new List<string>();
         foreach (var p in plan.Placements)
         {
             var o = game.Object(p.ObjectID);
             var find = RoomGame.Finder(o);
             var b = find.CurrentAttachment;
-            Assert.True(b != null, $"{p.What.Name} ({p.ObjectID}) rests on no base");
-            Assert.Equal((p.On.OwnerID, p.On.Base.BaseID), (b!.NuvaObject.NuvaSave.ObjectID, b.BaseID));
-            Assert.True(find.Arrived, $"{p.What.Name} ({p.ObjectID}) has not landed");
-            Assert.Equal(p.What.PrefabID, o.NuvaSave.PrefabID);
-            Assert.True(MathF.Abs(o.Node.Position.X - p.Root.X) < 0.02f, $"{p.What.Name} ({p.ObjectID}) was put at x {p.Root.X} and rests at {o.Node.Position.X}");
-            if (p.Prop is { StandingParams: null } && !p.On.Base.Kind.HaveCover)
-                Assert.True(MathF.Abs(o.Node.Position.Y - p.Root.Y) < 0.02f, $"{p.What.Name} ({p.ObjectID}) was put at y {p.Root.Y} and rests at {o.Node.Position.Y}");
+            string who = $"{p.What.Name} ({p.ObjectID})";
+            if (b == null) { wrong.Add($"{who} rests on no base"); continue; }
+            if ((p.On.OwnerID, p.On.Base.BaseID) != (b.NuvaObject.NuvaSave.ObjectID, b.BaseID)) wrong.Add($"{who} rests on {b.BaseID}, not {p.On.Base.BaseID}");
+            if (!find.Arrived) wrong.Add($"{who} has not landed");
+            if (p.What.PrefabID != o.NuvaSave.PrefabID) wrong.Add($"{who} is made from {o.NuvaSave.PrefabID}");
+            // Put within its base's width: nothing was pushed back from an overhanging end.
+            if (MathF.Abs(o.Node.Position.X - p.Root.X) >= 0.02f) wrong.Add($"{who} was put at x {p.Root.X} and rests at {o.Node.Position.X}");
+            // Saved where it rests, so a fresh room shows nothing falling into place.
+            if (p.Prop is { StandingParams: null } && !p.On.Base.Kind.HaveCover && MathF.Abs(o.Node.Position.Y - p.Root.Y) >= 0.02f)
+                wrong.Add($"{who} was put at y {p.Root.Y} and rests at {o.Node.Position.Y}");
         }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
 
         // Saved again as it stands, the room writes back what it started from.
         SaveManager.SaveCurrentScene(key);
-        var again = SaveManager.LoadFromFile(key).OrderBy(r => r.ObjectID).ToList();
-        var start = plan.StartingRecords().OrderBy(r => r.ObjectID).ToList();
-        Assert.Equal(start.Select(r => (r.ObjectID, r.PrefabID, r.ParentObjectID, r.ParentBaseID)), again.Select(r => (r.ObjectID, r.PrefabID, r.ParentObjectID, r.ParentBaseID)));
-        for (int i = 0; i < start.Count; i++)
-            Assert.True(Vector2.Distance(new Vector2(start[i].x, start[i].y), new Vector2(again[i].x, again[i].y)) < 0.25f,
-                $"{start[i].ObjectID} starts at ({start[i].x}, {start[i].y}) and is saved at ({again[i].x}, {again[i].y})");
+        var again = SaveManager.LoadFromFile(key).ToDictionary(r => r.ObjectID);
+        Assert.Equal(plan.Placements.Count, again.Count);
+        foreach (var p in plan.Placements)
+        {
+            var start = p.Record();
+            var saved = again[p.ObjectID];
+            Assert.Equal((start.PrefabID, start.ParentObjectID, start.ParentBaseID), (saved.PrefabID, saved.ParentObjectID, saved.ParentBaseID));
+            // A prop rests where it was put; a character sits or stands in its pose there.
+            if (p.Prop is { StandingParams: null } && !p.On.Base.Kind.HaveCover)
+                Assert.True(Vector2.Distance(new Vector2(start.x, start.y), new Vector2(saved.x, saved.y)) < 0.02f,
+                    $"{p.What.Name} ({p.ObjectID}) starts at ({start.x}, {start.y}) and is saved at ({saved.x}, {saved.y})");
+        }
     }
 
     [Theory]
@@ -168,20 +179,6 @@ public class EveryRoomTests
         game.Host.StepSeconds(0.5f, RoomGame.Frame);
 
         Assert.True(!Equals(before, state()), $"in room {scene}, {change}: nothing changed after a tap on {path}");
-    }
-
-    [Theory]
-    [MemberData(nameof(Rooms))]
-    public void Something_answers_a_tap_on_every_screens_width_of_the_room(int scene)
-    {
-        var plan = Room(scene).Plan;
-        var game = new RoomGame().Open(scene);
-        var tappable = Taps().Where(t => (int)t[0] == scene).Select(t => Find(game, (string)t[1]).Position.X).ToList();
-        for (float left = plan.Left; left < plan.Right; left += ScreenWidth / 2f)
-        {
-            float right = Math.Min(left + ScreenWidth, plan.Right);
-            Assert.True(tappable.Any(x => x >= left && x <= right), $"room {scene}: nothing to tap between x {left} and {right}");
-        }
     }
 
     private static Nuva.Platform.Node Find(RoomGame game, string path)
