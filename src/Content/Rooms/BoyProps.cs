@@ -46,6 +46,11 @@ public static class BoyProps
     public static readonly PropSpec Trophy = Plain(620, "Trophy", A + "props/trophy").Hand();
     public static readonly PropSpec Gamepad = Plain(621, "Gamepad", A + "props/gamepad").Hand();
     public static readonly PropSpec Skateboard = Plain(622, "Skateboard", A + "props/skateboard");
+    public static readonly PropSpec FootballSpare = Plain(658, "FootballSpare", A + "props/football");
+    public static readonly PropSpec BlockOrangeSpare = Plain(659, "BlockOrangeSpare", A + "props/block_orange");
+    public static readonly PropSpec BlockTealSpare = Plain(660, "BlockTealSpare", A + "props/block_teal");
+    public static readonly PropSpec BlockSkySpare = Plain(661, "BlockSkySpare", A + "props/block_sky");
+    public static readonly PropSpec CarRedSpare = Plain(662, "CarRedSpare", A + "props/car_red").Hand();
 
     // The desk and the bookcase.
     public static readonly PropSpec BookTeal = Book(623, "BookTeal", A + "props/book_teal", 300501);

@@ -109,11 +109,11 @@ public static class BoyRoom
         room.Put(Banana, 300255, front, 32.6f, -0.3f);
         var sink = room.Sink(300077, new Vector2(41.4f, 2.4f), 300078, holds: 2);
         room.Put(CupSky, 300256, sink["Counter"]);
-        room.Put(BlockOrange, 300257, front, 30.0f, -0.25f);
-        room.Put(Football, 300258, front, 18.6f, -0.3f);
-        room.Put(BlockTeal, 300260, front, 31.3f, -0.3f);
-        room.Put(BlockSky, 300261, middle, 29.8f, -0.2f);
-        room.Put(CarRed, 300262, middle, 27.6f, -0.2f);
+        room.Put(BlockOrangeSpare, 300257, front, 30.0f, -0.25f);
+        room.Put(FootballSpare, 300258, front, 18.6f, -0.3f);
+        room.Put(BlockTealSpare, 300260, front, 31.3f, -0.3f);
+        room.Put(BlockSkySpare, 300261, middle, 29.8f, -0.2f);
+        room.Put(CarRedSpare, 300262, middle, 27.6f, -0.2f);
 
         // Who lives here: a footballer by the hoop, an astronaut at the desk, a little dinosaur on the sofa,
         // the cook in the kitchen, and the cat on the beanbag.

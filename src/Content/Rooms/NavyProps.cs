@@ -90,6 +90,7 @@ public static class NavyProps
     public static readonly PropSpec Soap = Plain(257, "Soap", A + "props/soap").Hand();
     public static readonly PropSpec Shampoo = Plain(258, "Shampoo", A + "props/shampoo").With(new Spreads(Puff)).Hand();
     public static readonly PropSpec Plant = Plain(259, "Plant", A + "props/plant");
+    public static readonly PropSpec LighthouseLamp = Plain(265, "LighthouseLamp", A + "props/lighthouse");
 
     // Seats to carry about, the ship's cat and glasses to try on.
     public static readonly PropSpec StoolBow = Chair(260, "StoolBow", A + "furniture/stool", 200508);

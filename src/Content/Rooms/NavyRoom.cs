@@ -113,18 +113,18 @@ public static class NavyRoom
         var towels = room.HookRail(200080, new Vector2(23.4f, 9.0f), 200081, 200082, 200083, 200084);
         room.Put(TowelRed, 200255, towels["Hook0"]);
         room.Put(TowelNavy, 200256, towels["Hook1"]);
-        room.Put(Sponge, 200257, towels["Hook2"]);
         var tub = room.Bathtub(200085, new Vector2(26.6f, 2.4f), 200086, holds: 6);
         room.Put(DuckYellow, 200258, tub["Water"], -2.2f);
         room.Put(DuckRed, 200259, tub["Water"], -0.7f);
         room.Put(BathBoat, 200260, tub["Water"], 0.9f);
         room.Put(DuckBlue, 200261, tub["Water"], 2.2f);
-        var bathShelf = room.WallShelf(200087, "furniture/shelf_short", new Vector2(26.6f, 8.1f), 200088, holds: 2);
-        room.Put(Shampoo, 200262, bathShelf["Top"], -0.5f);
-        room.Put(Soap, 200263, bathShelf["Top"], 0.6f);
+        var bathShelf = room.WallShelf(200087, "furniture/shelf_short", new Vector2(26.6f, 8.1f), 200088, holds: 3);
+        room.Put(Shampoo, 200262, bathShelf["Top"], -0.75f);
+        room.Put(Soap, 200263, bathShelf["Top"], 0.2f);
+        room.Put(Sponge, 200257, bathShelf["Top"], 0.85f);
         var drawers = room.Drawers(200089, new Vector2(32.4f, 2.4f), 200090, holds: 4);
         room.Put(StarGlasses, 200264, drawers["Top"], -1.0f);
-        room.Put(Lighthouse, 200265, drawers["Top"], 0.9f);
+        room.Put(LighthouseLamp, 200265, drawers["Top"], 0.9f);
 
         // Who lives aboard: the captain in his chair, the cook in the galley, a sailor on a stool, a swimmer by
         // the bath, and the ship's cat on the deck.
