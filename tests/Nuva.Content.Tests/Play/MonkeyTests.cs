@@ -1,0 +1,58 @@
+using Nuva.Content.Rooms;
+using Nuva.Content.Tests.Rooms;
+using Nuva.Game;
+using Xunit.Abstractions;
+
+namespace Nuva.Content.Tests.Play;
+
+/// <summary>
+/// Random gestures in every room, checked after each one. CI plays a short run per room; a developer plays the
+/// full one with NUVA_MONKEY_GESTURES=10000 (and NUVA_MONKEY_SEED to replay one seed). A failure prints the
+/// seed, the gesture and the replay that reproduces it, which the window plays too.
+/// </summary>
+public class MonkeyTests(ITestOutputHelper output)
+{
+    private static int Gestures => int.TryParse(Environment.GetEnvironmentVariable("NUVA_MONKEY_GESTURES"), out int n) && n > 0 ? n : 300;
+
+    private static int SeedFor(int scene) => int.TryParse(Environment.GetEnvironmentVariable("NUVA_MONKEY_SEED"), out int s) ? s : 20_000 + scene;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Random_gestures_in_a_room_never_break_its_attachments_identities_or_places(int scene)
+    {
+        var game = new RoomGame().Open(scene);
+        var monkey = new Monkey(game, scene, SeedFor(scene));
+        int objects = Monkey.Movable(game.World).Count;
+        var startBases = Monkey.Movable(game.World).ToDictionary(o => o, o => RoomGame.Finder(o).CurrentAttachment);
+        Check(monkey, "the room as it opened");
+        for (int i = 0; i < Gestures; i++)
+        {
+            try { monkey.Gesture(); }
+            catch (Exception e) { Fail(monkey, e.ToString()); }
+            Check(monkey, monkey.LastGesture);
+        }
+
+        // Everything the monkey moved is saved and opens again whole.
+        RoomEntry.SaveOnClose(game.World);
+        var again = new RoomGame(game.StoreTexts()).Open(scene);
+        Check(new Monkey(again, scene, 0), "the room opened again");
+        Assert.Equal(Monkey.Movable(game.World).Count, Monkey.Movable(again.World).Count);
+        int moved = startBases.Count(p => !p.Key.IsDestroyed && RoomGame.Finder(p.Key).CurrentAttachment != p.Value);
+        output.WriteLine($"scene {scene}: {monkey.Gestures} gestures, seed {monkey.Seed}, {objects} movable objects at the start, {Monkey.Movable(game.World).Count} at the end, {moved} on another base");
+    }
+
+    private void Check(Monkey monkey, string what)
+    {
+        if (Invariants.Broken(monkey.Game.World, monkey.Width) is string broken) Fail(monkey, $"after {what}: {broken}");
+    }
+
+    private void Fail(Monkey monkey, string why)
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"nuva-monkey-{monkey.Scene}-{monkey.Seed}.txt");
+        File.WriteAllText(file, monkey.Replay);
+        output.WriteLine(monkey.Replay);
+        Assert.Fail($"scene {monkey.Scene}, seed {monkey.Seed}, gesture {monkey.Gestures}: {why}\nreplay written to {file} (play it with --replay {file} --scene {monkey.Scene} --fixed-dt 0.016666668)");
+    }
+}
