@@ -90,7 +90,7 @@ public sealed class DisplayFixture : IDisposable
         {
             for (int n = 91; n < 160 && Display == null; n++)
             {
-                if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+                if (InUse(n)) continue;
                 var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
                 foreach (var a in new[] { $":{n}", "-screen", "0", "1600x1200x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
                 var p = Process.Start(psi);
@@ -116,6 +116,34 @@ public sealed class DisplayFixture : IDisposable
         else SkipReason = "no display (DISPLAY is unset) and no Xvfb (install the xvfb package)";
     }
 
+    /// <summary>
+    /// Whether display <paramref name="n"/> belongs to a running server. The lock and socket left by a server
+    /// that is gone (killed without cleaning up) are cleared, so the display can be used again and the wait for
+    /// the new server's socket is not fooled by the old one.
+    /// </summary>
+    private static bool InUse(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile)) return File.Exists(socket);
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid)) return true;
+            using var owner = Process.GetProcessById(pid);
+            return !owner.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            try
+            {
+                File.Delete(socket);
+                File.Delete(lockFile);
+                return false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return true; }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException) { return true; }
+    }
+
     /// <summary>The X display to open windows on, or null.</summary>
     public string? Display { get; }
 
@@ -129,7 +157,9 @@ public sealed class DisplayFixture : IDisposable
         {
             if (!_xvfb.HasExited)
             {
-                _xvfb.Kill();
+                // SIGTERM lets the server remove its lock and socket; a kill would leave the display looking taken.
+                ProgramRunner.Terminate(_xvfb);
+                if (!_xvfb.WaitForExit(5000)) _xvfb.Kill();
                 _xvfb.WaitForExit(5000);
             }
         }
