@@ -77,5 +77,6 @@ public static class MainScene
         });
 
         EmoteBubble.Build(world);
+        TrackScene.Build(world);
     }
 }
