@@ -13,7 +13,8 @@ namespace Nuva.Content.Scenes;
 /// The character track's nodes in the main scene, all kept alive across scene loads: the track itself, the
 /// "Track" node with the bar (a honey-wood stage under the room view, seen when the open track lowers the camera,
 /// whose base takes characters only), the bar's two shadow groups a view width to either side, and a canvas with
-/// the track's menu (four sort buttons and the close button, bottom left and right) and the tab that opens it.
+/// the track's menu (four sort buttons and the close button, bottom left and right) and the tab that opens it
+/// (bottom right).
 /// The track starts closed and hidden: scene loading (or a room opened on its own) shows it in a room.
 /// </summary>
 public static class TrackScene
@@ -28,6 +29,12 @@ public static class TrackScene
     public const int TilesEachSide = 12;
 
     public const float TileWidth = TrackArt.TileWidth / 100f;
+
+    /// <summary>
+    /// The bar's identities: the main scene numbers its objects below the rooms' (room n uses n x 100000 and up).
+    /// Nothing is saved on the bar (its characters are the track's records), but every base has an identity.
+    /// </summary>
+    public const int BarObjectID = 1, BarBaseID = 1;
 
     /// <summary>The track's canvas draws over the rooms' own canvases, under the loading screen.</summary>
     public const int CanvasOrder = 50;
@@ -78,8 +85,9 @@ public static class TrackScene
                 track.SortButtons[i] = button.Node.GetComponent<Image>();
             }
             Button(world, menu.Node, "Close", TrackArt.Close, new Vector2(-130f, 130f), new Vector2(1f, 0f), TrackArt.ButtonSize, () => track.SetTrack(false));
-            var tab = Button(world, open.Node, "Open", TrackArt.Open, new Vector2(0f, 0f), new Vector2(0.5f, 0f), 0f, () => track.SetTrack(true));
-            tab.SizeDelta = new Vector2(220f, 190f);
+            // The tab sits where the close button will be, in the corner, clear of the room's floor in the middle.
+            var tab = Button(world, open.Node, "Open", TrackArt.Open, new Vector2(-130f, 0f), new Vector2(1f, 0f), 0f, () => track.SetTrack(true));
+            tab.SizeDelta = new Vector2(200f, 173f);
             tab.Pivot = new Vector2(0.5f, 0f);
         });
 
@@ -124,6 +132,7 @@ public static class TrackScene
         box.Size = new Vector2(span, 1.2f);
         box.Offset = new Vector2(0f, -0.4f);
         var b = surface.AddComponent<BaseControl>();
+        b.BaseID = BarBaseID;
         b.SnapWithHuman = true;
         b.SnapWithProp = false;
         b.SnapLimit = 0;
@@ -143,7 +152,7 @@ public static class TrackScene
         control.CharacterShadowLeft = Shadows(bar, "CharacterShadowLeft", shadow);
         control.CharacterShadowRight = Shadows(bar, "CharacterShadowRight", shadow);
 
-        bar.AddComponent<NuvaObject>();
+        bar.AddComponent<NuvaObject>().NuvaSave = new ObjectSaveData { ObjectID = BarObjectID };
         bar.AddComponent<LayerControl>();
         bar.AddComponent<TouchControl>().CallbackOnly = true;
     }
