@@ -7,7 +7,8 @@ using Nuva.Platform.Storage;
 namespace Nuva.Content.Tests.Navigation;
 
 /// <summary>
-/// The princess room with the real track: the store starts from the starting data, with the given characters
+/// The princess room with the real track: the store starts from the starting data (the other two rooms empty),
+/// with the given characters
 /// free on the track (unique ids 501 and up, alternately square and round heads) and the given props riding on
 /// them; helpers open the track, drag the bar and read the row.
 /// </summary>
@@ -21,6 +22,9 @@ public sealed class TrackGame
         var store = Game.Host.Preferences;
         foreach (var suffix in SaveManager.EntrySuffixes)
             store.SetString(suffix, Game.World.Resources.LoadText(SaveManager.SeedPrefix + suffix) ?? "{\"objects\":[]}");
+        // The other rooms stand empty, so that the track offers only the free characters.
+        store.SetString(SaveManager.Haijunfeng, "{\"objects\":[]}");
+        store.SetString(SaveManager.Nanhaifang, "{\"objects\":[]}");
         var page = Enumerable.Range(0, freeCharacters).Select(i => Free(i)).ToList();
         store.SetString(SaveManager.CharacterTrackEntry, JsonRecords.ToJson(new ObjDataRoot<ObjDataRoot<ObjectSaveData>>([new ObjDataRoot<ObjectSaveData>(page)])));
         store.SetString(SaveManager.TrackPropsEntry, JsonRecords.ToJson(new ObjDataRoot<ObjectSaveData>(props.ToList())));
