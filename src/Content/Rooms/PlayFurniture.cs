@@ -236,7 +236,7 @@ public static class PlayFurniture
         return room.Add(new FurniturePlan(objectId, "Bath", foot)
             .Picture("Picture", sprite)
             .Picture("Front", prefix + "furniture/bath_front", order: FrontOrder)
-            .Base(new BaseSpec(waterId, "Water", water.Position - new Vector2(0f, Submerged), water.Width).Catch(0.4f, 1.2f).Humans().Holds(holds))
+            .Base(new BaseSpec(waterId, "Water", water.Position - new Vector2(0f, Submerged), water.Width).Catch(0.4f, 1.2f).Inherits().Humans().Holds(holds))
             .Rig(root => root.AddComponent<FloatControl>()));
     }
 
@@ -254,7 +254,7 @@ public static class PlayFurniture
         return room.Add(new FurniturePlan(objectId, "Bin", foot + new Vector2(0f, half))
             .Picture("Picture", sprite, new Vector2(0f, -half), order: FrontOrder)
             .FootAt(new Vector2(0f, -half))
-            .Base(new BaseSpec(insideId, "Inside", inside.Position - new Vector2(0f, half), inside.Width).Catch(0.3f, 1.2f).Holds(3))
+            .Base(new BaseSpec(insideId, "Inside", inside.Position - new Vector2(0f, half), inside.Width).Catch(0.3f, 1.2f).Inherits().Holds(3))
             .Rig(root => root.AddComponent<TrashBinControl>()));
     }
 
@@ -265,7 +265,7 @@ public static class PlayFurniture
         var mat = Spot(sprite, "mat");
         return room.Add(new FurniturePlan(objectId, "Trampoline", foot)
             .Picture("Picture", sprite)
-            .Base(new BaseSpec(matId, "Mat", mat.Position, mat.Width).Catch(0.3f, 1.5f).Humans().Holds(holds))
+            .Base(new BaseSpec(matId, "Mat", mat.Position, mat.Width).Catch(0.3f, 1.5f).Inherits().Humans().Holds(holds))
             .Rig(root =>
             {
                 var bed = root.AddComponent<JumpBedControl>();
@@ -289,7 +289,7 @@ public static class PlayFurniture
         var matTop = Spot(matSprite, "top");
         var mat = room.Add(new FurniturePlan(matObjectId, "SlideMat", matAt)
             .Picture("Picture", matSprite)
-            .Base(new BaseSpec(matId, "Top", matTop.Position, matTop.Width).Humans().Holds(6)));
+            .Base(new BaseSpec(matId, "Top", matTop.Position, matTop.Width).Inherits().Humans().Holds(6)));
         var middle = (start + end) / 2f;
         string matName = "SlideMat" + matObjectId;
         mat.Rig(root => root.Name = matName);
@@ -297,7 +297,7 @@ public static class PlayFurniture
             .Picture("Picture", sprite)
             // One wide catch over the whole chute: a drop anywhere along it lands on the slide.
             .Base(new BaseSpec(chuteId, "Chute", new Vector2(middle.X, end.Y - 0.3f), end.X - start.X + 0.6f)
-                .Catch(0.3f, start.Y - end.Y + 1f).Humans().Holds(4))
+                .Catch(0.3f, start.Y - end.Y + 1f).Inherits().Humans().Holds(4))
             .Rig(root =>
             {
                 var track = root.CreateChild("Track");
