@@ -72,6 +72,7 @@ public static class MainScene
             PlayProps.SetDishes(gp, world);
             gp.GlobalLight = light;
             root.AddComponent<SaveManager>();
+            root.AddComponent<AutoSave>();
             root.AddComponent<LoadingCtrl>();
             root.AddComponent<InputManager>();
             SoundSetup.AddSoundManager(world, root, sounds);
