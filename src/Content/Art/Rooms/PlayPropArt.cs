@@ -203,9 +203,9 @@ public sealed class PlayFurnitureArt(Palette palette) : RoomArtKit(palette)
 
         yield return Sprite("furniture/trampoline", 460, 190, Pivots.Bottom, p => Trampoline(p, 0f), 1, new PixelSpot("mat", 230, 70, 360));
         yield return Sprite("furniture/trampoline_jumped", 460, 190, Pivots.Bottom, p => Trampoline(p, 26f));
-        yield return Sprite("furniture/slide", 720, 620, Pivots.Bottom, Slide, 1,
-            new PixelSpot("way0", 150, 150), new PixelSpot("way1", 260, 196), new PixelSpot("way2", 380, 290),
-            new PixelSpot("way3", 500, 420), new PixelSpot("way4", 640, 532), new PixelSpot("top", 160, 150, 120));
+        yield return Sprite("furniture/slide", 720, 620, Pivots.Bottom, Slide, 2,
+            new PixelSpot("way0", 160, 140), new PixelSpot("way1", 280, 170), new PixelSpot("way2", 385, 275),
+            new PixelSpot("way3", 490, 420), new PixelSpot("way4", 650, 530), new PixelSpot("top", 160, 150, 120));
         yield return Sprite("furniture/slide_mat", 360, 70, Pivots.Bottom, SlideMat, 1, new PixelSpot("top", 180, 16, 320));
     }
 
@@ -407,16 +407,21 @@ public sealed class PlayFurnitureArt(Palette palette) : RoomArtKit(palette)
 
     private void Slide(Painter p)
     {
-        // The ladder on the left, the platform on top, the chute curving down to the right.
-        foreach (var x in new[] { 60f, 150f }) p.RoundRect(x - 9, 130, 18, 486, 8).Fill(Pal.Metal).Shade(4, ShadeSide.Right).Outline();
-        for (int i = 0; i < 8; i++) p.RoundRect(56, 190 + i * 54, 98, 12, 6).Fill(Pal.Main).Outline();
-        p.RoundRect(40, 150, 180, 26, 10).Fill(Pal.Main).Shade(5, ShadeSide.Bottom).Highlight(3).Outline();
-        p.Path(40, 150).Line(40, 90).Curve(40, 70, 60, 66, 70, 80).Line(80, 150).Close().Paint(Pal.Accent);
-        var chute = p.Path(150, 130).Curve(300, 140, 360, 250, 440, 360).Curve(520, 470, 600, 520, 712, 520)
-            .Line(712, 560).Curve(590, 560, 500, 510, 410, 390).Curve(340, 290, 300, 180, 150, 176).Close();
-        chute.Fill(Pal.Second).Stripes(Ink.Alpha(Pal.SecondLight, 0.7f), 14, 40, 45).Shade(10).Highlight(5).Outline();
-        foreach (var (x, y) in new[] { (300f, 260f), (460f, 470f) })
-            p.RoundRect(x - 9, y, 18, 616 - y, 8).Fill(Pal.Metal).Shade(4, ShadeSide.Right).Outline();
+        // The tower: a sturdy side panel under the platform and the chute, with round windows.
+        var side = p.Path(30, 176).Line(170, 176).Curve(300, 190, 350, 290, 420, 390).Curve(480, 480, 540, 530, 600, 548)
+            .Line(600, 612).Line(30, 612).Close();
+        side.Fill(Pal.MainLight).Dots(Ink.Alpha(White, 0.55f), 5, 30).Shade(14).Outline(Ink.Outline(Pal.Main));
+        foreach (var (x, y, r) in new[] { (100f, 300f, 34f), (100f, 470f, 34f), (260f, 420f, 40f), (420f, 540f, 30f) })
+            p.Circle(x, y, r).Fill(Ink.Dark(Pal.Main, 0.15f)).Shade(r * 0.3f, ShadeSide.Top).Outline();
+        // The platform with its roof flag, the ladder at the back.
+        foreach (var x in new[] { 44f, 150f }) p.RoundRect(x - 10, 60, 20, 120, 8).Fill(Pal.Metal).Shade(4, ShadeSide.Right).Outline();
+        p.Polygon(6, P(20, 70), P(97, 14), P(174, 70)).Fill(Pal.Accent).Stripes(Ink.Alpha(White, 0.4f), 10, 26, 90).Shade(6).Outline();
+        p.RoundRect(20, 150, 180, 34, 12).Fill(Pal.Main).Shade(5, ShadeSide.Bottom).Highlight(3).Outline();
+        // The chute: a wide sloping band with raised edges, curving out onto the floor.
+        var chute = p.Path(150, 118).Curve(300, 126, 370, 230, 440, 336).Curve(520, 456, 600, 504, 712, 506)
+            .Line(712, 570).Curve(590, 570, 500, 520, 414, 396).Curve(344, 292, 300, 186, 150, 184).Close();
+        chute.Fill(Pal.Second).Stripes(Ink.Alpha(Pal.SecondLight, 0.7f), 14, 40, 45).Shade(12).Highlight(5).Outline();
+        p.Stroke(p.Path(156, 130).Curve(300, 138, 366, 240, 436, 346).Curve(516, 466, 600, 516, 708, 518).Open(), Ink.Alpha(White, 0.7f), 6f);
     }
 
     private void SlideMat(Painter p)
