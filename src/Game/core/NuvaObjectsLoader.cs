@@ -11,8 +11,8 @@ namespace Nuva.Game;
 ///
 /// Records damaged by hand or by an old fault are mended here, each with a log line, so nothing the child
 /// made is lost: a saved object without an identity (ObjectID 0) gets a fresh one; of two objects sharing an
-/// identity the authored one (or else the first) keeps it, with the objects resting on it, and the other gets
-/// a fresh one; a position that is not a number or lies outside the room is brought into the room; an object
+/// identity the one holding the objects saved on it (or else the authored one, or else the first) keeps it,
+/// with them, and the other gets a fresh one; a position that is not a number or lies outside the room is brought into the room; an object
 /// saved on a base that is not there (or brought into the room) goes onto the nearest base, as a drop there would.
 /// </summary>
 public sealed class NuvaObjectsLoader : Component
@@ -66,6 +66,9 @@ public sealed class NuvaObjectsLoader : Component
         _settle.Clear();
         var all = new List<NuvaObject>();
         World.FindComponents(all);
+        var restingOn = new List<(int Parent, int Base)>();
+        foreach (var o in all)
+            if (o.NuvaSave.Attaching) restingOn.Add((o.NuvaSave.ParentObjectID, o.NuvaSave.ParentBaseID));
         foreach (var o in all)
         {
             if (o.Node.GetComponentInParent<TrackControl>(includeInactive: true) != null) continue;
@@ -79,8 +82,11 @@ public sealed class NuvaObjectsLoader : Component
             int id = save.ObjectID;
             if (NuvaObjectsPool.TryGetValue(id, out var first))
             {
-                // The authored object keeps the identity (saved records name it as their parent); else the first met.
-                var renamed = !IsSavedKind(first.NuvaSave) || IsSavedKind(save) ? o : first;
+                // The one holding the objects saved on that identity keeps it, with them; else the authored one
+                // (saved records name it as their parent); else the first met.
+                int holdsFirst = Holds(first, id, restingOn), holdsThis = Holds(o, id, restingOn);
+                var renamed = holdsThis != holdsFirst ? (holdsThis > holdsFirst ? first : o)
+                    : !IsSavedKind(first.NuvaSave) || IsSavedKind(save) ? o : first;
                 if (renamed == first) { NuvaObjectsPool[id] = o; _restoreOrder[_restoreOrder.IndexOf(first)] = o; }
                 renamed.NuvaSave.ObjectID = SaveManager.NewObjectID(World);
                 World.Log.Warning("loader", $"'{renamed.Node.Name}' shared ObjectID {id} with '{NuvaObjectsPool[id].Node.Name}'; it is given ObjectID {renamed.NuvaSave.ObjectID} and goes onto the nearest base");
@@ -119,6 +125,16 @@ public sealed class NuvaObjectsLoader : Component
         }
         _settle.Clear();
         Restored = true;
+    }
+
+    /// <summary>How many of the saved resting places naming <paramref name="id"/> are bases of <paramref name="o"/>.</summary>
+    private static int Holds(NuvaObject o, int id, List<(int Parent, int Base)> restingOn)
+    {
+        int n = 0;
+        foreach (var b in o.GetNuvaFunctions<BaseControl>())
+            foreach (var (parent, baseId) in restingOn)
+                if (parent == id && baseId == b.BaseID) n++;
+        return n;
     }
 
     private static bool IsSavedKind(ObjectSaveData s) => s.PrefabID >= 1 || s.PrefabID == SaveManager.CharacterID;

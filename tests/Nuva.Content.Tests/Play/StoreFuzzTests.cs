@@ -32,7 +32,10 @@ public class StoreFuzzTests(ITestOutputHelper output)
             var game = new RoomGame(texts).Open(scene, settleSeconds: 0.5f);
             if (Invariants.Broken(game.World, RoomList.Find(scene)!.Width) is string broken)
                 Assert.Fail($"entry {i} ({what}) in scene {scene}: {broken}");
-            var live = Monkey.Movable(game.World).Select(o => o.NuvaSave.ObjectID).ToHashSet();
+            // Inactive objects count: a closed wardrobe hides what hangs in it.
+            var all = new List<NuvaObject>();
+            game.World.FindComponents(all, includeInactive: true);
+            var live = all.Select(o => o.NuvaSave.ObjectID).ToHashSet();
             var kept = JsonNode.Parse(Seeded.Value[key])!["objects"]!.AsArray()
                 .Select(r => (int)r!["ObjectID"]!).Where(id => !damaged.Contains(id));
             if (what != "cut short") Assert.All(kept, id => Assert.True(live.Contains(id), $"entry {i} ({what}) in scene {scene}: ObjectID {id} was lost"));
