@@ -67,10 +67,10 @@ public static class PrincessRoom
         room.Put(Unicorn, 100220, toyBox["Inside"], 0.55f, 0.5f);
         room.Put(Ball, 100221, middle, -17.8f, -0.2f);
 
-        // The bed, a doll and a teddy on it.
-        var bed = room.Bed(100060, new Vector2(-12.6f, 2.45f), 100061, holds: 3);
-        room.Put(Doll, 100212, bed["Mattress"], -0.3f);
-        room.Put(Teddy, 100222, bed["Mattress"], 1.3f);
+        // The bed, a doll and a teddy at its foot end, leaving the pillow and a place for a sleeper.
+        var bed = room.Bed(100060, new Vector2(-12.6f, 2.45f), 100061, holds: 4);
+        room.Put(Doll, 100212, bed["Mattress"], 0.45f);
+        room.Put(Teddy, 100222, bed["Mattress"], 1.75f);
 
         // The tea corner: the throne and the armchair at the tea table, a picnic on the rug.
         var throne = room.Chair(100070, "furniture/chair_throne", new Vector2(-3.5f, 2.3f), 100071);
@@ -148,7 +148,7 @@ public static class PrincessRoom
         room.Put(Leo, 100271, heartChair["Seat"]);
         room.Put(Cat, 100272, middle, -8.6f, -0.1f);
         room.Put(HeartSunglasses, 100273, armchair["Seat"], 0.1f);
-        room.Put(SquareGlasses, 100274, bed["Mattress"], -1.55f);
+        room.Put(SquareGlasses, 100274, bed["Mattress"], 1.1f);
     }
 
     // The characters the room starts with, each with a look of their own.
