@@ -88,6 +88,7 @@ public static class GameContent
         MainScene.Register(world, sounds);
         Garments.Register(world);
         RoomList.Register(world);
+        ToyProps.Register(world);
         world.Scenes.Register(GalleryScene, "gallery", w => CharacterGallery.Build(w));
         DevScenes.Register(world);
     }

@@ -48,6 +48,7 @@ public static class PrincessRoom
         room.Put(BookLilac, 100206, stand["Slot"], -0.45f);
         room.Put(BookPink, 100207, stand["Slot"], 0.45f);
         room.Put(HeartPillow, 100208, seat["Seat"], 1.75f);
+        room.Put(Tiara, 100242, seat["Seat"], 0.35f);
 
         var bookcase = room.Bookcase(100030, new Vector2(-25.6f, 2.4f), 100031, holds: 3, 100032, 100033, 100034);
         room.Put(Lamp, 100209, bookcase["Top"]);
@@ -101,7 +102,7 @@ public static class PrincessRoom
         room.Put(Comb, 100239, pot["Slot"], 0.02f);
         room.Put(RoundBrush, 100240, pot["Slot"], 0.2f);
         room.Put(Perfume, 100241, vanity["Top"], -0.05f);
-        room.Put(Tiara, 100242, vanity["Top"], 1.2f);
+        room.Put(ToyProps.HairDryer, 100275, vanity["Top"], 1.2f);
 
         var rackRail = RoomArt.Size(room.Art("furniture/clothes_rack")).Y - RackRailFromTop;
         var rack = room.ClothesRack(100084, new Vector2(18.7f, 2.45f), rackRail, spacing: 0.95f, 100085, 100086, 100087);
@@ -140,6 +141,11 @@ public static class PrincessRoom
 
         var sink = room.Sink(100100, new Vector2(42.6f, 2.4f), 100101, holds: 2);
         room.Put(CupTall, 100268, sink["Counter"]);
+        // Over the table's end, the bathroom shelf: a sprayer, a toothbrush and soap.
+        var bath = room.WallShelf(100102, "furniture/shelf_short", new Vector2(38.2f, 7.6f), 100103, holds: 3);
+        room.Put(ToyProps.Sprayer, 100276, bath["Top"], -0.82f);
+        room.Put(ToyProps.Toothbrush, 100277, bath["Top"], 0.02f);
+        room.Put(ToyProps.Soap, 100278, bath["Top"], 0.72f);
 
         // Who lives here: a princess on her throne, a ballerina by the vanity, a prince at the party table,
         // and the cat by the bed; two pairs of glasses to try on.

@@ -68,6 +68,7 @@ public static class MainScene
             root.KeepAlive = true;
             var gp = root.AddComponent<GlobalParameter>();
             gp.RunTimeEffects = effects;
+            gp.MusicSymbols = Rooms.ToyProps.NoteSymbols(world);
             gp.GlobalLight = light;
             root.AddComponent<SaveManager>();
             root.AddComponent<LoadingCtrl>();

@@ -467,9 +467,13 @@ internal sealed class ToyArtKit(Palette palette) : RoomArtKit(palette)
 /// <summary>The princess room's care tools: a hair dryer, a toothbrush, a bar of soap and a sprayer, and the sprayer's mist.</summary>
 internal sealed class CareArtKit(Palette palette) : RoomArtKit(palette)
 {
+    /// <summary>The dryer is drawn on a 170-pixel plan and shown smaller, to fit on a vanity.</summary>
+    private const float DryerScale = 0.82f;
+
     public IEnumerable<RoomSprite> Sprites()
     {
-        yield return Sprite("props/hair_dryer", 170, 150, Pivots.Bottom, HairDryer, 1, new PixelSpot("nozzle", 14, 44));
+        yield return Sprite("props/hair_dryer", 140, 124, Pivots.Bottom, p => p.With(SKMatrix.CreateScale(DryerScale, DryerScale), () => HairDryer(p)), 1,
+            new PixelSpot("nozzle", 14 * DryerScale, 44 * DryerScale));
         yield return Sprite("props/toothbrush", 44, 170, Pivots.Bottom, Toothbrush);
         yield return Sprite("props/soap", 120, 66, Pivots.Bottom, Soap);
         yield return Sprite("props/sprayer", 96, 170, Pivots.Bottom, Sprayer, 1, new PixelSpot("nozzle", 10, 28));
