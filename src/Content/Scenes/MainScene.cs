@@ -71,6 +71,7 @@ public static class MainScene
             gp.MusicSymbols = Rooms.ToyProps.NoteSymbols(world);
             gp.GlobalLight = light;
             root.AddComponent<SaveManager>();
+            root.AddComponent<AutoSave>();
             root.AddComponent<LoadingCtrl>();
             root.AddComponent<InputManager>();
             SoundSetup.AddSoundManager(world, root, sounds);
