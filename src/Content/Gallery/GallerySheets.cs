@@ -22,7 +22,7 @@ public static class GallerySheets
     public static readonly string[] SpriteFolders =
     {
         "Cloth/", "clothhang/", "fushi/", "maozi/", "kouzhao/", "glasses/", "mianju/", "yanjing/", "bizi/", "zui/", "meimao/", "toufa/",
-        Art.ToyArt.Toys, Art.ToyArt.Care,
+        Art.ToyArt.Toys, Art.ToyArt.ToyFx, Art.ToyArt.Care,
     };
 
     /// <summary>Writes every sheet; returns the files written. Parts missing from the art are left out and named in the log.</summary>

@@ -50,7 +50,7 @@ public static class ToyFurniture
         });
     }
 
-    private const string T = ToyArt.Toys;
+    private const string T = ToyArt.Toys, F = ToyArt.ToyFx;
 
     private static ArtSpot Spot(string sprite, string name) => RoomArt.Spot(T + sprite, name);
 
@@ -78,7 +78,7 @@ public static class ToyFurniture
         return room.Add(new FurniturePlan(objectId, "ClawMachine", foot)
             .Picture("Picture", T + sprite)
             .Picture("Carriage", T + "furniture/claw_carriage", rail.Position, order: 3)
-            .Picture("Glass", T + "furniture/claw_glass", new Vector2(0f, rail.Position.Y - 3.2f), order: 4)
+            .Picture("Glass", F + "furniture/claw_glass", new Vector2(0f, rail.Position.Y - 3.2f), order: 4)
             .Picture("AutoRun", T + "furniture/claw_button", Spot(sprite, "button").Position, order: 2)
             .Base(new BaseSpec(trayId, "Tray", tray.Position, tray.Width).Catch(0.3f, 0.9f).Holds(3))
             .Rig(root =>
@@ -128,7 +128,7 @@ public static class ToyFurniture
     {
         return room.Add(new FurniturePlan(objectId, "UFO", at)
             .FootAt(new Vector2(0f, UfoFootLift))
-            .Picture("Beam", T + "furniture/ufo_beam", new Vector2(0f, -0.3f), order: -1)
+            .Picture("Beam", F + "furniture/ufo_beam", new Vector2(0f, -0.3f), order: -1)
             .Picture("Picture", T + "furniture/ufo")
             .Rig(root =>
             {
@@ -167,7 +167,7 @@ public static class ToyFurniture
             belly.AddComponent<TouchControl>().CallbackOnly = true;
             lit.SetActive(false);
             var spots = root.CreateChild("Spots");
-            var star = root.World.Resources.Load<Sprite>(T + "fx/light_star");
+            var star = root.World.Resources.Load<Sprite>(F + "fx/light_star");
             foreach (var at in BearSpots)
             {
                 var s = spots.CreateChild("Spot");
@@ -209,9 +209,9 @@ public static class ToyFurniture
         const string sprite = "furniture/dancing_pad";
         var top = Spot(sprite, "top");
         var plan = new FurniturePlan(objectId, "DancingPad", foot)
-            .Picture("Glow", T + "furniture/pad_glow", new Vector2(0f, -0.5f), order: -1)
+            .Picture("Glow", F + "furniture/pad_glow", new Vector2(0f, -0.5f), order: -1)
             .Picture("Picture", T + sprite)
-            .Picture("Sparkles", T + "furniture/pad_sparkle", new Vector2(0f, 0.5f), order: 2);
+            .Picture("Sparkles", F + "furniture/pad_sparkle", new Vector2(0f, 0.5f), order: 2);
         for (int i = 0; i < 4; i++) plan.Picture("Tile" + i, T + "furniture/pad_tile" + i, Spot(sprite, "tile" + i).Position, order: 1);
         return room.Add(plan
             .Base(new BaseSpec(padId, "Top", top.Position, top.Width).Humans().Inherits().Holds(holds))
@@ -253,7 +253,7 @@ public static class ToyFurniture
         var window = new Vector2(inside.Position.X, inside.Position.Y + 0.6f);
         return room.Add(new FurniturePlan(objectId, "Microwave", foot)
             .Picture("Picture", T + sprite)
-            .Picture("Lamp", T + "furniture/microwave_glow", window, order: 1)
+            .Picture("Lamp", F + "furniture/microwave_glow", window, order: 1)
             .Picture("Door", T + "furniture/microwave_door", new Vector2(inside.Position.X, inside.Position.Y - 1.2f), order: 3)
             .Base(new BaseSpec(insideId, "Inside", inside.Position, inside.Width).Inherits().Cover("Door").SizeLimit(inside.Width, 1.1f).Holds(1))
             .Rig(root => root.FindChild("Lamp")!.AddComponent<MicroLight>()));

@@ -36,7 +36,7 @@ public static class ToyProps
     public static readonly PropSpec PictureBlock = Plain(509, "PictureBlock", T + "props/picture_block0")
         .With(new CyclesPictures(T + "props/picture_block0", T + "props/picture_block1", T + "props/picture_block2"));
     public static readonly PropSpec JackBox = Plain(510, "JackBox", T + "props/jack_box").With(new SwapsPicture(T + "props/jack_box_open"));
-    public static readonly PropSpec StarLamp = Plain(511, "StarLamp", T + "props/star_lamp").With(new TogglesGlow(T + "props/star_lamp_glow", "glow"));
+    public static readonly PropSpec StarLamp = Plain(511, "StarLamp", T + "props/star_lamp").With(new TogglesGlow(ToyArt.ToyFx + "props/star_lamp_glow", "glow"));
 
     /// <summary>Every template of this file.</summary>
     public static readonly PropSpec[] All = [HairDryer, Toothbrush, Soap, Sprayer, PlushOctopus, PlushStar, ToyRocket, Lollipop, SnowGlobe, PictureBlock, JackBox, StarLamp];
@@ -52,5 +52,5 @@ public static class ToyProps
 
     /// <summary>The music wheel's four note symbols.</summary>
     public static Sprite?[] NoteSymbols(World world) =>
-        Enumerable.Range(0, 4).Select(i => world.Resources.Load<Sprite>(T + "fx/note" + i)).ToArray();
+        Enumerable.Range(0, 4).Select(i => world.Resources.Load<Sprite>(ToyArt.ToyFx + "fx/note" + i)).ToArray();
 }

@@ -14,12 +14,17 @@ public static class ToyArt
     public const string Toys = "Art/toys/";
     public const string Care = "Art/care/";
 
-    public static RoomArtSet ToySet { get; } = new(Toys, Palettes.Boy, pal => new ToyArtKit(pal).Sprites());
+    /// <summary>Soft, see-through pictures of the toys (glows, a beam, sparkles, glass, notes): effects rather than solid things.</summary>
+    public const string ToyFx = "FX/toys/";
+
+    public static RoomArtSet ToySet { get; } = new(Toys, Palettes.Boy, pal => new ToyArtKit(pal).Sprites().Where(s => !ToyArtKit.Soft(s.Name)));
+    public static RoomArtSet ToyFxSet { get; } = new(ToyFx, Palettes.Boy, pal => new ToyArtKit(pal).Sprites().Where(s => ToyArtKit.Soft(s.Name)));
     public static RoomArtSet CareSet { get; } = new(Care, Palettes.Princess, pal => new CareArtKit(pal).Sprites());
 
     public static void AddTo(ArtBook book)
     {
         ToySet.AddTo(book);
+        ToyFxSet.AddTo(book);
         CareSet.AddTo(book);
     }
 }
@@ -30,6 +35,15 @@ internal sealed class ToyArtKit(Palette palette) : RoomArtKit(palette)
     private static readonly SKColor Ink0 = Ink.Hex("#3A3550");
     private static readonly SKColor Purple = Ink.Hex("#9B7BEA");
     private static readonly SKColor Lime = Ink.Hex("#A6E05A");
+
+    private static readonly HashSet<string> SoftNames =
+    [
+        "furniture/pad_glow", "furniture/microwave_glow", "props/star_lamp_glow", "furniture/claw_glass", "furniture/ufo_beam",
+        "furniture/pad_sparkle", "fx/light_star", "fx/note0", "fx/note1", "fx/note2", "fx/note3",
+    ];
+
+    /// <summary>Whether the sprite is one of the soft effect pictures, kept under <see cref="ToyArt.ToyFx"/>.</summary>
+    public static bool Soft(string name) => SoftNames.Contains(name);
 
     public IEnumerable<RoomSprite> Sprites()
     {
