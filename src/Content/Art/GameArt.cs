@@ -21,6 +21,7 @@ public static class GameArt
         FaceArt.AddTo(book);
         HairArt.AddTo(book);
         HeadwearArt.AddTo(book);
+        CreationArt.AddTo(book);
         return book;
     }
 }
