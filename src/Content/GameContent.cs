@@ -90,6 +90,7 @@ public static class GameContent
         Garments.Register(world);
         RoomList.Register(world);
         ToyProps.Register(world);
+        PlayProps.Register(world);
         CreationScene.Register(world);
         world.Scenes.Register(GalleryScene, "gallery", w => CharacterGallery.Build(w));
         DevScenes.Register(world);

@@ -1,4 +1,5 @@
 using Nuva.Content.Characters;
+using Nuva.Content.Rooms;
 using Nuva.Content.Sound;
 using Nuva.Game;
 using Nuva.Platform;
@@ -69,6 +70,7 @@ public static class MainScene
             var gp = root.AddComponent<GlobalParameter>();
             gp.RunTimeEffects = effects;
             gp.MusicSymbols = Rooms.ToyProps.NoteSymbols(world);
+            PlayProps.SetDishes(gp, world);
             gp.GlobalLight = light;
             root.AddComponent<SaveManager>();
             root.AddComponent<AutoSave>();
@@ -78,5 +80,6 @@ public static class MainScene
         });
 
         EmoteBubble.Build(world);
+        TrackScene.Build(world);
     }
 }
