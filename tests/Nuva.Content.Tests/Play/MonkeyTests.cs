@@ -38,9 +38,17 @@ public class MonkeyTests(ITestOutputHelper output)
         RoomEntry.SaveOnClose(game.World);
         var again = new RoomGame(game.StoreTexts()).Open(scene);
         Check(new Monkey(again, scene, 0), "the room opened again");
-        Assert.Equal(Monkey.Movable(game.World).Count, Monkey.Movable(again.World).Count);
+        // Every object is back, hidden ones too (a wardrobe the monkey opened opens closed again).
+        Assert.Equal(Saved(game), Saved(again));
         int moved = startBases.Count(p => !p.Key.IsDestroyed && RoomGame.Finder(p.Key).CurrentAttachment != p.Value);
         output.WriteLine($"scene {scene}: {monkey.Gestures} gestures, seed {monkey.Seed}, {objects} movable objects at the start, {Monkey.Movable(game.World).Count} at the end, {moved} on another base");
+    }
+
+    private static List<int> Saved(RoomGame game)
+    {
+        var all = new List<NuvaObject>();
+        game.World.FindComponents(all, includeInactive: true);
+        return all.Where(SaveManager.IsSaveable).Select(o => o.NuvaSave.ObjectID).Order().ToList();
     }
 
     private void Check(Monkey monkey, string what)
