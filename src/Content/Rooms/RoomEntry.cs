@@ -32,7 +32,7 @@ public sealed class RoomEntry : Component
     {
         world.Build("RoomLoader", n =>
         {
-            n.AddComponent<NuvaObjectsLoader>();
+            n.AddComponent<NuvaObjectsLoader>().RoomWidth = room.Width;
             var entry = n.AddComponent<RoomEntry>();
             entry.SceneIndex = room.SceneIndex;
             entry.Width = room.Width;
