@@ -57,7 +57,8 @@ public static class GameContent
         var soundLog = new Log();
         var sounds = options.Sounds != null
             ? Task.FromResult(options.Sounds)
-            : Task.Run(() => SoundLibrary.Build(options.AssetsDirectory, soundLog));
+            : Task.Run(() => SoundLibrary.Build(options.AssetsDirectory, soundLog,
+                options.DataDirectory.Length > 0 ? Path.Combine(options.DataDirectory, "soundcache") : null));
         BuildArt(options, world.Log).RegisterInto(world.Resources);
         var library = sounds.GetAwaiter().GetResult();
         foreach (var entry in soundLog.Recent) world.Log.Write(entry.Level, entry.Subsystem, entry.Message);
@@ -88,6 +89,8 @@ public static class GameContent
         MainScene.Register(world, sounds);
         Garments.Register(world);
         RoomList.Register(world);
+        PlayProps.Register(world);
+        CreationScene.Register(world);
         world.Scenes.Register(GalleryScene, "gallery", w => CharacterGallery.Build(w));
         DevScenes.Register(world);
     }
