@@ -18,6 +18,7 @@ public static class GameArt
         ClothArt.AddTo(book);
         CatArt.AddTo(book);
         EmoteArt.AddTo(book);
+        TrackArt.AddTo(book);
         FaceArt.AddTo(book);
         HairArt.AddTo(book);
         HeadwearArt.AddTo(book);

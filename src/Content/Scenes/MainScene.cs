@@ -79,5 +79,6 @@ public static class MainScene
         });
 
         EmoteBubble.Build(world);
+        TrackScene.Build(world);
     }
 }
