@@ -253,7 +253,7 @@ public sealed class CharacterTrack : Component
     /// <summary>The player's own characters first, without showing anything again (scene loading does this).</summary>
     public void ForceSort()
     {
-        CurrentComparer = new SelfDressSort(OwnCharacterIDs());
+        CurrentComparer = new SelfDressSort(CharacterSelectionCtrl.GetIDs());
         RearrangeDatas(CurrentComparer);
         ShowSortButton(SelfDressSort.Method);
         CurrentActiveGroup = 0;
@@ -262,20 +262,11 @@ public sealed class CharacterTrack : Component
     private static TrackComparer? MakeComparer(int method) => method switch
     {
         InteractionSort.Method => new InteractionSort(),
-        SelfDressSort.Method => new SelfDressSort(OwnCharacterIDs()),
+        SelfDressSort.Method => new SelfDressSort(CharacterSelectionCtrl.GetIDs()),
         RoundHeadFirst.Method => new RoundHeadFirst(),
         SquareHeadFirst.Method => new SquareHeadFirst(),
         _ => null,
     };
-
-    /// <summary>The identities of the characters the player made: those kept on the character screen.</summary>
-    private static HashSet<int> OwnCharacterIDs()
-    {
-        var ids = new HashSet<int>();
-        foreach (var c in SaveManager.LoadCreationData())
-            if (c != null) ids.Add(c.UNIQUE_ID);
-        return ids;
-    }
 
     private void ShowSortButton(int method)
     {
