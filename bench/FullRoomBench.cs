@@ -15,32 +15,23 @@ namespace Nuva.Bench;
 /// A full room with the game's real art: the boy's room (90 units wide) with every prop and character it starts
 /// with, the track open with its bar of characters, and a prop held by a finger that moves a little every frame.
 /// <see cref="Frame"/> is one frame's update and draw-list work: it must stay within 2 ms (median) and allocate
-/// nothing. <see cref="EnterRoom"/> is entering the room without the loading screen's fades and waits: the
-/// scene built, its saved objects made from their templates, the track's characters handed in and every object
-/// restored onto its base (the restore comes 0.1 s in, so it steps the frames up to it): under 100 ms.
+/// nothing. Each game world of a benchmark lives alone in its process (the managers are the world's singletons),
+/// so entering the room is measured by <see cref="EnterRoomBench"/>.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class FullRoomBench
 {
     private const float Step = 1f / 60f;
 
-    /// <summary>Frames that cover the loader's 0.1 s wait before it restores the room's objects.</summary>
-    private const int RestoreFrames = 7;
-
-    private ArtLibrary _art = null!;
-    private SoundLibrary _sounds = null!;
     private HeadlessHost _room = null!;
-    private HeadlessHost _enter = null!;
     private Vector2 _finger;
     private float _wiggle = 3f;
 
     [GlobalSetup]
     public void Setup()
     {
-        _art = ArtPipeline.Build(GameArt.CreateBook(), new ArtSettings(), new Log());
-        _sounds = SoundLibrary.Build(null, new Log());
-
-        _room = NewGame();
+        _room = RoomBenchGame.New();
         _room.World.Scenes.LoadNow(BoyRoom.SceneIndex);
         _room.StepSeconds(3f, Step);
         if (CharacterTrack.Instance is { } track)
@@ -50,18 +41,6 @@ public class FullRoomBench
         }
         else Console.WriteLine("FullRoomBench: the main scene has no track yet; the room is measured without its bar");
         _finger = Hold(_room);
-
-        _enter = NewGame();
-        _enter.World.Scenes.LoadNow(BoyRoom.SceneIndex);
-        _enter.StepSeconds(3f, Step);
-    }
-
-    private HeadlessHost NewGame()
-    {
-        var host = new HeadlessHost(1920, 1080);
-        _art.RegisterInto(host.World.Resources);
-        GameContent.Install(host.World, _sounds);
-        return host;
     }
 
     /// <summary>Presses on the football by the door and holds it until it is picked up; returns where the finger is.</summary>
@@ -98,12 +77,49 @@ public class FullRoomBench
         return _room.Draw().WorldCount;
     }
 
-    /// <summary>The room entered again: built, its objects made, restored onto their bases.</summary>
+}
+
+/// <summary>
+/// Entering the boy's room without the loading screen's fades and waits: the scene built, its saved objects
+/// made from their templates, the track's characters handed in and every object restored onto its base (the
+/// restore comes 0.1 s in, so the frames up to it are stepped): under 100 ms.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class EnterRoomBench
+{
+    private const float Step = 1f / 60f;
+
+    /// <summary>Frames that cover the loader's 0.1 s wait before it restores the room's objects.</summary>
+    private const int RestoreFrames = 7;
+
+    private HeadlessHost _game = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _game = RoomBenchGame.New();
+        _game.World.Scenes.LoadNow(BoyRoom.SceneIndex);
+        _game.StepSeconds(3f, Step);
+    }
+
     [Benchmark]
     [InvocationCount(1)]
     public void EnterRoom()
     {
-        _enter.World.Scenes.LoadNow(BoyRoom.SceneIndex);
-        _enter.StepFrames(RestoreFrames, Step);
+        _game.World.Scenes.LoadNow(BoyRoom.SceneIndex);
+        _game.StepFrames(RestoreFrames, Step);
+    }
+}
+
+/// <summary>The game without a window, with its real art and sounds.</summary>
+internal static class RoomBenchGame
+{
+    public static HeadlessHost New()
+    {
+        var host = new HeadlessHost(1920, 1080);
+        ArtPipeline.Build(GameArt.CreateBook(), new ArtSettings(), new Log()).RegisterInto(host.World.Resources);
+        GameContent.Install(host.World, SoundLibrary.Build(null, new Log()));
+        return host;
     }
 }
