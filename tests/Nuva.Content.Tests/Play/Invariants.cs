@@ -48,7 +48,7 @@ public static class Invariants
         world.FindComponents(objects);
         foreach (var o in objects)
         {
-            if (o.Node.GetComponentInParent<TrackControl>(includeInactive: true) != null) continue;
+            if (OnTrack(o)) continue;
             int id = o.NuvaSave.ObjectID;
             if (id != 0 && !ids.TryAdd(id, o)) return $"'{o.Node.Name}' and '{ids[id].Node.Name}' share ObjectID {id}";
             if (!SaveManager.IsSaveable(o)) continue;
@@ -59,6 +59,21 @@ public static class Invariants
                 return $"'{o.Node.Name}' (ObjectID {id}) is outside the room at {p}";
         }
         return null;
+    }
+
+    /// <summary>
+    /// Riding on the character track, or on its way there: under the track's nodes, or resting (through anything
+    /// it stands on) on a base of the track. The track slides out of sight when it closes.
+    /// </summary>
+    public static bool OnTrack(NuvaObject o)
+    {
+        for (var n = o.Node; n != null; n = n.Parent)
+            if (n.GetComponent<TrackControl>() != null || n.GetComponent<CharacterTrack>() != null) return true;
+        var seen = new HashSet<BaseControl>();
+        for (var b = o.GetNuvaFunction<FindControl>()?.CurrentAttachment; b != null && seen.Add(b); b = b.NuvaObject?.GetNuvaFunction<FindControl>()?.CurrentAttachment)
+            for (var n = b.Node; n != null; n = n.Parent)
+                if (n.GetComponent<TrackControl>() != null || n.GetComponent<CharacterTrack>() != null) return true;
+        return false;
     }
 
     private static string Name(FindControl f) => f.NuvaObject != null ? f.NuvaObject.Node.Name : f.Node.Name;

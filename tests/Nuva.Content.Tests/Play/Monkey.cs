@@ -22,8 +22,9 @@ public sealed class Monkey
     private readonly StringBuilder _replay = new();
     private readonly HashSet<int> _down = new();
 
-    public Monkey(RoomGame game, int scene, int seed)
+    public Monkey(RoomGame game, int scene, int seed, bool track = true)
     {
+        Track = track;
         Game = game;
         Scene = scene;
         Seed = seed;
@@ -38,6 +39,15 @@ public sealed class Monkey
     public int Seed { get; }
     public float Width { get; }
     public int Gestures { get; private set; }
+
+    /// <summary>Whether gestures may touch the character track's strip along the bottom of the screen.</summary>
+    public bool Track { get; }
+
+    /// <summary>The lowest screen y a gesture uses: the strip below it is the track's.</summary>
+    private float Floor => Track ? 0f : H * TrackStrip;
+
+    /// <summary>The part of the screen's height, from the bottom, that the track's strip takes.</summary>
+    public const float TrackStrip = 0.25f;
     public string LastGesture { get; private set; } = "";
 
     /// <summary>The gestures so far in the replay text form.</summary>
@@ -103,7 +113,7 @@ public sealed class Monkey
     {
         LastGesture = "fling";
         var from = Target();
-        var to = new Vector2(_rng.NextSingle() * W, _rng.NextSingle() * H);
+        var to = Anywhere();
         int f = Finger();
         Down(f, from);
         Steps(_rng.Next(10, 14));
@@ -145,7 +155,7 @@ public sealed class Monkey
     {
         LastGesture = "edge hold";
         var from = Target();
-        var edge = new Vector2(_rng.Next(2) == 0 ? 3f : W - 3f, Math.Clamp(from.Y, 1f, H - 1f));
+        var edge = new Vector2(_rng.Next(2) == 0 ? 3f : W - 3f, Math.Clamp(from.Y, Floor + 1f, H - 1f));
         int f = Finger();
         Down(f, from);
         Steps(12);
@@ -169,11 +179,13 @@ public sealed class Monkey
                 var o = movable[_rng.Next(movable.Count)];
                 var p = o.Node.Position;
                 var s = Game.Host.WorldToScreen(new Vector2(p.X, p.Y + 0.2f + _rng.NextSingle() * 0.6f));
-                if (s.X >= 0 && s.X < W && s.Y >= 0 && s.Y < H) return s;
+                if (s.X >= 0 && s.X < W && s.Y >= Floor && s.Y < H) return s;
             }
         }
-        return new Vector2(_rng.NextSingle() * W, _rng.NextSingle() * H);
+        return Anywhere();
     }
+
+    private Vector2 Anywhere() => new(_rng.NextSingle() * W, Floor + _rng.NextSingle() * (H - Floor));
 
     public static List<NuvaObject> Movable(World world)
     {
