@@ -55,7 +55,7 @@ public static class BoyRoom
         room.Put(Truck, 300213, front, -23.6f, -0.2f);
         room.Slide(PlayPropArt.Playroom, 300092, new Vector2(-20.0f, 2.45f), 300093, 300094, 300095);
         room.Put(CarRed, 300214, front, -20.4f, -0.25f);
-        var beanbag = room.Put(Beanbag, 300215, back, 27.8f, -0.1f);
+        var beanbag = room.Put(Beanbag, 300215, back, 27.6f, -0.1f);
         var toyShelf = room.WallShelf(300030, "furniture/shelf_long", new Vector2(-22.0f, 8.6f), 300031, holds: 6);
         room.Put(Trophy, 300216, toyShelf["Top"], -2.1f);
         room.Put(Planet, 300217, toyShelf["Top"], -0.8f);
@@ -100,9 +100,8 @@ public static class BoyRoom
         var top = room.Put(PlateTop, 300242, low["Top"]);
         room.Put(Cookie, 300243, top["Top"]);
 
-        // A music wheel and a pinwheel by the kitchen, the flying saucer over the door.
-        room.MusicWheel(300068, new Vector2(29.0f, 2.45f));
-        room.Pinwheel(300069, new Vector2(26.0f, 2.45f));
+        // A music wheel by the kitchen, the flying saucer over the door.
+        room.MusicWheel(300068, new Vector2(29.9f, 2.45f));
         room.Ufo(300079, new Vector2(-33.0f, 12.4f));
 
         // The kitchen: the counter, a divided shelf over it and the sink.
