@@ -57,7 +57,11 @@ public sealed class RoomEntry : Component
         }
         else World.Log.Warning("rooms", $"room {SceneIndex} opened without a camera controller; it cannot scroll");
         var light = GlobalParameter.Instance?.GlobalLight;
-        if (light != null) light.Intensity = LightIntensity;
+        if (light != null)
+        {
+            light.Intensity = LightIntensity;
+            light.Exposure = LightIntensity;
+        }
         SoundManager.Instance?.PlayBGM(Music);
         TrackControl.Instance?.Reset();
         track?.SetTrackElement(true);
