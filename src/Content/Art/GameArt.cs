@@ -19,6 +19,7 @@ public static class GameArt
         FaceArt.AddTo(book);
         HairArt.AddTo(book);
         HeadwearArt.AddTo(book);
+        Island.IslandArt.AddTo(book);
         return book;
     }
 }

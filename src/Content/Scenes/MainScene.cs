@@ -25,6 +25,7 @@ public static class MainScene
         var build = new Persistent(w => Build(w, effects, sounds));
         world.AddService(build);
         world.Scenes.Register(BuildIndex, Name, build.Make);
+        MenuScene.Register(world);
     }
 
     /// <summary>
@@ -70,11 +71,11 @@ public static class MainScene
             gp.RunTimeEffects = effects;
             gp.GlobalLight = light;
             root.AddComponent<SaveManager>();
-            root.AddComponent<LoadingCtrl>();
             root.AddComponent<InputManager>();
             SoundSetup.AddSoundManager(world, root, sounds);
         });
 
         EmoteBubble.Build(world);
+        MenuScene.Build(world, [new(Rooms.PrincessRoom.SceneIndex, Rooms.PrincessRoom.Width, Rooms.PrincessRoom.LightIntensity)], world.Resources.LoadTemplate(CharacterTemplates.CharacterPath));
     }
 }
