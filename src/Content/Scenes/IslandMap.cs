@@ -142,7 +142,7 @@ public static class IslandMap
         Piece(rig, "boat1", "boat", new Vector2(1.6f, -6.9f), scale: 0.6f, offset: new Vector2(0f, 0.84f));
         Piece(rig, "boat2", "boat", new Vector2(7.6f, -6.5f), scale: 0.7f, offset: new Vector2(0f, 0.98f));
         var palms = new (Vector2 At, float Scale)[] { (new(-9.5f, -3.3f), 0.9f), (new(9.6f, -3.1f), 0.95f), (new(-3.3f, -0.9f), 0.7f), (new(-6.6f, -6.2f), 0.55f) };
-        for (int i = 0; i < palms.Length; i++) Piece(rig, "palm" + i, "palm", palms[i].At, scale: palms[i].Scale, offset: new Vector2(0f, 2.2f * palms[i].Scale));
+        for (int i = 0; i < palms.Length; i++) Piece(rig, "palm" + i, "palm", palms[i].At, scale: palms[i].Scale, offset: new Vector2(0f, 2f * palms[i].Scale));
 
         foreach (var h in Houses)
         {

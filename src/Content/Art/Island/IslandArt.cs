@@ -63,7 +63,7 @@ public static class IslandArt
         book.Add(Prefix + "house_tent", 360, 400, Pivots.Bottom, DressTent);
         book.Add(FxPrefix + "glow", 128, 128, Pivots.Center, p => p.Circle(64, 64, 62).RadialGradient(Ink.Alpha(Glow, 0.95f), Ink.Alpha(Glow, 0f), P(64, 64), 62));
         book.Add(FxPrefix + "beam", 700, 160, new Vector2(0f, 0.5f), Beam);
-        book.Add(Prefix + "palm", 280, 440, Pivots.Bottom, Palm);
+        book.Add(Prefix + "palm", 300, 400, Pivots.Bottom, Palm);
         book.Add(Prefix + "boat", 280, 280, Pivots.Bottom, Boat);
         book.Add(FxPrefix + "gull", 100, 44, Pivots.Center, Gull);
         book.Add(Prefix + "plane", 360, 170, Pivots.Center, Plane);
@@ -366,16 +366,18 @@ public static class IslandArt
 
     private static void Palm(Painter p)
     {
-        p.Path(132, 436).Quad(120, 260, 150, 120).Line(170, 124).Quad(146, 260, 160, 436).Close()
-            .Fill(Ink.Hex("#C98D58")).Stripes(Ink.Hex("#B3784A"), 6, 22, 80).Shade(6).Outline();
+        p.Path(122, 396).Quad(112, 240, 140, 118).Line(168, 122).Quad(144, 240, 158, 396).Close()
+            .Fill(Ink.Hex("#C98D58")).Stripes(Ink.Hex("#B3784A"), 7, 20, 80).Shade(6).Outline();
         var leaf = Ink.Hex("#5DC46A");
-        foreach (var (x, y, bend) in new[] { (30f, 150f, 40f), (250f, 150f, -40f), (40f, 70f, -30f), (240f, 70f, 30f), (150f, 20f, 0f) })
+        foreach (var angle in new[] { -150f, -115f, -80f, -45f, -10f, 25f, 200f })
         {
-            p.Path(158, 112).Quad((158 + x) / 2, (112 + y) / 2 - 40 + MathF.Abs(bend) * 0.3f, x, y)
-                .Quad((158 + x) / 2 + bend * 0.2f, (112 + y) / 2 + 10, 158, 122).Close().Fill(leaf).Shade(6).Outline();
+            float a = angle * MathF.PI / 180f;
+            float tx = 154 + 100 * MathF.Cos(a), ty = 110 + 70 * MathF.Sin(a) + 30;
+            p.Ellipse((154 + tx) / 2, (110 + ty) / 2, 62, 26).Rotated(angle, (154 + tx) / 2, (110 + ty) / 2)
+                .Fill(leaf).Inside(q => q.Stroke(154, 110, tx, ty, Ink.Dark(leaf, 0.2f), 3f)).Shade(6).Outline();
         }
-        p.Circle(146, 130, 14).Paint(Ink.Hex("#8A5A3C"));
-        p.Circle(170, 134, 14).Paint(Ink.Hex("#8A5A3C"));
+        p.Circle(142, 124, 15).Paint(Ink.Hex("#8A5A3C"));
+        p.Circle(168, 128, 15).Paint(Ink.Hex("#8A5A3C"));
     }
 
     private static void Boat(Painter p)
