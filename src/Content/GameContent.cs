@@ -84,7 +84,7 @@ public static class GameContent
         CharacterTemplates.Register(world);
         MainScene.Register(world, sounds);
         Garments.Register(world);
-        PrincessRoom.Register(world);
+        RoomList.Register(world);
         world.Scenes.Register(GalleryScene, "gallery", w => CharacterGallery.Build(w));
         DevScenes.Register(world);
     }

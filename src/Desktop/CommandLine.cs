@@ -172,17 +172,22 @@ public static class CommandLine
             error = $"--size wants WxH, such as 1280x720, not '{text}'";
             return false;
         }
-        if (height < MinHeight || width > MaxSide || height > MaxSide)
+        if (WhyNotPlayable(width, height) is string why)
         {
-            error = $"--size {width}x{height} is out of range: height at least {MinHeight}, sides at most {MaxSide}";
-            return false;
-        }
-        if (width < height)
-        {
-            error = $"--size {width}x{height} is portrait: the game plays in landscape (width at least the height)";
+            error = $"--size {why}";
             return false;
         }
         return true;
+    }
+
+    /// <summary>Why a window of this size cannot show the game (too small, too large, portrait), or null when it can.</summary>
+    public static string? WhyNotPlayable(int width, int height)
+    {
+        if (height < MinHeight || width > MaxSide || height > MaxSide)
+            return $"{width}x{height} is out of range: height at least {MinHeight}, sides at most {MaxSide}";
+        if (width < height)
+            return $"{width}x{height} is portrait: the game plays in landscape (width at least the height)";
+        return null;
     }
 
     private static bool TryPositive(string value, out int n) =>

@@ -36,7 +36,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Action<PointerEvent> _emitLive;
     private readonly Action<float, float> _hover;
     private readonly Action<float> _scroll;
-    private readonly FrameStats? _updateStats, _buildStats, _submitStats, _submitWallStats, _driverStats;
+    private readonly FrameStats? _updateStats, _buildStats, _submitStats, _submitWallStats, _driverStats, _batchStats, _referenceStats;
+    private SpriteBatchReference? _reference;
+    private long _referenceAllocated;
     private readonly int _warmup;
     private DrawListRenderer? _renderer;
     private MonoGameAudio? _audio;
@@ -78,6 +80,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _submitStats = new FrameStats(n);
             _submitWallStats = new FrameStats(n);
             _driverStats = new FrameStats(n);
+            _batchStats = new FrameStats(n);
+            _referenceStats = new FrameStats(n);
         }
 
         _graphics = new GraphicsDeviceManager(this)
@@ -115,6 +119,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         WindowOpened = true;
         _renderer = new DrawListRenderer(GraphicsDevice, _log);
+        if (_updateStats != null) _reference = new SpriteBatchReference(GraphicsDevice, _renderer.Textures);
         _audio = new MonoGameAudio(_log);
         _world.Audio().Backend = _audio;
         SyncScreenSize();
@@ -161,6 +166,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _submitStats!.Add(ThreadCpuClock.NowMilliseconds() - c1);
             _submitWallStats!.Add(Stopwatch.GetElapsedTime(t1).TotalMilliseconds);
             _driverStats!.Add(_renderer.DriverMilliseconds);
+            _batchStats!.Add(_renderer.Batches);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            double c2 = ThreadCpuClock.NowMilliseconds();
+            _reference!.Draw(list, w, h);
+            _referenceStats!.Add(ThreadCpuClock.NowMilliseconds() - c2);
+            // The yardstick's own allocations are not the game's.
+            _referenceAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         base.Draw(gameTime);
 
@@ -171,8 +183,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
             StartupMilliseconds = since.TotalMilliseconds;
             _log.Info("desktop", string.Create(CultureInfo.InvariantCulture, $"first frame drawn {since.TotalMilliseconds:0} ms after start"));
+            // Start-up leaves its drawing and synthesis buffers behind, and a frame allocates nothing that would
+            // ever make the collector run: give that memory back now, once.
+            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
-        if (_updateStats != null && _frames == _warmup) _allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+        if (_updateStats != null && _frames == _warmup)
+        {
+            _allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+            _referenceAllocated = 0;
+        }
         int? limit = _options.BenchFrames ?? _options.Frames;
         if (limit is int n && _frames >= n)
         {
@@ -343,7 +363,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void PrintBench()
     {
         long measured = Math.Max(1, _frames - _warmup);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmup;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmup - _referenceAllocated;
         var r = _renderer!;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench: {_frames} frames ({measured} measured after {_warmup} warm-up), {BackBufferWidth}x{BackBufferHeight}, {_world.Rendering().Renderers.Count} renderers, {r.QuadCount} quads in {r.Batches} batches, scene {_world.Scenes.ActiveSceneIndex}"));
@@ -355,15 +375,25 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Console.WriteLine(_submitStats!.Line("submission"));
         Console.WriteLine(_submitWallStats!.Line("submission wall") + "   (wall time, waits for the GPU included)");
         Console.WriteLine(_driverStats!.Line("in GL calls") + "   (wall time inside the driver's uploads and draws)");
+        Console.WriteLine(_referenceStats!.Line("SpriteBatch") + string.Create(CultureInfo.InvariantCulture,
+            $"   (the same frame's sprites by a plain SpriteBatch in list order; submission / SpriteBatch = {_submitStats.Median / Math.Max(1e-9, _referenceStats.Median):0.00})"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"draw calls  median {_batchStats!.Median:0} per frame   p99 {_batchStats.P99:0}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"allocated   {bytes / (double)measured:0} bytes per frame on the frame thread"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"peak RSS    {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB   (now {Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0):0} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0} MB)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"start-up to first frame {StartupMilliseconds:0} ms"));
     }
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing) _renderer?.Dispose();
+        if (disposing)
+        {
+            _reference?.Dispose();
+            _renderer?.Dispose();
+        }
         base.Dispose(disposing);
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using Nuva.Content;
 using Nuva.Content.Gallery;
@@ -55,6 +54,8 @@ public static class Program
         if (options.GallerySheetDirectory != null || options.ExportSoundsDirectory != null)
             return Export(options, dataDir, log);
 
+        using var signals = new CloseSignals();
+
         ReplayScript? replay = null;
         if (options.ReplayFile != null)
         {
@@ -93,14 +94,20 @@ public static class Program
         Sdl.KeepTouchApartFromMouse();
 
         var session = new DesktopSession(world, log, content.Closing);
+        if (signals.Asked)
+        {
+            log.Info("desktop", "asked to end while starting; closing before the window opens");
+            recorder?.Dispose();
+            session.Close();
+            return SavedOr(ExitOk, session, dataDir);
+        }
         DesktopGame? game = null;
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; game?.RequestClose(); });
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; game?.RequestClose(); });
         try
         {
             game = new DesktopGame(options, world, log, width, height, replay, recorder, session.Close);
+            signals.Attach(game);
             game.Run();
-            return game.ExitCode;
+            return SavedOr(game.ExitCode, session, dataDir);
         }
         catch (Exception e) when (game == null || !game.WindowOpened)
         {
@@ -123,6 +130,14 @@ public static class Program
         {
             game?.Dispose();
         }
+    }
+
+    /// <summary>The exit code, unless what was played could not be saved: then the player hears of it and the program fails.</summary>
+    private static int SavedOr(int exitCode, DesktopSession session, string dataDir)
+    {
+        if (!session.SavesLost) return exitCode;
+        Console.Error.WriteLine($"NuvaIsland: what was played could not be saved in {dataDir}; the details are in {Path.Combine(dataDir, DataDirectory.LogFile)}");
+        return ExitFailure;
     }
 
     /// <summary>The tools that write the game's art or sound to a folder for review, without a window.</summary>

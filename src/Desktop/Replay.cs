@@ -71,6 +71,7 @@ public sealed class ReplayScript
                     || !int.TryParse(f[2], NumberStyles.None, CultureInfo.InvariantCulture, out height)
                     || width < 1 || height < 1 || width > CommandLine.MaxSide || height > CommandLine.MaxSide)
                     throw Error(source, lineNo, $"size wants two whole numbers from 1 to {CommandLine.MaxSide}");
+                if (CommandLine.WhyNotPlayable(width, height) is string why) throw Error(source, lineNo, $"size {why}");
                 haveSize = true;
                 continue;
             }

@@ -193,9 +193,11 @@ public class HeadlessTests
     {
         // 3x1: the odd column folds onto itself.
         var src = new byte[] { 255, 0, 0, 255, 0, 0, 255, 255, 0, 255, 0, 255 };
-        var half = GpuTextures.HalfSize(src, 3, 1, out int w, out int h);
+        // The buffer is larger than the level, as the upload's shared buffers are: only the level is written.
+        var half = new byte[8];
+        GpuTextures.HalfSize(src, 3, 1, half, out int w, out int h);
         Assert.Equal((1, 1), (w, h));
-        Assert.Equal(new byte[] { 128, 0, 128, 255 }, half);
+        Assert.Equal(new byte[] { 128, 0, 128, 255, 0, 0, 0, 0 }, half);
     }
 
     [Theory]

@@ -51,6 +51,8 @@ public class ReplayTests
     [InlineData("size 1280\n", 1, "the first line must be 'size W H'")]
     [InlineData("size 0 720\n", 1, "size wants two whole numbers")]
     [InlineData("size 1280 720.5\n", 1, "size wants two whole numbers")]
+    [InlineData("size 1 1\n", 1, "size 1x1 is out of range")]
+    [InlineData("size 720 1280\n", 1, "size 720x1280 is portrait")]
     [InlineData("size 1280 720\n0 down 0 1\n", 2, "an event is")]
     [InlineData("size 1280 720\n0 press 0 1 1\n", 2, "'press' is not down, move or up")]
     [InlineData("size 1280 720\n-1 down 0 1 1\n", 2, "time '-1'")]
@@ -80,7 +82,7 @@ public class ReplayTests
     [Fact]
     public void Events_go_to_the_frames_that_reach_their_time()
     {
-        var s = ReplayScript.Parse("size 10 10\n0 down 0 1 1\n0.05 move 0 2 2\n0.0500001 move 0 3 3\n0.1 up 0 3 3\n");
+        var s = ReplayScript.Parse("size 640 360\n0 down 0 1 1\n0.05 move 0 2 2\n0.0500001 move 0 3 3\n0.1 up 0 3 3\n");
         var player = new ReplayPlayer(s);
         var frames = new List<List<PointerEvent>>();
         double time = 0;

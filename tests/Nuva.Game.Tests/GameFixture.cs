@@ -30,6 +30,14 @@ public sealed class GameFixture
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
+
+    /// <summary>Runs the loader's restore pass over the room as it stands, as entering a room does, so the room may be saved.</summary>
+    public void RoomRestored()
+    {
+        Loader.InitializeGame();
+        Host.StepSeconds(NuvaObjectsLoader.RestoreDelay + 0.05f);
+        Assert.True(Loader.Restored);
+    }
     public Node Main { get; }
     public NuvaObjectsLoader Loader { get; }
 

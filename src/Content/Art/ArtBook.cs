@@ -7,9 +7,29 @@ namespace Nuva.Content.Art;
 /// <summary>
 /// How one sprite is drawn: its resource path, its size in art pixels (100 to a world unit), its pivot as a
 /// fraction of the size ((0, 0) bottom left, (0.5, 0) the middle of the bottom edge) and the drawing.
-/// <see cref="Version"/> is the recipe's own revision: raise it when you change the drawing.
+/// <see cref="Version"/> is the recipe's own revision: raise it when you change the drawing. <see cref="Spots"/>
+/// are the places drawn into it that builders put things on (a table's top, a hook, a spout).
 /// </summary>
-public sealed record SpriteRecipe(string Path, int Width, int Height, Vector2 Pivot, Action<Painter> Draw, int Version = 1);
+public sealed record SpriteRecipe(string Path, int Width, int Height, Vector2 Pivot, Action<Painter> Draw, int Version = 1)
+{
+    /// <summary>The surfaces and points drawn into the sprite, in world units from its pivot.</summary>
+    public IReadOnlyList<ArtSpot> Spots { get; init; } = [];
+
+    /// <summary>One named spot; throws when the sprite has no such spot, which is a builder's typo.</summary>
+    public ArtSpot Spot(string name)
+    {
+        foreach (var s in Spots)
+            if (s.Name == name) return s;
+        throw new ArgumentException($"the sprite '{Path}' has no spot '{name}'", nameof(name));
+    }
+}
+
+/// <summary>
+/// A place on a sprite that a builder needs, in world units from the sprite's pivot (y up): the middle of a
+/// top surface things rest on (with its usable <see cref="Width"/>), a hook, a spout, the spot a cup's liquid
+/// grows from. Points have a width of 0.
+/// </summary>
+public readonly record struct ArtSpot(string Name, Vector2 Position, float Width);
 
 /// <summary>Common pivots.</summary>
 public static class Pivots

@@ -135,11 +135,11 @@ internal sealed class ArtCache(string directory)
     /// <summary>Writes the pages and sprites under <paramref name="key"/>; a failure is logged and leaves no usable cache.</summary>
     public void Save(string key, IReadOnlyList<BakedPage> pages, IReadOnlyList<BakedSprite> sprites, Log log)
     {
+        var unique = $"{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
         try
         {
             System.IO.Directory.CreateDirectory(Directory);
             if (File.Exists(ManifestPath)) File.Delete(ManifestPath);
-            var unique = $"{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
             Parallel.For(0, pages.Count, i =>
             {
                 var final = Path.Combine(Directory, PageName(i));
@@ -184,6 +184,29 @@ internal sealed class ArtCache(string directory)
         {
             var cause = e is AggregateException a ? a.Flatten().InnerExceptions[0] : e;
             log.Warning("art", $"could not save the art cache in '{Directory}': {cause.Message}");
+            RemoveUnfinished(unique, log);
+        }
+    }
+
+    /// <summary>
+    /// After a save that failed (a full disk, most often): its temporary files and the pages it wrote, which no
+    /// manifest describes, go, so the disk keeps its room for the player's saves.
+    /// </summary>
+    private void RemoveUnfinished(string unique, Log log)
+    {
+        string[] files;
+        try { files = System.IO.Directory.GetFiles(Directory); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        foreach (var file in files)
+        {
+            var name = Path.GetFileName(file);
+            bool page = name.StartsWith("page", StringComparison.Ordinal) && name.EndsWith(".bin", StringComparison.Ordinal);
+            if (!page && !name.EndsWith(unique, StringComparison.Ordinal)) continue;
+            try { File.Delete(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warning("art", $"could not remove the unfinished '{file}': {e.Message}");
+            }
         }
     }
 

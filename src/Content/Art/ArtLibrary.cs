@@ -8,7 +8,7 @@ namespace Nuva.Content.Art;
 public sealed record AtlasOptions
 {
     /// <summary>Largest side of a page in pixels; pages are trimmed to what they use.</summary>
-    public int PageSize { get; init; } = 2048;
+    public int PageSize { get; init; } = 4096;
 
     /// <summary>Border around every sprite, filled with its own edge pixels so filtering never picks up a neighbour.</summary>
     public int Padding { get; init; } = 2;
@@ -19,7 +19,7 @@ public sealed record AtlasOptions
     /// <summary>Most points an outline polygon keeps.</summary>
     public int MaxOutlinePoints { get; init; } = OutlineTracer.DefaultMaxPoints;
 
-    internal string Describe() => $"page {PageSize} pad {Padding} alpha {OutlineThreshold} points {MaxOutlinePoints}";
+    internal string Describe() => $"grouped page {PageSize} pad {Padding} alpha {OutlineThreshold} points {MaxOutlinePoints}";
 }
 
 /// <summary>One atlas page: premultiplied RGBA, rows from the top.</summary>

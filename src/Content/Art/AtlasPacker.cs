@@ -11,18 +11,26 @@ public sealed record AtlasLayout(IReadOnlyList<(int Width, int Height)> Pages, A
 /// <c>padding</c> pixels of border on every side (filled later with its extruded edge, so filtering never
 /// samples a neighbour); borders of neighbours do not overlap and stay on the page. Pages are trimmed to the
 /// area in use. A sprite too big for a page gets a page of its own, as big as it needs.
+/// Sprites can be given groups: each group is packed onto pages of its own, so the pictures drawn together
+/// (one room's, or the characters') share as few pages as they can and a frame switches texture seldom.
 /// </summary>
 public static class AtlasPacker
 {
-    public static AtlasLayout Pack(IReadOnlyList<(int Width, int Height)> sizes, int pageSize, int padding)
+    public static AtlasLayout Pack(IReadOnlyList<(int Width, int Height)> sizes, int pageSize, int padding) =>
+        Pack(sizes, new int[sizes.Count], pageSize, padding);
+
+    /// <summary>Packs each group of sprites (<paramref name="groups"/>[i] is sprite i's) onto its own pages, groups in order of their numbers.</summary>
+    public static AtlasLayout Pack(IReadOnlyList<(int Width, int Height)> sizes, IReadOnlyList<int> groups, int pageSize, int padding)
     {
         if (pageSize < 1) throw new ArgumentOutOfRangeException(nameof(pageSize));
         if (padding < 0) throw new ArgumentOutOfRangeException(nameof(padding));
+        if (groups.Count != sizes.Count) throw new ArgumentException($"{groups.Count} groups for {sizes.Count} sprites", nameof(groups));
         var order = new int[sizes.Count];
         for (var i = 0; i < order.Length; i++) order[i] = i;
         Array.Sort(order, (a, b) =>
         {
-            var c = sizes[b].Height.CompareTo(sizes[a].Height);
+            var c = groups[a].CompareTo(groups[b]);
+            if (c == 0) c = sizes[b].Height.CompareTo(sizes[a].Height);
             if (c == 0) c = sizes[b].Width.CompareTo(sizes[a].Width);
             return c != 0 ? c : a.CompareTo(b);
         });
@@ -30,8 +38,15 @@ public static class AtlasPacker
         var placements = new AtlasPlacement[sizes.Count];
         var pages = new List<Skyline>();
         var pageSizes = new List<(int, int)>();
+        var groupFirstPage = 0;
+        var group = order.Length > 0 ? groups[order[0]] : 0;
         foreach (var i in order)
         {
+            if (groups[i] != group)
+            {
+                group = groups[i];
+                groupFirstPage = pages.Count;
+            }
             var (w, h) = sizes[i];
             if (w < 1 || h < 1) throw new ArgumentException($"sprite {i} is {w}x{h}", nameof(sizes));
             int cw = w + 2 * padding, ch = h + 2 * padding;
@@ -43,7 +58,7 @@ public static class AtlasPacker
                 continue;
             }
             var placed = false;
-            for (var p = 0; p < pages.Count && !placed; p++)
+            for (var p = groupFirstPage; p < pages.Count && !placed; p++)
             {
                 if (pages[p].TryPlace(cw, ch, out var x, out var y))
                 {

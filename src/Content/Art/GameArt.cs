@@ -1,6 +1,7 @@
 using Nuva.Content.Art.Characters;
 using Nuva.Content.Art.Ui;
 using Nuva.Content.Characters;
+using Nuva.Content.Rooms;
 
 namespace Nuva.Content.Art;
 
@@ -10,7 +11,7 @@ public static class GameArt
     public static ArtBook CreateBook()
     {
         var book = new ArtBook();
-        PrincessRoomArt.AddTo(book);
+        foreach (var room in RoomList.All) room.Art.AddTo(book);
         BodyArt.AddTo(book);
         OutfitArt.AddTo(book);
         ClothArt.AddTo(book);

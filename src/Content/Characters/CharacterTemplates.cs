@@ -60,6 +60,11 @@ public static class CharacterTemplates
         outline.Size = new Vector2(1.7f, Height * Px);
         outline.Offset = new Vector2(0f, Height * Px / 2f);
         bottom.AddComponent<FindControl>().IsHuman = true;
+        // The head, where a hair dryer finds it; picking it picks the character, as the outline does.
+        var head = n.CreateChild(ChuiSFX.HeadName);
+        head.Layer = Layers.Selection;
+        head.LocalPosition = new Vector3(HeadCenter * Px, 0f);
+        head.AddComponent<CircleCollider2D>().Radius = Head.Width * Px / 2f;
 
         var spine = n.AddComponent<SpineControl>();
         n.AddComponent<TouchControl>();

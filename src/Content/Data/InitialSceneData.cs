@@ -16,15 +16,14 @@ public static class InitialSceneData
     public const string EmptyList = "{\"objects\":[]}";
 
     /// <summary>The seed text of each entry suffix.</summary>
-    public static IReadOnlyDictionary<string, string> Texts { get; } = new Dictionary<string, string>
+    public static IReadOnlyDictionary<string, string> Texts { get; } = MakeTexts();
+
+    private static Dictionary<string, string> MakeTexts()
     {
-        [SaveManager.Gongzhufang] = RoomEntryText(PrincessRoom.Room),
-        [SaveManager.Haijunfeng] = EmptyList,
-        [SaveManager.Nanhaifang] = EmptyList,
-        [SaveManager.CharacterTrackEntry] = EmptyList,
-        [SaveManager.CharacterCreationEntry] = EmptyList,
-        [SaveManager.TrackPropsEntry] = EmptyList,
-    };
+        var texts = SaveManager.EntrySuffixes.ToDictionary(s => s, _ => EmptyList, StringComparer.Ordinal);
+        foreach (var room in RoomList.All) texts[room.SaveKeySuffix] = RoomEntryText(room.Plan);
+        return texts;
+    }
 
     /// <summary>The saved entry of a room as its plan lays it out.</summary>
     public static string RoomEntryText(RoomPlan room) => JsonRecords.ToJson(new ObjDataRoot<ObjectSaveData>(room.StartingRecords()));

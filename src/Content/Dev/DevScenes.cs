@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nuva.Content.Art;
+using Nuva.Content.Rooms;
 using Nuva.Platform;
 using Nuva.Platform.Audio;
 using Nuva.Platform.Rendering;
@@ -78,8 +79,8 @@ internal static class DevScenes
         Put(world, "Table", Art(table), new Vector2(-2.5f, floorTop), SortingLayers.Background, 5);
         Put(world, "Chair", Art("furniture/chair_heart"), new Vector2(-7.5f, floorTop), SortingLayers.Background, 5);
 
-        float tableTop = floorTop + PrincessRoomArt.Spot(PrincessRoomArt.Prefix + table, "top").Position.Y;
-        float shelfTop = 1.5f + PrincessRoomArt.Spot(PrincessRoomArt.Prefix + shelf, "top").Position.Y;
+        float tableTop = floorTop + RoomArt.Spot(PrincessRoomArt.Prefix + table, "top").Position.Y;
+        float shelfTop = 1.5f + RoomArt.Spot(PrincessRoomArt.Prefix + shelf, "top").Position.Y;
         var toys = new (string Name, Vector2 At)[]
         {
             ("props/teapot", new Vector2(-3.4f, tableTop)),

@@ -44,7 +44,7 @@ public static class PrincessProps
     public static readonly PropSpec MusicBox = Plain(13, "MusicBox", A + "props/music_box");
     public static readonly PropSpec VaseRoses = Plain(14, "VaseRoses", A + "props/vase_roses");
     public static readonly PropSpec Slippers = Plain(15, "Slippers", A + "props/slippers");
-    public static readonly PropSpec WateringCan = Plain(16, "WateringCan", A + "props/watering_can").Pours(Water, "spout").Hand();
+    public static readonly PropSpec WateringCan = Plain(16, "WateringCan", A + "props/watering_can").With(new Pours(Water, "spout")).Hand();
 
     // The toy corner.
     public static readonly PropSpec Plant = Plain(17, "Plant", A + "props/plant");
@@ -55,9 +55,9 @@ public static class PrincessProps
     public static readonly PropSpec Teddy = Plain(22, "Teddy", A + "props/teddy");
 
     // The tea corner.
-    public static readonly PropSpec Teapot = Plain(23, "Teapot", A + "props/teapot").Pours(Tea, "spout").Hand();
+    public static readonly PropSpec Teapot = Plain(23, "Teapot", A + "props/teapot").With(new Pours(Tea, "spout")).Hand();
     public static readonly PropSpec Saucer = WithTop(Plain(24, "Saucer", A + "props/saucer"), 100506, holds: 1);
-    public static readonly PropSpec CupHeart = Plain(25, "CupHeart", A + "props/cup_heart").Cup(A + "props/cup_heart_liquid").Hand();
+    public static readonly PropSpec CupHeart = Plain(25, "CupHeart", A + "props/cup_heart").With(new Cup(A + "props/cup_heart_liquid")).Hand();
     public static readonly PropSpec BookMint = Book(26, "BookMint", A + "props/book_mint", 100507);
     public static readonly PropSpec VaseTulips = Plain(27, "VaseTulips", A + "props/vase_tulips");
     public static readonly PropSpec CupcakeLilac = Food(28, "CupcakeLilac", A + "props/cupcake_lilac");
@@ -75,7 +75,7 @@ public static class PrincessProps
     public static readonly PropSpec Hairbrush = Brush(38, "Hairbrush", A + "props/hairbrush").Hand();
     public static readonly PropSpec Comb = Brush(39, "Comb", A + "props/comb").Hand();
     public static readonly PropSpec RoundBrush = Brush(40, "RoundBrush", A + "props/brush_round").Hand();
-    public static readonly PropSpec Perfume = Plain(41, "Perfume", A + "props/perfume").Spreads(Sparkles).Hand();
+    public static readonly PropSpec Perfume = Plain(41, "Perfume", A + "props/perfume").With(new Spreads(Sparkles)).Hand();
     public static readonly PropSpec Tiara = Plain(42, "Tiara", A + "props/tiara");
     public static readonly PropSpec Blanket = Plain(43, "Blanket", A + "props/blanket");
 
@@ -84,20 +84,20 @@ public static class PrincessProps
     public static readonly PropSpec PlateMiddle = Plate(45, "PlateMiddle", A + "props/plate", 100511);
     public static readonly PropSpec PlateTop = Plate(46, "PlateTop", A + "props/plate", 100512);
     public static readonly PropSpec CakeSlice = Food(47, "CakeSlice", A + "props/cake_slice");
-    public static readonly PropSpec MilkJug = Plain(48, "MilkJug", A + "props/milk_jug").Pours(Milk, "spout").Hand();
+    public static readonly PropSpec MilkJug = Plain(48, "MilkJug", A + "props/milk_jug").With(new Pours(Milk, "spout")).Hand();
     public static readonly PropSpec CakeStand = WithTop(Plain(49, "CakeStand", A + "props/cake_stand"), 100513, holds: 1);
     public static readonly PropSpec Cake = Food(50, "Cake", A + "props/cake");
-    public static readonly PropSpec JuiceBottle = Plain(51, "JuiceBottle", A + "props/bottle_juice").Pours(Juice, "pour").Hand();
-    public static readonly PropSpec MilkBottle = Plain(52, "MilkBottle", A + "props/bottle_milk").Pours(Milk, "pour").Hand();
+    public static readonly PropSpec JuiceBottle = Plain(51, "JuiceBottle", A + "props/bottle_juice").With(new Pours(Juice, "pour")).Hand();
+    public static readonly PropSpec MilkBottle = Plain(52, "MilkBottle", A + "props/bottle_milk").With(new Pours(Milk, "pour")).Hand();
     public static readonly PropSpec HeartChair = Chair(53, "HeartChair", A + "furniture/chair_heart", 100514);
     public static readonly PropSpec Stool = Chair(54, "Stool", A + "furniture/stool", 100515);
-    public static readonly PropSpec CupGold = Plain(55, "CupGold", A + "props/cup_gold").Cup(A + "props/cup_gold_liquid").Hand();
-    public static readonly PropSpec SugarShaker = Plain(56, "SugarShaker", A + "props/sugar_shaker").Spreads(Sugar).Hand();
+    public static readonly PropSpec CupGold = Plain(55, "CupGold", A + "props/cup_gold").With(new Cup(A + "props/cup_gold_liquid")).Hand();
+    public static readonly PropSpec SugarShaker = Plain(56, "SugarShaker", A + "props/sugar_shaker").With(new Spreads(Sugar)).Hand();
     public static readonly PropSpec CupcakePink = Food(57, "CupcakePink", A + "props/cupcake_pink");
     public static readonly PropSpec Wand = Plain(58, "Wand", A + "props/wand").Hand();
     public static readonly PropSpec MacaronPink = Food(59, "MacaronPink", A + "props/macaron_pink");
     public static readonly PropSpec MacaronMint = Food(60, "MacaronMint", A + "props/macaron_mint");
-    public static readonly PropSpec CupTall = Plain(61, "CupTall", A + "props/cup_tall").Cup(A + "props/cup_tall_liquid").Hand();
+    public static readonly PropSpec CupTall = Plain(61, "CupTall", A + "props/cup_tall").With(new Cup(A + "props/cup_tall_liquid")).Hand();
 
     // The pet, and glasses for the characters to try on.
     public static readonly PetSpec Cat = new(62);

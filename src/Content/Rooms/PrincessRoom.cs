@@ -1,6 +1,5 @@
 using System.Numerics;
-using Nuva.Content.Art;
-using Nuva.Content.Scenes;
+using Nuva.Content.Art.Island;
 using Nuva.Game;
 using Nuva.Platform;
 using static Nuva.Content.Rooms.PrincessProps;
@@ -18,42 +17,12 @@ namespace Nuva.Content.Rooms;
 public static class PrincessRoom
 {
     public const int SceneIndex = 1;
-    public const string SceneName = "PrincessRoom";
-    public const float Width = 90f;
-
-    /// <summary>The room's music: the track of its scene index.</summary>
-    public const int Music = SceneIndex;
-
-    /// <summary>The strength of the room's light.</summary>
-    public const float LightIntensity = 0.75f;
 
     /// <summary>The line the furniture stands on and the wall meets the floor.</summary>
     public const float FloorTop = 2.6f;
 
     /// <summary>The top of the view: the camera looks at the room from 0 to twice its half-height.</summary>
     public const float Ceiling = 15.36f;
-
-    private static readonly Lazy<RoomPlan> Layout = new(Plan);
-
-    /// <summary>The room as authored: built once, shared by the scene and the starting data.</summary>
-    public static RoomPlan Room => Layout.Value;
-
-    /// <summary>Registers the templates of the room's props and pet, and the scene.</summary>
-    public static void Register(World world)
-    {
-        // Garments are every room's, registered with the rest of them.
-        foreach (var what in Room.Placements.Select(p => p.What).Distinct())
-            if (what is not PropSpec { Garment: >= 0 }) what.Register(world);
-        world.Scenes.Register(SceneIndex, SceneName, Build);
-    }
-
-    private static void Build(World world)
-    {
-        MainScene.EnsurePersistent(world);
-        Room.BuildScene(world);
-        world.Build("RoomLoader", n => n.AddComponent<NuvaObjectsLoader>());
-        Sky.Build(world, Room);
-    }
 
     private static readonly Vector2[] Windows = [new(-31.4f, 9.9f), new(8.4f, 10.2f), new(42.4f, 10.3f)];
 
@@ -65,15 +34,15 @@ public static class PrincessRoom
         ObjectID: 100900, CenterY: 9.2f, Radius: 4.4f,
         DayColor: Color.White, NightColor: new Color(0.5f, 0.46f, 0.8f, 1f),
         ActiveRanges: [-41f, 41f],
-        Days: Windows.Select((w, i) => new ShellPiece("Sunbeam" + i, Art.Island.IslandArt.SkyPrefix + "sunbeam", new Vector2(w.X, w.Y - 3.1f), 11)).ToArray(),
+        Days: Windows.Select((w, i) => new ShellPiece("Sunbeam" + i, IslandArt.SkyPrefix + "sunbeam", new Vector2(w.X, w.Y - 3.1f), 11)).ToArray(),
         Nights: Windows.Select((w, i) => new ShellPiece("NightWindow" + i, "shell/window_night", w, 10))
             .Concat(new[] { (-38f, 13.4f), (-22.8f, 14.2f), (-16.5f, 13.1f), (-4.2f, 13.9f), (4.6f, 13.3f), (14.2f, 14.1f), (22.4f, 13.2f), (32.6f, 14.0f) }
-                .Select((s, i) => new ShellPiece("WallStar" + i, Art.Island.IslandArt.SkyPrefix + "wall_star", new Vector2(s.Item1, s.Item2), 10)))
+                .Select((s, i) => new ShellPiece("WallStar" + i, IslandArt.SkyPrefix + "wall_star", new Vector2(s.Item1, s.Item2), 10)))
             .ToArray());
 
-    private static RoomPlan Plan()
+    /// <summary>Lays the room out: its shell, its furniture and its props and residents as the room starts.</summary>
+    public static void Lay(RoomPlan room)
     {
-        var room = new RoomPlan(SceneIndex, Width, PrincessRoomArt.Prefix);
         Shell(room);
 
         room.Floor(
@@ -198,7 +167,6 @@ public static class PrincessRoom
         room.Put(Cat, 100272, middle, -8.6f, -0.1f);
         room.Put(HeartSunglasses, 100273, armchair["Seat"], 0.1f);
         room.Put(SquareGlasses, 100274, bed["Mattress"], -1.55f);
-        return room;
     }
 
     // The characters the room starts with, each with a look of their own.
@@ -248,13 +216,13 @@ public static class PrincessRoom
         for (int w = 0; w < walls.Length; w++)
         {
             var (sprite, from, to) = walls[w];
-            Tiles(room, "Wall" + w, sprite, from, to, FloorTop, Ceiling, order: w);
+            room.PaintTiles("Wall" + w, sprite, from, to, FloorTop, Ceiling, order: w);
         }
         foreach (var x in new[] { -16.9f, 11.1f, 29.0f })
-            Tiles(room, "Pilaster", "shell/pilaster", x - 0.56f, x + 0.56f, FloorTop + 2.9f, Ceiling, order: 5);
-        Row(room, "Wainscot", "shell/wainscot", FloorTop, order: 6);
-        Row(room, "Floor", "shell/floor", FloorTop, order: 7);
-        Row(room, "Ceiling", "shell/ceiling", Ceiling, order: 8);
+            room.PaintTiles("Pilaster", "shell/pilaster", x - 0.56f, x + 0.56f, FloorTop + 2.9f, Ceiling, order: 5);
+        room.PaintRow("Wainscot", "shell/wainscot", FloorTop, order: 6);
+        room.PaintRow("Floor", "shell/floor", FloorTop, order: 7);
+        room.PaintRow("Ceiling", "shell/ceiling", Ceiling, order: 8);
 
         room.Paint(new ShellPiece("Door", "shell/door", new Vector2(-42.4f, FloorTop - 0.12f), 10));
         room.Paint(new ShellPiece("Window", "shell/window_day", new Vector2(-31.4f, 9.9f), 10));
@@ -264,31 +232,9 @@ public static class PrincessRoom
         room.Paint(new ShellPiece("PictureHeart", "shell/picture_heart", new Vector2(-12.6f, 11.7f), 10));
         room.Paint(new ShellPiece("PictureCastle", "shell/picture_castle", new Vector2(-7.4f, 9.6f), 10));
         room.Paint(new ShellPiece("PictureRainbow", "shell/picture_rainbow", new Vector2(18.7f, 11.8f), 10));
-        Row(room, "Bunting", "shell/bunting", -8.5f, 8.5f, Ceiling - 0.5f, order: 9);
-        Row(room, "Garland", "shell/garland_hearts", -16.2f, -9.0f, Ceiling - 0.5f, order: 9);
-        Row(room, "Garland", "shell/garland_hearts", 29.6f, 40.0f, Ceiling - 0.5f, order: 9);
+        room.PaintRow("Bunting", "shell/bunting", -8.5f, 8.5f, Ceiling - 0.5f, order: 9);
+        room.PaintRow("Garland", "shell/garland_hearts", -16.2f, -9.0f, Ceiling - 0.5f, order: 9);
+        room.PaintRow("Garland", "shell/garland_hearts", 29.6f, 40.0f, Ceiling - 0.5f, order: 9);
         room.Paint(new ShellPiece("Rug", "shell/rug", new Vector2(0f, 1.25f), 11));
-    }
-
-    private static void Row(RoomPlan room, string name, string sprite, float y, int order) =>
-        Row(room, name, sprite, room.Left, room.Right, y, order);
-
-    /// <summary>A tile repeated side by side from <paramref name="x0"/> to <paramref name="x1"/> at height <paramref name="y"/>.</summary>
-    private static void Row(RoomPlan room, string name, string sprite, float x0, float x1, float y, int order)
-    {
-        var size = RoomArt.Size(room.Art(sprite));
-        var pivot = RoomArt.Pivot(room.Art(sprite));
-        for (float x = x0 + pivot.X * size.X; x - pivot.X * size.X < x1; x += size.X)
-            room.Paint(new ShellPiece(name, sprite, new Vector2(x, y), order));
-    }
-
-    /// <summary>A tile repeated both ways over a rectangle from its bottom left corner; the last tiles overhang.</summary>
-    private static void Tiles(RoomPlan room, string name, string sprite, float x0, float x1, float y0, float y1, int order)
-    {
-        var size = RoomArt.Size(room.Art(sprite));
-        var pivot = RoomArt.Pivot(room.Art(sprite));
-        for (float y = y0 + pivot.Y * size.Y; y - pivot.Y * size.Y < y1; y += size.Y)
-            for (float x = x0 + pivot.X * size.X; x - pivot.X * size.X < x1; x += size.X)
-                room.Paint(new ShellPiece(name, sprite, new Vector2(x, y), order));
     }
 }

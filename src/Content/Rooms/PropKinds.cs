@@ -59,10 +59,10 @@ public static class PropKinds
     /// anywhere else; <paramref name="held"/> is its picture while carried.
     /// </summary>
     public static PropSpec Hanging(int number, string name, string sprite, float hangAt, string? held = null) =>
-        new PropSpec(number, name, sprite).Hangs(hangAt, held);
+        new PropSpec(number, name, sprite).With(new Hangs(hangAt, held));
 
     /// <summary>A prop that shows <paramref name="held"/> while carried and <paramref name="sprite"/> once put down.</summary>
-    public static PropSpec Changing(int number, string name, string sprite, string held) => new PropSpec(number, name, sprite).Shows(held);
+    public static PropSpec Changing(int number, string name, string sprite, string held) => new PropSpec(number, name, sprite).With(new Shows(held));
 
     /// <summary>A book stand: books put on it stand up, side by side.</summary>
     public static PropSpec BookStand(int number, string sprite, int slotId, int holds)

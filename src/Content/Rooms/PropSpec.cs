@@ -45,7 +45,6 @@ public sealed class PropSpec : Placeable
     public override float RootHeight => Size.Y / 2f;
 
     public bool IsFood { get; private set; }
-    public bool IsHang { get; private set; }
     public bool IsGlasses { get; private set; }
 
     /// <summary>A garment: the outfit it puts on, or -1.</summary>
@@ -57,23 +56,14 @@ public sealed class PropSpec : Placeable
     /// <summary>Fits a hand: held by its foot, mirrored to suit the hand it is in.</summary>
     public bool FitsHand { get; private set; }
 
-    /// <summary>A bottle or jug: the colour it pours and the spot of its picture it pours from; null if it does not pour.</summary>
-    public (Color Color, string Spot)? Pour { get; private set; }
-
-    /// <summary>A shaker or sprayer: the run-time effect it spreads while held; -1 if it does not.</summary>
-    public int SpreadEffect { get; private set; } = -1;
-
-    /// <summary>A cup: the picture of its liquid, shown at the picture's "liquid" spot once something is poured in; null for no cup.</summary>
-    public string? LiquidSprite { get; private set; }
-
     /// <summary>The picture is shown standing on its bottom edge rather than on its own pivot (a pair of glasses drawn for a face).</summary>
     public bool StandsOnEdge { get; private set; }
 
-    /// <summary>Pictures while held and when hanging on a hook; null for a prop with one picture.</summary>
-    public string? HeldSprite { get; private set; }
-    public float HangAt { get; private set; } = -1f;
-
     private readonly List<BaseSpec> _bases = new();
+    private readonly List<PropFeature> _features = new();
+
+    /// <summary>What the prop's family adds to it (pouring, a cup's liquid, hanging), in the order they were given.</summary>
+    public IReadOnlyList<PropFeature> Features => _features;
 
     public override IReadOnlyList<BaseSpec> Bases => _bases;
 
@@ -84,27 +74,6 @@ public sealed class PropSpec : Placeable
     public PropSpec Hand()
     {
         FitsHand = true;
-        return this;
-    }
-
-    /// <summary>Pours <paramref name="color"/> from the spot <paramref name="spot"/> of its picture into cups and mouths while held.</summary>
-    public PropSpec Pours(Color color, string spot)
-    {
-        Pour = (color, spot);
-        return this;
-    }
-
-    /// <summary>Tilts and spreads the run-time effect <paramref name="effect"/> while held.</summary>
-    public PropSpec Spreads(int effect)
-    {
-        SpreadEffect = effect;
-        return this;
-    }
-
-    /// <summary>A cup: what is poured in shows as <paramref name="liquidSprite"/> in its mouth, and a mouth drinks it.</summary>
-    public PropSpec Cup(string liquidSprite)
-    {
-        LiquidSprite = liquidSprite;
         return this;
     }
 
@@ -122,25 +91,6 @@ public sealed class PropSpec : Placeable
         return this;
     }
 
-    /// <summary>
-    /// Hangs on hooks: on a hook the picture hangs from the point <paramref name="hangAt"/> of its height (its
-    /// handle), anywhere else it stands. <paramref name="held"/> is shown while it is carried (an umbrella opens).
-    /// </summary>
-    public PropSpec Hangs(float hangAt, string? held = null)
-    {
-        IsHang = true;
-        HangAt = hangAt;
-        HeldSprite = held;
-        return this;
-    }
-
-    /// <summary>Shows <paramref name="held"/> while carried and its own picture when put down (a box that opens on the table).</summary>
-    public PropSpec Shows(string held)
-    {
-        HeldSprite = held;
-        return this;
-    }
-
     /// <summary>Lies down on ordinary surfaces and stands on a base with one of the given parameters, or in a hand.</summary>
     public PropSpec Stands(params int[] standingParams)
     {
@@ -155,6 +105,17 @@ public sealed class PropSpec : Placeable
         return this;
     }
 
+    /// <summary>Adds a feature of the prop's family: <paramref name="feature"/> builds its part of the template last.</summary>
+    public PropSpec With(PropFeature feature)
+    {
+        ArgumentNullException.ThrowIfNull(feature);
+        _features.Add(feature);
+        return this;
+    }
+
+    /// <summary>The feature of type <typeparamref name="T"/> the prop was given, or null.</summary>
+    public T? Feature<T>() where T : PropFeature => _features.OfType<T>().FirstOrDefault();
+
     public PropSpec Base(BaseSpec b)
     {
         _bases.Add(b);
@@ -166,29 +127,6 @@ public sealed class PropSpec : Placeable
         Parts.Add((name, sprite, at, order));
         return this;
     }
-
-    /// <summary>
-    /// The cup's liquid: a picture at the cup's "liquid" spot that grows when something is poured in, over the
-    /// cup, with a collider on the "WaterDrop" layer where a bottle's pour finds it.
-    /// </summary>
-    private void AddLiquid(World world, Node bottom)
-    {
-        var spot = RoomArt.Spot(Sprite, "liquid");
-        var liquid = bottom.CreateChild("Liquid");
-        liquid.LocalPosition = new Vector3(spot.Position, 0f);
-        liquid.Layer = Layers.WaterDrop;
-        var r = liquid.AddComponent<SpriteRenderer>();
-        r.Sprite = world.Resources.Load<Sprite>(LiquidSprite);
-        r.SortingOrder = 1;
-        r.DrawMode = SpriteDrawMode.Sized;
-        r.Size = RoomArt.Size(LiquidSprite!);
-        var mouth = liquid.AddComponent<BoxCollider2D>();
-        mouth.Size = new Vector2(spot.Width, LiquidCatch);
-        liquid.AddComponent<WaterFillControl>();
-    }
-
-    /// <summary>How high the band over a cup's mouth is in which a pour is caught.</summary>
-    private const float LiquidCatch = 0.4f;
 
     /// <summary>Registers the template under <see cref="TemplatePath"/>.</summary>
     public override void Register(World world) => world.Resources.RegisterTemplate(TemplatePath, root => Build(root, world));
@@ -215,28 +153,9 @@ public sealed class PropSpec : Placeable
         var find = bottom.AddComponent<FindControl>();
         find.IsFood = IsFood;
         find.IsGlasses = IsGlasses;
-        find.IsHang = IsHang;
         find.IsCloth = Garment >= 0;
         if (FitsHand) root.AddComponent<HandPivotControl>();
-        if (Pour is var (color, spot))
-        {
-            var mouth = root.CreateChild("PourPoint");
-            mouth.LocalPosition = new Vector3(RoomArt.Spot(Sprite, spot).Position - new Vector2(0f, RootHeight), 0f);
-            var bottle = root.AddComponent<BottleControl>();
-            bottle.LiquidColor = color;
-            bottle.PositionOverride = mouth;
-        }
-        if (SpreadEffect >= 0) root.AddComponent<SpreadControl>().FXindex = SpreadEffect;
-        if (LiquidSprite != null) AddLiquid(world, bottom);
-
         if (Garment >= 0) bottom.AddComponent<ClothControl>().ClothIndex = Garment;
-        else if (HeldSprite != null || IsHang)
-        {
-            var states = bottom.AddComponent<StateChangeControl>();
-            states.StackSprite = sprite;
-            states.SelectionSprite = HeldSprite != null ? world.Resources.Load<Sprite>(HeldSprite) : sprite;
-            states.HangSprite = IsHang ? RoomArt.Pivoted(world, Sprite, HangAt) : sprite;
-        }
 
         var parts = new Dictionary<string, SpriteRenderer>(StringComparer.Ordinal);
         foreach (var (name, path, at, order) in Parts)
@@ -255,5 +174,9 @@ public sealed class PropSpec : Placeable
         var owner = Garment >= 0 ? bottom : root;
         var origin = Garment >= 0 ? Vector2.Zero : new Vector2(0f, -RootHeight);
         foreach (var b in Bases) b.Build(owner, origin, name => parts.GetValueOrDefault(name));
+
+        if (_features.Count == 0) return;
+        var build = new PropBuild(world, this, root, bottom, picture);
+        foreach (var feature in _features) feature.Build(build);
     }
 }

@@ -31,8 +31,14 @@ public static class RoomArt
         return (min, min + size);
     }
 
-    /// <summary>A surface or point drawn into a princess room sprite, relative to its pivot.</summary>
-    public static ArtSpot Spot(string path, string name) => PrincessRoomArt.Spot(path, name);
+    /// <summary>
+    /// A surface or point drawn into any sprite of the game's art, relative to its pivot; throws for a path
+    /// without a recipe or a spot the recipe does not declare.
+    /// </summary>
+    public static ArtSpot Spot(string path, string name) => Recipe(path).Spot(name);
+
+    /// <summary>Every spot a sprite's recipe declares (none for a path without a recipe).</summary>
+    public static IReadOnlyList<ArtSpot> Spots(string path) => Recipes.Value.Find(path)?.Spots ?? [];
 
     private static SpriteRecipe Recipe(string path) =>
         Recipes.Value.Find(path) ?? throw new ArgumentException($"no art recipe for '{path}'", nameof(path));

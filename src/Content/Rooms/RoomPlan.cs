@@ -217,6 +217,28 @@ public sealed class RoomPlan
 
     public void Paint(ShellPiece piece) => _shell.Add(piece);
 
+    /// <summary>A tile of the shell repeated side by side over the room's width at height <paramref name="y"/>.</summary>
+    public void PaintRow(string name, string sprite, float y, int order) => PaintRow(name, sprite, Left, Right, y, order);
+
+    /// <summary>A tile repeated side by side from <paramref name="x0"/> to <paramref name="x1"/> at height <paramref name="y"/>.</summary>
+    public void PaintRow(string name, string sprite, float x0, float x1, float y, int order)
+    {
+        var size = RoomArt.Size(Art(sprite));
+        var pivot = RoomArt.Pivot(Art(sprite));
+        for (float x = x0 + pivot.X * size.X; x - pivot.X * size.X < x1; x += size.X)
+            Paint(new ShellPiece(name, sprite, new Vector2(x, y), order));
+    }
+
+    /// <summary>A tile repeated both ways over a rectangle from its bottom left corner; the last tiles overhang.</summary>
+    public void PaintTiles(string name, string sprite, float x0, float x1, float y0, float y1, int order)
+    {
+        var size = RoomArt.Size(Art(sprite));
+        var pivot = RoomArt.Pivot(Art(sprite));
+        for (float y = y0 + pivot.Y * size.Y; y - pivot.Y * size.Y < y1; y += size.Y)
+            for (float x = x0 + pivot.X * size.X; x - pivot.X * size.X < x1; x += size.X)
+                Paint(new ShellPiece(name, sprite, new Vector2(x, y), order));
+    }
+
     public FurniturePlan Add(FurniturePlan piece)
     {
         _furniture.Add(piece);

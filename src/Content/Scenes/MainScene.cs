@@ -71,11 +71,12 @@ public static class MainScene
             gp.RunTimeEffects = effects;
             gp.GlobalLight = light;
             root.AddComponent<SaveManager>();
+            root.AddComponent<AutoSave>();
             root.AddComponent<InputManager>();
             SoundSetup.AddSoundManager(world, root, sounds);
         });
 
         EmoteBubble.Build(world);
-        MenuScene.Build(world, [new(Rooms.PrincessRoom.SceneIndex, Rooms.PrincessRoom.Width, Rooms.PrincessRoom.LightIntensity)], world.Resources.LoadTemplate(CharacterTemplates.CharacterPath));
+        MenuScene.Build(world, Rooms.RoomList.All.Select(r => new MenuScene.RoomSetting(r.SceneIndex, r.Width, r.LightIntensity)).ToList(), world.Resources.LoadTemplate(CharacterTemplates.CharacterPath));
     }
 }

@@ -14,8 +14,10 @@ namespace Nuva.Desktop.Rendering;
 /// <summary>
 /// Draws a frame's draw list exactly in its order: the world's quads through the camera, then the UI's in
 /// screen pixels. Every quad is transformed on the CPU by its full affine transform (rotation, non-uniform
-/// scale, shear from rig bones) and batched; a batch ends where the texture changes. The frame's vertices go
-/// up to the GPU in one upload (per 4,096 quads) and each batch is one draw from that buffer. Textures hold
+/// scale, shear from rig bones) and batched by texture. A quad joins an earlier batch of its texture when
+/// nothing drawn since then overlaps it on screen, so the picture is exactly the list's order while the room,
+/// its characters and its labels, interleaved in the list, draw in a few calls. The frame's vertices go up to
+/// the GPU in one upload (per 4,096 quads) and each batch is one draw from that buffer. Textures hold
 /// premultiplied pixels and are blended with <see cref="BlendState.AlphaBlend"/>; tints are premultiplied
 /// to match. Nothing here allocates once the textures and labels of a scene exist.
 /// </summary>
@@ -23,22 +25,31 @@ public sealed class DrawListRenderer : IDisposable
 {
     private const int MaxQuads = 4096;
 
+    /// <summary>How many batches back a quad may look for one of its texture.</summary>
+    private const int LookBack = 24;
+
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly Texture2D _white;
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
+    private readonly VertexPositionColorTexture[] _staged = new VertexPositionColorTexture[MaxQuads * 4];
+    private readonly int[] _quadBatch = new int[MaxQuads];
     private readonly DynamicVertexBuffer _vertexBuffer;
     private readonly IndexBuffer _indexBuffer;
     private readonly Batch[] _batches = new Batch[MaxQuads];
     private int _batchCount;
     private int _quads;
 
-    /// <summary>A run of quads with one texture, in the vertex buffer from its first quad.</summary>
+    /// <summary>Quads with one texture, and the screen rectangle that holds them all.</summary>
     private struct Batch
     {
         public Texture2D Texture;
         public int FirstQuad;
         public int Quads;
+        public float MinX, MinY, MaxX, MaxY;
+
+        public readonly bool Overlaps(float minX, float minY, float maxX, float maxY) =>
+            minX < MaxX && maxX > MinX && minY < MaxY && maxY > MinY;
     }
 
     public DrawListRenderer(GraphicsDevice device, Log log)
@@ -187,22 +198,60 @@ public sealed class DrawListRenderer : IDisposable
             a);
 
         if (_quads == MaxQuads) Flush();
-        if (_batchCount == 0 || _batches[_batchCount - 1].Texture != texture)
-            _batches[_batchCount++] = new Batch { Texture = texture, FirstQuad = _quads };
-        _batches[_batchCount - 1].Quads++;
-        int v = _quads * 4;
         // The texture's top row lies along the rectangle's top edge (max y).
-        Put(v, NVector2.Transform(new NVector2(min.X, max.Y), m), color, u0, v0);
-        Put(v + 1, NVector2.Transform(new NVector2(max.X, max.Y), m), color, u1, v0);
-        Put(v + 2, NVector2.Transform(new NVector2(max.X, min.Y), m), color, u1, v1);
-        Put(v + 3, NVector2.Transform(new NVector2(min.X, min.Y), m), color, u0, v1);
+        var p0 = NVector2.Transform(new NVector2(min.X, max.Y), m);
+        var p1 = NVector2.Transform(new NVector2(max.X, max.Y), m);
+        var p2 = NVector2.Transform(new NVector2(max.X, min.Y), m);
+        var p3 = NVector2.Transform(new NVector2(min.X, min.Y), m);
+        float bx0 = MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X));
+        float by0 = MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y));
+        float bx1 = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X));
+        float by1 = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
+        int batch = BatchFor(texture, bx0, by0, bx1, by1);
+        _quadBatch[_quads] = batch;
+        int v = _quads * 4;
+        Put(v, p0, color, u0, v0);
+        Put(v + 1, p1, color, u1, v0);
+        Put(v + 2, p2, color, u1, v1);
+        Put(v + 3, p3, color, u0, v1);
         _quads++;
         QuadCount++;
     }
 
+    /// <summary>
+    /// The batch a quad with this texture and screen box joins: the latest one of its texture, if every batch
+    /// after that one stays clear of the box (so drawing the quad earlier changes no pixel), else a new one.
+    /// </summary>
+    private int BatchFor(Texture2D texture, float minX, float minY, float maxX, float maxY)
+    {
+        int found = -1;
+        for (int b = _batchCount - 1; b >= 0 && b >= _batchCount - LookBack; b--)
+        {
+            ref var candidate = ref _batches[b];
+            if (candidate.Texture == texture)
+            {
+                found = b;
+                break;
+            }
+            if (candidate.Overlaps(minX, minY, maxX, maxY)) break;
+        }
+        if (found < 0)
+        {
+            found = _batchCount++;
+            _batches[found] = new Batch { Texture = texture, MinX = minX, MinY = minY, MaxX = maxX, MaxY = maxY };
+        }
+        ref var joined = ref _batches[found];
+        joined.Quads++;
+        joined.MinX = MathF.Min(joined.MinX, minX);
+        joined.MinY = MathF.Min(joined.MinY, minY);
+        joined.MaxX = MathF.Max(joined.MaxX, maxX);
+        joined.MaxY = MathF.Max(joined.MaxY, maxY);
+        return found;
+    }
+
     private void Put(int i, NVector2 p, XColor color, float u, float v)
     {
-        ref var vertex = ref _vertices[i];
+        ref var vertex = ref _staged[i];
         vertex.Position = new XVector3(p.X, p.Y, 0);
         vertex.Color = color;
         vertex.TextureCoordinate = new XVector2(u, v);
@@ -213,6 +262,20 @@ public sealed class DrawListRenderer : IDisposable
     {
         if (_quads > 0)
         {
+            // Each batch's quads go together, in the order they came.
+            int first = 0;
+            for (int b = 0; b < _batchCount; b++)
+            {
+                _batches[b].FirstQuad = first;
+                first += _batches[b].Quads;
+                _batches[b].Quads = 0;
+            }
+            for (int q = 0; q < _quads; q++)
+            {
+                ref var b = ref _batches[_quadBatch[q]];
+                Array.Copy(_staged, q * 4, _vertices, (b.FirstQuad + b.Quads) * 4, 4);
+                b.Quads++;
+            }
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             _vertexBuffer.SetData(_vertices, 0, _quads * 4, SetDataOptions.Discard);
             _device.SetVertexBuffer(_vertexBuffer);

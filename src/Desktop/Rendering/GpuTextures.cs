@@ -25,6 +25,7 @@ public sealed class GpuTextures(GraphicsDevice device, Log log)
         {
             var made = Upload(device, texture);
             texture.BackendHandle = made;
+            texture.ReleasePixels();
             return made;
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException)
@@ -41,24 +42,42 @@ public sealed class GpuTextures(GraphicsDevice device, Log log)
         if (w < 1 || h < 1 || texture.Pixels.Length < w * h * 4)
             throw new ArgumentException($"{texture.Pixels.Length} bytes of pixels do not fill {w}x{h}");
         var gpu = new Texture2D(device, w, h, true, SurfaceFormat.Color);
-        var level = texture.Pixels;
-        gpu.SetData(0, null, level, 0, w * h * 4);
-        for (int i = 1; i < gpu.LevelCount; i++)
+        gpu.SetData(0, null, texture.Pixels, 0, w * h * 4);
+        if (gpu.LevelCount < 2) return gpu;
+        // The levels are made in two buffers used by turns: the first level's size holds every later one.
+        var pool = System.Buffers.ArrayPool<byte>.Shared;
+        int first = Math.Max(1, w / 2) * Math.Max(1, h / 2) * 4;
+        byte[] a = pool.Rent(first), b = pool.Rent(first);
+        try
         {
-            level = HalfSize(level, w, h, out int nw, out int nh);
-            w = nw;
-            h = nh;
-            gpu.SetData(i, null, level, 0, w * h * 4);
+            var src = texture.Pixels;
+            var dst = a;
+            for (int i = 1; i < gpu.LevelCount; i++)
+            {
+                HalfSize(src, w, h, dst, out int nw, out int nh);
+                w = nw;
+                h = nh;
+                gpu.SetData(i, null, dst, 0, w * h * 4);
+                src = dst;
+                dst = dst == a ? b : a;
+            }
+        }
+        finally
+        {
+            pool.Return(a);
+            pool.Return(b);
         }
         return gpu;
     }
 
-    /// <summary>The next mip level: each pixel the average of (up to) four, premultiplied so edges stay clean.</summary>
-    internal static byte[] HalfSize(byte[] src, int w, int h, out int nw, out int nh)
+    /// <summary>
+    /// The next mip level into <paramref name="dst"/> (which holds at least its pixels): each pixel the average
+    /// of (up to) four, premultiplied so edges stay clean.
+    /// </summary>
+    internal static void HalfSize(byte[] src, int w, int h, byte[] dst, out int nw, out int nh)
     {
         nw = Math.Max(1, w / 2);
         nh = Math.Max(1, h / 2);
-        var dst = new byte[nw * nh * 4];
         for (int y = 0; y < nh; y++)
         {
             int y0 = Math.Min(y * 2, h - 1), y1 = Math.Min(y * 2 + 1, h - 1);
@@ -71,6 +90,5 @@ public sealed class GpuTextures(GraphicsDevice device, Log log)
                     dst[o + k] = (byte)((src[a + k] + src[b + k] + src[c + k] + src[d + k] + 2) >> 2);
             }
         }
-        return dst;
     }
 }

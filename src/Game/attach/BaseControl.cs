@@ -324,7 +324,11 @@ public sealed class BaseControl : NuvaFunction
             var b = Node.Position;
             data.offset = new Vector2(snap.X - b.X, snap.Y - b.Y);
         }
-        data.mc?.UpdateTargetPosition(CalculateTargetPos(find, data));
+        if (data.mc == null) return;
+        var target = CalculateTargetPos(find, data);
+        data.mc.UpdateTargetPosition(target);
+        // On water the object bobs around its rest point, which moves with it.
+        NuvaObject?.GetNuvaFunction<FloatControl>()?.ResetArrivePos(data.mc, target);
     }
 
     /// <summary>Keeps every attached object aimed at its snap point while the base moves; tilted objects are measured anew.</summary>

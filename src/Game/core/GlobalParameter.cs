@@ -171,6 +171,9 @@ public sealed class GlobalParameter : Component
 
         var node = World.Instantiate(template, pos);
         if (node == null) return null;
+        // Made while the game runs, it needs an identity of its own to be saved with the room.
+        var record = node.GetComponent<NuvaObject>()?.NuvaSave;
+        if (record != null && record.ObjectID == 0) record.ObjectID = SaveManager.NewObjectID(World);
         var move = node.GetComponent<NuvaObject>()?.GetNuvaFunction<MoveControl>() ?? node.GetComponent<MoveControl>();
         if (move != null) move.TargetPosition = pos;
         node.SetActive(false);

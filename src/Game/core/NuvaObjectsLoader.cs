@@ -21,6 +21,13 @@ public sealed class NuvaObjectsLoader : Component
 
     private readonly List<NuvaObject> _restoreOrder = new();
 
+    /// <summary>
+    /// Whether the room's objects are back on their bases: false from <see cref="InitializeGame"/> until the
+    /// restore pass has run (and before the room's first <see cref="InitializeGame"/>), when the objects stand
+    /// unattached and the room must not be saved.
+    /// </summary>
+    public bool Restored { get; private set; }
+
     public static NuvaObjectsLoader? Instance => Singletons.Get<NuvaObjectsLoader>();
 
     protected override void Awake() => Singletons.Register(this);
@@ -42,6 +49,7 @@ public sealed class NuvaObjectsLoader : Component
     {
         NuvaObjectsPool = new Dictionary<int, NuvaObject>();
         _restoreOrder.Clear();
+        Restored = false;
         var all = new List<NuvaObject>();
         World.FindComponents(all);
         foreach (var o in all)
@@ -66,6 +74,7 @@ public sealed class NuvaObjectsLoader : Component
             try { o.InitalizeNuvaobject(null); }
             catch (Exception e) { World.Log.Error("loader", $"restoring '{o.Node.Name}' (ObjectID {o.NuvaSave.ObjectID}) failed: {e}"); }
         }
+        Restored = true;
     }
 
     /// <summary>Authoring stamp: fresh identities for every active object and base of the scene.</summary>

@@ -7,7 +7,9 @@ namespace Nuva.Game;
 /// Owns the saves: six JSON entries in the preference store, keyed by the data directory path followed by a
 /// suffix (the three rooms, the track's characters by page, the created characters and the props riding on
 /// the track). On the very first run it seeds them from the starting data. A room entry is read when the room
-/// is entered and written when it is left; the track's entries are written at every change.
+/// is entered and written when it is left and while it is played with (<see cref="AutoSave"/>); the track's
+/// entries are written at every change. Every write starts the store's flush on its worker thread, so the
+/// frame never waits for the disk; closing the program flushes and waits.
 ///
 /// A damaged entry never stops the game: it reads as an empty list, says so in the log, and its text is kept
 /// under the same key with "/damaged" appended before anything overwrites it, so the save can be recovered.
@@ -90,6 +92,7 @@ public sealed class SaveManager : Component
             if (old != null && old != seed) KeepDamaged(key, old, "it is replaced by the starting data");
             _store.SetString(key, seed);
         }
+        _store.BeginFlush();
     }
 
     // ------------------------------------------------------------------ rooms and track props
@@ -120,6 +123,13 @@ public sealed class SaveManager : Component
     {
         var sm = Require(nameof(SaveCurrentScene));
         if (sm == null) return;
+        if (NuvaObjectsLoader.Instance is { Restored: false } loader && loader.World == sm.World)
+        {
+            // Until the restore pass has run every object stands unattached where it was made: writing that
+            // would lose the room's arrangement. Nothing can have changed yet, so the entry stays as it is.
+            sm.World.Log.Info("save", $"{key} kept as it is: the room has not finished restoring");
+            return;
+        }
         var all = new List<NuvaObject>();
         sm.World.FindComponents(all, includeInactive: true);
         var records = new List<ObjectSaveData>(all.Count);
@@ -318,7 +328,7 @@ public sealed class SaveManager : Component
             return;
         }
         _store.SetString(key, json);
-        if (!_store.Flush()) World.Log.Warning("save", $"entry {key} is kept in memory: the store could not be flushed");
+        _store.BeginFlush();
     }
 
     private void KeepDamaged(string key, string text, string why)

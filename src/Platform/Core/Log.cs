@@ -1,3 +1,7 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using Microsoft.Win32.SafeHandles;
+
 namespace Nuva.Platform;
 
 public enum LogLevel { Debug, Info, Warning, Error }
@@ -65,20 +69,77 @@ public sealed class ConsoleLogSink : ILogSink
         Console.Error.WriteLine($"[{entry.Level}] {entry.Subsystem}: {entry.Message}");
 }
 
-/// <summary>Appends log lines to a file, flushed at every line so a crash loses nothing.</summary>
+/// <summary>
+/// Appends log lines to a file, each written at once so a crash loses nothing. Several copies of the game may
+/// share one log: on Linux the file is opened for appending by the system, so every line lands whole at the
+/// end whoever wrote last; elsewhere a line is written at the end as it stands. A line that cannot be written
+/// (a full disk) is dropped: the log never stops the game, nor its exit.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter _writer;
+    private readonly SafeFileHandle _file;
+    private readonly bool _systemAppends;
+    private bool _disposed;
 
     public FileLogSink(string path)
     {
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        _file = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        _systemAppends = OperatingSystem.IsLinux() && SystemAppend.TrySet(_file);
     }
 
-    public void Write(LogEntry entry) =>
-        _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{entry.Level}] {entry.Subsystem}: {entry.Message}");
+    public void Write(LogEntry entry)
+    {
+        if (_disposed) return;
+        var bytes = Encoding.UTF8.GetBytes($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{entry.Level}] {entry.Subsystem}: {entry.Message}{Environment.NewLine}");
+        try
+        {
+            if (_systemAppends) SystemAppend.Write(_file, bytes);
+            else RandomAccess.Write(_file, bytes, RandomAccess.GetLength(_file));
+        }
+        catch (IOException) { }
+    }
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _file.Dispose();
+    }
+
+    /// <summary>The system's append mode (every write goes to the end of the file, atomically) on Linux.</summary>
+    private static class SystemAppend
+    {
+        private const int F_GETFL = 3, F_SETFL = 4, O_APPEND = 0x400;
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int fcntl(int fd, int cmd, int arg);
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern nint write(int fd, byte[] buffer, nint count);
+
+        public static bool TrySet(SafeFileHandle file)
+        {
+            try
+            {
+                int fd = (int)file.DangerousGetHandle();
+                int flags = fcntl(fd, F_GETFL, 0);
+                return flags != -1 && fcntl(fd, F_SETFL, flags | O_APPEND) != -1;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+        }
+
+        public static void Write(SafeFileHandle file, byte[] bytes)
+        {
+            int fd = (int)file.DangerousGetHandle();
+            nint done = 0;
+            while (done < bytes.Length)
+            {
+                nint n = done == 0 ? write(fd, bytes, bytes.Length) : write(fd, bytes[(int)done..], bytes.Length - done);
+                if (n <= 0) throw new IOException($"the log could not be written (error {Marshal.GetLastPInvokeError()})");
+                done += n;
+            }
+        }
+    }
 }

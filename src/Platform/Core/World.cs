@@ -85,31 +85,57 @@ public sealed partial class World
         for (int i = 0; i < _systems.Count; i++) Guard(_systems[i], static s => s.BeginFrame());
         RunStarts();
 
-        int n = _updaters.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = _updaters[i];
-            if (c == null || !c.EnabledCalled || !c.Started) continue;
-            try { c.Update(); }
-            catch (Exception e) { ReportException(c, "Update", e); }
-        }
-
+        RunUpdates();
         Routines.RunFrame();
-
-        n = _lateUpdaters.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = _lateUpdaters[i];
-            if (c == null || !c.EnabledCalled || !c.Started) continue;
-            try { c.LateUpdate(); }
-            catch (Exception e) { ReportException(c, "LateUpdate", e); }
-        }
+        RunLateUpdates();
 
         for (int i = 0; i < _systems.Count; i++) Guard(_systems[i], static s => s.EndFrame());
 
         ProcessDestroyQueue();
         Scenes.EndOfFrame();
         Compact();
+    }
+
+    // The exception guard wraps the whole pass rather than each call: a component that throws is reported and
+    // the pass resumes after it, while a frame in which nothing throws pays for one guard, not one per component.
+    private void RunUpdates()
+    {
+        int n = _updaters.Count, i = 0;
+        while (i < n)
+        {
+            try
+            {
+                for (; i < n; i++)
+                {
+                    _updaters[i]?.Update();
+                }
+            }
+            catch (Exception e)
+            {
+                ReportException(_updaters[i]!, "Update", e);
+                i++;
+            }
+        }
+    }
+
+    private void RunLateUpdates()
+    {
+        int n = _lateUpdaters.Count, i = 0;
+        while (i < n)
+        {
+            try
+            {
+                for (; i < n; i++)
+                {
+                    _lateUpdaters[i]?.LateUpdate();
+                }
+            }
+            catch (Exception e)
+            {
+                ReportException(_lateUpdaters[i]!, "LateUpdate", e);
+                i++;
+            }
+        }
     }
 
     private void Guard(IWorldSystem s, Action<IWorldSystem> a)
@@ -129,6 +155,7 @@ public sealed partial class World
             c.Started = true;
             try { c.Start(); }
             catch (Exception e) { ReportException(c, "Start", e); }
+            if (c.EnabledCalled && !c.IsDestroyed) Schedule(c);
         }
         _startQueue.Clear();
     }
@@ -326,11 +353,17 @@ public sealed partial class World
     {
         if (c.EnabledCalled || c.IsDestroyed) return;
         c.EnabledCalled = true;
-        if (c.Traits.HasUpdate && c.UpdateSlot < 0) { c.UpdateSlot = _updaters.Count; _updaters.Add(c); }
-        if (c.Traits.HasLateUpdate && c.LateUpdateSlot < 0) { c.LateUpdateSlot = _lateUpdaters.Count; _lateUpdaters.Add(c); }
-        if (!c.Started && !c.StartQueued) { c.StartQueued = true; _startQueue.Add(c); }
+        if (c.Started) Schedule(c);
+        else if (!c.StartQueued) { c.StartQueued = true; _startQueue.Add(c); }
         try { c.OnEnable(); }
         catch (Exception e) { ReportException(c, "OnEnable", e); }
+    }
+
+    /// <summary>An enabled, started component joins the per-frame passes it takes part in: they hold nothing else.</summary>
+    private void Schedule(Component c)
+    {
+        if (c.Traits.HasUpdate && c.UpdateSlot < 0) { c.UpdateSlot = _updaters.Count; _updaters.Add(c); }
+        if (c.Traits.HasLateUpdate && c.LateUpdateSlot < 0) { c.LateUpdateSlot = _lateUpdaters.Count; _lateUpdaters.Add(c); }
     }
 
     private void Disable(Component c, bool nodeDeactivated)

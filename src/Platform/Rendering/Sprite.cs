@@ -4,14 +4,25 @@ namespace Nuva.Platform.Rendering;
 
 /// <summary>
 /// Pixels the window uploads once: premultiplied RGBA, 8 bits a channel, rows from the top.
-/// The backend keeps its own handle on it.
+/// The backend keeps its own handle on it, and may let go of the pixels once the GPU holds them.
 /// </summary>
 public sealed class Texture(string name, int width, int height, byte[] pixels)
 {
     public string Name { get; } = name;
     public int Width { get; } = width;
     public int Height { get; } = height;
-    public byte[] Pixels { get; } = pixels;
+
+    /// <summary>The pixels; empty once the backend has let go of them (<see cref="ReleasePixels"/>).</summary>
+    public byte[] Pixels { get; private set; } = pixels;
+
+    /// <summary>Whether <see cref="Pixels"/> still holds the picture.</summary>
+    public bool HasPixels => Pixels.Length > 0;
+
+    /// <summary>
+    /// Drops the memory copy of the pixels: the window calls it once the GPU texture is made, so the art is
+    /// held once, not twice. Whatever reads pixels (contact sheets, galleries) does so before the window draws.
+    /// </summary>
+    public void ReleasePixels() => Pixels = [];
 
     /// <summary>The backend's object for this texture (a GPU texture), made on first draw.</summary>
     public object? BackendHandle { get; set; }

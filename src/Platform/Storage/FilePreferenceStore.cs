@@ -55,7 +55,8 @@ public enum PreferenceLoadSource
 /// touches no file, so the first copy's saves are never mixed with the second's. The lock file itself is left
 /// in place when the store closes; deleting it would let two copies lock different files.
 ///
-/// Used from the frame loop only.
+/// Used from the frame loop only; <see cref="BeginFlush"/> hands the write itself to a worker thread, and the
+/// worker's outcome is logged back on the frame loop at the next call.
 /// </summary>
 public sealed class FilePreferenceStore : PreferenceStore, IDisposable
 {
@@ -108,6 +109,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
 
     public PreferenceLoadSource LoadedFrom { get; }
 
+    /// <summary>Writes the store now, on the caller's thread, after any write <see cref="BeginFlush"/> started.</summary>
     public override bool Flush()
     {
         if (!CanSave)
@@ -115,47 +117,191 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
             Log.Debug("prefs", $"flush skipped: {(_disposed ? "the store is closed" : AccessReason)}");
             return false;
         }
+        WaitForWriter();
+        ReportWrites();
         if (!IsDirty) return true;
+        long changes = Changes;
+        var error = WriteSafely(Snapshot());
+        Reported(changes, error);
+        return error == null;
+    }
 
+    /// <summary>
+    /// Takes the values now (a few microseconds of text for a store of rooms) and writes them on a worker; the
+    /// newest values queued win, so a burst of changes costs one write after the one running.
+    /// </summary>
+    public override void BeginFlush()
+    {
+        ReportWrites();
+        if (!CanSave)
+        {
+            Log.Debug("prefs", $"flush skipped: {(_disposed ? "the store is closed" : AccessReason)}");
+            return;
+        }
+        if (!IsDirty || Changes == _queuedChanges) return;
+        _queuedChanges = Changes;
+        var snapshot = new QueuedWrite(Changes, Snapshot());
+        lock (_gate)
+        {
+            _pending = snapshot;
+            if (_writerRunning) return;
+            _writerRunning = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(static store => store.WriteQueued(), this, preferLocal: false);
+    }
+
+    /// <summary>Whether the last write failed (the values are only in memory until a write succeeds).</summary>
+    public bool WriteFailing { get; private set; }
+
+    /// <summary>
+    /// Keeps prefs.json.bak as it is for the rest of the session (writes replace prefs.json directly) and a copy
+    /// of the prefs.json that was read as prefs.json.damaged.
+    /// </summary>
+    public override void ReportDamage(string what)
+    {
+        bool fromFile;
+        lock (_writeLock)
+        {
+            if (_backupKept) { Log.Warning("prefs", what); return; }
+            _backupKept = true;
+            fromFile = _currentIsSound;
+        }
+        Log.Warning("prefs", $"{what}; this session keeps the backup {BackupPath} as it is");
+        if (!fromFile || Access != PreferenceStoreAccess.ReadWrite) return;
         try
         {
-            using (var tmp = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 1))
-            {
-                WriteFile(tmp);
-                Step(FlushStep.WriteTemporary);
-                tmp.Flush(flushToDisk: true);
-                Step(FlushStep.SyncTemporary);
-            }
-            Step(FlushStep.CloseTemporary);
-
-            if (_currentIsSound && File.Exists(FilePath))
-            {
-                File.Move(FilePath, BackupPath, overwrite: true);
-                _currentIsSound = false;
-                Step(FlushStep.BackupCurrent);
-            }
-
-            File.Move(TemporaryPath, FilePath, overwrite: true);
-            _currentIsSound = true;
-            IsDirty = false;
-            Step(FlushStep.ReplaceCurrent);
+            File.Copy(FilePath, DamagedPath, overwrite: true);
+            Log.Info("prefs", $"the file as it was read is kept as {DamagedPath}");
         }
         catch (Exception e)
         {
-            Log.Error("prefs", $"flush of {FilePath} failed, the previous save stays: {e.Message}");
-            TryDelete(TemporaryPath);
-            return false;
+            Log.Warning("prefs", $"could not keep a copy of {FilePath}: {e.Message}");
         }
-        return true;
     }
 
-    /// <summary>Releases the data directory's lock. Unflushed changes are not written: flush first.</summary>
+    /// <summary>Releases the data directory's lock once a write in progress has ended. Unflushed changes are not written: flush first.</summary>
     public void Dispose()
     {
         if (_disposed) return;
+        WaitForWriter();
+        ReportWrites();
         _disposed = true;
         _lock?.Dispose();
         _lock = null;
+    }
+
+    private sealed record QueuedWrite(long Changes, byte[] Bytes);
+
+    private readonly object _gate = new();
+    private readonly object _writeLock = new();
+    private readonly List<(long Changes, string? Error)> _written = new();
+    private QueuedWrite? _pending;
+    private bool _writerRunning;
+    private long _queuedChanges = -1;
+    private bool _backupKept;
+
+    private byte[] Snapshot()
+    {
+        using var buffer = new MemoryStream(32 * 1024);
+        WriteFile(buffer);
+        return buffer.ToArray();
+    }
+
+    private void WriteQueued()
+    {
+        while (true)
+        {
+            QueuedWrite next;
+            lock (_gate)
+            {
+                if (_pending == null)
+                {
+                    _writerRunning = false;
+                    Monitor.PulseAll(_gate);
+                    return;
+                }
+                next = _pending;
+                _pending = null;
+            }
+            var error = WriteSafely(next.Bytes);
+            lock (_gate) _written.Add((next.Changes, error));
+        }
+    }
+
+    private void WaitForWriter()
+    {
+        lock (_gate)
+            while (_writerRunning) Monitor.Wait(_gate);
+    }
+
+    /// <summary>Takes in what the worker wrote (on the frame loop's thread, which owns the log).</summary>
+    private void ReportWrites()
+    {
+        (long, string?)[] done;
+        lock (_gate)
+        {
+            if (_written.Count == 0) return;
+            done = _written.ToArray();
+            _written.Clear();
+        }
+        foreach (var (changes, error) in done) Reported(changes, error);
+    }
+
+    private void Reported(long changes, string? error)
+    {
+        if (error == null)
+        {
+            MarkFlushed(changes);
+            if (WriteFailing) Log.Info("prefs", $"{FilePath} written again");
+            WriteFailing = false;
+            return;
+        }
+        _queuedChanges = -1;
+        if (WriteFailing)
+        {
+            Log.Debug("prefs", $"flush of {FilePath} failed again: {error}");
+            return;
+        }
+        WriteFailing = true;
+        Log.Error("prefs", $"the saves cannot be written to {FilePath} ({error}); what is played now is kept in memory only");
+    }
+
+    /// <summary>One whole write: temporary file, forced to disk, the sound current file kept as the backup, the new one moved in.</summary>
+    private string? WriteSafely(byte[] bytes)
+    {
+        lock (_writeLock)
+        {
+            try
+            {
+                using (var tmp = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 1))
+                {
+                    tmp.Write(bytes);
+                    Step(FlushStep.WriteTemporary);
+                    tmp.Flush(flushToDisk: true);
+                    Step(FlushStep.SyncTemporary);
+                }
+                Step(FlushStep.CloseTemporary);
+
+                if (_currentIsSound && !_backupKept && File.Exists(FilePath))
+                {
+                    File.Move(FilePath, BackupPath, overwrite: true);
+                    _currentIsSound = false;
+                    Step(FlushStep.BackupCurrent);
+                }
+
+                File.Move(TemporaryPath, FilePath, overwrite: true);
+                _currentIsSound = true;
+                Step(FlushStep.ReplaceCurrent);
+                return null;
+            }
+            catch (Exception e)
+            {
+                // A failed write leaves no temporary file to fill a full disk; should even that fail, the next write replaces it.
+                try { File.Delete(TemporaryPath); }
+                catch (Exception) { }
+                return e.Message;
+            }
+        }
     }
 
     private void Step(FlushStep step) => _afterStep?.Invoke(step);
@@ -221,7 +367,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
         {
             Load(backup.Content!);
             // The next flush writes a sound prefs.json again even if nothing changes.
-            IsDirty = true;
+            MarkChanged();
             Log.Warning("prefs", $"preferences restored from {BackupPath}");
             return PreferenceLoadSource.Backup;
         }
@@ -270,11 +416,5 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
         {
             Log.Warning("prefs", $"could not move the damaged {FilePath} aside: {e.Message}");
         }
-    }
-
-    private void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) { Log.Debug("prefs", $"could not delete {path}: {e.Message}"); }
     }
 }

@@ -24,6 +24,22 @@ public interface IPreferenceStore
 
     void DeleteAll();
 
-    /// <summary>Writes the whole store out. False when it could not be saved (the values stay in memory).</summary>
+    /// <summary>
+    /// Writes the whole store out and waits until it is durable (and for any write <see cref="BeginFlush"/> started).
+    /// False when it could not be saved (the values stay in memory).
+    /// </summary>
     bool Flush();
+
+    /// <summary>
+    /// Takes the store's values as they are now and writes them out on another thread, returning at once, so the
+    /// frame loop never waits for the disk. A write still running is not waited for: the newest values follow it.
+    /// A failure is logged on the caller's thread at a later call.
+    /// </summary>
+    void BeginFlush();
+
+    /// <summary>
+    /// The game found damage in values it read (a record it could not use, an entry missing): what was read must
+    /// not replace the last sound backup, since that backup may be the only copy left of what was lost.
+    /// </summary>
+    void ReportDamage(string what);
 }

@@ -8,13 +8,23 @@ public abstract class PreferenceStore : IPreferenceStore
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private Utf8JsonWriter? _writer;
+    private long _changes;
+    private long _flushedChanges;
 
     protected PreferenceStore(Log log) => Log = log;
 
     protected Log Log { get; }
 
     /// <summary>Changed since the last successful flush.</summary>
-    public bool IsDirty { get; protected set; }
+    public bool IsDirty => _changes != _flushedChanges;
+
+    /// <summary>Counts the changes made so far; a flush that wrote the values of count N leaves the store clean unless it changed since.</summary>
+    protected long Changes => _changes;
+
+    protected void MarkChanged() => _changes++;
+
+    /// <summary>The values as they were at <paramref name="changes"/> are durable.</summary>
+    protected void MarkFlushed(long changes) => _flushedChanges = changes;
 
     public IReadOnlyDictionary<string, string> Strings => _strings;
 
@@ -35,7 +45,7 @@ public abstract class PreferenceStore : IPreferenceStore
         if (_strings.TryGetValue(key, out var old) && string.Equals(old, value, StringComparison.Ordinal)) return;
         _ints.Remove(key);
         _strings[key] = value;
-        IsDirty = true;
+        MarkChanged();
     }
 
     public void SetInt(string key, int value)
@@ -44,13 +54,13 @@ public abstract class PreferenceStore : IPreferenceStore
         if (_ints.TryGetValue(key, out var old) && old == value) return;
         _strings.Remove(key);
         _ints[key] = value;
-        IsDirty = true;
+        MarkChanged();
     }
 
     public void DeleteKey(string key)
     {
         if (!ValidKey(key, nameof(DeleteKey))) return;
-        if (_strings.Remove(key) | _ints.Remove(key)) IsDirty = true;
+        if (_strings.Remove(key) | _ints.Remove(key)) MarkChanged();
     }
 
     public void DeleteAll()
@@ -58,10 +68,14 @@ public abstract class PreferenceStore : IPreferenceStore
         if (_strings.Count == 0 && _ints.Count == 0) return;
         _strings.Clear();
         _ints.Clear();
-        IsDirty = true;
+        MarkChanged();
     }
 
     public abstract bool Flush();
+
+    public abstract void BeginFlush();
+
+    public abstract void ReportDamage(string what);
 
     /// <summary>Writes the store as the text of prefs.json.</summary>
     protected void WriteFile(Stream stream)
@@ -95,10 +109,21 @@ public sealed class MemoryPreferenceStore(Log? log = null) : PreferenceStore(log
 {
     public int FlushCount { get; private set; }
 
+    /// <summary>What the game reported as damaged, in order.</summary>
+    public List<string> Damage { get; } = new();
+
     public override bool Flush()
     {
         FlushCount++;
-        IsDirty = false;
+        MarkFlushed(Changes);
         return true;
     }
+
+    /// <summary>Flushes at once when something changed (a write begun with nothing to write is not counted).</summary>
+    public override void BeginFlush()
+    {
+        if (IsDirty) Flush();
+    }
+
+    public override void ReportDamage(string what) => Damage.Add(what);
 }

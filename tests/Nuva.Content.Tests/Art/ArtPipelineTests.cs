@@ -139,6 +139,17 @@ public class ArtPipelineTests : IDisposable
     }
 
     [Fact]
+    public void A_cache_save_that_fails_halfway_leaves_no_temporary_files_or_orphan_pages_to_fill_the_disk()
+    {
+        // The last step, moving the manifest into place, fails: every page has been written by then.
+        Directory.CreateDirectory(Path.Combine(_kit.CacheDir, "manifest.bin"));
+        var art = _kit.Build(ArtTestKit.SmallBook());
+        Assert.Equal(4, art.Sprites.Count);
+        Assert.Contains(_kit.Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("could not save the art cache"));
+        Assert.Empty(Directory.GetFiles(_kit.CacheDir));
+    }
+
+    [Fact]
     public void Sprites_register_as_resources_and_a_missing_path_returns_null_and_logs()
     {
         var world = new World();

@@ -8,7 +8,8 @@ namespace Nuva.Content.Tests.Rooms;
 /// <summary>A finger in the princess room: real drags through the input manager, the finder and the room's bases.</summary>
 public class PrincessRoomPlayTests
 {
-    private static RoomPlan Plan => PrincessRoom.Room;
+    private static RoomDefinition Room => RoomList.Find(PrincessRoom.SceneIndex)!;
+    private static RoomPlan Plan => Room.Plan;
 
     private static Placement Placed(PropSpec prop) => Plan.Placements.Single(p => p.Prop == prop);
 
@@ -17,6 +18,14 @@ public class PrincessRoomPlayTests
 
     /// <summary>Pieces of the room by their identities.</summary>
     private const int TeaTable = 100074, FloorStripBack = 100001, SmallShelf = 100040, ToyBox = 100050, Rack = 100084;
+
+    [Fact]
+    public void The_room_starts_with_more_than_forty_props_and_toys_in_its_toy_box()
+    {
+        var props = Plan.Placements.Where(p => p.Prop is { Garment: < 0 }).ToList();
+        Assert.True(props.Count >= 40, $"{props.Count} props");
+        Assert.Contains(Plan.Placements, p => p.On.OwnerID == ToyBox);
+    }
 
     [Fact]
     public void A_prop_carried_from_the_floor_onto_the_tea_table_stands_on_its_top_drawn_in_front_of_the_table_and_is_there_after_a_restart()

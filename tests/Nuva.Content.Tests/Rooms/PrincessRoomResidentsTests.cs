@@ -9,7 +9,8 @@ namespace Nuva.Content.Tests.Rooms;
 /// <summary>The characters, the cat and the props they use, played with in the princess room.</summary>
 public class PrincessRoomResidentsTests
 {
-    private static RoomPlan Plan => PrincessRoom.Room;
+    private static RoomDefinition Room => RoomList.Find(PrincessRoom.SceneIndex)!;
+    private static RoomPlan Plan => Room.Plan;
 
     private static Placement Placed(string name) => Plan.Placements.Single(p => p.What.Name == name);
 

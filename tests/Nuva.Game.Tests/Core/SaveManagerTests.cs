@@ -18,7 +18,8 @@ public class SaveManagerTests
     {
         var f = WithDistinctSeeds();
         foreach (var suffix in SaveManager.EntrySuffixes) Assert.Equal(SeedOf(suffix), f.Stored(suffix));
-        Assert.Equal(0, f.Host.Preferences.FlushCount);
+        // The seeded store is written at once, so the first run is on disk before anything is played.
+        Assert.Equal(1, f.Host.Preferences.FlushCount);
     }
 
     [Fact]
@@ -72,17 +73,19 @@ public class SaveManagerTests
     public void Saving_the_room_writes_only_saveable_objects(string what, Func<GameFixture, NuvaObject> make, bool written)
     {
         var f = new GameFixture();
+        f.RoomRestored();
         make(f);
         SaveManager.SaveCurrentScene(SaveManager.Key(SaveManager.Haijunfeng));
         var list = SaveManager.LoadFromFile(SaveManager.Key(SaveManager.Haijunfeng));
         Assert.True(written == (list.Count == 1), what);
-        Assert.Equal(1, f.Host.Preferences.FlushCount);
+        Assert.False(f.Host.Preferences.IsDirty, "the saved room was not flushed");
     }
 
     [Fact]
     public void Saving_updates_each_record_in_place_and_a_detached_object_keeps_its_old_parent()
     {
         var f = new GameFixture();
+        f.RoomRestored();
         var table = f.Table(100001, new Vector2(2, -3), baseId: 5);
         var cup = f.Prop(GameFixture.Record(100002, 0, 0), new Vector2(2, -2));
         var plate = f.Prop(GameFixture.Record(100003, 0, 0, attaching: true, parentObject: 77, parentBase: 8), new Vector2(-4.25f, 1.5f), "Plate");
@@ -194,7 +197,8 @@ public class SaveManagerTests
 
         SaveManager.Instance!.TryUpdateSceneData(new CharacterData { UNIQUE_ID = 7, ID_toufa = 40, ID_tou = "tou2" });
 
-        Assert.Equal(flushes + 3, f.Host.Preferences.FlushCount);
+        // The two rooms holding the character are written; the third is unchanged and costs no write.
+        Assert.Equal(flushes + 2, f.Host.Preferences.FlushCount);
         var princess = SaveManager.LoadFromFile(SaveManager.Key(SaveManager.Gongzhufang));
         Assert.Equal([40, 3], princess.Select(r => r.My_CharacterData.ID_toufa));
         Assert.Equal(40, SaveManager.LoadFromFile(SaveManager.Key(SaveManager.Nanhaifang))[0].My_CharacterData.ID_toufa);

@@ -187,11 +187,13 @@ public class SelectionAndMovementTests
         { "a table", null, true },
         { "a left hand", (_, b) => b.MyBaseAttributes.IsLeftHand = true, false },
         { "a right hand", (_, b) => b.MyBaseAttributes.IsRightHand = true, false },
-        { "floating water", (n, _) => n.AddComponent<FloatControl>(), false },
+        // The props that move their passengers are switched off: only the landing is looked at, not the bobbing,
+        // bouncing or swallowing that follows.
+        { "floating water", (n, _) => n.AddComponent<FloatControl>().Enabled = false, false },
         { "a slide", (n, _) => n.AddComponent<SlideControl>(), false },
         { "a bed", (n, _) => n.AddComponent<BedControl>(), false },
-        { "a trampoline", (n, _) => n.AddComponent<JumpBedControl>(), false },
-        { "a rubbish bin", (n, _) => n.AddComponent<TrashBinControl>(), false },
+        { "a trampoline", (n, _) => n.AddComponent<JumpBedControl>().Enabled = false, false },
+        { "a rubbish bin", (n, _) => n.AddComponent<TrashBinControl>().Enabled = false, false },
     };
 
     [Theory]

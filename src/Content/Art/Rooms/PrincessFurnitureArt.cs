@@ -1,5 +1,4 @@
 using SkiaSharp;
-using static Nuva.Content.Art.PrincessKit;
 
 namespace Nuva.Content.Art;
 
@@ -10,13 +9,9 @@ namespace Nuva.Content.Art;
 /// Containers come in parts: a body and a front cover drawn over what is inside (toy box, brush stand,
 /// drawer), or a closed and an open look (wardrobe).
 /// </summary>
-internal static class PrincessFurnitureArt
+internal sealed class PrincessFurnitureArt(Palette palette) : RoomArtKit(palette)
 {
-    private static SKColor Wood => Pal.Furniture;
-    private static SKColor Trim => Pal.FurnitureTrim;
-    private static SKColor WoodLine => Ink.Outline(Trim);
-
-    public static IEnumerable<PrincessSprite> Sprites()
+    public IEnumerable<RoomSprite> Sprites()
     {
         yield return Sprite("furniture/shelf_short", 290, 116, PivotAt(20, 116), p => WallShelf(p, 290, 2), 1, new PixelSpot("top", 145, 20, 262));
         yield return Sprite("furniture/shelf_long", 580, 116, PivotAt(20, 116), p => WallShelf(p, 580, 3), 1, new PixelSpot("top", 290, 20, 552));
@@ -66,18 +61,8 @@ internal static class PrincessFurnitureArt
 
     // ------------------------------------------------------------------ shared parts
 
-    /// <summary>A painted plank: a lighter top face from <paramref name="top"/>, the front face below, rounded ends.</summary>
-    private static void Plank(Painter p, float left, float right, float top, float depth = 28f)
-    {
-        p.RoundRect(left, top - 10, right - left, depth + 10, 12).Fill(Wood)
-            .Inside(q => q.Rect(left, top - 12, right - left, 14).Fill(Ink.Light(Wood, 0.7f)))
-            .Inside(q => q.Rect(left, top + 2, right - left, 3).Fill(Ink.Alpha(Trim, 0.35f)))
-            .Shade(7, ShadeSide.Bottom)
-            .Outline(WoodLine);
-    }
-
     /// <summary>A scalloped pink trim studded with gold, hanging under a plank.</summary>
-    private static void Scallops(Painter p, float left, float right, float y, float r = 12f)
+    private void Scallops(Painter p, float left, float right, float y, float r = 12f)
     {
         var count = Math.Max(2, (int)MathF.Round((right - left) / (r * 2.3f)));
         var step = (right - left) / count;
@@ -87,38 +72,8 @@ internal static class PrincessFurnitureArt
         for (var i = 0; i < count; i++) p.Circle(left + step * (i + 0.5f), y + 8, r * 0.26f).Fill(Pal.Metal).Outline(Ink.Outline(Pal.Metal), 2f);
     }
 
-    private static void Knob(Painter p, float cx, float cy, float r = 10f)
-    {
-        p.Circle(cx, cy, r).Fill(Pal.Metal).Shade(r * 0.4f).Gloss(cx - r * 0.4f, cy - r * 0.35f, cx - r * 0.1f, cy - r * 0.5f, r * 0.2f, 0.9f).Outline();
-    }
-
-    /// <summary>A curly leg from (x, top) to the floor at <paramref name="bottom"/>, bowing outward on the <paramref name="side"/> (-1 left, 1 right).</summary>
-    private static void CurvyLeg(Painter p, float x, float top, float bottom, float side, float w = 22f)
-    {
-        var h = bottom - top;
-        p.Path(x - w / 2, top)
-            .Curve(x - w / 2 + side * 14, top + h * 0.4f, x - w / 2 - side * 10, top + h * 0.7f, x - w * 0.35f + side * 6, bottom)
-            .Line(x + w * 0.35f + side * 6, bottom)
-            .Curve(x + w / 2 - side * 8, top + h * 0.7f, x + w / 2 + side * 16, top + h * 0.4f, x + w / 2, top)
-            .Close()
-            .Fill(Wood).Shade(6, ShadeSide.Right).Highlight(2.5f).Outline(WoodLine);
-        GoldFoot(p, x + side * 6, bottom - 4, w * 1.2f);
-    }
-
-    /// <summary>A tufted cushion: a rounded pad with buttons in a row.</summary>
-    private static void Cushion(Painter p, float x, float y, float w, float h, SKColor color, int buttons)
-    {
-        p.RoundRect(x, y, w, h, h / 2).Fill(color).Shade(h * 0.28f, ShadeSide.Bottom).Highlight(3).Outline();
-        for (var i = 0; i < buttons; i++)
-        {
-            var bx = x + w * (i + 1) / (buttons + 1);
-            p.Circle(bx, y + h * 0.5f, 3.6f).Fill(Ink.Dark(color, 0.22f));
-            p.Circle(bx - 1.2f, y + h * 0.5f - 1.2f, 1.4f).Fill(Ink.Light(color, 0.7f));
-        }
-    }
-
     /// <summary>A crown crest: three gold points with pink gems, for the top of the tall pieces.</summary>
-    private static void Crest(Painter p, float cx, float bottom, float w)
+    private void Crest(Painter p, float cx, float bottom, float w)
     {
         var k = w / 120f;
         p.Polygon(6 * k,
@@ -132,7 +87,7 @@ internal static class PrincessFurnitureArt
     // ------------------------------------------------------------------ wall pieces
 
     /// <summary>A wall shelf: a plank on curly pink brackets with a heart cut-out, under a scalloped trim.</summary>
-    private static void WallShelf(Painter p, float w, int brackets)
+    private void WallShelf(Painter p, float w, int brackets)
     {
         for (var i = 0; i < brackets; i++)
         {
@@ -147,7 +102,7 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>A long shelf with little pink dividers topped by gold balls, making four cubbies against a lilac back.</summary>
-    private static void ShelfWithDividers(Painter p)
+    private void ShelfWithDividers(Painter p)
     {
         const float top = 94;
         p.RoundRect(20, 18, 540, top - 8, 16, 0).Fill(Pal.SecondLight).Dots(Ink.Alpha(White, 0.6f), 3, 20).Shade(8, ShadeSide.Top).Outline(Ink.Outline(Pal.Second));
@@ -170,7 +125,7 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>A rail for bags: a scalloped pink board with a heart in the middle and four gold curled hooks.</summary>
-    private static void CoatHooks(Painter p)
+    private void CoatHooks(Painter p)
     {
         foreach (var x in new[] { 92f, 204f, 316f, 428f })
         {
@@ -192,7 +147,7 @@ internal static class PrincessFurnitureArt
     // ------------------------------------------------------------------ tables and chairs
 
     /// <summary>A round tea table: a cream top with a lace cloth, a turned pedestal and three curly gold-tipped feet.</summary>
-    private static void TeaTable(Painter p)
+    private void TeaTable(Painter p)
     {
         p.Path(150, 200).Curve(110, 214, 70, 218, 50, 236).Line(82, 240).Curve(112, 226, 150, 222, 180, 214).Close().Paint(Wood);
         p.Path(240, 200).Curve(280, 214, 320, 218, 340, 236).Line(308, 240).Curve(278, 226, 240, 222, 210, 214).Close().Paint(Wood);
@@ -218,7 +173,7 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>A long party table: a white top, a scalloped pink skirt with dots and hearts, a gold band and curvy legs.</summary>
-    private static void LongTable(Painter p)
+    private void LongTable(Painter p)
     {
         CurvyLeg(p, 60, 110, 236, -1, 26);
         CurvyLeg(p, 620, 110, 236, 1, 26);
@@ -238,7 +193,7 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>A throne: a tall pink back in a gold frame crowned with gems, gold arms, a lilac cushion and curvy legs.</summary>
-    private static void Throne(Painter p)
+    private void Throne(Painter p)
     {
         CurvyLeg(p, 48, 300, 380, -1, 24);
         CurvyLeg(p, 202, 300, 380, 1, 24);
@@ -269,7 +224,7 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>The heart-backed chair: a pink heart back with a tufted cushion, a lilac seat, curvy legs with gold feet.</summary>
-    private static void HeartChair(Painter p)
+    private void HeartChair(Painter p)
     {
         var frame = Trim;
         p.Mirrored(88, () =>
@@ -303,7 +258,7 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>A round stool: a plump pink cushion over a ruffled lilac skirt on short gold feet.</summary>
-    private static void Stool(Painter p)
+    private void Stool(Painter p)
     {
         GoldFoot(p, 40, 104, 28);
         GoldFoot(p, 136, 104, 28);
@@ -316,7 +271,7 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>A deep armchair: a rounded lilac back with a heart, plump rolled arms, a pink seat cushion and gold feet.</summary>
-    private static void Armchair(Painter p)
+    private void Armchair(Painter p)
     {
         GoldFoot(p, 52, 262, 32);
         GoldFoot(p, 278, 262, 32);
@@ -340,7 +295,7 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>A long window seat: a tufted lilac cushion on a pink box with heart panels and scallops.</summary>
-    private static void WindowSeat(Painter p)
+    private void WindowSeat(Painter p)
     {
         GoldFoot(p, 40, 180, 34);
         GoldFoot(p, 540, 180, 34);
@@ -360,7 +315,7 @@ internal static class PrincessFurnitureArt
     // ------------------------------------------------------------------ boxes and stands
 
     /// <summary>The toy box's back: its open lid leaning behind, the inside wall and the shadowed floor things sit on.</summary>
-    private static void ToyBox(Painter p)
+    private void ToyBox(Painter p)
     {
         p.Polygon(14f, P(36, 100), P(54, 10), P(296, 10), P(314, 100)).Fill(Pal.Main).Dots(Ink.Alpha(Pal.MainLight, 0.8f), 4, 24).Shade(10).Outline();
         p.Polygon(10f, P(62, 88), P(74, 26), P(276, 26), P(288, 88)).Fill(Ink.Light(Pal.Main, 0.35f)).Outline(Ink.Alpha(Ink.Outline(Pal.Main), 0.6f), 3f);
@@ -374,7 +329,7 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>The toy box's front, drawn over what is inside: a pink chest with gold corners, stars and a heart lock.</summary>
-    private static void ToyBoxFront(Painter p)
+    private void ToyBoxFront(Painter p)
     {
         GoldFoot(p, 48, 228, 34);
         GoldFoot(p, 302, 228, 34);
@@ -390,7 +345,7 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>A clothes rack: two pink posts with gold finials, a gold rail, a wooden hanger in the middle and a wheeled base.</summary>
-    private static void ClothesRack(Painter p)
+    private void ClothesRack(Painter p)
     {
         p.RoundRect(30, 520, 280, 26, 13).Fill(Wood).Shade(6, ShadeSide.Bottom).Outline(WoodLine);
         foreach (var x in new[] { 54f, 286f }) p.Circle(x, 550, 14).Paint(Pal.Metal);
@@ -411,7 +366,7 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>A vanity: an oval mirror with a gold crest, a white top, a pink skirt with a drawer and curvy legs.</summary>
-    private static void Vanity(Painter p)
+    private void Vanity(Painter p)
     {
         CurvyLeg(p, 56, 430, 560, -1, 26);
         CurvyLeg(p, 414, 430, 560, 1, 26);
@@ -435,7 +390,7 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>A bookcase with a crowned arch top, three open shelves on a lilac back and gold feet.</summary>
-    private static void Bookcase(Painter p)
+    private void Bookcase(Painter p)
     {
         GoldFoot(p, 52, 598, 36);
         GoldFoot(p, 358, 598, 36);
@@ -457,7 +412,7 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>A book stand: a low tray between two heart-topped bookends where books stand upright.</summary>
-    private static void BookStand(Painter p)
+    private void BookStand(Painter p)
     {
         foreach (var x in new[] { 30f, 270f })
         {
@@ -470,14 +425,14 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>The brush holder's back: the inside of a pink cup seen over its rim.</summary>
-    private static void BrushStand(Painter p)
+    private void BrushStand(Painter p)
     {
         p.Path(14, 26).Line(116, 26).Line(106, 114).Line(24, 114).Close().Fill(Ink.Dark(Pal.Main, 0.25f)).Outline();
         p.Ellipse(65, 26, 51, 14).Fill(Ink.Dark(Pal.Main, 0.32f)).Outline();
     }
 
     /// <summary>The brush holder's front, drawn over the brushes: a pink cup with a gold rim and band and a white heart.</summary>
-    private static void BrushStandFront(Painter p)
+    private void BrushStandFront(Painter p)
     {
         var cup = p.Path(14, 28).Curve(40, 40, 90, 40, 116, 28).Line(106, 112).Curve(90, 120, 40, 120, 24, 112).Close();
         cup.Fill(Pal.Main).Dots(Ink.Alpha(Pal.MainLight, 0.8f), 3.5f, 18, 6, 8).Shade(10).Gloss(30, 50, 36, 96, 4, 0.5f).Outline();
@@ -488,7 +443,7 @@ internal static class PrincessFurnitureArt
 
     // ------------------------------------------------------------------ wardrobe and drawers
 
-    private static void WardrobeBody(Painter p, float left)
+    private void WardrobeBody(Painter p, float left)
     {
         GoldFoot(p, left + 44, 636, 38);
         GoldFoot(p, left + 386, 636, 38);
@@ -501,7 +456,7 @@ internal static class PrincessFurnitureArt
         p.RoundRect(left + 8, 600, 414, 24, 10).Fill(Trim).Shade(5, ShadeSide.Bottom).Outline();
     }
 
-    private static void WardrobeDoor(Painter p, float x, float w, bool left)
+    private void WardrobeDoor(Painter p, float x, float w, bool left)
     {
         p.RoundRect(x, 142, w, 450, 14).Fill(Wood).Shade(8).Highlight(3).Outline(WoodLine);
         p.RoundRect(x + 20, 168, w - 40, 190, 50, 14).Fill(Pal.MainLight).Shade(8).Highlight(3).Outline(Ink.Outline(Pal.Main), 3.5f);
@@ -512,7 +467,7 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>The closed wardrobe: a crowned pink cabinet with two heart-panelled doors and gold knobs.</summary>
-    private static void WardrobeClosed(Painter p)
+    private void WardrobeClosed(Painter p)
     {
         WardrobeBody(p, 0);
         WardrobeDoor(p, 28, 184, true);
@@ -520,7 +475,7 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>The open wardrobe: the doors swung wide, a lilac inside with a gold rail, a shelf and a floor.</summary>
-    private static void WardrobeOpen(Painter p)
+    private void WardrobeOpen(Painter p)
     {
         const float left = 105;
         WardrobeBody(p, left);
@@ -546,7 +501,7 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>A chest of three drawers: a white top, heart-knobbed drawers between gold-capped pilasters, gold feet.</summary>
-    private static void Drawers(Painter p)
+    private void Drawers(Painter p)
     {
         GoldFoot(p, 46, 318, 36);
         GoldFoot(p, 364, 318, 36);
@@ -560,7 +515,7 @@ internal static class PrincessFurnitureArt
         p.RoundRect(4, 8, 402, 34, 14).Fill(Pal.Cream).Inside(q => q.RoundRect(4, 4, 402, 18, 8).Fill(White)).Shade(7, ShadeSide.Bottom).Outline(WoodLine);
     }
 
-    private static void DrawerPanel(Painter p, float x, float y, float w, float h)
+    private void DrawerPanel(Painter p, float x, float y, float w, float h)
     {
         p.RoundRect(x, y, w, h, 14).Fill(Pal.MainLight).Shade(7).Highlight(3).Outline(Ink.Outline(Pal.Main), 3.5f);
         p.RoundRect(x + 14, y + 12, w - 28, h - 24, 10).Outline(Ink.Alpha(Pal.Main, 0.55f), 3f);
@@ -568,7 +523,7 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>A pulled-out drawer seen from above the front: its lilac floor and pink inner sides; the front goes over it.</summary>
-    private static void DrawerBox(Painter p)
+    private void DrawerBox(Painter p)
     {
         p.Polygon(10f, P(4, 30), P(30, 6), P(310, 6), P(336, 30), P(336, 116), P(4, 116)).Fill(Wood).Outline(WoodLine);
         p.Polygon(6f, P(20, 34), P(40, 18), P(300, 18), P(320, 34), P(320, 112), P(20, 112)).Fill(Ink.Mix(Pal.SecondLight, Pal.Second, 0.3f))
@@ -576,12 +531,12 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>The front of a pulled-out drawer, drawn over what lies in it.</summary>
-    private static void DrawerFront(Painter p) => DrawerPanel(p, 4, 4, 332, 76);
+    private void DrawerFront(Painter p) => DrawerPanel(p, 4, 4, 332, 76);
 
     // ------------------------------------------------------------------ bed
 
     /// <summary>A canopy bed: gold-topped posts, a scalloped crown canopy with tied drapes, a heart headboard and a mattress.</summary>
-    private static void Bed(Painter p)
+    private void Bed(Painter p)
     {
         p.Rect(40, 120, 580, 340).Fill(Pal.SecondLight).Stripes(Ink.Alpha(White, 0.4f), 12, 26, 0).Shade(12, ShadeSide.Top).Outline(Ink.Outline(Pal.Second), 3f);
         foreach (var x in new[] { 40f, 620f })
@@ -618,7 +573,7 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>A plump pillow with lace ends, to lie on the bed's mattress.</summary>
-    private static void Pillow(Painter p)
+    private void Pillow(Painter p)
     {
         var pillow = p.Path(20, 40).Curve(20, 10, 60, 8, 95, 12).Curve(130, 8, 170, 10, 170, 40).Curve(176, 60, 170, 84, 150, 90)
             .Line(40, 90).Curve(20, 84, 14, 60, 20, 40).Close();
@@ -627,7 +582,7 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>The blanket drawn over a character asleep in the bed: a turned-down white sheet over a quilted pink cover.</summary>
-    private static void BedCover(Painter p)
+    private void BedCover(Painter p)
     {
         p.RoundRect(6, 20, 468, 130, 26).Fill(Pal.Main).Checks(Ink.Alpha(Pal.MainLight, 0.8f), 20).Inside(q =>
         {
@@ -642,7 +597,7 @@ internal static class PrincessFurnitureArt
     // ------------------------------------------------------------------ sink
 
     /// <summary>A washstand: a round porcelain basin on a pink cabinet with a counter beside it and heart doors.</summary>
-    private static void Sink(Painter p)
+    private void Sink(Painter p)
     {
         GoldFoot(p, 44, 318, 34);
         GoldFoot(p, 376, 318, 34);
@@ -665,7 +620,7 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>A gold swan-neck tap with a heart handle; its spout spot is where running water leaves it.</summary>
-    private static void Tap(Painter p)
+    private void Tap(Painter p)
     {
         p.RoundRect(70, 100, 40, 26, 8).Fill(Pal.Metal).Shade(5, ShadeSide.Bottom).Outline();
         p.Path(80, 104).Line(80, 50).Curve(80, 14, 22, 10, 18, 44).Line(16, 56).Line(30, 58).Line(32, 46).Curve(36, 30, 64, 30, 66, 50).Line(66, 104).Close()
@@ -676,7 +631,7 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>The water standing in the basin: a near-white pool the game tints and grows from nothing.</summary>
-    private static void BasinWater(Painter p)
+    private void BasinWater(Painter p)
     {
         p.Ellipse(85, 15, 81, 12).Fill(Ink.Hex("#CFEFFF")).Inside(q =>
         {
@@ -686,7 +641,7 @@ internal static class PrincessFurnitureArt
     }
 
     /// <summary>The running water falling from the tap.</summary>
-    private static void Stream(Painter p)
+    private void Stream(Painter p)
     {
         p.Path(12, 2).Line(28, 2).Curve(30, 40, 34, 70, 32, 86).Line(8, 86).Curve(6, 70, 10, 40, 12, 2).Close()
             .Fill(Ink.Alpha(Ink.Hex("#BFE8FF"), 0.9f)).Inside(q => q.Capsule(16, 8, 16, 80, 2.5f).Fill(Ink.Alpha(White, 0.85f)))

@@ -1,5 +1,4 @@
 using SkiaSharp;
-using static Nuva.Content.Art.PrincessKit;
 
 namespace Nuva.Content.Art;
 
@@ -9,7 +8,7 @@ namespace Nuva.Content.Art;
 /// cross-fade), a door, a rug and the wall decorations. The wallpapers, wainscot, skirting, valance, floor,
 /// bunting and garland are tiles that repeat side by side.
 /// </summary>
-internal static class PrincessShellArt
+internal sealed class PrincessShellArt(Palette palette) : RoomArtKit(palette)
 {
     public const int Tile = 512;
 
@@ -17,7 +16,7 @@ internal static class PrincessShellArt
     private const float GlassLeft = 96, GlassRight = 364, GlassTop = 72, GlassBottom = 532;
     private const float GlassMidX = (GlassLeft + GlassRight) / 2, ArchY = GlassTop + (GlassRight - GlassLeft) / 2;
 
-    public static IEnumerable<PrincessSprite> Sprites()
+    public IEnumerable<RoomSprite> Sprites()
     {
         yield return Sprite("shell/wall_stripes", Tile, Tile, Pivots.Center, WallStripes);
         yield return Sprite("shell/wall_flowers", Tile, Tile, Pivots.Center, WallFlowers);
@@ -46,7 +45,7 @@ internal static class PrincessShellArt
     // ------------------------------------------------------------------ wallpapers
 
     /// <summary>Soft pink stripes with little cream hearts and gold crowns in alternate stripes.</summary>
-    private static void WallStripes(Painter p)
+    private void WallStripes(Painter p)
     {
         const float stripe = 64;
         p.Rect(0, 0, Tile, Tile).Fill(Pal.Wall);
@@ -76,7 +75,7 @@ internal static class PrincessShellArt
     }
 
     /// <summary>Pale lilac paper strewn with white five-petal flowers and tiny leaves, in a half-drop repeat.</summary>
-    private static void WallFlowers(Painter p)
+    private void WallFlowers(Painter p)
     {
         var ground = Ink.Mix(Pal.Wall, Pal.SecondLight, 0.45f);
         p.Rect(0, 0, Tile, Tile).Fill(ground);
@@ -100,7 +99,7 @@ internal static class PrincessShellArt
     }
 
     /// <summary>A pink trellis of white diagonal ribbons with gold beads at the crossings and hearts in the diamonds.</summary>
-    private static void WallLattice(Painter p)
+    private void WallLattice(Painter p)
     {
         const float cell = 128;
         p.Rect(0, 0, Tile, Tile).Fill(Ink.Mix(Pal.Wall, Pal.WallPattern, 0.35f));
@@ -138,7 +137,7 @@ internal static class PrincessShellArt
     // ------------------------------------------------------------------ wall edges and floor
 
     /// <summary>A fluted pink pilaster that parts two wallpapers; repeats top to bottom.</summary>
-    private static void Pilaster(Painter p)
+    private void Pilaster(Painter p)
     {
         p.Rect(8, -10, 96, Tile + 20).Fill(Pal.Furniture).Shade(12, ShadeSide.Right).Outline(Ink.Outline(Pal.FurnitureTrim));
         foreach (var x in new[] { 34f, 56f, 78f })
@@ -151,7 +150,7 @@ internal static class PrincessShellArt
     }
 
     /// <summary>The lower wall: a chair rail with a gold bead, two raised panels with a heart and a crown, and the skirting.</summary>
-    private static void Wainscot(Painter p)
+    private void Wainscot(Painter p)
     {
         var board = Ink.Mix(Pal.Furniture, Pal.MainLight, 0.45f);
         p.Rect(-10, 34, Tile + 20, 240).Fill(board).Shade(10, ShadeSide.Top).Outline(Ink.Outline(Pal.FurnitureTrim));
@@ -170,9 +169,9 @@ internal static class PrincessShellArt
         SkirtingBoard(p, 240);
     }
 
-    private static void Skirting(Painter p) => SkirtingBoard(p, 4);
+    private void Skirting(Painter p) => SkirtingBoard(p, 4);
 
-    private static void SkirtingBoard(Painter p, float top)
+    private void SkirtingBoard(Painter p, float top)
     {
         p.Rect(-10, top + 10, Tile + 20, 70).Fill(Pal.FurnitureTrim).Shade(12, ShadeSide.Bottom)
             .Inside(q => q.Rect(-10, top + 22, Tile + 20, 4).Fill(Ink.Alpha(SKColors.White, 0.45f)))
@@ -181,7 +180,7 @@ internal static class PrincessShellArt
     }
 
     /// <summary>The valance under the ceiling: a lilac band with a gold cord, pink scallops with lace and gold tassels.</summary>
-    private static void Ceiling(Painter p)
+    private void Ceiling(Painter p)
     {
         const float step = 64;
         var lace = p.Rect(-10, 40, Tile + 20, 30);
@@ -207,7 +206,7 @@ internal static class PrincessShellArt
     }
 
     /// <summary>Honey floorboards in four staggered rows that widen toward the front, under the shadow of the skirting.</summary>
-    private static void Floor(Painter p)
+    private void Floor(Painter p)
     {
         const float w = 1024;
         float[] rows = { 12, 58, 114, 180, 262 };
@@ -240,7 +239,7 @@ internal static class PrincessShellArt
     }
 
     /// <summary>Party bunting: round-bottomed pennants in pink, lilac, cream and gold on a sagging gold cord.</summary>
-    private static void Bunting(Painter p)
+    private void Bunting(Painter p)
     {
         static float Cord(float x) => 16 + 30 * MathF.Sin(MathF.PI * x / Tile);
         SKColor[] colors = { Pal.Main, Pal.Second, Pal.Cream, Pal.Accent };
@@ -269,7 +268,7 @@ internal static class PrincessShellArt
     }
 
     /// <summary>A garland of hearts in pinks and lilac, hung on short threads from a gold cord between little flowers.</summary>
-    private static void Garland(Painter p)
+    private void Garland(Painter p)
     {
         static float Cord(float x) => 14 + 20 * MathF.Sin(MathF.PI * x / Tile);
         SKColor[] colors = { Pal.Main, Pal.Second, Rose, Pal.MainLight };
@@ -304,12 +303,12 @@ internal static class PrincessShellArt
 
     // ------------------------------------------------------------------ window
 
-    private static Shape GlassShape(Painter p, float grow = 0f) =>
+    private Shape GlassShape(Painter p, float grow = 0f) =>
         p.Rect(GlassLeft - grow, ArchY, GlassRight - GlassLeft + 2 * grow, GlassBottom - ArchY + grow)
             .Plus(p.Circle(GlassMidX, ArchY, (GlassRight - GlassLeft) / 2 + grow));
 
     /// <summary>The view by day: a blue sky with a soft rainbow and clouds, green hills and a little pink castle.</summary>
-    private static void DayView(Painter p)
+    private void DayView(Painter p)
     {
         GlassShape(p).Gradient(Sky, SkyLow).Inside(q =>
         {
@@ -328,7 +327,7 @@ internal static class PrincessShellArt
     }
 
     /// <summary>The view by night: a deep violet sky full of twinkling stars, dark hills and the castle's lit windows.</summary>
-    private static void NightView(Painter p)
+    private void NightView(Painter p)
     {
         GlassShape(p).Gradient(Night, NightLow).Inside(q =>
         {
@@ -350,7 +349,7 @@ internal static class PrincessShellArt
         });
     }
 
-    private static void Cloud(Painter p, float cx, float cy, float k)
+    private void Cloud(Painter p, float cx, float cy, float k)
     {
         var cloud = p.Circle(cx - 34 * k, cy + 6 * k, 24 * k)
             .Plus(p.Circle(cx, cy - 8 * k, 32 * k))
@@ -359,13 +358,13 @@ internal static class PrincessShellArt
         cloud.Fill(White).Shade(7 * k, ShadeSide.Bottom, Ink.Hex("#DCE8F8")).Outline(Ink.Alpha(Ink.Hex("#8FB5DC"), 0.8f), 3f);
     }
 
-    private static void Hills(Painter p, SKColor far, SKColor near)
+    private void Hills(Painter p, SKColor far, SKColor near)
     {
         p.Ellipse(330, 540, 170, 92).Fill(far).Outline(Ink.Alpha(Ink.Outline(far), 0.6f), 3f);
         p.Ellipse(130, 570, 180, 86).Fill(near).Shade(10, ShadeSide.Bottom).Outline(Ink.Alpha(Ink.Outline(near), 0.7f), 3f);
     }
 
-    private static void CastleOnHill(Painter p, SKColor wall, SKColor roof, SKColor window)
+    private void CastleOnHill(Painter p, SKColor wall, SKColor roof, SKColor window)
     {
         const float x = 322, y = 452;
         foreach (var (tx, tw, th) in new[] { (x - 38f, 22f, 60f), (x + 38f, 22f, 60f), (x, 30f, 86f) })
@@ -381,7 +380,7 @@ internal static class PrincessShellArt
     }
 
     /// <summary>The window without its view: frame and cross bars, a sill with a flower box, tied-back curtains and a scalloped pelmet with a bow.</summary>
-    private static void WindowFrame(Painter p)
+    private void WindowFrame(Painter p)
     {
         var frame = White;
         GlassShape(p, 20).Minus(GlassShape(p)).Fill(frame).Shade(8).Outline(Ink.Outline(Pal.FurnitureTrim));
@@ -408,7 +407,7 @@ internal static class PrincessShellArt
         Bow(p, 230, 40, 80, Pal.Second);
     }
 
-    private static void Curtain(Painter p)
+    private void Curtain(Painter p)
     {
         var curtain = p.Path(12, 40)
             .Line(128, 40)
@@ -440,7 +439,7 @@ internal static class PrincessShellArt
     // ------------------------------------------------------------------ door, rug, decorations
 
     /// <summary>An arched pink door in a cream frame: two heart panels, a round star window, a gold knob and a step.</summary>
-    private static void Door(Painter p)
+    private void Door(Painter p)
     {
         var frame = p.Rect(8, 160, 314, 412).Plus(p.Circle(165, 160, 157));
         frame.Fill(White).Shade(10).Highlight(4).Outline(Ink.Outline(Pal.FurnitureTrim));
@@ -461,7 +460,7 @@ internal static class PrincessShellArt
     }
 
     /// <summary>An oval rug seen on the floor: a lilac border with white lace, a dotted pink field and a heart in a ring of flowers.</summary>
-    private static void Rug(Painter p)
+    private void Rug(Painter p)
     {
         var lace = p.Ellipse(380, 80, 372, 74);
         lace.Fill(White).Outline(Ink.Alpha(Ink.Outline(Pal.Second), 0.6f), 2.5f);
@@ -482,13 +481,13 @@ internal static class PrincessShellArt
     }
 
     /// <summary>An ornate gold frame, its beads and corner hearts around <paramref name="picture"/>.</summary>
-    private static void GoldFrame(Painter p, Shape outer, Shape inner, Action<Painter> picture)
+    private void GoldFrame(Painter p, Shape outer, Shape inner, Action<Painter> picture)
     {
         outer.Fill(Pal.Metal).Shade(9).Highlight(4).Outline();
         inner.Fill(Pal.Cream).Inside(picture).Outline(Ink.Outline(Pal.Metal), 3.5f);
     }
 
-    private static void PictureCastle(Painter p)
+    private void PictureCastle(Painter p)
     {
         GoldFrame(p, p.RoundRect(4, 4, 262, 216, 22), p.RoundRect(26, 26, 218, 172, 10), q =>
         {
@@ -508,7 +507,7 @@ internal static class PrincessShellArt
         Crown(p, 135, 16, 1.2f).Fill(Pal.Accent).Outline();
     }
 
-    private static void PictureHeart(Painter p)
+    private void PictureHeart(Painter p)
     {
         GoldFrame(p, p.Ellipse(95, 122, 89, 110), p.Ellipse(95, 122, 68, 88), q =>
         {
@@ -521,7 +520,7 @@ internal static class PrincessShellArt
         Bow(p, 95, 14, 56, Pal.Main);
     }
 
-    private static void PictureRainbow(Painter p)
+    private void PictureRainbow(Painter p)
     {
         GoldFrame(p, p.RoundRect(4, 4, 208, 208, 26), p.RoundRect(24, 24, 168, 168, 12), q =>
         {
@@ -536,7 +535,7 @@ internal static class PrincessShellArt
     }
 
     /// <summary>A round pink wall clock with a cream face, gold hours, lilac hands at ten past ten and a crown on top.</summary>
-    private static void Clock(Painter p)
+    private void Clock(Painter p)
     {
         p.Polygon(4f, P(58, 64), P(52, 16), P(84, 40), P(110, 6), P(136, 40), P(168, 16), P(162, 64)).Paint(Pal.Metal);
         foreach (var x in new[] { 52f, 110f, 168f }) p.Circle(x, x == 110f ? 8 : 16, 8).Paint(Pal.Main);

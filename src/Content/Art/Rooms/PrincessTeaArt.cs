@@ -1,5 +1,4 @@
 using SkiaSharp;
-using static Nuva.Content.Art.PrincessKit;
 
 namespace Nuva.Content.Art;
 
@@ -9,13 +8,13 @@ namespace Nuva.Content.Art;
 /// cake stand, cakes, cupcakes, cookies, macarons, fruit, a sandwich, the juice and milk bottles, the sugar
 /// shaker and the perfume sprayer. Everything stands on its pivot.
 /// </summary>
-internal static class PrincessTeaArt
+internal sealed class PrincessTeaArt(Palette palette) : RoomArtKit(palette)
 {
     private static readonly SKColor Biscuit = Ink.Hex("#E9B27C");
     private static readonly SKColor Sponge = Ink.Hex("#FFE2A6");
     private static readonly SKColor Liquid = Ink.Hex("#F7F6FA");
 
-    public static IEnumerable<PrincessSprite> Sprites()
+    public IEnumerable<RoomSprite> Sprites()
     {
         yield return Sprite("props/cup_heart", 100, 84, Pivots.Bottom, CupHeart, 1, new PixelSpot("liquid", 48, 33, 72));
         yield return Sprite("props/cup_heart_liquid", 72, 14, Pivots.Bottom, LiquidSurface);
@@ -48,12 +47,12 @@ internal static class PrincessTeaArt
         yield return Sprite("props/perfume", 100, 128, Pivots.Bottom, Perfume, 1, new PixelSpot("spread", 36, 10));
     }
 
-    private static SKColor JuiceColor => PrincessRoomArt.JuiceColor;
+    private SKColor JuiceColor => PrincessRoomArt.JuiceColor;
 
     // ------------------------------------------------------------------ cups and porcelain
 
     /// <summary>A pink teacup with cream polka dots, a gold rim and foot, and a heart on its front.</summary>
-    private static void CupHeart(Painter p)
+    private void CupHeart(Painter p)
     {
         var gold = Pal.Metal;
         p.Ellipse(79, 42, 17, 15).Minus(p.Ellipse(79, 42, 8, 7)).Paint(Pal.Main);
@@ -70,7 +69,7 @@ internal static class PrincessTeaArt
     }
 
     /// <summary>A tall lilac mug with white dots, a heart-shaped handle and a pink band.</summary>
-    private static void CupTall(Painter p)
+    private void CupTall(Painter p)
     {
         p.Heart(82, 62, 34, 38).Minus(p.Heart(81, 60, 16, 18)).Paint(Pal.Second);
         var body = p.RoundRect(12, 24, 64, 84, 6, 18);
@@ -82,7 +81,7 @@ internal static class PrincessTeaArt
     }
 
     /// <summary>A footed cream cup like a little goblet, with a gold rim and stem and pink heart gems.</summary>
-    private static void CupGold(Painter p)
+    private void CupGold(Painter p)
     {
         p.Ellipse(56, 84, 30, 7).Fill(Pal.Metal).Shade(3).Outline();
         p.Path(48, 64).Line(64, 64).Curve(62, 72, 66, 78, 70, 82).Line(42, 82).Curve(46, 78, 50, 72, 48, 64).Close().Paint(Pal.Metal);
@@ -96,7 +95,7 @@ internal static class PrincessTeaArt
     }
 
     /// <summary>A cup's rim seen from a little above: the lip and the empty inside the liquid covers.</summary>
-    private static void Rim(Painter p, float cx, float cy, float rx, float ry, SKColor body)
+    private void Rim(Painter p, float cx, float cy, float rx, float ry, SKColor body)
     {
         p.Ellipse(cx, cy, rx, ry).Fill(Ink.Mix(Pal.Cream, body, 0.35f))
             .Inside(q => q.Ellipse(cx, cy + ry * 0.45f, rx - 2, ry * 0.8f).Fill(Pal.Cream))
@@ -104,7 +103,7 @@ internal static class PrincessTeaArt
     }
 
     /// <summary>The top of a liquid in a cup: near-white so the game's tint gives it its colour, with a soft shine.</summary>
-    private static void LiquidSurface(Painter p)
+    private void LiquidSurface(Painter p)
     {
         float w = p.Width, h = p.Height;
         p.Ellipse(w / 2, h / 2, w / 2 - 1.5f, h / 2 - 1.5f).Fill(Liquid)
@@ -117,7 +116,7 @@ internal static class PrincessTeaArt
     }
 
     /// <summary>A saucer: a pink-rimmed cream dish on a low gold foot.</summary>
-    private static void Saucer(Painter p)
+    private void Saucer(Painter p)
     {
         p.Ellipse(70, 24, 34, 6).Paint(Pal.Metal);
         p.Ellipse(70, 14, 66, 12).Fill(Pal.MainLight).Shade(4, ShadeSide.Bottom).Outline(Ink.Outline(Pal.Main));
@@ -130,7 +129,7 @@ internal static class PrincessTeaArt
     }
 
     /// <summary>A cream plate seen a little from above: a pink rim with gold dots around a soft well, on a low foot.</summary>
-    private static void Plate(Painter p)
+    private void Plate(Painter p)
     {
         p.RoundRect(46, 30, 58, 13, 6).Paint(Pal.Cream);
         var rim = p.Ellipse(75, 22, 70, 19);
@@ -149,7 +148,7 @@ internal static class PrincessTeaArt
     }
 
     /// <summary>A round pink teapot with cream dots, a gold-rimmed lid with a gold knob, a curved spout and a ring handle.</summary>
-    private static void Teapot(Painter p)
+    private void Teapot(Painter p)
     {
         var gold = Pal.Metal;
         p.Path(46, 84).Curve(30, 86, 20, 64, 6, 46).Curve(4, 42, 8, 36, 14, 40).Curve(28, 52, 36, 60, 54, 62).Close()
@@ -166,7 +165,7 @@ internal static class PrincessTeaArt
     }
 
     /// <summary>A cream milk jug with a pink band of dots, a gold lip and a curly handle.</summary>
-    private static void MilkJug(Painter p)
+    private void MilkJug(Painter p)
     {
         p.Path(84, 40).Curve(120, 36, 112, 94, 78, 96).Line(78, 84).Curve(100, 80, 102, 50, 84, 52).Close().Paint(Pal.MainLight);
         p.RoundRect(32, 108, 52, 12, 6).Paint(Pal.Metal);
@@ -182,7 +181,7 @@ internal static class PrincessTeaArt
     }
 
     /// <summary>A cake stand: a white plate with a pink lace rim on a curvy gold pedestal.</summary>
-    private static void CakeStand(Painter p)
+    private void CakeStand(Painter p)
     {
         p.Ellipse(105, 112, 46, 9).Fill(Pal.Metal).Shade(3).Outline();
         p.Path(94, 30).Line(116, 30).Curve(112, 50, 124, 70, 114, 84).Curve(120, 92, 128, 100, 132, 106).Line(78, 106)
@@ -201,7 +200,7 @@ internal static class PrincessTeaArt
     // ------------------------------------------------------------------ cakes and sweets
 
     /// <summary>A round layer cake: pink sponge with a cream middle, white icing that drips, three strawberries and a candle.</summary>
-    private static void Cake(Painter p)
+    private void Cake(Painter p)
     {
         p.Ellipse(80, 140, 72, 12).Paint(Pal.Cream);
         var body = p.Path(14, 70).Line(146, 70).Line(146, 132).Curve(146, 148, 14, 148, 14, 132).Close();
@@ -226,7 +225,7 @@ internal static class PrincessTeaArt
             BerryHead(p, x, y, 11);
     }
 
-    private static void BerryHead(Painter p, float cx, float cy, float r)
+    private void BerryHead(Painter p, float cx, float cy, float r)
     {
         p.Path(cx - r, cy - r * 0.4f).Curve(cx - r, cy + r * 0.6f, cx - r * 0.2f, cy + r, cx, cy + r * 1.1f)
             .Curve(cx + r * 0.2f, cy + r, cx + r, cy + r * 0.6f, cx + r, cy - r * 0.4f).Curve(cx + r * 0.6f, cy - r, cx - r * 0.6f, cy - r, cx - r, cy - r * 0.4f).Close()
@@ -235,7 +234,7 @@ internal static class PrincessTeaArt
     }
 
     /// <summary>A slice of the layer cake: the cut face shows sponge, cream and jam under pink icing, a strawberry on top.</summary>
-    private static void CakeSlice(Painter p)
+    private void CakeSlice(Painter p)
     {
         p.Ellipse(62, 92, 56, 6).Fill(Ink.Alpha(Ink.Dark(Pal.Cream, 0.2f), 0.4f));
         p.Polygon(8f, P(8, 36), P(38, 30), P(38, 92), P(8, 88)).Fill(Ink.Dark(Pal.MainLight, 0.08f)).Outline(Ink.Outline(Pal.Main));
@@ -252,7 +251,7 @@ internal static class PrincessTeaArt
     }
 
     /// <summary>A cupcake: a pleated gold-edged wrapper under a swirl of frosting with a cherry or sprinkles.</summary>
-    private static void Cupcake(Painter p, SKColor frosting, SKColor wrapper, bool cherry)
+    private void Cupcake(Painter p, SKColor frosting, SKColor wrapper, bool cherry)
     {
         var cup = p.Polygon(6f, P(10, 56), P(82, 56), P(70, 104), P(22, 104));
         cup.Fill(wrapper).Stripes(Ink.Alpha(Ink.Light(wrapper, 0.4f), 0.7f), 5, 7, 0).Shade(8).Outline();
@@ -276,7 +275,7 @@ internal static class PrincessTeaArt
     }
 
     /// <summary>A heart-shaped biscuit with pink icing and white piping.</summary>
-    private static void CookieHeart(Painter p)
+    private void CookieHeart(Painter p)
     {
         p.Heart(42, 40, 78, 70).Fill(Biscuit).Shade(7).Outline();
         p.Heart(42, 39, 60, 52).Fill(Pal.Main).Shade(5).Highlight(3).Outline(Ink.Outline(Pal.Main), 3f);
@@ -284,7 +283,7 @@ internal static class PrincessTeaArt
     }
 
     /// <summary>A star-shaped biscuit with butter-yellow icing and a sugar pearl.</summary>
-    private static void CookieStar(Painter p)
+    private void CookieStar(Painter p)
     {
         p.Star(43, 46, 40, 20, 5, 0, 6).Fill(Biscuit).Shade(7).Outline();
         p.Star(43, 46, 30, 15, 5, 0, 5).Fill(Butter).Shade(4).Outline(Ink.Outline(Pal.Accent), 3f);
@@ -292,7 +291,7 @@ internal static class PrincessTeaArt
     }
 
     /// <summary>A macaron: two domed shells with ruffled feet around a cream filling.</summary>
-    private static void Macaron(Painter p, SKColor shell, SKColor filling)
+    private void Macaron(Painter p, SKColor shell, SKColor filling)
     {
         p.RoundRect(6, 36, 64, 18, 9).Fill(shell).Shade(5).Outline();
         p.RoundRect(8, 26, 60, 14, 7).Fill(filling).Shade(3, ShadeSide.Bottom).Outline();
@@ -303,7 +302,7 @@ internal static class PrincessTeaArt
 
     // ------------------------------------------------------------------ fruit and food
 
-    private static void Strawberry(Painter p)
+    private void Strawberry(Painter p)
     {
         var berry = p.Path(36, 80).Curve(20, 70, 4, 48, 6, 32).Curve(8, 16, 24, 16, 36, 20).Curve(48, 16, 64, 16, 66, 32).Curve(68, 48, 52, 70, 36, 80).Close();
         berry.Fill(Berry).Inside(q =>
@@ -315,7 +314,7 @@ internal static class PrincessTeaArt
         p.Capsule(36, 14, 40, 4, 3).Paint(Ink.Dark(Pal.Leaf, 0.2f));
     }
 
-    private static void Apple(Painter p)
+    private void Apple(Painter p)
     {
         var apple = p.Path(46, 26).Curve(60, 16, 88, 20, 88, 50).Curve(88, 78, 70, 96, 58, 96).Curve(52, 96, 50, 92, 46, 92)
             .Curve(42, 92, 40, 96, 34, 96).Curve(22, 96, 4, 78, 4, 50).Curve(4, 20, 32, 16, 46, 26).Close();
@@ -324,7 +323,7 @@ internal static class PrincessTeaArt
         Leaf(p, 50, 14, 76, 8, 9).Fill(Pal.Leaf).Shade(3).Outline();
     }
 
-    private static void Banana(Painter p)
+    private void Banana(Painter p)
     {
         var banana = p.Path(10, 22).Curve(30, 56, 100, 60, 124, 22).Curve(128, 28, 126, 36, 122, 40).Curve(96, 76, 30, 72, 8, 34).Close();
         banana.Fill(Butter).Shade(9, ShadeSide.Bottom).Highlight(3).Outline();
@@ -333,7 +332,7 @@ internal static class PrincessTeaArt
         p.Circle(122, 30, 4).Fill(Choco);
     }
 
-    private static void Grapes(Painter p)
+    private void Grapes(Painter p)
     {
         var purple = Ink.Mix(Pal.Second, Ink.Hex("#8A5CC8"), 0.5f);
         (float X, float Y)[] rows =
@@ -346,7 +345,7 @@ internal static class PrincessTeaArt
         p.Capsule(46, 22, 42, 6, 3.5f).Paint(Choco);
     }
 
-    private static void Sandwich(Painter p)
+    private void Sandwich(Painter p)
     {
         p.RoundRect(10, 70, 112, 20, 9).Fill(Ink.Light(Biscuit, 0.35f)).Shade(5, ShadeSide.Bottom).Outline(Ink.Outline(Biscuit));
         p.Polygon(4f, P(12, 64), P(120, 64), P(116, 74), P(16, 74)).Fill(Ink.Hex("#FF9DB0")).Outline();
@@ -365,7 +364,7 @@ internal static class PrincessTeaArt
     // ------------------------------------------------------------------ bottles and sprayers
 
     /// <summary>A glass bottle with its drink showing through, a pink cap with a bow and a heart label.</summary>
-    private static void Bottle(Painter p, SKColor drink, bool juice)
+    private void Bottle(Painter p, SKColor drink, bool juice)
     {
         float w = p.Width, cx = w / 2;
         var neck = juice ? 12f : 18f;
@@ -395,7 +394,7 @@ internal static class PrincessTeaArt
     }
 
     /// <summary>A glass shaker of white sugar under a gold dome lid with holes.</summary>
-    private static void SugarShaker(Painter p)
+    private void SugarShaker(Painter p)
     {
         var jar = p.RoundRect(10, 40, 58, 88, 14);
         jar.Fill(Ink.Alpha(Glass, 0.8f)).Inside(q =>
@@ -410,7 +409,7 @@ internal static class PrincessTeaArt
     }
 
     /// <summary>A faceted lilac perfume bottle with a gold collar, a nozzle and a pink tasselled bulb on a tube.</summary>
-    private static void Perfume(Painter p)
+    private void Perfume(Painter p)
     {
         p.Stroke(p.Path(46, 22).Curve(66, 16, 76, 30, 78, 44).Open(), Ink.Outline(Pal.Metal), 6f);
         p.Stroke(p.Path(46, 22).Curve(66, 16, 76, 30, 78, 44).Open(), Pal.Metal, 3f);

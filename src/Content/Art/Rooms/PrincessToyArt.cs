@@ -1,5 +1,4 @@
 using SkiaSharp;
-using static Nuva.Content.Art.PrincessKit;
 
 namespace Nuva.Content.Art;
 
@@ -11,7 +10,7 @@ namespace Nuva.Content.Art;
 /// room between day and night, and the little pictures the spreading props give off (hearts, twinkles,
 /// sugar, bubbles). The sun, moon and effects are centred, not standing.
 /// </summary>
-internal static class PrincessToyArt
+internal sealed class PrincessToyArt(Palette palette) : RoomArtKit(palette)
 {
     private static readonly SKColor Honey = Ink.Hex("#DDA274");
     private static readonly SKColor Blush = Ink.Hex("#FFADC8");
@@ -21,7 +20,7 @@ internal static class PrincessToyArt
 
     private enum Emblem { Star, Flower, Gem, Heart, Moon }
 
-    public static IEnumerable<PrincessSprite> Sprites()
+    public IEnumerable<RoomSprite> Sprites()
     {
         yield return Sprite("props/book_lilac", 84, 112, Pivots.Bottom, p => Book(p, Pal.Second, Pal.Accent, Emblem.Star, striped: false));
         yield return Sprite("props/book_pink", 84, 112, Pivots.Bottom, p => Book(p, Pal.Main, Pal.Cream, Emblem.Heart, striped: true));
@@ -71,7 +70,7 @@ internal static class PrincessToyArt
     // ------------------------------------------------------------------ books
 
     /// <summary>An upright hard-cover book: a rounded cover, a darker spine with bands, page edges, a ribbon and an emblem.</summary>
-    private static void Book(Painter p, SKColor cover, SKColor trim, Emblem emblem, bool striped)
+    private void Book(Painter p, SKColor cover, SKColor trim, Emblem emblem, bool striped)
     {
         p.Polygon(2f, P(56, 4), P(66, 4), P(66, 22), P(61, 18), P(56, 22)).Paint(Pal.Main);
         p.RoundRect(14, 14, 66, 94, 6).Fill(Pal.Cream)
@@ -108,7 +107,7 @@ internal static class PrincessToyArt
 
     // ------------------------------------------------------------------ beauty
 
-    private static void Hairbrush(Painter p)
+    private void Hairbrush(Painter p)
     {
         p.Capsule(38, 92, 38, 150, 10).Fill(Pal.Main).Shade(5, ShadeSide.Right).Highlight(2).Outline();
         p.RoundRect(26, 88, 24, 12, 5).Paint(Pal.Metal);
@@ -117,7 +116,7 @@ internal static class PrincessToyArt
         p.Ellipse(38, 50, 24, 33).Fill(White).Dots(Pal.Second, 2.6f, 10).Outline(Ink.Outline(Pal.MainLight), 2.5f);
     }
 
-    private static void Comb(Painter p)
+    private void Comb(Painter p)
     {
         p.Capsule(20, 100, 20, 140, 10).Fill(Pal.Second).Shade(4, ShadeSide.Right).Outline();
         for (var y = 16f; y <= 96; y += 8f) p.Capsule(24, y, 50, y, 2.6f).Fill(Pal.Second).Outline(null, 2f);
@@ -125,7 +124,7 @@ internal static class PrincessToyArt
         Gem(p, 20, 128, 6, Pal.Main);
     }
 
-    private static void RoundBrush(Painter p)
+    private void RoundBrush(Painter p)
     {
         p.Capsule(28, 96, 28, 148, 10).Fill(Pal.FurnitureTrim).Shade(5, ShadeSide.Right).Outline();
         p.Circle(28, 148, 6).Paint(Pal.Metal);
@@ -138,7 +137,7 @@ internal static class PrincessToyArt
         p.RoundRect(18, 90, 20, 12, 4).Paint(Pal.Metal);
     }
 
-    private static void HandMirror(Painter p)
+    private void HandMirror(Painter p)
     {
         p.Capsule(46, 92, 46, 150, 10).Fill(Pal.Metal).Shade(4, ShadeSide.Right).Highlight(2).Outline();
         p.Heart(46, 150, 22, 20).Paint(Pal.Main);
@@ -151,7 +150,7 @@ internal static class PrincessToyArt
         p.Circle(46, 50, 30).Gradient(Ink.Hex("#EAF7FD"), Ink.Hex("#BFE2F3")).Gloss(30, 52, 42, 32, 5, 0.7f).Outline(Ink.Outline(Pal.Metal), 3f);
     }
 
-    private static void CrownProp(Painter p)
+    private void CrownProp(Painter p)
     {
         p.Path(14, 88).Line(10, 34).Line(38, 58).Line(66, 20).Line(94, 58).Line(122, 34).Line(118, 88).Close()
             .Fill(Pal.Metal).Shade(8).Highlight(3).Outline();
@@ -164,7 +163,7 @@ internal static class PrincessToyArt
         Gem(p, 66, 52, 9, Pal.Main);
     }
 
-    private static void Tiara(Painter p)
+    private void Tiara(Painter p)
     {
         var band = p.Path(8, 66).Curve(36, 52, 104, 52, 132, 66).Curve(134, 72, 130, 76, 124, 76).Line(16, 76).Curve(10, 76, 6, 72, 8, 66).Close();
         var crest = p.Path(26, 60).Curve(36, 42, 48, 40, 52, 50).Curve(58, 28, 64, 16, 70, 6).Curve(76, 16, 82, 28, 88, 50).Curve(92, 40, 104, 42, 114, 60).Close();
@@ -175,7 +174,7 @@ internal static class PrincessToyArt
         p.Circle(70, 8, 5).Fill(White).Outline(Ink.Outline(Pal.Cream), 2f);
     }
 
-    private static void Necklace(Painter p)
+    private void Necklace(Painter p)
     {
         for (var i = 0; i <= 14; i++)
         {
@@ -190,7 +189,7 @@ internal static class PrincessToyArt
         p.Heart(50, 92, 34, 32).Outline(Pal.Metal, 3f);
     }
 
-    private static void JewelBody(Painter p, float top)
+    private void JewelBody(Painter p, float top)
     {
         GoldFoot(p, 30, top + 70, 24);
         GoldFoot(p, 120, top + 70, 24);
@@ -200,7 +199,7 @@ internal static class PrincessToyArt
         Gem(p, 75, top + 39, 6, Pal.Second);
     }
 
-    private static void JewelBoxClosed(Painter p)
+    private void JewelBoxClosed(Painter p)
     {
         JewelBody(p, 36);
         p.Path(8, 44).Curve(8, 8, 142, 8, 142, 44).Close().Fill(Pal.Second).Dots(Ink.Alpha(Pal.SecondLight, 0.8f), 3, 14).Shade(7).Highlight(3).Outline();
@@ -208,7 +207,7 @@ internal static class PrincessToyArt
         Gem(p, 75, 20, 8, Pal.Main);
     }
 
-    private static void JewelBoxOpen(Painter p)
+    private void JewelBoxOpen(Painter p)
     {
         p.Path(12, 92).Line(18, 14).Curve(20, 4, 130, 4, 132, 14).Line(138, 92).Close().Fill(Pal.Second).Shade(7).Outline();
         p.Ellipse(75, 50, 40, 32).Fill(Pal.Metal).Outline();
@@ -220,7 +219,7 @@ internal static class PrincessToyArt
         JewelBody(p, 92);
     }
 
-    private static void MusicBox(Painter p)
+    private void MusicBox(Painter p)
     {
         GoldFoot(p, 32, 154, 26);
         GoldFoot(p, 114, 154, 26);
@@ -241,7 +240,7 @@ internal static class PrincessToyArt
         Note(p, 22, 30, Pal.Second);
     }
 
-    private static void Note(Painter p, float x, float y, SKColor c)
+    private void Note(Painter p, float x, float y, SKColor c)
     {
         p.Capsule(x + 6, y + 16, x + 6, y - 4, 2.2f).Fill(c).Outline(null, 2f);
         p.Path(x + 6, y - 6).Line(x + 16, y - 2).Line(x + 16, y + 4).Line(x + 6, y).Close().Fill(c).Outline(null, 2f);
@@ -250,7 +249,7 @@ internal static class PrincessToyArt
 
     // ------------------------------------------------------------------ plush toys and doll
 
-    private static void Face(Painter p, float cx, float cy, float k, SKColor fur)
+    private void Face(Painter p, float cx, float cy, float k, SKColor fur)
     {
         var eye = Ink.Hex("#4A3048");
         p.Ellipse(cx - 14 * k, cy, 4.2f * k, 5.2f * k).Fill(eye);
@@ -262,7 +261,7 @@ internal static class PrincessToyArt
         p.Stroke(p.Path(cx - 5 * k, cy + 12 * k).Quad(cx, cy + 17 * k, cx + 5 * k, cy + 12 * k).Open(), Ink.Outline(fur), 2.6f * k);
     }
 
-    private static void Teddy(Painter p)
+    private void Teddy(Painter p)
     {
         p.Circle(44, 44, 20).Paint(Honey);
         p.Circle(112, 44, 20).Paint(Honey);
@@ -283,7 +282,7 @@ internal static class PrincessToyArt
         Bow(p, 78, 106, 44, Pal.Main);
     }
 
-    private static void Doll(Painter p)
+    private void Doll(Painter p)
     {
         p.RoundRect(44, 180, 16, 20, 6).Paint(Skin);
         p.RoundRect(64, 180, 16, 20, 6).Paint(Skin);
@@ -304,7 +303,7 @@ internal static class PrincessToyArt
         Crown(p, 62, 24, 1.1f).Fill(Pal.Metal).Outline();
     }
 
-    private static void Bunny(Painter p)
+    private void Bunny(Painter p)
     {
         var fur = White;
         foreach (var (x, turn) in new[] { (44f, -10f), (88f, 10f) })
@@ -324,7 +323,7 @@ internal static class PrincessToyArt
         Bow(p, 94, 70, 34, Pal.Main);
     }
 
-    private static void Unicorn(Painter p)
+    private void Unicorn(Painter p)
     {
         var fur = White;
         SKColor[] mane = { Pal.Main, Pal.Second, Mint, Butter };
@@ -345,7 +344,7 @@ internal static class PrincessToyArt
         Flower(p, 112, 62, 12, Pal.Main);
     }
 
-    private static void Ball(Painter p)
+    private void Ball(Painter p)
     {
         var ball = p.Circle(55, 55, 50);
         ball.Fill(White).Inside(q =>
@@ -358,7 +357,7 @@ internal static class PrincessToyArt
 
     // ------------------------------------------------------------------ flowers and light
 
-    private static void RoseBloom(Painter p, float cx, float cy, float r, SKColor c)
+    private void RoseBloom(Painter p, float cx, float cy, float r, SKColor c)
     {
         p.Circle(cx, cy, r).Fill(c).Shade(r * 0.3f).Outline();
         var line = Ink.Dark(c, 0.22f);
@@ -367,7 +366,7 @@ internal static class PrincessToyArt
         p.Stroke(p.Path(cx - r * 0.75f, cy + r * 0.3f).Quad(cx, cy + r * 0.95f, cx + r * 0.75f, cy + r * 0.3f).Open(), line, 2.8f);
     }
 
-    private static void VaseRoses(Painter p)
+    private void VaseRoses(Painter p)
     {
         var stem = Ink.Dark(Pal.Leaf, 0.25f);
         p.Stroke(59, 110, 34, 50, stem, 5);
@@ -385,14 +384,14 @@ internal static class PrincessToyArt
         p.Heart(59, 160, 22, 20).Fill(White).Shade(3).Outline(Ink.Outline(Pal.Second), 2.5f);
     }
 
-    private static void Tulip(Painter p, float cx, float cy, SKColor c)
+    private void Tulip(Painter p, float cx, float cy, SKColor c)
     {
         p.Path(cx - 16, cy - 14).Line(cx - 8, cy - 2).Line(cx, cy - 18).Line(cx + 8, cy - 2).Line(cx + 16, cy - 14)
             .Curve(cx + 18, cy + 10, cx + 8, cy + 18, cx, cy + 18).Curve(cx - 8, cy + 18, cx - 18, cy + 10, cx - 16, cy - 14).Close()
             .Fill(c).Shade(5).Highlight(2).Outline();
     }
 
-    private static void VaseTulips(Painter p)
+    private void VaseTulips(Painter p)
     {
         var stem = Ink.Dark(Pal.Leaf, 0.25f);
         foreach (var (x, y) in new[] { (26f, 50f), (52f, 30f), (78f, 50f) })
@@ -411,7 +410,7 @@ internal static class PrincessToyArt
         p.RoundRect(16, 98, 72, 12, 6).Paint(Pal.MainLight);
     }
 
-    private static void Plant(Painter p)
+    private void Plant(Painter p)
     {
         var leaf = Pal.Leaf;
         foreach (var (x, y, r) in new[] { (38f, 70f, 26f), (96f, 70f, 26f), (67f, 44f, 30f), (46f, 30f, 20f), (90f, 32f, 20f), (67f, 14f, 12f) })
@@ -425,7 +424,7 @@ internal static class PrincessToyArt
         p.Heart(67, 132, 30, 27).Fill(White).Shade(3).Outline(Ink.Outline(Terracotta), 2.5f);
     }
 
-    private static void Candle(Painter p)
+    private void Candle(Painter p)
     {
         p.Circle(38, 24, 26).RadialGradient(Ink.Alpha(Butter, 0.8f), Ink.Alpha(Butter, 0f), new SKPoint(38, 24), 26);
         p.Ellipse(38, 136, 34, 10).Fill(Pal.Metal).Shade(4).Outline();
@@ -436,7 +435,7 @@ internal static class PrincessToyArt
         p.Path(38, 6).Curve(48, 20, 48, 32, 38, 38).Curve(28, 32, 28, 20, 38, 6).Close().Fill(Butter).Inside(q => q.Ellipse(38, 30, 5, 7).Fill(Pal.Accent)).Outline(Ink.Outline(Pal.Accent), 2.5f);
     }
 
-    private static void Lamp(Painter p, bool on)
+    private void Lamp(Painter p, bool on)
     {
         if (on) p.Circle(85, 72, 70).RadialGradient(Ink.Alpha(Butter, 0.95f), Ink.Alpha(Butter, 0f), new SKPoint(85, 72), 70);
         p.Ellipse(85, 206, 46, 10).Fill(Pal.Metal).Shade(4).Outline();
@@ -458,7 +457,7 @@ internal static class PrincessToyArt
 
     // ------------------------------------------------------------------ fan, bags, umbrella
 
-    private static void FanClosed(Painter p)
+    private void FanClosed(Painter p)
     {
         p.Path(32, 148).Curve(20, 120, 8, 40, 14, 14).Curve(22, 4, 42, 4, 50, 14).Curve(56, 40, 44, 120, 32, 148).Close()
             .Fill(Pal.MainLight).Inside(q =>
@@ -471,7 +470,7 @@ internal static class PrincessToyArt
         p.Path(48, 146).Line(56, 146).Line(58, 154).Line(46, 154).Close().Paint(Pal.Second);
     }
 
-    private static void FanOpen(Painter p)
+    private void FanOpen(Painter p)
     {
         const float cx = 105, cy = 128;
         var lace = p.Wedge(cx, cy, 102, 195, 150, 4);
@@ -499,7 +498,7 @@ internal static class PrincessToyArt
         p.Circle(cx, cy - 4, 8).Paint(Pal.Metal);
     }
 
-    private static void Handbag(Painter p)
+    private void Handbag(Painter p)
     {
         p.Path(34, 62).Curve(34, 8, 106, 8, 106, 62).Line(92, 62).Curve(92, 24, 48, 24, 48, 62).Close().Fill(Pal.Metal).Shade(4).Highlight(2).Outline();
         var bag = p.Path(16, 56).Line(124, 56).Line(132, 118).Curve(132, 134, 124, 136, 112, 136).Line(28, 136).Curve(16, 136, 8, 134, 8, 118).Close();
@@ -509,7 +508,7 @@ internal static class PrincessToyArt
         Gem(p, 70, 95, 5, Pal.Main);
     }
 
-    private static void Purse(Painter p)
+    private void Purse(Painter p)
     {
         p.Stroke(p.Path(22, 44).Curve(10, 0, 102, 0, 90, 44).Open(), Ink.Outline(Pal.Metal), 7f);
         p.Stroke(p.Path(22, 44).Curve(10, 0, 102, 0, 90, 44).Open(), Pal.Metal, 3.5f);
@@ -521,7 +520,7 @@ internal static class PrincessToyArt
         Bow(p, 56, 72, 40, Pal.Main);
     }
 
-    private static void UmbrellaClosed(Painter p)
+    private void UmbrellaClosed(Painter p)
     {
         p.Stroke(p.Path(32, 34).Line(32, 16).Curve(32, 2, 52, 2, 52, 16).Open(), Ink.Outline(Pal.Wood), 10f);
         p.Stroke(p.Path(32, 34).Line(32, 16).Curve(32, 2, 52, 2, 52, 16).Open(), Pal.Wood, 6f);
@@ -531,7 +530,7 @@ internal static class PrincessToyArt
         p.RoundRect(18, 34, 28, 10, 4).Paint(Pal.Metal);
     }
 
-    private static void UmbrellaOpen(Painter p)
+    private void UmbrellaOpen(Painter p)
     {
         p.Stroke(p.Path(107, 80).Line(107, 170).Curve(107, 190, 80, 190, 80, 172).Open(), Ink.Outline(Pal.Wood), 11f);
         p.Stroke(p.Path(107, 80).Line(107, 170).Curve(107, 190, 80, 190, 80, 172).Open(), Pal.Wood, 6.5f);
@@ -549,7 +548,7 @@ internal static class PrincessToyArt
         for (var i = 0; i <= 5; i++) p.Circle(6 + i * 40.4f, 96, 4.5f).Paint(Pal.Metal);
     }
 
-    private static void WateringCan(Painter p)
+    private void WateringCan(Painter p)
     {
         p.Path(40, 74).Line(12, 36).Line(24, 28).Line(52, 62).Close().Fill(Baby).Shade(4).Outline();
         p.Path(2, 34).Line(24, 18).Line(30, 30).Line(10, 46).Close().Fill(Baby).Outline();
@@ -564,7 +563,7 @@ internal static class PrincessToyArt
 
     // ------------------------------------------------------------------ bedding and little things
 
-    private static void HeartPillow(Painter p)
+    private void HeartPillow(Painter p)
     {
         var ruffle = p.Heart(67, 60, 128, 112);
         ruffle.Fill(White).Outline(Ink.Alpha(Ink.Outline(Pal.MainLight), 0.8f), 2.5f);
@@ -572,7 +571,7 @@ internal static class PrincessToyArt
         p.Circle(67, 58, 5).Fill(Ink.Dark(Pal.Main, 0.2f));
     }
 
-    private static void Blanket(Painter p)
+    private void Blanket(Painter p)
     {
         SKColor[] layers = { Pal.Second, Pal.MainLight, Mint };
         for (var i = 0; i < 3; i++)
@@ -584,7 +583,7 @@ internal static class PrincessToyArt
         Bow(p, 77, 20, 40, Pal.Main);
     }
 
-    private static void Slippers(Painter p)
+    private void Slippers(Painter p)
     {
         foreach (var (dx, c) in new[] { (0f, Ink.Dark(Pal.MainLight, 0.06f)), (30f, Pal.MainLight) })
         {
@@ -596,7 +595,7 @@ internal static class PrincessToyArt
         }
     }
 
-    private static void Wand(Painter p)
+    private void Wand(Painter p)
     {
         p.Capsule(32, 64, 32, 168, 5).Fill(White).Stripes(Ink.Alpha(Pal.Main, 0.8f), 4, 6, 45).Outline(Ink.Outline(Pal.MainLight));
         p.Stroke(p.Path(32, 60).Curve(54, 72, 36, 92, 56, 104).Open(), Pal.Second, 5f);
@@ -609,21 +608,21 @@ internal static class PrincessToyArt
     // ------------------------------------------------------------------ little effects
 
     /// <summary>A pinch of sugar grains, for the shaker's spray.</summary>
-    private static void Sugar(Painter p)
+    private void Sugar(Painter p)
     {
         foreach (var (x, y, r) in new[] { (10f, 12f, 6f), (20f, 9f, 5f), (16f, 20f, 6f) })
             p.RoundRect(x - r, y - r, r * 2, r * 2, r * 0.45f).Fill(White).Outline(Ink.Hex("#C9C2D6"), 2f);
     }
 
     /// <summary>A soap bubble: a pale round with a rainbow-tinted rim and a shine.</summary>
-    private static void Bubble(Painter p)
+    private void Bubble(Painter p)
     {
         p.Circle(20, 20, 17).Fill(Ink.Alpha(Ink.Mix(Baby, White, 0.5f), 0.65f)).Gloss(12, 14, 15, 10, 3, 0.9f).Outline(Ink.Alpha(Pal.Second, 0.9f), 2.5f);
     }
 
     // ------------------------------------------------------------------ sun and moon
 
-    private static void Sun(Painter p)
+    private void Sun(Painter p)
     {
         const float c = 125;
         p.Circle(c, c, 122).RadialGradient(Ink.Alpha(Butter, 0.55f), Ink.Alpha(Butter, 0f), new SKPoint(c, c), 122);
@@ -648,7 +647,7 @@ internal static class PrincessToyArt
         p.Path(c - 18, c + 16).Quad(c, c + 40, c + 18, c + 16).Close().Fill(Ink.Hex("#E8645A")).Outline(eye, 3.5f);
     }
 
-    private static void Moon(Painter p)
+    private void Moon(Painter p)
     {
         const float c = 115;
         p.Circle(c, c, 112).RadialGradient(Ink.Alpha(Pal.SecondLight, 0.6f), Ink.Alpha(Pal.SecondLight, 0f), new SKPoint(c, c), 112);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nuva.Content.Art;
+using Nuva.Content.Rooms;
 using Nuva.Platform.Rendering;
 
 namespace Nuva.Content.Tests.Art.Rooms;
@@ -19,7 +20,7 @@ public class PrincessRoomArtTests : IClassFixture<PrincessArtFixture>
     private static TheoryData<string> Of(Func<string, bool> keep)
     {
         var data = new TheoryData<string>();
-        foreach (var path in PrincessRoomArt.Paths.Where(keep)) data.Add(path);
+        foreach (var path in PrincessRoomArt.Set.Paths.Where(keep)) data.Add(path);
         return data;
     }
 
@@ -40,8 +41,8 @@ public class PrincessRoomArtTests : IClassFixture<PrincessArtFixture>
     public static TheoryData<string, string> SpotsOfAll()
     {
         var data = new TheoryData<string, string>();
-        foreach (var path in PrincessRoomArt.Paths)
-            foreach (var spot in PrincessRoomArt.Spots(path))
+        foreach (var path in PrincessRoomArt.Set.Paths)
+            foreach (var spot in RoomArt.Spots(path))
                 data.Add(path, spot.Name);
         return data;
     }
@@ -59,7 +60,7 @@ public class PrincessRoomArtTests : IClassFixture<PrincessArtFixture>
     [Fact]
     public void Every_princess_path_is_unique_and_in_the_games_book()
     {
-        var paths = PrincessRoomArt.Paths.ToList();
+        var paths = PrincessRoomArt.Set.Paths.ToList();
         Assert.Equal(paths.Count, paths.Distinct(StringComparer.Ordinal).Count());
         Assert.All(paths, p => Assert.StartsWith(A, p));
         var game = GameArt.CreateBook();
@@ -116,7 +117,7 @@ public class PrincessRoomArtTests : IClassFixture<PrincessArtFixture>
     public void A_spot_lies_on_the_drawn_picture(string path, string name)
     {
         var s = Sprite(path);
-        var spot = PrincessRoomArt.Spot(path, name);
+        var spot = RoomArt.Spot(path, name);
         var alpha = Alpha(s);
         var (w, h) = (s.Region.Width, s.Region.Height);
         var (x, y) = ToPixel(s, spot.Position);
@@ -163,7 +164,7 @@ public class PrincessRoomArtTests : IClassFixture<PrincessArtFixture>
     public void A_cups_liquid_fits_its_rim_and_is_pale_enough_to_take_the_poured_colour(string cup)
     {
         var liquid = Sprite(A + cup + "_liquid");
-        var spot = PrincessRoomArt.Spot(A + cup, "liquid");
+        var spot = RoomArt.Spot(A + cup, "liquid");
         Assert.Equal(spot.Width, liquid.Size.X, 3);
         Assert.Equal(Pivots.Bottom, liquid.Pivot);
         Assert.True(liquid.Size.X < Sprite(A + cup).Size.X);
@@ -184,13 +185,13 @@ public class PrincessRoomArtTests : IClassFixture<PrincessArtFixture>
     [Fact]
     public void Spots_are_found_by_name_and_a_wrong_name_is_reported()
     {
-        var top = PrincessRoomArt.Spot(A + "furniture/tea_table", "top");
+        var top = RoomArt.Spot(A + "furniture/tea_table", "top");
         Assert.InRange(top.Position.Y, 2.1f, 2.5f);
         Assert.True(top.Width > 3f);
-        Assert.Equal(Vector2.Zero, PrincessRoomArt.Spot(A + "furniture/shelf_long", "top").Position);
-        Assert.Empty(PrincessRoomArt.Spots(A + "props/apple"));
-        Assert.Empty(PrincessRoomArt.Spots("Art/nowhere"));
-        Assert.Throws<ArgumentException>(() => PrincessRoomArt.Spot(A + "furniture/tea_table", "seat"));
+        Assert.Equal(Vector2.Zero, RoomArt.Spot(A + "furniture/shelf_long", "top").Position);
+        Assert.Empty(RoomArt.Spots(A + "props/apple"));
+        Assert.Empty(RoomArt.Spots("Art/nowhere"));
+        Assert.Throws<ArgumentException>(() => RoomArt.Spot(A + "furniture/tea_table", "seat"));
     }
 
     [Theory]
@@ -212,7 +213,7 @@ public class PrincessRoomArtTests : IClassFixture<PrincessArtFixture>
     [InlineData("furniture/window_seat")]
     public void A_seat_is_at_a_characters_knee_height(string chair)
     {
-        Assert.InRange(PrincessRoomArt.Spot(A + chair, "seat").Position.Y, 1.05f, 1.45f);
+        Assert.InRange(RoomArt.Spot(A + chair, "seat").Position.Y, 1.05f, 1.45f);
     }
 
     private Sprite Sprite(string path) => _art.Get(path) ?? throw new Xunit.Sdk.XunitException($"no sprite '{path}'");

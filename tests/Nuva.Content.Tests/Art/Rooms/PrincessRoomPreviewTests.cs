@@ -27,7 +27,7 @@ public class PrincessRoomPreviewTests : IClassFixture<PrincessArtFixture>
     {
         var file = Path.Combine(Folder, "princess-" + kind.TrimEnd('/') + ".png");
         var count = ContactSheet.Write(_art, PrincessRoomArt.Prefix + kind, file, showOutlines: true, zoom: 1f, maxCell: 460);
-        Assert.Equal(PrincessRoomArt.Paths.Count(p => p.StartsWith(PrincessRoomArt.Prefix + kind, StringComparison.Ordinal)), count);
+        Assert.Equal(PrincessRoomArt.Set.Paths.Count(p => p.StartsWith(PrincessRoomArt.Prefix + kind, StringComparison.Ordinal)), count);
         Assert.True(count > 0);
     }
 
@@ -58,7 +58,7 @@ public sealed class PrincessArtFixture
     public PrincessArtFixture()
     {
         var book = new ArtBook();
-        PrincessRoomArt.AddTo(book);
+        PrincessRoomArt.Set.AddTo(book);
         Book = book;
         Art = ArtPipeline.Build(book, new ArtSettings(), Log);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nuva.Content.Art;
+using Nuva.Content.Rooms;
 using SkiaSharp;
 
 namespace Nuva.Content.Tests.Art.Rooms;
@@ -219,7 +220,7 @@ public static class PrincessRoomScene
 
     /// <summary>Where a spot of a piece placed at <paramref name="at"/> lies in the room, moved by <paramref name="dx"/>.</summary>
     private static Vector2 Top(RoomPreview room, string path, Vector2 at, string spot, float dx) =>
-        at + PrincessRoomArt.Spot(A + path, spot).Position + new Vector2(dx, 0);
+        at + RoomArt.Spot(A + path, spot).Position + new Vector2(dx, 0);
 
     private static void On(RoomPreview room, string path, Vector2 at, string spot, string prop, float dx = 0f, float dy = 0f, string? under = null)
     {
@@ -230,13 +231,13 @@ public static class PrincessRoomScene
 
     private static void Hang(RoomPreview room, string path, Vector2 at, string hook, string prop)
     {
-        var p = Top(room, path, at, hook, 0f) - PrincessRoomArt.Spot(A + prop, "hang").Position;
+        var p = Top(room, path, at, hook, 0f) - RoomArt.Spot(A + prop, "hang").Position;
         room.Draw(A + prop, p.X, p.Y);
     }
 
     private static void Liquid(RoomPreview room, string cup, Vector2 at, SKColor tint)
     {
-        var spot = PrincessRoomArt.Spot(A + cup, "liquid");
+        var spot = RoomArt.Spot(A + cup, "liquid");
         var p = at + spot.Position;
         room.Draw(A + cup + "_liquid", p.X, p.Y, tint: tint);
     }

@@ -8,23 +8,32 @@ using Nuva.Platform.Rendering;
 namespace Nuva.Content.Tests.Rooms;
 
 /// <summary>
-/// The princess room opened as the program's --scene 1 opens it, on a fresh store: its starting data restored,
-/// its identities, and how its furniture and props stand.
+/// Every room of the list opened as the program's --scene opens it, on a fresh store: its starting data
+/// restored, its identities, and how its furniture and props stand.
 /// </summary>
-public class PrincessRoomTests
+public class RoomTests
 {
-    private static RoomPlan Plan => PrincessRoom.Room;
+    public static TheoryData<int> Rooms() => new(RoomList.All.Select(r => r.SceneIndex));
 
-    [Fact]
-    public void A_fresh_start_restores_every_starting_prop_onto_the_base_it_was_put_on_where_it_was_put()
+    /// <summary>The line the back floor strip's things stand on, just below where the wall meets the floor.</summary>
+    private static float FloorLine(RoomPlan plan) => plan.Furniture.First(f => f.Name == "FloorStrip0")["Strip"].Line.Y;
+
+    /// <summary>The top of the view: the camera looks at a room from 0 to twice its height.</summary>
+    private const float Ceiling = 2f * CameraController.RoomCameraY;
+
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void A_fresh_start_restores_every_starting_prop_onto_the_base_it_was_put_on_where_it_was_put(int scene)
     {
-        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+        var room = RoomList.Find(scene)!;
+        var plan = room.Plan;
+        var game = new RoomGame().Open(scene);
 
-        var stored = SaveManager.LoadFromFile(SaveManager.Key(SaveManager.Gongzhufang));
-        Assert.Equal(Plan.Placements.Count, stored.Count);
-        Assert.Equal(InitialSceneData.Texts[SaveManager.Gongzhufang], InitialSceneData.RoomEntryText(Plan));
+        var stored = SaveManager.LoadFromFile(SaveManager.Key(room.SaveKeySuffix));
+        Assert.Equal(plan.Placements.Count, stored.Count);
+        Assert.Equal(InitialSceneData.Texts[room.SaveKeySuffix], InitialSceneData.RoomEntryText(plan));
 
-        foreach (var p in Plan.Placements)
+        foreach (var p in plan.Placements)
         {
             var o = game.Object(p.ObjectID);
             var find = RoomGame.Finder(o);
@@ -43,33 +52,37 @@ public class PrincessRoomTests
         }
     }
 
-    [Fact]
-    public void Opened_on_its_own_the_room_brings_up_the_managers_scrolls_over_its_width_and_plays_its_music_in_its_light()
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void Opened_on_its_own_the_room_brings_up_the_managers_scrolls_over_its_width_and_plays_its_music_in_its_light(int scene)
     {
-        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+        var room = RoomList.Find(scene)!;
+        var game = new RoomGame().Open(scene);
 
         Assert.NotNull(SaveManager.Instance);
         Assert.NotNull(InputManager.Instance);
         var camera = game.Camera;
-        Assert.Equal(PrincessRoom.Width, camera.testWidthValue);
-        Assert.Equal(-PrincessRoom.Width / 2f + camera.Width_Half, camera.x_Min, 0.001f);
-        Assert.Equal(PrincessRoom.Width / 2f - camera.Width_Half, camera.x_Max, 0.001f);
+        Assert.Equal(room.Width, camera.testWidthValue);
+        Assert.Equal(-room.Width / 2f + camera.Width_Half, camera.x_Min, 0.001f);
+        Assert.Equal(room.Width / 2f - camera.Width_Half, camera.x_Max, 0.001f);
         Assert.Equal(new Vector2(0f, CameraController.RoomCameraY), RoomGame.XY(camera.Node.Position));
-        Assert.Equal(PrincessRoom.LightIntensity, GlobalParameter.Instance!.GlobalLight!.Intensity);
+        Assert.Equal(room.LightIntensity, GlobalParameter.Instance!.GlobalLight!.Intensity);
         var music = SoundManager.Instance!;
-        Assert.Same(music.BGMs[PrincessRoom.Music], music.BackGroundMusic!.Clip);
+        Assert.Same(music.BGMs[room.Music], music.BackGroundMusic!.Clip);
         Assert.True(music.BackGroundMusic.IsPlaying);
     }
 
-    [Fact]
-    public void Every_object_and_every_base_of_the_room_has_an_identity_of_its_own()
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void Every_object_and_every_base_of_the_room_has_an_identity_of_its_own(int scene)
     {
-        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+        var plan = RoomList.Find(scene)!.Plan;
+        var game = new RoomGame().Open(scene);
 
         var ids = game.Objects().Select(o => o.NuvaSave.ObjectID).ToList();
         Assert.DoesNotContain(0, ids);
         Assert.Equal(ids.Count, ids.Distinct().Count());
-        Assert.True(ids.Count >= Plan.Furniture.Count + Plan.Placements.Count);
+        Assert.True(ids.Count >= plan.Furniture.Count + plan.Placements.Count);
 
         // A character's or the cat's bases (hands, body, mouth, eyes) are named by the same identities on every
         // one of them: a saved record names its parent first, so they need only differ among themselves.
@@ -88,45 +101,50 @@ public class PrincessRoomTests
         Assert.Equal(garmentBases.Count, garmentBases.Distinct().Count());
     }
 
-    [Fact]
-    public void Every_movable_prop_has_a_template_of_its_own_and_the_room_starts_with_more_than_forty()
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void Every_movable_prop_has_a_template_of_its_own(int scene)
     {
-        var props = Plan.Placements.Where(p => p.Prop is { Garment: < 0 }).ToList();
-        Assert.True(props.Count >= 40, $"{props.Count} props");
-        var numbers = Plan.Placements.Where(p => p.What is not CharacterSpec).Select(p => p.What.PrefabID).ToList();
+        var plan = RoomList.Find(scene)!.Plan;
+        var numbers = plan.Placements.Where(p => p.What is not CharacterSpec).Select(p => p.What.PrefabID).ToList();
         Assert.Equal(numbers.Count, numbers.Distinct().Count());
         Assert.All(numbers, n => Assert.True(n >= 1));
-        Assert.All(Plan.Placements.Where(p => p.Prop is { Garment: >= 0 }), p => Assert.Equal(305 + p.Prop!.Garment, p.Prop.Number));
+        Assert.All(plan.Placements.Where(p => p.Prop is { Garment: >= 0 }), p => Assert.Equal(305 + p.Prop!.Garment, p.Prop.Number));
     }
 
-    [Fact]
-    public void Furniture_stands_on_the_floor_or_hangs_on_the_wall_inside_the_room_and_no_two_pieces_on_the_floor_overlap()
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void Furniture_stands_on_the_floor_or_hangs_on_the_wall_inside_the_room_and_no_two_pieces_on_the_floor_overlap(int scene)
     {
-        var pieces = Plan.Furniture.Where(f => f.MainPicture != null).ToList();
+        var plan = RoomList.Find(scene)!.Plan;
+        float floor = FloorLine(plan);
+        var pieces = plan.Furniture.Where(f => f.MainPicture != null).ToList();
         var standing = new List<(string Name, float Left, float Right)>();
         foreach (var f in pieces)
         {
             var (min, max) = RoomArt.Extent(f.MainPicture!);
             float left = f.Position.X + min.X, right = f.Position.X + max.X;
-            Assert.True(left >= Plan.Left && right <= Plan.Right, $"{f.Name} leaves the room: {left}..{right}");
+            Assert.True(left >= plan.Left && right <= plan.Right, $"{f.Name} leaves the room: {left}..{right}");
             float bottom = f.Position.Y + min.Y;
-            bool onFloor = bottom < PrincessRoom.FloorTop;
+            bool onFloor = bottom < floor + 0.05f;
             if (onFloor)
             {
-                Assert.InRange(bottom, PrincessRoom.FloorTop - 0.35f, PrincessRoom.FloorTop - 0.05f);
+                Assert.InRange(bottom, floor - 0.3f, floor);
                 standing.Add((f.Name, left, right));
             }
-            else Assert.True(bottom > PrincessRoom.FloorTop + 3f, $"{f.Name} hangs over the wainscot at {bottom}");
+            else Assert.True(bottom > floor + 3.05f, $"{f.Name} hangs over the wainscot at {bottom}");
         }
         standing.Sort((a, b) => a.Left.CompareTo(b.Left));
         for (int i = 1; i < standing.Count; i++)
             Assert.True(standing[i].Left >= standing[i - 1].Right - 0.01f, $"{standing[i - 1].Name} and {standing[i].Name} overlap");
     }
 
-    [Fact]
-    public void Everywhere_a_finger_can_let_go_there_is_floor_straight_below_or_above()
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void Everywhere_a_finger_can_let_go_there_is_floor_straight_below_or_above(int scene)
     {
-        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+        var plan = RoomList.Find(scene)!.Plan;
+        var game = new RoomGame().Open(scene);
         var physics = game.World.Physics();
         int mask = Nuva.Platform.Layers.MaskOf(Nuva.Platform.Layers.Base);
         var hits = new List<RaycastHit2D>();
@@ -135,16 +153,18 @@ public class PrincessRoomTests
             physics.RaycastAll(from, direction, 99f, mask, hits);
             return hits.Any(h => h.Node.GetComponentInParent<BaseControl>()?.SnapLimit == Furnish.FloorLimit);
         }
-        for (float x = Plan.Left + 0.05f; x < Plan.Right; x += 0.5f)
-            for (float y = 0.05f; y < PrincessRoom.Ceiling; y += 0.5f)
+        for (float x = plan.Left + 0.05f; x < plan.Right; x += 0.5f)
+            for (float y = 0.05f; y < Ceiling; y += 0.5f)
                 Assert.True(Floor(new Vector2(x, y), -Vector2.UnitY) || Floor(new Vector2(x, y), Vector2.UnitY), $"nothing below or above ({x}, {y})");
     }
 
-    [Fact]
-    public void Books_and_brushes_stand_on_their_stands_and_lie_everywhere_else()
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void Books_and_brushes_stand_on_their_stands_and_lie_everywhere_else(int scene)
     {
-        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
-        foreach (var p in Plan.Placements.Where(p => p.Prop?.StandingParams != null))
+        var plan = RoomList.Find(scene)!.Plan;
+        var game = new RoomGame().Open(scene);
+        foreach (var p in plan.Placements.Where(p => p.Prop?.StandingParams != null))
         {
             var o = game.Object(p.ObjectID);
             var a = p.On.Base.Kind;
@@ -157,11 +177,13 @@ public class PrincessRoomTests
         }
     }
 
-    [Fact]
-    public void What_hangs_on_the_hooks_and_hangers_hangs_below_them()
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void What_hangs_on_the_hooks_and_hangers_hangs_below_them(int scene)
     {
-        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
-        foreach (var p in Plan.Placements.Where(p => p.On.Base.Kind.IsHanger || p.On.Base.Kind.IsClothHang))
+        var plan = RoomList.Find(scene)!.Plan;
+        var game = new RoomGame().Open(scene);
+        foreach (var p in plan.Placements.Where(p => p.On.Base.Kind.IsHanger || p.On.Base.Kind.IsClothHang))
         {
             var o = game.Object(p.ObjectID);
             var picture = o.Bottom.GetComponent<SpriteRenderer>()!;
@@ -172,12 +194,13 @@ public class PrincessRoomTests
         }
     }
 
-    [Fact]
-    public void Toys_in_the_toy_box_peek_out_over_its_front_with_their_feet_behind_it()
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void Toys_in_the_toy_box_peek_out_over_its_front_with_their_feet_behind_it(int scene)
     {
-        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
-        var inside = Plan.Placements.Where(p => p.On.Base.Kind.HaveCover && p.On.Base.CoverPart == "Front").ToList();
-        Assert.NotEmpty(inside);
+        var plan = RoomList.Find(scene)!.Plan;
+        var game = new RoomGame().Open(scene);
+        var inside = plan.Placements.Where(p => p.On.Base.Kind.HaveCover && p.On.Base.CoverPart == "Front").ToList();
         foreach (var p in inside)
         {
             var box = game.Base(p.On.OwnerID, p.On.Base.BaseID);

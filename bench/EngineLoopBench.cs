@@ -1,0 +1,72 @@
+using BenchmarkDotNet.Attributes;
+using Nuva.Platform;
+
+namespace Nuva.Bench;
+
+/// <summary>
+/// 10,000 updates through the engine's frame against a bare loop of 10,000 virtual calls doing the same work:
+/// what the engine's bookkeeping (activity checks, the exception guard, routines, the end of frame) costs.
+/// </summary>
+[MemoryDiagnoser]
+public class EngineLoopBench
+{
+    private const int Count = 10_000;
+    private World _world = null!;
+    private Work[] _bare = null!;
+
+    private class Ticker : Component
+    {
+        public int Ticks;
+        protected override void Update() => Ticks++;
+        public virtual void Tick() => Ticks++;
+    }
+
+    private Ticker[] _components = null!;
+
+    private abstract class Work
+    {
+        public abstract void Tick();
+    }
+
+    private sealed class Counter : Work
+    {
+        public int Ticks;
+        public override void Tick() => Ticks++;
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _world = new World(1);
+        for (int r = 0; r < Count / 10; r++)
+        {
+            var node = _world.CreateNode($"n{r}");
+            for (int c = 0; c < 10; c++) node.AddComponent<Ticker>();
+        }
+        _components = new Ticker[Count];
+        for (int r = 0, k = 0; r < Count / 10; r++)
+        {
+            foreach (var t in _world.Roots[r].GetComponents<Ticker>()) _components[k++] = t;
+        }
+        for (int i = 0; i < 3; i++) _world.Step(1f / 60f);
+        _bare = new Work[Count];
+        for (int i = 0; i < Count; i++) _bare[i] = new Counter();
+    }
+
+    [Benchmark(Baseline = true)]
+    public void BareVirtualCalls()
+    {
+        var work = _bare;
+        for (int i = 0; i < work.Length; i++) work[i].Tick();
+    }
+
+    [Benchmark]
+    public void VirtualCallsOnTheComponents()
+    {
+        var work = _components;
+        for (int i = 0; i < work.Length; i++) work[i].Tick();
+    }
+
+    [Benchmark]
+    public void WorldStep() => _world.Step(1f / 60f);
+}

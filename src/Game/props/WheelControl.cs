@@ -1,0 +1,139 @@
+using System.Collections;
+using System.Numerics;
+using Nuva.Platform;
+using Nuva.Platform.Rendering;
+
+namespace Nuva.Game;
+
+/// <summary>One flying note of the music wheel.</summary>
+public sealed class MusicStructue
+{
+    public Node Obj = null!;
+
+    /// <summary>Units per second.</summary>
+    public Vector3 Velocity;
+
+    /// <summary>Seconds of life left, and the whole life.</summary>
+    public float Counter, MaxCounter;
+}
+
+/// <summary>
+/// A music wheel: it turns, and a tap stops or starts it. A wheel that controls the music pauses the room's
+/// music when it stops and resumes it when it turns again; while the music plays, coloured notes fly out of it.
+/// </summary>
+public sealed class WheelControl : Component
+{
+    /// <summary>The notes are drawn at this scale of their pictures.</summary>
+    public const float NoteScale = 1f;
+
+    public bool Rotating;
+
+    /// <summary>The wheel controls the room's music.</summary>
+    public bool PauseBGM;
+
+    /// <summary>Degrees per second.</summary>
+    public float RotationSpeed = 90f;
+
+    /// <summary>The flying notes.</summary>
+    public List<MusicStructue> MSs = null!;
+
+    protected override void Awake() => MSs = new List<MusicStructue>();
+
+    protected override void Start()
+    {
+        Rotating = true;
+        var touch = GetComponent<TouchControl>();
+        if (touch != null) touch.ClickCallBacks.Add(Flip);
+        else World.Log.Warning("props", $"the music wheel '{Node.Name}' has no touch control");
+        StopAllRoutines();
+        if (PauseBGM) StartRoutine(nameof(Runner), Runner());
+        _started = true;
+    }
+
+    private bool _started;
+
+    protected override void OnEnable()
+    {
+        // The first activation comes before Start, which starts the notes itself.
+        if (_started && PauseBGM) StartRoutine(nameof(Runner), Runner());
+    }
+
+    protected override void OnDisable()
+    {
+        for (int i = MSs.Count - 1; i >= 0; i--)
+            if (!MSs[i].Obj.IsDestroyed) World.Destroy(MSs[i].Obj);
+        MSs.Clear();
+    }
+
+    /// <summary>A tap: the wheel stops or turns again, and the music with it.</summary>
+    public void Flip()
+    {
+        bool was = Rotating;
+        Rotating = !Rotating;
+        if (!PauseBGM) return;
+        var music = SoundManager.Instance?.BackGroundMusic;
+        if (music == null) return;
+        if (was) music.Pause();
+        else music.Resume();
+    }
+
+    protected override void Update()
+    {
+        float dt = World.Time.DeltaTime;
+        if (Rotating) Node.Rotation += RotationSpeed * dt;
+        if (!PauseBGM) return;
+        for (int i = MSs.Count - 1; i >= 0; i--)
+        {
+            var note = MSs[i];
+            note.Obj.Position += note.Velocity * dt;
+            note.Counter -= dt;
+            var r = note.Obj.GetComponent<SpriteRenderer>();
+            if (r != null)
+            {
+                var c = r.Color;
+                r.Color = new Color(c.R, c.G, c.B, Math.Max(0f, note.Counter / note.MaxCounter));
+            }
+            if (note.Counter <= 0f)
+            {
+                World.Destroy(note.Obj);
+                MSs.RemoveAt(i);
+            }
+        }
+    }
+
+    private IEnumerator Runner()
+    {
+        while (true)
+        {
+            var music = SoundManager.Instance?.BackGroundMusic;
+            if (music != null && music.IsPlaying) MakeNote();
+            yield return new WaitForSeconds(World.Random.Range(0.15f, 0.3f));
+        }
+    }
+
+    private void MakeNote()
+    {
+        var symbols = GlobalParameter.Instance?.MusicSymbols;
+        if (symbols == null || symbols.Length == 0)
+        {
+            World.Log.Warning("props", "the music wheel has no note symbols");
+            return;
+        }
+        var random = World.Random;
+        var sprite = symbols[random.Range(0, Math.Min(4, symbols.Length))];
+        var color = new Color(random.Value, random.Value, random.Value, 1f);
+        var note = World.Build("Note", n =>
+        {
+            n.Position = Node.Position;
+            n.LocalScale = new Vector3(NoteScale, NoteScale, NoteScale);
+            var r = n.AddComponent<SpriteRenderer>();
+            r.Sprite = sprite;
+            r.SortingLayer = Nuva.Platform.Rendering.SortingLayers.Selection;
+            r.Color = color;
+        });
+        float s = random.Range(2f, 5f);
+        var velocity = new Vector3(random.Range(-1f, 1f) * s, random.Range(-1f, 1f) * s, 0f);
+        float life = random.Range(1.5f, 3f);
+        MSs.Add(new MusicStructue { Obj = note, Velocity = velocity, Counter = life, MaxCounter = life });
+    }
+}
