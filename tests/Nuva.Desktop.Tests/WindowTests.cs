@@ -19,9 +19,8 @@ public sealed class WindowTests : IDisposable
     private const float Ppu = H / 15.36f;
     private const string FixedDt = "0.016666668";
 
-    /// <summary>A room opened with --scene has come through the loading screen after about six seconds (fade in, load, settle, fade out).</summary>
-    private const double Entered = 6.5;
-    private const string EnteredFrames = "400";
+    private const double Entered = ProgramRunner.Entered;
+    private const string EnteredFrames = ProgramRunner.EnteredFrames;
 
     private readonly DisplayFixture _display;
     private readonly string _dir;
