@@ -64,6 +64,7 @@ public sealed class CameraController : Component
         _camera = Node.GetComponent<Camera2D>();
         if (_camera == null) World.Log.Warning("camera", $"the camera controller on '{Node.Name}' has no camera");
         MeasureView();
+        TrackControl.Instance?.FitView(CamWidth);
         Target_X_Pixel = 0f;
     }
 
@@ -177,6 +178,7 @@ public sealed class CameraController : Component
     {
         float targetX = Target_X_Pixel / POSTOPIXEL;
         MeasureView();
+        TrackControl.Instance?.FitView(CamWidth);
         Target_X_Pixel = Math.Clamp(targetX, x_Min, x_Max) * POSTOPIXEL;
     }
 }

@@ -10,6 +10,8 @@ namespace Nuva.Platform.Headless;
 /// <summary>
 /// A world without a window, for tests and tools: a chosen screen size and seed, frames stepped with a chosen
 /// frame time, fingers and the mouse pressed, moved and lifted at screen or world points, and the draw list.
+/// An Error line in the log is a fault: the frame step after it throws <see cref="UnexpectedErrorException"/>
+/// naming the line, unless the test said it expects errors (<see cref="ExpectErrors"/>).
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -27,7 +29,10 @@ public sealed class HeadlessHost
         World.AddService<IPreferenceStore>(Preferences);
         HostCalls = new RecordingHost();
         World.Host().Connect(HostCalls);
+        World.Log.AddSink(_errors);
     }
+
+    private readonly ErrorWatch _errors = new();
 
     public World World { get; }
     public FixedClock Clock { get; }
@@ -49,18 +54,26 @@ public sealed class HeadlessHost
 
     // ---- frames ----
 
-    public void Step(float dt = DefaultFrame) => World.Step(dt);
+    /// <summary>
+    /// Runs one frame; throws <see cref="UnexpectedErrorException"/> if an Error line was logged since the last
+    /// frame (or, for the first frame, since the world was made) and the test did not expect errors.
+    /// </summary>
+    public void Step(float dt = DefaultFrame)
+    {
+        World.Step(dt);
+        ThrowOnUnexpectedErrors();
+    }
 
     public void StepFrames(int frames, float dt = DefaultFrame)
     {
-        for (int i = 0; i < frames; i++) World.Step(dt);
+        for (int i = 0; i < frames; i++) Step(dt);
     }
 
     /// <summary>Steps whole frames until at least the given seconds of frame time have passed.</summary>
     public void StepSeconds(float seconds, float dt = DefaultFrame)
     {
         double end = World.Time.Time + seconds - 1e-6;
-        while (World.Time.Time < end) World.Step(dt);
+        while (World.Time.Time < end) Step(dt);
     }
 
     /// <summary>Steps until the condition holds; false if it did not within the time limit.</summary>
@@ -70,9 +83,45 @@ public sealed class HeadlessHost
         while (!condition())
         {
             if (World.Time.Time >= end) return false;
-            World.Step(dt);
+            Step(dt);
         }
         return true;
+    }
+
+    // ---- errors ----
+
+    /// <summary>
+    /// Says the test provokes Error lines on purpose (a broken file, a failing component): from now on they no
+    /// longer fail it. Check for the ones you expect in <see cref="Log"/>.
+    /// </summary>
+    public void ExpectErrors() => _errors.Expected = true;
+
+    /// <summary>Throws <see cref="UnexpectedErrorException"/> for the Error lines logged since the last check, unless errors are expected.</summary>
+    public void ThrowOnUnexpectedErrors()
+    {
+        var lines = _errors.Take();
+        if (lines != null) throw new UnexpectedErrorException(lines);
+    }
+
+    /// <summary>Collects the Error lines no test expected.</summary>
+    private sealed class ErrorWatch : ILogSink
+    {
+        private List<LogEntry>? _unexpected;
+
+        public bool Expected;
+
+        public void Write(LogEntry entry)
+        {
+            if (entry.Level < LogLevel.Error || Expected) return;
+            (_unexpected ??= new()).Add(entry);
+        }
+
+        public List<LogEntry>? Take()
+        {
+            var lines = _unexpected;
+            _unexpected = null;
+            return lines;
+        }
     }
 
     // ---- coordinates ----
@@ -130,4 +179,17 @@ public sealed class HeadlessHost
 
     /// <summary>The position in the world draw order of the first quad a component emitted, or -1.</summary>
     public int DrawIndexOf(Component c) => Draw().IndexOfWorld(c);
+}
+
+/// <summary>
+/// An Error line was logged in a headless world whose test did not say it expects one
+/// (<see cref="HeadlessHost.ExpectErrors"/>): a component threw, a resource failed to build, a save was damaged.
+/// </summary>
+public sealed class UnexpectedErrorException(IReadOnlyList<LogEntry> lines) : Exception(Describe(lines))
+{
+    public IReadOnlyList<LogEntry> Lines { get; } = lines;
+
+    private static string Describe(IReadOnlyList<LogEntry> lines) =>
+        $"{lines.Count} Error line(s) logged that the test did not expect (call host.ExpectErrors() if it means to provoke them):\n" +
+        string.Join("\n", lines.Select(l => $"  [Error] {l.Subsystem}: {l.Message}"));
 }

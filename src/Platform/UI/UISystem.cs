@@ -408,7 +408,8 @@ public sealed class UISystem : IWorldSystem, IScreenLayer
             switch (kind)
             {
                 case UiEventKind.Down: ((IPointerDownHandler)target).OnPointerDown(e); break;
-                case UiEventKind.Up: ((IPointerUpHandler)target).OnPointerUp(e); break;
+                // The element a press began on hears of the release only if it listens for one (a slider does not).
+                case UiEventKind.Up: if (target is IPointerUpHandler up) up.OnPointerUp(e); break;
                 case UiEventKind.Click: ((IPointerClickHandler)target).OnPointerClick(e); break;
                 case UiEventKind.InitializeDrag: ((IInitializePotentialDragHandler)target).OnInitializePotentialDrag(e); break;
                 case UiEventKind.BeginDrag: ((IBeginDragHandler)target).OnBeginDrag(e); break;

@@ -27,6 +27,21 @@ public class PrincessRoomPlayTests
         Assert.Contains(Plan.Placements, p => p.On.OwnerID == ToyBox);
     }
 
+    private sealed class Breaking : Nuva.Platform.Component
+    {
+        protected override void Update() => throw new InvalidOperationException("the teapot cracked");
+    }
+
+    [Fact]
+    public void A_component_throwing_in_the_room_fails_the_test_at_the_next_frame()
+    {
+        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+        game.Object(Placed(PrincessProps.Teapot).ObjectID).Node.AddComponent<Breaking>();
+
+        var e = Assert.Throws<Nuva.Platform.Headless.UnexpectedErrorException>(() => game.Host.StepFrames(2, RoomGame.Frame));
+        Assert.Contains("the teapot cracked", e.Message);
+    }
+
     [Fact]
     public void A_prop_carried_from_the_floor_onto_the_tea_table_stands_on_its_top_drawn_in_front_of_the_table_and_is_there_after_a_restart()
     {

@@ -11,7 +11,8 @@ namespace Nuva.Content.Tests.Rooms;
 /// <summary>
 /// The game without a window, with its real art and sounds, for playing in a room: a headless host with the
 /// installed content, a store that may carry over from an earlier session, and helpers to find the room's
-/// objects by identity and to drag them with a finger.
+/// objects by identity and to drag them with a finger. An Error line logged while it plays fails the test at
+/// the next frame (see <see cref="HeadlessHost.ExpectErrors"/>).
 /// </summary>
 public sealed class RoomGame
 {

@@ -260,12 +260,13 @@ public class SelectionAndMovementTests
     public void A_character_put_on_the_track_walks_there_waddling_and_stands_still_on_arrival()
     {
         var s = new InputScene();
-        var track = s.Base("Track", new Vector2(6f, 9f), new Vector2(10f, 3f), pointSnapY: 10f, pointSnapX: true,
+        // The bar follows the camera, which looks at x 0, and lays its one character out in the middle.
+        var track = s.Base("Track", new Vector2(0f, 9f), new Vector2(10f, 3f), pointSnapY: 10f, pointSnapX: true,
             extra: (n, _) => n.AddComponent<TrackControl>());
         var doll = s.Prop("Doll", new Vector2(-4f, InputScene.FloorY), human: true, extra: n => n.AddComponent<SpineControl>());
         var rig = doll.GetNuvaFunction<SpineControl>()!;
         var move = doll.GetNuvaFunction<MoveControl>()!;
-        s.DropAt(doll, new Vector2(2f, 11f));
+        s.DropAt(doll, new Vector2(4f, 11f));
         Assert.Same(track, doll.GetNuvaFunction<FindControl>()!.CurrentAttachment);
 
         var start = doll.Node.Position;
@@ -284,7 +285,7 @@ public class SelectionAndMovementTests
         Assert.True(waddled);
         Assert.True(rig.OnTrack);
         Assert.Equal(0f, doll.Node.Rotation);
-        Assert.Equal(6f, doll.Node.Position.X, 4);
+        Assert.Equal(0f, doll.Node.Position.X, 4);
         Assert.Same(track.Node, doll.Node.Parent);
     }
 }

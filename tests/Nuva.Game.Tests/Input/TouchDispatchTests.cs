@@ -88,11 +88,12 @@ public class TouchDispatchTests
     {
         var s = new InputScene();
         var lockable = s.World.Build("CharacterTrack", n => n.AddComponent<CharacterTrack>()).GetComponent<CharacterTrack>()!;
-        var track = s.Base("Track", new Vector2(6f, 9f), new Vector2(10f, 3f), pointSnapY: 10f, pointSnapX: true,
+        // The bar follows the camera, which looks at x 0.
+        var track = s.Base("Track", new Vector2(0f, 9f), new Vector2(10f, 3f), pointSnapY: 10f, pointSnapX: true,
             extra: (n, _) => n.AddComponent<TrackControl>());
         var doll = s.Prop("Doll", new Vector2(-4f, InputScene.FloorY), human: true, extra: n => n.AddComponent<SpineControl>());
         var find = doll.GetNuvaFunction<FindControl>()!;
-        s.DropAt(doll, new Vector2(6f, 11f));
+        s.DropAt(doll, new Vector2(0f, 11f));
         s.Host.StepSeconds(1f);
         Assert.Same(track, find.CurrentAttachment);
         var heard = s.Listen(doll.GetNuvaFunction<TouchControl>()!);

@@ -198,6 +198,7 @@ public class PointerRoutingTests
         });
         button.OnClick.AddListener(() => throw new InvalidOperationException("broken listener"));
         button.OnClick.AddListener(later.Add);
+        f.Host.ExpectErrors();
 
         f.Tap(f.Screen(Vector2.Zero));
         Assert.Equal((1, 0, 1), (first.Count, second.Count, later.Count));
