@@ -20,6 +20,7 @@ public static class GameArt
         FaceArt.AddTo(book);
         HairArt.AddTo(book);
         HeadwearArt.AddTo(book);
+        CreationArt.AddTo(book);
         Island.IslandArt.AddTo(book);
         return book;
     }

@@ -68,7 +68,7 @@ public sealed class RoomDefinition
         MainScene.EnsurePersistent(world);
         Plan.BuildScene(world);
         // Scene loading fills the room from its saved entry; the loader then puts each object back on its base.
-        world.Build("RoomLoader", n => n.AddComponent<NuvaObjectsLoader>());
+        world.Build("RoomLoader", n => n.AddComponent<NuvaObjectsLoader>().RoomWidth = Width);
         Sky?.Build(world, Plan);
     }
 }

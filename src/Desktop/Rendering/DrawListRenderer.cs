@@ -17,7 +17,8 @@ namespace Nuva.Desktop.Rendering;
 /// scale, shear from rig bones) and batched by texture. A quad joins an earlier batch of its texture when
 /// nothing drawn since then overlaps it on screen, so the picture is exactly the list's order while the room,
 /// its characters and its labels, interleaved in the list, draw in a few calls. The frame's vertices go up to
-/// the GPU in one upload (per 4,096 quads) and each batch is one draw from that buffer. Textures hold
+/// the GPU in one upload (per 4,096 quads) and each batch is one draw from that buffer. A clipped quad (inside
+/// a scroll view's frame) joins only a batch of the same clip, which is drawn through that clip's scissor rectangle. Textures hold
 /// premultiplied pixels and are blended with <see cref="BlendState.AlphaBlend"/>; tints are premultiplied
 /// to match. Nothing here allocates once the textures and labels of a scene exist.
 /// </summary>
@@ -37,13 +38,17 @@ public sealed class DrawListRenderer : IDisposable
     private readonly DynamicVertexBuffer _vertexBuffer;
     private readonly IndexBuffer _indexBuffer;
     private readonly Batch[] _batches = new Batch[MaxQuads];
+    private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private int _targetWidth, _targetHeight;
     private int _batchCount;
     private int _quads;
 
-    /// <summary>Quads with one texture, and the screen rectangle that holds them all.</summary>
+    /// <summary>Quads with one texture and one clip, and the screen rectangle that holds them all.</summary>
     private struct Batch
     {
         public Texture2D Texture;
+        public bool Clipped;
+        public Microsoft.Xna.Framework.Rectangle Scissor;
         public int FirstQuad;
         public int Quads;
         public float MinX, MinY, MaxX, MaxY;
@@ -103,6 +108,8 @@ public sealed class DrawListRenderer : IDisposable
         _effect.World = XMatrix.Identity;
         _effect.View = XMatrix.Identity;
         _effect.Projection = XMatrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+        _targetWidth = width;
+        _targetHeight = height;
         Batches = 0;
         QuadCount = 0;
         DriverMilliseconds = 0;
@@ -197,6 +204,8 @@ public sealed class DrawListRenderer : IDisposable
             Math.Clamp(c.B * light.B, 0f, 1f) * a,
             a);
 
+        var scissor = item.Clipped ? ScissorOf(item.ClipMin, item.ClipMax) : default;
+        if (item.Clipped && (scissor.Width <= 0 || scissor.Height <= 0)) return;
         if (_quads == MaxQuads) Flush();
         // The texture's top row lies along the rectangle's top edge (max y).
         var p0 = NVector2.Transform(new NVector2(min.X, max.Y), m);
@@ -207,7 +216,7 @@ public sealed class DrawListRenderer : IDisposable
         float by0 = MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y));
         float bx1 = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X));
         float by1 = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
-        int batch = BatchFor(texture, bx0, by0, bx1, by1);
+        int batch = BatchFor(texture, item.Clipped, scissor, bx0, by0, bx1, by1);
         _quadBatch[_quads] = batch;
         int v = _quads * 4;
         Put(v, p0, color, u0, v0);
@@ -222,13 +231,13 @@ public sealed class DrawListRenderer : IDisposable
     /// The batch a quad with this texture and screen box joins: the latest one of its texture, if every batch
     /// after that one stays clear of the box (so drawing the quad earlier changes no pixel), else a new one.
     /// </summary>
-    private int BatchFor(Texture2D texture, float minX, float minY, float maxX, float maxY)
+    private int BatchFor(Texture2D texture, bool clipped, Microsoft.Xna.Framework.Rectangle scissor, float minX, float minY, float maxX, float maxY)
     {
         int found = -1;
         for (int b = _batchCount - 1; b >= 0 && b >= _batchCount - LookBack; b--)
         {
             ref var candidate = ref _batches[b];
-            if (candidate.Texture == texture)
+            if (candidate.Texture == texture && candidate.Clipped == clipped && candidate.Scissor == scissor)
             {
                 found = b;
                 break;
@@ -238,7 +247,7 @@ public sealed class DrawListRenderer : IDisposable
         if (found < 0)
         {
             found = _batchCount++;
-            _batches[found] = new Batch { Texture = texture, MinX = minX, MinY = minY, MaxX = maxX, MaxY = maxY };
+            _batches[found] = new Batch { Texture = texture, Clipped = clipped, Scissor = scissor, MinX = minX, MinY = minY, MaxX = maxX, MaxY = maxY };
         }
         ref var joined = ref _batches[found];
         joined.Quads++;
@@ -247,6 +256,16 @@ public sealed class DrawListRenderer : IDisposable
         joined.MaxX = MathF.Max(joined.MaxX, maxX);
         joined.MaxY = MathF.Max(joined.MaxY, maxY);
         return found;
+    }
+
+    /// <summary>A clip rectangle (screen pixels from the bottom left) as window rows from the top, within the target.</summary>
+    private Microsoft.Xna.Framework.Rectangle ScissorOf(NVector2 min, NVector2 max)
+    {
+        int x0 = Math.Clamp((int)MathF.Floor(min.X), 0, _targetWidth);
+        int x1 = Math.Clamp((int)MathF.Ceiling(max.X), 0, _targetWidth);
+        int y0 = Math.Clamp((int)MathF.Floor(_targetHeight - max.Y), 0, _targetHeight);
+        int y1 = Math.Clamp((int)MathF.Ceiling(_targetHeight - min.Y), 0, _targetHeight);
+        return new Microsoft.Xna.Framework.Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
     private void Put(int i, NVector2 p, XColor color, float u, float v)
@@ -283,6 +302,12 @@ public sealed class DrawListRenderer : IDisposable
             for (int i = 0; i < _batchCount; i++)
             {
                 ref var b = ref _batches[i];
+                if (b.Clipped)
+                {
+                    _device.RasterizerState = _scissored;
+                    _device.ScissorRectangle = b.Scissor;
+                }
+                else if (_device.RasterizerState != RasterizerState.CullNone) _device.RasterizerState = RasterizerState.CullNone;
                 _effect.Texture = b.Texture;
                 _effect.CurrentTechnique.Passes[0].Apply();
                 _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, b.FirstQuad * 4, 0, b.Quads * 2);
@@ -301,6 +326,7 @@ public sealed class DrawListRenderer : IDisposable
     public void Dispose()
     {
         Text.Dispose();
+        _scissored.Dispose();
         _vertexBuffer.Dispose();
         _indexBuffer.Dispose();
         _white.Dispose();

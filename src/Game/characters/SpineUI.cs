@@ -23,6 +23,15 @@ public sealed class SpineUI : UiCharacterRig
 
     protected override string Description => "the editor figure";
 
+    /// <summary>The creation panels are built once the figure they edit exists.</summary>
+    protected override void Start()
+    {
+        base.Start();
+        var panels = CharacterCreation.Instance;
+        if (panels != null) panels.InitAllPanels();
+        else World.Log.Warning("creation", $"the editor figure '{Node.Name}' has no creation panels to build");
+    }
+
     protected override void OnRigTaken(SkeletonInstance s)
     {
         yanjing!.SetAttachment(1);
@@ -46,10 +55,20 @@ public sealed class SpineUI : UiCharacterRig
     /// <summary>The tint of the front hair.</summary>
     public Color GetHairColor() => TakeRig() ? Skeleton!.FindSlot("toufa1")?.Color ?? Color.White : Color.White;
 
-    /// <summary>Shows head shape "tou" (square) or "tou2" (round).</summary>
+    /// <summary>Shows head shape "tou" (square) or "tou2" (round); the hair buttons then show that head.</summary>
     public void SetHead(string head)
     {
-        if (TakeRig()) tou!.SetAttachment(head);
+        if (!TakeRig()) return;
+        tou!.SetAttachment(head);
+        CharacterCreation.Instance?.ResetHairElements();
+    }
+
+    /// <summary>The slots that come with some hairs: the bow of hair 24 and the hat of hair 40.</summary>
+    public void ShowHairExtras(int hair)
+    {
+        if (!TakeRig()) return;
+        CharacterLook.ShowIf(Skeleton!, "maozi40", "maozi40", hair == 40);
+        CharacterLook.ShowIf(Skeleton!, "hudeijie", "hudeijie", hair == 24);
     }
 
     /// <summary>The head shape shown.</summary>

@@ -1,4 +1,5 @@
 using Nuva.Platform;
+using System.Text.Json;
 using Nuva.Platform.Storage;
 
 namespace Nuva.Game;
@@ -11,8 +12,10 @@ namespace Nuva.Game;
 /// entries are written at every change. Every write starts the store's flush on its worker thread, so the
 /// frame never waits for the disk; closing the program flushes and waits.
 ///
-/// A damaged entry never stops the game: it reads as an empty list, says so in the log, and its text is kept
-/// under the same key with "/damaged" appended before anything overwrites it, so the save can be recovered.
+/// A damaged entry never stops the game. Entries are read record by record: a damaged record (a wrong type, a
+/// number out of range) is left out, logged and kept under the entry's key with "/damaged" appended, and the
+/// rest of the room opens; an entry that does not parse at all reads as empty and its whole text is kept there.
+/// Either way the store is told, so the file holding the damage never replaces the last sound backup.
 /// </summary>
 public sealed class SaveManager : Component
 {
@@ -74,13 +77,27 @@ public sealed class SaveManager : Component
 
     // ------------------------------------------------------------------ first run
 
+    /// <summary>
+    /// Seeds every entry the store lacks from the starting data. With none of them there and nothing read from
+    /// disk, this is the first run; otherwise the entries that are there are kept as they are, the missing ones
+    /// are seeded and logged, and the file that lacked them may not replace the last sound backup.
+    /// </summary>
     private void SeedOnFirstRun()
     {
-        if (_store.GetString(_dataPath + CharacterTrackEntry, "null") != "null") return;
-        World.Log.Info("save", "first run: the saves start from the starting data");
+        var missing = new List<string>();
         foreach (var suffix in EntrySuffixes)
+            if (_store.GetString(_dataPath + suffix, null!) == null) missing.Add(suffix);
+        if (missing.Count == 0) return;
+        bool firstRun = missing.Count == EntrySuffixes.Count && !ReadFromDisk();
+        if (firstRun) World.Log.Info("save", "first run: the saves start from the starting data");
+        else
         {
-            string key = _dataPath + suffix;
+            string which = string.Join(", ", missing);
+            World.Log.Warning("save", $"the saves lack {which}; {(missing.Count == 1 ? "it starts" : "they start")} from the starting data and the rest is kept");
+            _store.ReportDamage($"the saves lacked {which}");
+        }
+        foreach (var suffix in missing)
+        {
             var seed = World.Resources.LoadText(SeedPrefix + suffix);
             if (seed == null)
             {
@@ -88,12 +105,13 @@ public sealed class SaveManager : Component
                 World.Log.Warning("save", $"no starting data '{SeedPrefix}{suffix}'; the entry starts empty");
                 seed = EmptyEntry;
             }
-            var old = _store.GetString(key, null!);
-            if (old != null && old != seed) KeepDamaged(key, old, "it is replaced by the starting data");
-            _store.SetString(key, seed);
+            _store.SetString(_dataPath + suffix, seed);
         }
         _store.BeginFlush();
     }
+
+    /// <summary>Whether the store was read from a file (so a missing entry is damage, not a first run).</summary>
+    private bool ReadFromDisk() => _store is FilePreferenceStore { LoadedFrom: PreferenceLoadSource.File or PreferenceLoadSource.Backup };
 
     // ------------------------------------------------------------------ rooms and track props
 
@@ -101,8 +119,8 @@ public sealed class SaveManager : Component
     public static List<ObjectSaveData> LoadFromFile(string key)
     {
         var sm = Require(nameof(LoadFromFile));
-        if (sm == null || !sm.TryRead(key, out ObjDataRoot<ObjectSaveData>? root)) return new List<ObjectSaveData>();
-        return sm.WithoutNulls(root.objects, key);
+        if (sm == null || !sm.TryReadRoot(key, out var objects)) return new List<ObjectSaveData>();
+        return sm.Records<ObjectSaveData>(objects, key);
     }
 
     /// <summary>Writes {"objects": list} to <paramref name="key"/> and flushes the store.</summary>
@@ -177,11 +195,15 @@ public sealed class SaveManager : Component
         var pages = new List<List<ObjectSaveData>>();
         var sm = Require(nameof(LoadTrackData));
         string key = Key(CharacterTrackEntry);
-        if (sm == null || !sm.TryRead(key, out ObjDataRoot<ObjDataRoot<ObjectSaveData>>? root)) return pages;
-        foreach (var page in root.objects)
+        if (sm == null || !sm.TryReadRoot(key, out var root)) return pages;
+        foreach (var page in root.EnumerateArray())
         {
-            if (page == null) { sm.World.Log.Warning("save", $"an empty page in {key} skipped"); continue; }
-            pages.Add(sm.WithoutNulls(page.objects, key));
+            if (page.ValueKind != JsonValueKind.Object || !page.TryGetProperty("objects", out var records) || records.ValueKind != JsonValueKind.Array)
+            {
+                sm.KeepDamagedRecord(key, page, page.ValueKind == JsonValueKind.Null ? "an empty page" : "a page that is not a list of records");
+                continue;
+            }
+            pages.Add(sm.Records<ObjectSaveData>(records, key));
         }
         return pages;
     }
@@ -207,8 +229,8 @@ public sealed class SaveManager : Component
         var slots = new CharacterData?[MaxCharacters];
         var sm = Require(nameof(LoadCreationData));
         string key = Key(CharacterCreationEntry);
-        if (sm == null || !sm.TryRead(key, out ObjDataRoot<CharacterData>? root)) return slots;
-        var list = sm.WithoutNulls(root.objects, key);
+        if (sm == null || !sm.TryReadRoot(key, out var objects)) return slots;
+        var list = sm.Records<CharacterData>(objects, key);
         if (list.Count > MaxCharacters)
             sm.World.Log.Warning("save", $"{list.Count} created characters stored in {key}; the first {MaxCharacters} are kept");
         for (int i = 0; i < list.Count && i < MaxCharacters; i++) slots[i] = list[i];
@@ -293,9 +315,13 @@ public sealed class SaveManager : Component
         return sm;
     }
 
-    private bool TryRead<T>(string key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? value) where T : class
+    /// <summary>
+    /// The "objects" list of the entry at <paramref name="key"/>, for reading record by record. False (and
+    /// logged, the text kept aside) when the entry is missing or is not {"objects": [...]} at all.
+    /// </summary>
+    private bool TryReadRoot(string key, out JsonElement objects)
     {
-        value = null;
+        objects = default;
         _checkedKeys.Add(key);
         var text = _store.GetString(key, null!);
         if (text == null)
@@ -303,22 +329,83 @@ public sealed class SaveManager : Component
             World.Log.Warning("save", $"entry {key} is missing; read as empty");
             return false;
         }
-        if (JsonRecords.TryFromJson<T>(text, out var read, out var error))
+        string error;
+        try
         {
-            value = read;
-            return true;
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("objects", out var list) && list.ValueKind == JsonValueKind.Array)
+            {
+                objects = list.Clone();
+                return true;
+            }
+            error = "it is not a list of records";
         }
+        catch (JsonException e) { error = e.Message; }
         World.Log.Warning("save", $"entry {key} does not parse ({error}); read as empty");
         KeepDamaged(key, text, "it does not parse");
+        _store.ReportDamage($"entry {key} does not parse");
         return false;
     }
+
+    /// <summary>
+    /// Reads each record of a list on its own: a damaged one (a wrong type, a number out of range) is left out,
+    /// logged and kept aside with its text, and the rest are read.
+    /// </summary>
+    private List<T> Records<T>(JsonElement list, string key) where T : class
+    {
+        var records = new List<T>(list.GetArrayLength());
+        foreach (var element in list.EnumerateArray())
+        {
+            if (element.ValueKind == JsonValueKind.Null)
+            {
+                World.Log.Warning("save", $"an empty record in {key} skipped");
+                continue;
+            }
+            var raw = element.GetRawText();
+            if (element.ValueKind != JsonValueKind.Object)
+                KeepDamagedRecord(key, element, $"a {element.ValueKind} is no record");
+            else if (JsonRecords.TryFromJson<T>(raw, out var record, out var error))
+                records.Add(record);
+            else
+                KeepDamagedRecord(key, element, error);
+        }
+        return records;
+    }
+
+    /// <summary>
+    /// A damaged record: its text joins the others kept under the key with "/damaged" appended (a JSON list), and
+    /// the store is told, so the file it came from does not replace the last sound backup.
+    /// </summary>
+    private void KeepDamagedRecord(string key, JsonElement element, string why)
+    {
+        var raw = element.GetRawText();
+        World.Log.Warning("save", $"a damaged record in {key} is left out and kept under {key}{DamagedSuffix} ({why}): {Shortened(raw)}");
+        var kept = _store.GetString(key + DamagedSuffix, null!);
+        var list = new List<JsonElement>();
+        if (kept != null)
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(kept);
+                if (doc.RootElement.ValueKind == JsonValueKind.Array)
+                    foreach (var e in doc.RootElement.EnumerateArray()) list.Add(e.Clone());
+                else list.Add(doc.RootElement.Clone());
+            }
+            catch (JsonException) { list.Add(JsonSerializer.SerializeToElement(kept)); }
+        }
+        if (!list.Exists(e => e.GetRawText() == raw)) list.Add(element.Clone());
+        _store.SetString(key + DamagedSuffix, JsonSerializer.Serialize(list));
+        _store.ReportDamage($"a record of {key} is damaged");
+    }
+
+    private static string Shortened(string text) => text.Length <= 200 ? text : text[..200] + "...";
 
     private void Write<T>(string key, T root) where T : class
     {
         if (_checkedKeys.Add(key))
         {
             var old = _store.GetString(key, null!);
-            if (old != null && !JsonRecords.TryFromJson<T>(old, out _, out _)) KeepDamaged(key, old, "it does not parse");
+            if (old != null && !JsonRecords.TryFromJson<T>(old, out _, out _)) KeepDamaged(key, old, "it is replaced before it was read");
         }
         string json;
         try { json = JsonRecords.ToJson(root); }
@@ -335,12 +422,5 @@ public sealed class SaveManager : Component
     {
         World.Log.Warning("save", $"the text of {key} is kept under {key}{DamagedSuffix}: {why}");
         _store.SetString(key + DamagedSuffix, text);
-    }
-
-    private List<T> WithoutNulls<T>(List<T> list, string key) where T : class
-    {
-        int nulls = list.RemoveAll(static r => r == null);
-        if (nulls > 0) World.Log.Warning("save", $"{nulls} empty records in {key} skipped");
-        return list;
     }
 }

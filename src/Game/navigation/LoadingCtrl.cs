@@ -203,6 +203,7 @@ public sealed class LoadingCtrl : Component
 
         if (sceneIndex == CharacterScene)
         {
+            if (CharacterSelectionCtrl.Instance is { } selection) selection.PreScene = CurrentScene;
             yield return new WaitForSeconds(1f);
         }
         else

@@ -31,11 +31,43 @@ public struct DrawItem
     public byte Alignment;
     /// <summary>Whether the global light tints this quad (world quads are lit, UI quads are not).</summary>
     public bool Lit;
+    /// <summary>
+    /// Whether only the part of the quad inside the clip rectangle shows (a UI quad inside a scroll view's frame).
+    /// The rectangle is in screen pixels with the origin bottom left, [ClipMin, ClipMax].
+    /// </summary>
+    public bool Clipped;
+    public Vector2 ClipMin;
+    public Vector2 ClipMax;
 
     public readonly Component? Emitter => Source2;
 
     /// <summary>The centre of the quad in world units (or pixels for UI).</summary>
     public readonly Vector2 Center => Vector2.Transform((LocalMin + LocalMax) * 0.5f, Transform);
+
+    /// <summary>The screen (or world) bounds of the quad, before clipping.</summary>
+    public readonly (Vector2 Min, Vector2 Max) Bounds
+    {
+        get
+        {
+            var a = Vector2.Transform(LocalMin, Transform);
+            var b = Vector2.Transform(LocalMax, Transform);
+            var c = Vector2.Transform(new Vector2(LocalMin.X, LocalMax.Y), Transform);
+            var d = Vector2.Transform(new Vector2(LocalMax.X, LocalMin.Y), Transform);
+            return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        }
+    }
+
+    /// <summary>Whether any of the quad shows: it is not clipped away entirely.</summary>
+    public readonly bool IsVisible
+    {
+        get
+        {
+            if (!Clipped) return true;
+            var (min, max) = Bounds;
+            return ClipMax.X > ClipMin.X && ClipMax.Y > ClipMin.Y
+                && min.X < ClipMax.X && max.X > ClipMin.X && min.Y < ClipMax.Y && max.Y > ClipMin.Y;
+        }
+    }
 }
 
 /// <summary>What a frame draws, in drawing order: the world's quads, then the UI's. Reused frame to frame.</summary>

@@ -13,14 +13,16 @@ public readonly struct UiDrawContext
     private readonly DrawList _list;
     private readonly Graphic _source;
     private readonly int _sortOrder;
+    private readonly UiClip _clip;
 
-    internal UiDrawContext(DrawList list, Graphic source, in Matrix3x2 transform, Color tint, int sortOrder)
+    internal UiDrawContext(DrawList list, Graphic source, in Matrix3x2 transform, Color tint, int sortOrder, in UiClip clip)
     {
         _list = list;
         _source = source;
         Transform = transform;
         Tint = tint;
         _sortOrder = sortOrder;
+        _clip = clip;
     }
 
     /// <summary>The element's local units (relative to its pivot) to screen pixels.</summary>
@@ -37,6 +39,12 @@ public readonly struct UiDrawContext
         item.Color = Tint;
         item.Source2 = _source;
         item.SortingOrder = _sortOrder;
+        if (_clip.Active)
+        {
+            item.Clipped = true;
+            item.ClipMin = _clip.Min;
+            item.ClipMax = _clip.Max;
+        }
         return ref item;
     }
 
@@ -102,8 +110,8 @@ public abstract class Graphic : Component
     /// <summary>Adds this element's quads. Called with the layout up to date.</summary>
     protected abstract void Populate(in UiDrawContext ctx);
 
-    internal void Emit(DrawList list, in Matrix3x2 transform, Color tint, int sortOrder) =>
-        Populate(new UiDrawContext(list, this, transform, tint, sortOrder));
+    internal void Emit(DrawList list, in Matrix3x2 transform, Color tint, int sortOrder, in UiClip clip) =>
+        Populate(new UiDrawContext(list, this, transform, tint, sortOrder, clip));
 }
 
 public enum ImageType : byte { Simple, Filled }

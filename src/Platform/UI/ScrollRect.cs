@@ -14,11 +14,13 @@ public enum ScrollMovement : byte
 }
 
 /// <summary>
-/// A horizontal scroll view: a content rectangle that slides sideways under the finger inside a viewport (the
-/// scroll view's own rectangle unless another is given). Let go while moving, it coasts on with its velocity
-/// shrinking by the deceleration rate every second; a new touch stops it. The mouse wheel moves it by
-/// <see cref="UnitsPerNotch"/> canvas units a notch times the sensitivity. The content is expected to be laid out in
-/// the viewport's units (a child of the viewport, or a sibling of the same scale). Snapping to cells is the game's.
+/// A scroll view: a content rectangle that slides sideways (or, made <see cref="Vertical"/>, up and down) under the
+/// finger inside a viewport (the scroll view's own rectangle unless another is given). Let go while moving, it
+/// coasts on with its velocity shrinking by the deceleration rate every second; a new touch stops it. The mouse
+/// wheel moves it by <see cref="UnitsPerNotch"/> canvas units a notch times the sensitivity (wheel up shows the
+/// left or top end). The content is expected to be laid out in the viewport's units (a child of the viewport, or a
+/// sibling of the same scale). The viewport clips what it shows: when the scroll view starts, its viewport gets a
+/// <see cref="RectMask"/> if it has none. Snapping to cells is the game's.
 /// </summary>
 public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
@@ -38,6 +40,9 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     private float _contentMin, _contentMax;
 
     public RectTransform RectTransform => _rect ??= Node.GetOrAddRect();
+
+    /// <summary>The content moves up and down instead of sideways.</summary>
+    public bool Vertical { get; set; }
 
     /// <summary>The rectangle that moves.</summary>
     public RectTransform? Content { get; set; }
@@ -71,21 +76,34 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         set { if (Finite(value)) _scrollSensitivity = value; }
     }
 
-    /// <summary>The content's velocity in canvas units per second (only x moves).</summary>
+    /// <summary>The content's velocity in canvas units per second (only x moves, or only y in a vertical view).</summary>
     public Vector2 Velocity
     {
-        get => new(_velocity, 0f);
-        set { if (Finite(value.X)) _velocity = value.X; }
+        get => Vertical ? new(0f, _velocity) : new(_velocity, 0f);
+        set { float v = Vertical ? value.Y : value.X; if (Finite(v)) _velocity = v; }
     }
 
     public bool IsDragging => _dragging;
 
     /// <summary>
-    /// 0 with the content's left edge at the viewport's left edge, 1 with its right edge at the viewport's right
-    /// edge. Setting it moves the content there and stops its coasting. Content no wider than the viewport reads
-    /// 0 or 1 by the side it sticks out of.
+    /// Of a sideways view: 0 with the content's left edge at the viewport's left edge, 1 with its right edge at the
+    /// viewport's right edge. Setting it moves the content there and stops its coasting. Content no wider than the
+    /// viewport reads 0 or 1 by the side it sticks out of.
     /// </summary>
     public float HorizontalNormalizedPosition
+    {
+        get => Vertical ? 0f : NormalizedPosition;
+        set { if (!Vertical) NormalizedPosition = value; }
+    }
+
+    /// <summary>Of a vertical view: 0 with the content's bottom at the viewport's bottom, 1 with its top at the top.</summary>
+    public float VerticalNormalizedPosition
+    {
+        get => Vertical ? NormalizedPosition : 0f;
+        set { if (Vertical) NormalizedPosition = value; }
+    }
+
+    private float NormalizedPosition
     {
         get
         {
@@ -99,7 +117,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
             if (!Finite(value) || !UpdateBounds()) return;
             float hidden = (_contentMax - _contentMin) - (_viewMax - _viewMin);
             float wantMin = _viewMin - value * hidden;
-            float x = Content!.AnchoredPosition.X;
+            float x = Along(Content!.AnchoredPosition);
             float nx = x + wantMin - _contentMin;
             if (MathF.Abs(nx - x) <= 0.01f) return;
             SetContentX(nx);
@@ -107,20 +125,27 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         }
     }
 
+    protected internal override void Start()
+    {
+        if (RectMask.On(ViewRect.Node) == null) ViewRect.Node.AddComponent<RectMask>();
+    }
+
     public void OnInitializePotentialDrag(PointerEventData e) => _velocity = 0f;
+
+    private float Along(Vector2 v) => Vertical ? v.Y : v.X;
 
     public void OnBeginDrag(PointerEventData e)
     {
         if (Content == null || !UpdateBounds() || !ViewRect.ScreenPointToLocal(e.Position, out _cursorStart)) return;
-        _contentStart = Content.AnchoredPosition.X;
+        _contentStart = Along(Content.AnchoredPosition);
         _dragging = true;
     }
 
     public void OnDrag(PointerEventData e)
     {
         if (!_dragging || Content == null || !UpdateBounds() || !ViewRect.ScreenPointToLocal(e.Position, out var cursor)) return;
-        float x = _contentStart + (cursor.X - _cursorStart.X);
-        float offset = Offset(x - Content.AnchoredPosition.X);
+        float x = _contentStart + Along(cursor - _cursorStart);
+        float offset = Offset(x - Along(Content.AnchoredPosition));
         x += offset;
         if (MovementType == ScrollMovement.Elastic && offset != 0f) x -= RubberDelta(offset, _viewMax - _viewMin);
         SetContentX(x);
@@ -131,10 +156,10 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     public void OnScroll(PointerEventData e)
     {
         if (Content == null || !UpdateBounds()) return;
-        float d = e.ScrollDelta * UnitsPerNotch * _scrollSensitivity;
+        float d = e.ScrollDelta * UnitsPerNotch * _scrollSensitivity * (Vertical ? -1f : 1f);
         if (d == 0f) return;
-        float x = Content.AnchoredPosition.X + d;
-        if (MovementType != ScrollMovement.Unrestricted) x += Offset(x - Content.AnchoredPosition.X);
+        float x = Along(Content.AnchoredPosition) + d;
+        if (MovementType != ScrollMovement.Unrestricted) x += Offset(x - Along(Content.AnchoredPosition));
         SetContentX(x);
     }
 
@@ -143,7 +168,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         var content = Content;
         if (content == null || !UpdateBounds()) return;
         float dt = World.Time.DeltaTime;
-        float x = content.AnchoredPosition.X;
+        float x = Along(content.AnchoredPosition);
         if (dt > 0f)
         {
             if (!_dragging)
@@ -163,7 +188,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
                         x += _velocity * dt;
                     }
                     else _velocity = 0f;
-                    if (MovementType == ScrollMovement.Clamped) x += Offset(x - content.AnchoredPosition.X);
+                    if (MovementType == ScrollMovement.Clamped) x += Offset(x - Along(content.AnchoredPosition));
                     SetContentX(x);
                 }
             }
@@ -173,7 +198,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
                 _velocity += (v - _velocity) * MathF.Min(1f, dt * 10f);
             }
         }
-        _previousX = content.AnchoredPosition.X;
+        _previousX = Along(content.AnchoredPosition);
     }
 
     protected internal override void OnDisable()
@@ -188,12 +213,12 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     {
         var content = Content!;
         var p = content.AnchoredPosition;
-        if (p.X != x) content.AnchoredPosition = new Vector2(x, p.Y);
+        if (Along(p) != x) content.AnchoredPosition = Vertical ? new Vector2(p.X, x) : new Vector2(x, p.Y);
     }
 
     /// <summary>
-    /// The viewport's and the content's horizontal extents in viewport units. Content narrower than the viewport
-    /// counts as the viewport's width, placed by its pivot, so it rests where its pivot says.
+    /// The viewport's and the content's extents along the scrolling axis in viewport units. Content shorter than
+    /// the viewport counts as the viewport's length, placed by its pivot, so it rests where its pivot says.
     /// </summary>
     private bool UpdateBounds()
     {
@@ -201,15 +226,17 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         if (content == null) return false;
         var view = ViewRect;
         var vr = view.Rect;
-        _viewMin = vr.X;
-        _viewMax = vr.X + vr.Width;
+        float viewLength = Vertical ? vr.Height : vr.Width;
+        _viewMin = Vertical ? vr.Y : vr.X;
+        _viewMax = _viewMin + viewLength;
         var cr = content.BoundsIn(view);
-        float size = cr.Width, centre = cr.X + cr.Width * 0.5f;
-        float excess = vr.Width - size;
+        float size = Vertical ? cr.Height : cr.Width;
+        float centre = (Vertical ? cr.Y : cr.X) + size * 0.5f;
+        float excess = viewLength - size;
         if (excess > 0f)
         {
-            centre -= excess * (content.Pivot.X - 0.5f);
-            size = vr.Width;
+            centre -= excess * ((Vertical ? content.Pivot.Y : content.Pivot.X) - 0.5f);
+            size = viewLength;
         }
         _contentMin = centre - size * 0.5f;
         _contentMax = centre + size * 0.5f;

@@ -109,15 +109,22 @@ public sealed class UISystem : IWorldSystem, IScreenLayer
             if (!canvas.IsActiveAndEnabled) continue;
             canvas.RectTransform.EnsureLayout();
             float alpha = canvas.Node.Parent != null ? CanvasGroup.EffectiveAlpha(canvas.Node.Parent) : 1f;
-            EmitNode(list, canvas, canvas.Node, alpha, Color.White, Matrix3x2.Identity);
+            EmitNode(list, canvas, canvas.Node, alpha, Color.White, Matrix3x2.Identity, UiClip.None);
         }
     }
 
-    private void EmitNode(DrawList list, Canvas canvas, Node node, float alpha, Color tint, Matrix3x2 feedback)
+    private void EmitNode(DrawList list, Canvas canvas, Node node, float alpha, Color tint, Matrix3x2 feedback, UiClip clip)
     {
         if (!node.ActiveInHierarchy) return;
         var comps = node.ComponentsInternal;
         bool grouped = false;
+        var mask = RectMask.On(node);
+        if (mask != null)
+        {
+            clip = clip.Within(ScreenBounds(mask.RectTransform, feedback));
+            // Nothing of a subtree cut down to nothing is drawn.
+            if (clip.Max.X <= clip.Min.X || clip.Max.Y <= clip.Min.Y) return;
+        }
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
@@ -146,7 +153,7 @@ public sealed class UISystem : IWorldSystem, IScreenLayer
             {
                 if (comps[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
                 var m = node.WorldMatrix * feedback;
-                try { g.Emit(list, m, colour, canvas.SortOrder); }
+                try { g.Emit(list, m, colour, canvas.SortOrder, clip); }
                 catch (Exception e) { _world.ReportException(g, "Populate", e); }
             }
         }
@@ -154,8 +161,20 @@ public sealed class UISystem : IWorldSystem, IScreenLayer
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!HasOwnCanvas(child)) EmitNode(list, canvas, child, alpha, tint, feedback);
+            if (!HasOwnCanvas(child)) EmitNode(list, canvas, child, alpha, tint, feedback, clip);
         }
+    }
+
+    /// <summary>A rectangle's screen bounds as drawn, the press feedback of the buttons above it included.</summary>
+    private static UiRect ScreenBounds(RectTransform rt, in Matrix3x2 feedback)
+    {
+        var r = rt.Rect;
+        var m = rt.LocalToScreenMatrix * feedback;
+        var a = Vector2.Transform(r.Min, m);
+        var b = Vector2.Transform(r.Max, m);
+        var c = Vector2.Transform(new Vector2(r.X, r.Y + r.Height), m);
+        var d = Vector2.Transform(new Vector2(r.X + r.Width, r.Y), m);
+        return UiRect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
     private static bool HasOwnCanvas(Node node)
@@ -186,6 +205,8 @@ public sealed class UISystem : IWorldSystem, IScreenLayer
     private static Graphic? RaycastNode(Node node, Vector2 screen, bool blocks)
     {
         if (!node.ActiveInHierarchy) return null;
+        var mask = RectMask.On(node);
+        if (mask != null && !mask.RectTransform.ScreenRect.Contains(screen)) return null;
         var group = CanvasGroup.On(node);
         if (group != null) blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
         var children = node.ChildrenInternal;

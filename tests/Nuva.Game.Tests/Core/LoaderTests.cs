@@ -19,6 +19,16 @@ public class LoaderTests
 
     private static Vector3 At(float x, float y) => new(x, y, GlobalParameter.Depth);
 
+    /// <summary>Gives a base a surface that the search for the nearest base, or the one below, meets.</summary>
+    private static BaseControl Solid(BaseControl b, float width = 4f)
+    {
+        b.Node.AddComponent<Platform.Physics.BoxCollider2D>().Size = new Vector2(width, 0.2f);
+        b.Node.Layer = Platform.Layers.Base;
+        b.SnapWithProp = true;
+        b.SnapLimit = 99;
+        return b;
+    }
+
     [Fact]
     public void A_saved_object_waits_a_tenth_of_a_second_then_lands_on_its_saved_base()
     {
@@ -43,21 +53,21 @@ public class LoaderTests
     [Theory]
     [InlineData(424242, 7)]
     [InlineData(100001, 99)]
-    public void A_missing_parent_or_base_leaves_the_object_unattached_at_its_saved_position(int parentObject, int parentBase)
+    public void An_object_saved_on_a_missing_parent_or_base_goes_onto_the_nearest_base_and_says_so(int parentObject, int parentBase)
     {
         var (f, _, top) = Room();
-        var cup = f.Prop(GameFixture.Record(100002, 1.25f, 2.5f, attaching: true, parentObject: parentObject, parentBase: parentBase), Spawn);
+        Solid(top);
+        var cup = f.Prop(GameFixture.Record(100002, 3f, -1.5f, attaching: true, parentObject: parentObject, parentBase: parentBase), Spawn);
+        f.Host.Step();
         f.Loader.InitializeGame();
         f.Host.StepSeconds(0.5f);
 
-        Assert.Null(cup.GetNuvaFunction<FindControl>()!.CurrentAttachment);
-        Assert.Empty(top.VisibleDatas);
-        Assert.Equal(At(1.25f, 2.5f), cup.Node.Position);
-        Assert.Null(cup.Node.Parent);
+        Assert.Same(top, cup.GetNuvaFunction<FindControl>()!.CurrentAttachment);
+        Assert.Contains(f.Host.Log.Recent, e => e.Level == Platform.LogLevel.Warning && e.Message.Contains("goes onto the nearest base"));
     }
 
     [Fact]
-    public void Of_two_objects_sharing_an_identity_only_the_first_is_restored()
+    public void Of_two_objects_sharing_an_identity_the_first_keeps_it_and_the_second_gets_a_fresh_one_both_restored()
     {
         var (f, _, top) = Room();
         var first = f.Prop(GameFixture.Record(100002, 3f, -2f, attaching: true, parentObject: 100001, parentBase: 7), Spawn, "First");
@@ -66,10 +76,67 @@ public class LoaderTests
         f.Host.StepSeconds(0.5f);
 
         Assert.Same(first, f.Loader.NuvaObjectsPool[100002]);
+        Assert.Equal(100002, first.NuvaSave.ObjectID);
+        Assert.NotEqual(100002, second.NuvaSave.ObjectID);
+        Assert.NotEqual(0, second.NuvaSave.ObjectID);
+        Assert.Same(second, f.Loader.NuvaObjectsPool[second.NuvaSave.ObjectID]);
         Assert.Same(top, first.GetNuvaFunction<FindControl>()!.CurrentAttachment);
-        Assert.Null(second.GetNuvaFunction<FindControl>()!.CurrentAttachment);
-        Assert.Equal(At(6f, 6f), second.Node.Position);
-        Assert.True(f.Host.Log.Contains("shares ObjectID 100002"));
+        Assert.Same(top, second.GetNuvaFunction<FindControl>()!.CurrentAttachment);
+        Assert.True(f.Host.Log.Contains("shared ObjectID 100002"));
+    }
+
+    [Fact]
+    public void An_authored_object_keeps_its_identity_from_a_saved_one_that_took_it()
+    {
+        var f = new GameFixture();
+        var saved = f.Prop(GameFixture.Record(100001, 3f, 2.5f), Spawn, "Saved");
+        var table = f.Table(100001, new Vector2(3f, -3f), baseId: 7);
+        Solid(table.GetNuvaFunction<BaseControl>()!);
+        f.Loader.InitializeGame();
+        f.Host.StepSeconds(0.5f);
+
+        Assert.Same(table, f.Loader.NuvaObjectsPool[100001]);
+        Assert.NotEqual(100001, saved.NuvaSave.ObjectID);
+        Assert.Same(table.GetNuvaFunction<BaseControl>(), saved.GetNuvaFunction<FindControl>()!.CurrentAttachment);
+    }
+
+    public static TheoryData<string, float, float, float, float> OutsideTheRoom() => new()
+    {
+        { "far to the right", 1e30f, 2f, 10f, 2f },
+        { "not a number", float.NaN, 2f, 0f, 2f },
+        { "far below", 3f, -1e30f, 3f, CameraController.RoomCameraY - 7.68f },
+        { "infinitely high", 3f, float.PositiveInfinity, 3f, CameraController.RoomCameraY },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutsideTheRoom))]
+    public void A_position_outside_the_room_is_brought_inside_it_and_the_object_lands_on_a_base(string what, float x, float y, float keptX, float keptY)
+    {
+        var f = new GameFixture();
+        f.Loader.RoomWidth = 20f;
+        Solid(f.Table(100001, new Vector2(0f, -3f), baseId: 7, name: "Floor").GetNuvaFunction<BaseControl>()!, width: 20f);
+        var ball = f.Prop(GameFixture.Record(100002, x, y), new Vector2(x, y));
+        f.Loader.InitializeGame();
+        Assert.Equal((keptX, keptY), (ball.NuvaSave.x, ball.NuvaSave.y));
+        f.Host.StepSeconds(0.5f);
+
+        var p = ball.Node.Position;
+        Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && MathF.Abs(p.X) <= 10f, what);
+        Assert.True(f.Host.Log.Contains("outside the room"), what);
+        Assert.NotNull(ball.GetNuvaFunction<FindControl>()!.CurrentAttachment);
+    }
+
+    [Fact]
+    public void A_saved_object_without_an_identity_gets_a_fresh_one_that_the_next_save_keeps()
+    {
+        var f = new GameFixture();
+        var cup = f.Prop(GameFixture.Record(0, 1f, 1f), Spawn);
+        f.Loader.InitializeGame();
+        f.Host.StepSeconds(0.5f);
+
+        Assert.True(cup.NuvaSave.ObjectID < 0, $"ObjectID {cup.NuvaSave.ObjectID}");
+        Assert.True(SaveManager.IsSaveable(cup));
+        Assert.True(f.Host.Log.Contains("without an identity"));
     }
 
     [Fact]

@@ -22,24 +22,25 @@ public class SaveManagerTests
         Assert.Equal(1, f.Host.Preferences.FlushCount);
     }
 
-    [Fact]
-    public void A_missing_track_entry_reseeds_every_entry_but_keeps_what_it_replaces()
+    public static TheoryData<string, string[]> PartialStores() => new()
     {
-        var f = WithDistinctSeeds(s => s.Store(SaveManager.Gongzhufang, "{\"objects\":[{\"ObjectID\":9}]}"));
-        Assert.Equal(SeedOf(SaveManager.Gongzhufang), f.Stored(SaveManager.Gongzhufang));
-        Assert.Equal("{\"objects\":[{\"ObjectID\":9}]}", f.Stored(SaveManager.Gongzhufang + SaveManager.DamagedSuffix));
-    }
+        { "the track dropped by hand", [SaveManager.Gongzhufang, SaveManager.Haijunfeng, SaveManager.Nanhaifang, SaveManager.CharacterCreationEntry, SaveManager.TrackPropsEntry] },
+        { "only the track and one room", [SaveManager.CharacterTrackEntry, SaveManager.Gongzhufang] },
+        { "one room only", [SaveManager.Nanhaifang] },
+    };
 
-    [Fact]
-    public void A_later_run_leaves_the_entries_alone()
+    [Theory]
+    [MemberData(nameof(PartialStores))]
+    public void A_store_lacking_entries_seeds_only_those_keeps_the_rest_and_says_so(string what, string[] present)
     {
-        var f = WithDistinctSeeds(s =>
-        {
-            s.Store(SaveManager.CharacterTrackEntry, "{\"objects\":[]}");
-            s.Store(SaveManager.Gongzhufang, "{\"objects\":[{\"ObjectID\":9}]}");
-        });
-        Assert.Equal("{\"objects\":[{\"ObjectID\":9}]}", f.Stored(SaveManager.Gongzhufang));
-        Assert.Null(f.Stored(SaveManager.Haijunfeng));
+        string Mine(string suffix) => $"{{\"objects\":[{{\"ObjectID\":9}}],\"mine\":\"{suffix}\"}}";
+        var f = WithDistinctSeeds(s => { foreach (var suffix in present) s.Store(suffix, Mine(suffix)); });
+
+        foreach (var suffix in SaveManager.EntrySuffixes)
+            Assert.Equal(present.Contains(suffix) ? Mine(suffix) : SeedOf(suffix), f.Stored(suffix));
+        Assert.True(f.Host.Log.Contains("the saves lack"), what);
+        Assert.NotEmpty(f.Host.Preferences.Damage);
+        Assert.False(f.Host.Log.Contains("first run"), what);
     }
 
     [Fact]
@@ -165,6 +166,33 @@ public class SaveManagerTests
 
         Assert.Equal(damaged, f.Stored(SaveManager.Gongzhufang + SaveManager.DamagedSuffix));
         Assert.Single(SaveManager.LoadFromFile(SaveManager.Key(SaveManager.Gongzhufang)));
+    }
+
+    public static TheoryData<string, string> DamagedRecords() => new()
+    {
+        { "a position in words", "{\"ObjectID\":5,\"PrefabID\":2,\"x\":\"left\"}" },
+        { "an identity too large", "{\"ObjectID\":99999999999,\"PrefabID\":2}" },
+        { "a look that is a number", "{\"ObjectID\":5,\"PrefabID\":-50,\"My_CharacterData\":7}" },
+        { "a number for a record", "42" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedRecords))]
+    public void One_damaged_record_is_left_out_and_kept_aside_and_the_rest_of_the_room_opens(string what, string damaged)
+    {
+        var f = new GameFixture();
+        var key = SaveManager.Key(SaveManager.Gongzhufang);
+        f.Store(SaveManager.Gongzhufang, $"{{\"objects\":[{{\"ObjectID\":4,\"PrefabID\":2}},{damaged},{{\"ObjectID\":6,\"PrefabID\":3}}]}}");
+
+        Assert.Equal([4, 6], SaveManager.LoadFromFile(key).Select(r => r.ObjectID));
+        Assert.True(f.Host.Log.Contains("a damaged record in " + key), what);
+        Assert.NotEmpty(f.Host.Preferences.Damage);
+        var kept = System.Text.Json.JsonDocument.Parse(f.Host.Preferences.GetString(key + SaveManager.DamagedSuffix)).RootElement;
+        Assert.Equal(damaged, Assert.Single(kept.EnumerateArray()).GetRawText());
+
+        // Read again (a second visit), the record is not kept twice.
+        SaveManager.LoadFromFile(key);
+        Assert.Single(System.Text.Json.JsonDocument.Parse(f.Host.Preferences.GetString(key + SaveManager.DamagedSuffix)).RootElement.EnumerateArray());
     }
 
     [Fact]

@@ -1,0 +1,105 @@
+using Nuva.Platform;
+using Nuva.Platform.Host;
+
+namespace Nuva.Game;
+
+/// <summary>
+/// The advert bridge: the game never shows an advert itself, it asks the host program by placement name and runs
+/// the caller's callback when the host reports that the advert finished. Without a host, or with a host that has
+/// no such placement, nothing is shown and no callback runs. The bridge lives on a node named
+/// <see cref="NodeName"/>, which is where the host sends its report.
+/// </summary>
+public sealed class ADManager : Component, IHostMessageReceiver
+{
+    /// <summary>The advert placements; each name, as text, is also the host method that shows it.</summary>
+    public enum ADName
+    {
+        None = 0,
+        UnlockFieldVideo = 1,
+        EnterRoomAd = 2,
+        EnterIslandAd = 3,
+        AutoAd35 = 4,
+        CrazyBoxVideo = 5,
+    }
+
+    /// <summary>The node the host reports to.</summary>
+    public const string NodeName = "ADManager";
+
+    /// <summary>The host's report that an advert finished.</summary>
+    public const string VideoCallBackMessage = "Video_CallBack";
+
+    /// <summary>A host message that is accepted and changes nothing.</summary>
+    public const string GetAbcMessage = "GetABC";
+
+    private static readonly ADName[] Placements = Enum.GetValues<ADName>();
+
+    private ADName _currentAD;
+    private readonly Dictionary<ADName, Action?> _callBacks = new();
+
+    /// <summary>The bridge of the current world, made on first use.</summary>
+    public static ADManager? Instance => Singletons.Get<ADManager>() ?? CreateInstance();
+
+    /// <summary>The placement requested last.</summary>
+    public static ADName CurrentAD => Singletons.Get<ADManager>()?._currentAD ?? ADName.None;
+
+    /// <summary>Makes the bridge's node in the current world; it lasts the whole run.</summary>
+    public static ADManager? CreateInstance()
+    {
+        var world = Singletons.CurrentWorld;
+        if (world == null) return null;
+        var node = world.Build(NodeName, n =>
+        {
+            n.KeepAlive = true;
+            n.AddComponent<ADManager>();
+        });
+        return node.GetComponent<ADManager>();
+    }
+
+    protected override void Awake()
+    {
+        if (Singletons.Get<ADManager>() == null) Singletons.Register(this);
+        Node.KeepAlive = true;
+        InitCallBacks();
+        var host = World.Host();
+        foreach (var p in Placements)
+            if (p != ADName.None) host.DeclareMethod(p.ToString());
+        host.DeclareMessage(NodeName, VideoCallBackMessage);
+        host.DeclareMessage(NodeName, GetAbcMessage);
+    }
+
+    protected override void OnDestroy() => Singletons.Unregister(this);
+
+    /// <summary>A fresh table with no callback for any placement.</summary>
+    public void InitCallBacks()
+    {
+        _callBacks.Clear();
+        foreach (var p in Placements) _callBacks[p] = null;
+    }
+
+    /// <summary>The callback run when the host reports on <paramref name="adName"/>; null clears it.</summary>
+    public void SetCallBack(ADName adName, Action? callBack) => _callBacks[adName] = callBack;
+
+    /// <summary>Asks the host for the advert of placement <paramref name="adName"/>; <paramref name="callBack"/> runs when the host reports it finished.</summary>
+    public static void ShowAD(ADName adName, Action? callBack)
+    {
+        if (adName == ADName.None) return;
+        var bridge = Instance;
+        if (bridge == null) return;
+        bridge._currentAD = adName;
+        bridge.SetCallBack(adName, callBack);
+        bridge.Request(adName.ToString());
+    }
+
+    private void Request(string method)
+    {
+        World.Log.Debug("ads", "ShowAD:" + method);
+        World.Host().Call(method);
+    }
+
+    public void OnHostMessage(string message, string value)
+    {
+        if (message != VideoCallBackMessage) return;
+        World.Log.Debug("ads", $"the host reports {_currentAD} finished");
+        if (_callBacks.TryGetValue(_currentAD, out var callBack)) callBack?.Invoke();
+    }
+}
