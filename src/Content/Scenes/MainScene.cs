@@ -43,6 +43,8 @@ public static class MainScene
             return;
         }
         build.Make(world);
+        // A scene opened on its own is no title screen's: the title goes at once.
+        Main.Instance?.CloseMainPanel();
     }
 
     private sealed record Persistent(Action<World> Make);
