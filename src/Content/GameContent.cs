@@ -54,7 +54,8 @@ public static class GameContent
         var soundLog = new Log();
         var sounds = options.Sounds != null
             ? Task.FromResult(options.Sounds)
-            : Task.Run(() => SoundLibrary.Build(options.AssetsDirectory, soundLog));
+            : Task.Run(() => SoundLibrary.Build(options.AssetsDirectory, soundLog,
+                options.DataDirectory.Length > 0 ? Path.Combine(options.DataDirectory, "soundcache") : null));
         BuildArt(options, world.Log).RegisterInto(world.Resources);
         var library = sounds.GetAwaiter().GetResult();
         foreach (var entry in soundLog.Recent) world.Log.Write(entry.Level, entry.Subsystem, entry.Message);

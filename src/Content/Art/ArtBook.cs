@@ -42,15 +42,11 @@ public static class Pivots
 }
 
 /// <summary>
-/// The set of sprite recipes the game's art is made from. Its <see cref="Fingerprint"/> keys the disk cache:
-/// the cache is rebuilt whenever a recipe is added, removed, renamed, resized, re-pivoted or has its
-/// <see cref="SpriteRecipe.Version"/> raised, or when <see cref="CodeVersion"/> changes.
-/// <para>
-/// To make the game redraw its art: after changing one recipe's drawing, raise that recipe's version; after
-/// changing shared drawing code that alters many sprites (<see cref="Ink"/>, <see cref="Painter"/>,
-/// <see cref="Shape"/>, a palette, outline tracing), raise <see cref="CodeVersion"/>. Deleting the cache
-/// directory (<c>&lt;data dir&gt;/artcache</c>) always works too.
-/// </para>
+/// The set of sprite recipes the game's art is made from. Its <see cref="Fingerprint"/> keys the disk cache
+/// together with the build of the drawing code: the cache is rebuilt whenever a recipe is added, removed,
+/// renamed, resized, re-pivoted or has its <see cref="SpriteRecipe.Version"/> raised, when
+/// <see cref="CodeVersion"/> changes, and whenever the art code is built differently (any change to a drawing).
+/// Deleting the cache directory (<c>&lt;data dir&gt;/artcache</c>) always works too.
 /// </summary>
 public sealed class ArtBook
 {

@@ -51,10 +51,15 @@ public static class ArtPipeline
         return made;
     }
 
-    /// <summary>What the cache is keyed by: the recipes' fingerprint, the atlas options and the override pictures.</summary>
+    /// <summary>
+    /// What the cache is keyed by: the recipes' fingerprint, the atlas options, the override pictures and the
+    /// build of the drawing code itself (its module's identity, which a deterministic build changes exactly when
+    /// the code does), so a changed drawing is never shown from an old cache.
+    /// </summary>
     private static string CacheKey(ArtBook book, AtlasOptions atlas, ArtOverrides overrides)
     {
-        var text = $"{book.Fingerprint()}\n{atlas.Describe()}\n{overrides.Fingerprint}";
+        var code = typeof(ArtBook).Assembly.ManifestModule.ModuleVersionId;
+        var text = $"{book.Fingerprint()}\n{atlas.Describe()}\n{overrides.Fingerprint}\n{code}";
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, 12);
     }
 }

@@ -118,7 +118,7 @@ public static class CreationScene
             figure.SizeDelta = new Vector2(400f, 720f);
             figure.AnchoredPosition = new Vector2(0f, -330f);
             figure.Node.AddComponent<SkeletonAnimator>().Data = rig;
-            figure.Node.AddComponent<SkeletonGraphic>().UnitsPerWorldUnit = 175f;
+            figure.Node.AddComponent<SkeletonGraphic>().UnitsPerWorldUnit = 160f;
             figure.Node.AddComponent<CharacterPreview>();
 
             var padlock = Image(cell.Node, "Lock", s(Look.PadlockPath));

@@ -13,7 +13,7 @@ public readonly record struct ClipStats(float Length, float Peak, float Rms, flo
 
     public static ClipStats Of(AudioClip clip)
     {
-        var s = clip.Samples;
+        var s = clip.ToFloats();
         int ch = clip.Channels;
         int frames = s.Length / ch;
         if (frames == 0) return new ClipStats(0, 0, 0, 1, 0, 0, 0);

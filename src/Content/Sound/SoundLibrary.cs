@@ -74,8 +74,12 @@ public sealed class SoundLibrary
     public static string EffectFile(string assetsDir, int index) => Path.Combine(assetsDir, "sounds", "sfx", $"{index}.wav");
     public static string MusicFile(string assetsDir, int index) => Path.Combine(assetsDir, "sounds", "bgm", $"{index}.wav");
 
-    /// <summary>Makes every sound: replacements from the assets directory (if given), the rest synthesised in parallel.</summary>
-    public static SoundLibrary Build(string? assetsDir, Log log)
+    /// <summary>
+    /// Makes every sound: replacements from the assets directory (if given), then what the cache directory (if
+    /// given) kept from an earlier start of the same build, the rest synthesised in parallel, and the cache
+    /// written anew when anything had to be made.
+    /// </summary>
+    public static SoundLibrary Build(string? assetsDir, Log log, string? cacheDirectory = null)
     {
         var effects = new AudioClip?[EffectCount];
         var music = new AudioClip?[MusicCount];
@@ -86,6 +90,18 @@ public sealed class SoundLibrary
             for (int i = 0; i < EffectCount; i++) effectFromFile[i] = TryReplace(EffectFile(assetsDir, i), $"sfx {i}: {EffectName(i)} (file)", log, out effects[i]);
             for (int i = 0; i < MusicCount; i++) musicFromFile[i] = TryReplace(MusicFile(assetsDir, i), $"bgm {i}: {MusicName(i)} (file)", log, out music[i]);
         }
+        var cache = cacheDirectory != null ? new SoundCache(cacheDirectory) : null;
+        var made = new AudioClip?[EffectCount + MusicCount];
+        foreach (var kept in cache?.TryLoad(log) ?? [])
+        {
+            int slot = kept.Music ? EffectCount + kept.Index : kept.Index;
+            if (kept.Index < 0 || kept.Index >= (kept.Music ? MusicCount : EffectCount)) continue;
+            made[slot] = kept.Music
+                ? new AudioClip($"bgm {kept.Index}: {MusicName(kept.Index)}", kept.Pcm, kept.SampleRate, kept.Channels)
+                : new AudioClip($"sfx {kept.Index}: {EffectName(kept.Index)}", kept.Pcm, kept.SampleRate, kept.Channels);
+        }
+        for (int i = 0; i < EffectCount; i++) effects[i] ??= made[i];
+        for (int m = 0; m < MusicCount; m++) music[m] ??= made[EffectCount + m];
 
         // One job per effect and one per part of every piece of music; the pieces are mixed once their parts are done.
         var jobs = new List<Job>();
@@ -135,7 +151,13 @@ public sealed class SoundLibrary
                 }
             }
         });
-        foreach (var f in failures) if (f != null) log.Error("sound", f);
+        bool failed = false;
+        foreach (var f in failures)
+        {
+            if (f == null) continue;
+            log.Error("sound", f);
+            failed = true;
+        }
 
         var finalEffects = new AudioClip[EffectCount];
         var finalMusic = new AudioClip[MusicCount];
@@ -143,6 +165,14 @@ public sealed class SoundLibrary
             finalEffects[i] = effects[i] ?? new AudioClip($"sfx {i}: {EffectName(i)}", effectSamples[i] ?? Quiet(1), Dsp.Rate);
         for (int m = 0; m < MusicCount; m++)
             finalMusic[m] = music[m] ?? new AudioClip($"bgm {m}: {MusicName(m)}", mixed[m] ?? Quiet(2), Dsp.Rate, 2);
+        // What was made is kept for the next start; a sound whose making failed is not, so it is tried again.
+        if (cache != null && jobs.Count > 0 && !failed)
+        {
+            var keep = new List<SoundCache.Entry>();
+            for (int i = 0; i < EffectCount; i++) if (!effectFromFile[i]) keep.Add(SoundCache.Of(false, i, finalEffects[i]));
+            for (int m = 0; m < MusicCount; m++) if (!musicFromFile[m]) keep.Add(SoundCache.Of(true, m, finalMusic[m]));
+            cache.Save(keep, log);
+        }
         return new SoundLibrary(finalEffects, finalMusic, effectFromFile, musicFromFile);
     }
 

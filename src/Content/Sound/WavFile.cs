@@ -164,7 +164,7 @@ public static class WavFile
     /// <summary>Encodes a clip as 16-bit PCM WAV.</summary>
     public static byte[] Encode(AudioClip clip)
     {
-        var s = clip.Samples;
+        var s = clip.Pcm;
         int dataBytes = s.Length * 2;
         var b = new byte[44 + dataBytes];
         Encoding.ASCII.GetBytes("RIFF").CopyTo(b, 0);
@@ -180,10 +180,7 @@ public static class WavFile
         Encoding.ASCII.GetBytes("data").CopyTo(b, 36);
         BinaryPrimitives.WriteUInt32LittleEndian(b.AsSpan(40), (uint)dataBytes);
         for (int i = 0; i < s.Length; i++)
-        {
-            float v = float.IsFinite(s[i]) ? Math.Clamp(s[i], -1f, 1f) : 0f;
-            BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(44 + 2 * i), (short)Math.Round(v * 32767f));
-        }
+            BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(44 + 2 * i), s[i]);
         return b;
     }
 

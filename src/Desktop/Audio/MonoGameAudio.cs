@@ -43,7 +43,7 @@ public sealed class MonoGameAudio(Log log) : IAudioBackend, IDisposable
         if (_silent) return;
         Stop(source);
         var clip = source.Clip;
-        if (clip == null || clip.Samples.Length == 0) return;
+        if (clip == null || clip.Pcm.Length == 0) return;
         if (clip.SampleRate is < 8000 or > 48000)
         {
             if (!_formatReported) log.Warning("audio", $"clip '{clip.Name}' at {clip.SampleRate} Hz cannot be played (8000 to 48000 Hz); such clips stay silent");
@@ -55,7 +55,7 @@ public sealed class MonoGameAudio(Log log) : IAudioBackend, IDisposable
         voice.Clip = clip;
         voice.Loop = source.Loop;
         voice.Ended = false;
-        long frames = clip.Samples.Length / clip.Channels;
+        long frames = clip.Pcm.Length / clip.Channels;
         voice.Frame = Math.Clamp((long)(source.Time * clip.SampleRate), 0, frames);
         voice.Instance.Volume = Math.Clamp(source.EffectiveVolume, 0f, 1f);
         Fill(voice);
@@ -136,7 +136,7 @@ public sealed class MonoGameAudio(Log log) : IAudioBackend, IDisposable
     {
         var clip = voice.Clip;
         if (clip == null) return;
-        var samples = clip.Samples;
+        var samples = clip.Pcm;
         int channels = clip.Channels;
         long total = samples.Length / channels;
         while (!voice.Ended && voice.Instance.PendingBufferCount < QueuedBuffers)
@@ -154,7 +154,7 @@ public sealed class MonoGameAudio(Log log) : IAudioBackend, IDisposable
                 int o = written * channels * 2;
                 for (int c = 0; c < channels; c++)
                 {
-                    short s = (short)Math.Clamp(samples[at + c] * 32767f, -32768f, 32767f);
+                    short s = samples[at + c];
                     buffer[o++] = (byte)s;
                     buffer[o++] = (byte)(s >> 8);
                 }

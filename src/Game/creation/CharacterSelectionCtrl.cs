@@ -158,9 +158,17 @@ public sealed class CharacterSelectionCtrl : Component
     /// <summary>Leaves the screen: back to the room it was entered from, or to the island map.</summary>
     public void ReturnHome()
     {
+        var main = Main.Instance;
+        var loading = LoadingCtrl.Instance;
+        // With nowhere to go (a screen opened on its own, without the island), the strip stays rather than vanish.
+        if (PreScene == LoadingCtrl.NoScene ? main == null : loading == null)
+        {
+            World.Log.Warning("creation", $"the character screen has nowhere to return to (scene {PreScene}); it stays open");
+            return;
+        }
         Node.SetActive(false);
-        if (PreScene == LoadingCtrl.NoScene) Main.Instance?.MainMenuButton();
-        else LoadingCtrl.Instance?.LoadSceneFromScene(PreScene);
+        if (PreScene == LoadingCtrl.NoScene) main!.MainMenuButton();
+        else loading!.LoadSceneFromScene(PreScene);
     }
 
     /// <summary>The identities of every stored created character.</summary>

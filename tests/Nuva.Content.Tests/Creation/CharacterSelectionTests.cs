@@ -190,6 +190,25 @@ public class CharacterSelectionTests
     }
 
     [Fact]
+    public void The_back_arrow_closes_the_editor_first_then_leaves_for_the_room_the_screen_was_opened_from()
+    {
+        var s = new CharacterScreen();
+        s.OpenCell(0);
+        s.Return();
+        Assert.True(s.Selection.Node.ActiveSelf);
+        Assert.True(s.Selection.m_ScrollRect!.Node.ActiveInHierarchy);
+
+        // Opened on its own, there is no island to go back to: the strip stays.
+        s.Return();
+        Assert.True(s.Selection.Node.ActiveSelf);
+
+        s.Selection.PreScene = 1;
+        s.Return();
+        Assert.False(s.Selection.Node.ActiveSelf);
+        Assert.True(LoadingCtrl.Instance!.Loading);
+    }
+
+    [Fact]
     public void A_locked_cell_asks_for_a_video_and_opens_for_good_once_the_host_says_it_was_watched()
     {
         var s = new CharacterScreen();

@@ -44,7 +44,7 @@ public class SoundLibraryTests(BuiltLibrary built)
         Assert.InRange(stats.Peak, 0.5f, 1f);
         Assert.True(stats.Rms > 0.05f, $"effect {index} is nearly silent: {stats}");
         Assert.True(stats.SilentFraction < 0.5f, $"effect {index} is mostly silence: {stats}");
-        Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
+        Assert.All(clip.ToFloats(), s => Assert.True(float.IsFinite(s)));
         Assert.Contains(index.ToString(), clip.Name);
     }
 
@@ -85,7 +85,7 @@ public class SoundLibraryTests(BuiltLibrary built)
     {
         var stats = ClipStats.Of(clip);
         Assert.True(stats.SeamStep <= stats.LargeStep + 1e-4f, $"{clip.Name}: {stats}");
-        var s = clip.Samples;
+        var s = clip.ToFloats();
         int ch = clip.Channels, frames = s.Length / ch;
         float At(int f, int c) => s[(((f % frames) + frames) % frames) * ch + c];
         float Bend(int f, int c) => Math.Abs(At(f + 1, c) - 2 * At(f, c) + At(f - 1, c));
@@ -105,7 +105,7 @@ public class SoundLibraryTests(BuiltLibrary built)
     [MemberData(nameof(OneShotEffects))]
     public void One_shots_start_and_end_at_silence(int index)
     {
-        var s = _lib.Effects[index].Samples;
+        var s = _lib.Effects[index].ToFloats();
         Assert.True(Math.Abs(s[0]) < 0.01f && Math.Abs(s[^1]) < 0.01f, $"effect {index} starts at {s[0]} and ends at {s[^1]}");
     }
 
@@ -138,7 +138,7 @@ public class SoundLibraryTests(BuiltLibrary built)
             var log = new Log();
             Assert.Equal(42, _lib.WriteWavs(dir.FullName, log));
             var pick = WavFile.Decode(File.ReadAllBytes(Path.Combine(dir.FullName, "sfx", "16.wav")), "pick", out _);
-            Assert.Equal(_lib.Effects[16].Samples.Length, pick!.Samples.Length);
+            Assert.Equal(_lib.Effects[16].Pcm.Length, pick!.Pcm.Length);
             var index = File.ReadAllText(Path.Combine(dir.FullName, "index.txt"));
             Assert.Contains("pick up pop", index);
             Assert.Contains(Path.Combine("bgm", "5.wav"), index);
@@ -168,8 +168,8 @@ public class SoundReplacementTests(BuiltLibrary built)
             var lib = SoundLibrary.Build(dir.FullName, log);
 
             Assert.True(lib.EffectFromFile(16));
-            Assert.Equal(tone.Length, lib.Effects[16].Samples.Length);
-            Assert.Equal(tone[100], lib.Effects[16].Samples[100], 1e-4);
+            Assert.Equal(tone.Length, lib.Effects[16].Pcm.Length);
+            Assert.Equal(tone[100], lib.Effects[16].Sample(100), 1e-4);
             Assert.True(lib.MusicFromFile(2));
             Assert.Equal(22050, lib.Music[2].SampleRate);
 
@@ -180,10 +180,65 @@ public class SoundReplacementTests(BuiltLibrary built)
             Assert.False(lib.EffectFromFile(4));
 
             // Everything synthesised is the same to the bit as in any other build, however the cores shared the work.
-            Assert.Equal(built.Library.Effects[4].Samples, lib.Effects[4].Samples);
+            Assert.Equal(built.Library.Effects[4].Pcm, lib.Effects[4].Pcm);
             for (int m = 0; m < SoundLibrary.MusicCount; m++)
-                if (m != 2) Assert.Equal(built.Library.Music[m].Samples, lib.Music[m].Samples);
+                if (m != 2) Assert.Equal(built.Library.Music[m].Pcm, lib.Music[m].Pcm);
         }
         finally { dir.Delete(true); }
+    }
+}
+
+[Collection(SoundsCollection.Name)]
+public class SoundCacheTests(BuiltLibrary built)
+{
+    [Fact]
+    public void A_second_start_reads_every_sound_from_the_cache_exactly_and_a_damaged_cache_is_made_again()
+    {
+        var dir = Directory.CreateTempSubdirectory("nuva-soundcache-");
+        try
+        {
+            var first = SoundLibrary.Build(null, new Log(), dir.FullName);
+            var cache = new SoundCache(dir.FullName);
+            Assert.True(File.Exists(cache.File));
+
+            var log = new Log();
+            var second = SoundLibrary.Build(null, log, dir.FullName);
+            Assert.DoesNotContain(log.Recent, e => e.Message.Contains("made afresh"));
+            for (int i = 0; i < SoundLibrary.EffectCount; i++)
+            {
+                Assert.Equal(built.Library.Effects[i].Pcm, second.Effects[i].Pcm);
+                Assert.Equal(first.Effects[i].Name, second.Effects[i].Name);
+            }
+            for (int m = 0; m < SoundLibrary.MusicCount; m++)
+            {
+                Assert.Equal(built.Library.Music[m].Pcm, second.Music[m].Pcm);
+                Assert.Equal(built.Library.Music[m].Channels, second.Music[m].Channels);
+            }
+
+            // One flipped byte in the middle of the music: the cache is refused, the sounds made and kept anew.
+            var bytes = File.ReadAllBytes(cache.File);
+            bytes[bytes.Length / 2] ^= 0x40;
+            File.WriteAllBytes(cache.File, bytes);
+            log = new Log();
+            var third = SoundLibrary.Build(null, log, dir.FullName);
+            Assert.True(log.Contains("damaged"));
+            Assert.Equal(built.Library.Music[1].Pcm, third.Music[1].Pcm);
+            Assert.NotNull(cache.TryLoad(new Log()));
+            Assert.False(File.Exists(cache.File + ".tmp"));
+        }
+        finally { dir.Delete(true); }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(40)]
+    public void A_cut_short_cache_is_refused(int keep)
+    {
+        var entries = new List<SoundCache.Entry> { new(false, 3, 44100, 1, [1, -2, 3, 32767, -32767]) };
+        var bytes = SoundCache.Encode(entries);
+        Assert.NotNull(SoundCache.Parse(bytes, out _));
+        Assert.Null(SoundCache.Parse(bytes[..Math.Min(keep, bytes.Length - 1)], out var reason));
+        Assert.NotEqual("", reason);
     }
 }

@@ -82,13 +82,14 @@ public class WavFileTests
 
     [Theory]
     [InlineData(1, 8, 1, 22050, 0.01)]
+    // A clip keeps 16 bits a sample, so finer encodings come out within half a 16-bit step.
     [InlineData(1, 16, 1, 44100, 1e-4)]
     [InlineData(1, 16, 2, 48000, 1e-4)]
-    [InlineData(1, 24, 1, 44100, 1e-6)]
-    [InlineData(1, 32, 2, 44100, 1e-6)]
-    [InlineData(3, 32, 1, 44100, 1e-7)]
-    [InlineData(3, 32, 2, 32000, 1e-7)]
-    [InlineData(3, 64, 1, 44100, 1e-7)]
+    [InlineData(1, 24, 1, 44100, 1.6e-5)]
+    [InlineData(1, 32, 2, 44100, 1.6e-5)]
+    [InlineData(3, 32, 1, 44100, 1.6e-5)]
+    [InlineData(3, 32, 2, 32000, 1.6e-5)]
+    [InlineData(3, 64, 1, 44100, 1.6e-5)]
     public void Reads_pcm_and_float_encodings(int tag, int bits, int channels, int rate, double tolerance)
     {
         const int frames = 300;
@@ -98,10 +99,10 @@ public class WavFileTests
         Assert.NotNull(clip);
         Assert.Equal(channels, clip.Channels);
         Assert.Equal(rate, clip.SampleRate);
-        Assert.Equal(frames * channels, clip.Samples.Length);
+        Assert.Equal(frames * channels, clip.Pcm.Length);
         for (int f = 0; f < frames; f++)
             for (int c = 0; c < channels; c++)
-                Assert.Equal(Tone(f, c), clip.Samples[f * channels + c], tolerance);
+                Assert.Equal(Tone(f, c), clip.Sample(f * channels + c), tolerance);
     }
 
     [Fact]
@@ -110,7 +111,7 @@ public class WavFileTests
         var bytes = new WavBuilder().Format(0xFFFE, 1, 44100, 16, extensibleTag: 1).Chunk("data", Encode(1, 16, 1, 100)).Build();
         var clip = WavFile.Decode(bytes, "t", out _);
         Assert.NotNull(clip);
-        Assert.Equal(Tone(50, 0), clip.Samples[50], 1e-4);
+        Assert.Equal(Tone(50, 0), clip.Sample(50), 1e-4);
     }
 
     [Fact]
@@ -120,7 +121,7 @@ public class WavFileTests
         var clip = WavFile.Decode(bytes, "t", out _);
         Assert.NotNull(clip);
         Assert.Equal(1, clip.Channels);
-        Assert.Equal((Tone(10, 0) + Tone(10, 1) + Tone(10, 2) + Tone(10, 3)) / 4, clip.Samples[10], 1e-3);
+        Assert.Equal((Tone(10, 0) + Tone(10, 1) + Tone(10, 2) + Tone(10, 3)) / 4, clip.Sample(10), 1e-3);
     }
 
     [Fact]
@@ -144,7 +145,7 @@ public class WavFileTests
             .Build();
         var clip = WavFile.Decode(bytes, "t", out var error);
         Assert.Null(error);
-        Assert.Equal(64, clip!.Samples.Length);
+        Assert.Equal(64, clip!.Pcm.Length);
     }
 
     [Fact]
@@ -155,8 +156,8 @@ public class WavFileTests
         var cut = bytes.AsSpan(0, bytes.Length - 6).ToArray();
         var clip = WavFile.Decode(cut, "t", out _);
         Assert.NotNull(clip);
-        Assert.Equal(2 * 98, clip.Samples.Length);
-        Assert.Equal(Tone(97, 1), clip.Samples[2 * 97 + 1], 1e-4);
+        Assert.Equal(2 * 98, clip.Pcm.Length);
+        Assert.Equal(Tone(97, 1), clip.Sample(2 * 97 + 1), 1e-4);
     }
 
     public static TheoryData<string, byte[]> DamagedFiles()
@@ -211,7 +212,7 @@ public class WavFileTests
         Assert.NotNull(back);
         Assert.Equal(2, back.Channels);
         Assert.Equal(22050, back.SampleRate);
-        for (int i = 0; i < samples.Length; i++) Assert.Equal(samples[i], back.Samples[i], 1e-4);
+        for (int i = 0; i < samples.Length; i++) Assert.Equal(samples[i], back.Sample(i), 1e-4);
     }
 
     [Fact]
