@@ -1,4 +1,5 @@
 using Nuva.Content.Characters;
+using Nuva.Content.Rooms;
 using Nuva.Content.Sound;
 using Nuva.Game;
 using Nuva.Platform;
@@ -71,6 +72,7 @@ public static class MainScene
             root.KeepAlive = true;
             var gp = root.AddComponent<GlobalParameter>();
             gp.RunTimeEffects = effects;
+            PlayProps.SetDishes(gp, world);
             gp.GlobalLight = light;
             root.AddComponent<SaveManager>();
             root.AddComponent<AutoSave>();
@@ -79,6 +81,7 @@ public static class MainScene
         });
 
         EmoteBubble.Build(world);
-        MenuScene.Build(world, Rooms.RoomList.All.Select(r => new MenuScene.RoomSetting(r.SceneIndex, r.Width, r.LightIntensity)).ToList(), world.Resources.LoadTemplate(CharacterTemplates.CharacterPath));
+        TrackScene.Build(world);
+        MenuScene.Build(world, Rooms.RoomList.All.Select(r => new MenuScene.RoomSetting(r.SceneIndex, r.Width, r.LightIntensity)).ToList());
     }
 }

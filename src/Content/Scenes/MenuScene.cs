@@ -62,8 +62,8 @@ public static class MenuScene
         loading.LoadScene(scene);
     }
 
-    /// <summary>Builds the flow's lasting nodes into the main scene; <paramref name="characters"/> is the template saved characters are made from.</summary>
-    public static void Build(World world, IReadOnlyList<RoomSetting> rooms, Template? characters)
+    /// <summary>Builds the flow's lasting nodes into the main scene.</summary>
+    public static void Build(World world, IReadOnlyList<RoomSetting> rooms)
     {
         var gp = GlobalParameter.Instance;
         if (gp != null) gp.LightColor_Night = IslandNight;
@@ -71,7 +71,6 @@ public static class MenuScene
         var loading = BuildLoadingScreen(world);
         loading.SceneWidth = rooms.ToDictionary(r => r.SceneIndex, r => r.Width);
         loading.SceneLight = rooms.ToDictionary(r => r.SceneIndex, r => r.Light);
-        loading.CharacterPrefab = characters;
 
         var canvas = world.CreateCanvas(CanvasName, CanvasOrder);
         canvas.Node.KeepAlive = true;

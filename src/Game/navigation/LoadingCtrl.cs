@@ -55,9 +55,6 @@ public sealed class LoadingCtrl : Component
     /// <summary>The strength of each room's light by scene index; a scene not listed has full light.</summary>
     public IReadOnlyDictionary<int, float> SceneLight = new Dictionary<int, float>();
 
-    /// <summary>The character template saved characters are made from while the main scene has no track to give it.</summary>
-    public Template? CharacterPrefab;
-
     /// <summary>The world point the island map zooms toward when a house is tapped.</summary>
     public Vector3 FocusPosition;
 
@@ -247,7 +244,7 @@ public sealed class LoadingCtrl : Component
         foreach (var record in records)
         {
             var template = record.PrefabID == SaveManager.CharacterID
-                ? CharacterTrack.Instance?.CharacterPrefab ?? CharacterPrefab
+                ? CharacterTrack.Instance?.CharacterPrefab
                 : World.Resources.LoadTemplate("Prefabs/" + record.PrefabID.ToString(CultureInfo.InvariantCulture));
             if (template == null)
             {
