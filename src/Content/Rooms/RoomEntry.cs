@@ -20,7 +20,9 @@ public static class RoomEntry
         var sm = SaveManager.Instance;
         if (key == null || sm == null || sm.World != world) return;
         LetGo(world);
-        SaveManager.SaveCurrentScene(key);
+        var track = CharacterTrack.Instance;
+        if (track != null && track.World == world) track.Checkpoint(loading.CurrentScene);
+        else SaveManager.SaveCurrentScene(key);
         world.Log.Info("rooms", $"room {loading.CurrentScene} saved as the window closes");
     }
 
