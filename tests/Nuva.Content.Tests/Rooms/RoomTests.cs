@@ -125,7 +125,8 @@ public class RoomTests
             var (min, max) = RoomArt.Extent(f.MainPicture!);
             float left = f.Position.X + min.X, right = f.Position.X + max.X;
             Assert.True(left >= plan.Left && right <= plan.Right, $"{f.Name} leaves the room: {left}..{right}");
-            float bottom = f.Position.Y + min.Y;
+            // A piece whose picture hangs below its root (the bin, drawn from its middle) stands on its foot.
+            float bottom = f.Position.Y + MathF.Min(min.Y, f.Foot.Y);
             bool onFloor = bottom < floor + 0.05f;
             if (onFloor)
             {
@@ -135,8 +136,10 @@ public class RoomTests
             else Assert.True(bottom > floor + 3.05f, $"{f.Name} hangs over the wainscot at {bottom}");
         }
         standing.Sort((a, b) => a.Left.CompareTo(b.Left));
+        // A piece that comes in two (a slide and the mat at its foot) overlaps its other half.
+        static bool Pair(string a, string b) => a.StartsWith(b, StringComparison.Ordinal) || b.StartsWith(a, StringComparison.Ordinal);
         for (int i = 1; i < standing.Count; i++)
-            Assert.True(standing[i].Left >= standing[i - 1].Right - 0.01f, $"{standing[i - 1].Name} and {standing[i].Name} overlap");
+            Assert.True(standing[i].Left >= standing[i - 1].Right - 0.01f || Pair(standing[i].Name, standing[i - 1].Name), $"{standing[i - 1].Name} and {standing[i].Name} overlap");
     }
 
     [Theory]
