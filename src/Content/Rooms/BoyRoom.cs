@@ -1,6 +1,8 @@
 using System.Numerics;
+using Nuva.Content.Art.Island;
 using Nuva.Game;
 using Nuva.Content.Art;
+using Nuva.Platform;
 using static Nuva.Content.Rooms.BoyProps;
 
 namespace Nuva.Content.Rooms;
@@ -18,6 +20,19 @@ public static class BoyRoom
 
     /// <summary>The line the furniture stands on and the wall meets the floor.</summary>
     public const float FloorTop = 2.6f;
+
+    private static readonly float[] Windows = [-6.6f, 22.8f, 41.4f];
+
+    /// <summary>The room's sun and moon: by day the light falls in from the windows; by night they show the night sky and the stars on the wall glow.</summary>
+    public static readonly RoomSky Sky = new(
+        ObjectID: 300900, CenterY: 9.2f, Radius: 4.4f,
+        DayColor: Color.White, NightColor: new Color(0.45f, 0.5f, 0.82f, 1f),
+        ActiveRanges: [-41f, 41f],
+        Days: Windows.Select((x, i) => new ShellPiece("Sunbeam" + i, IslandArt.SkyPrefix + "sunbeam", new Vector2(x, 7.5f), 11)).ToArray(),
+        Nights: Windows.Select((x, i) => new ShellPiece("NightWindow" + i, "shell/window_night", new Vector2(x, 10.2f), 10))
+            .Concat(new[] { (-36.5f, 13.5f), (-10.2f, 14.0f), (6.4f, 13.6f), (15.5f, 14.1f), (31.6f, 13.4f) }
+                .Select((s, i) => new ShellPiece("WallStar" + i, IslandArt.SkyPrefix + "wall_star", new Vector2(s.Item1, s.Item2), 10)))
+            .ToArray());
 
     /// <summary>The top of the view.</summary>
     public const float Ceiling = 15.36f;
@@ -55,7 +70,7 @@ public static class BoyRoom
         room.Put(Truck, 300213, front, -23.6f, -0.2f);
         room.Slide(PlayPropArt.Playroom, 300092, new Vector2(-20.0f, 2.45f), 300093, 300094, 300095);
         room.Put(CarRed, 300214, front, -20.4f, -0.25f);
-        var beanbag = room.Put(Beanbag, 300215, back, 27.8f, -0.1f);
+        var beanbag = room.Put(Beanbag, 300215, back, 27.6f, -0.1f);
         var toyShelf = room.WallShelf(300030, "furniture/shelf_long", new Vector2(-22.0f, 8.6f), 300031, holds: 6);
         room.Put(Trophy, 300216, toyShelf["Top"], -2.1f);
         room.Put(Planet, 300217, toyShelf["Top"], -0.8f);
@@ -65,7 +80,7 @@ public static class BoyRoom
         room.Put(Basketball, 300220, middle, -14.4f, -0.2f);
 
         // The bedroom: the racing car bed under the window, the bookcase and the desk.
-        var bed = room.Bed(300040, new Vector2(-6.6f, 2.45f), 300041, holds: 3);
+        var bed = room.Bed(300040, new Vector2(-6.6f, 2.45f), 300041, holds: 3).Sleeps(room, "furniture/bed", "Mattress");
         room.Put(Dino, 300221, bed["Mattress"], -0.4f);
         room.Put(FunGlasses, 300222, bed["Mattress"], 1.4f);
         room.Put(ToyProps.PictureBlock, 300265, bed["Mattress"], -1.8f);
@@ -84,6 +99,7 @@ public static class BoyRoom
         room.Put(Rocket, 300233, desk["Top"], 1.4f);
         var chair = room.Put(DeskChair, 300259, back, 4.6f, -0.15f);
         room.Put(ToyPlane, 300234, front, 8.8f, -0.3f);
+        room.RubbishBin(PlayPropArt.Playroom + "furniture/bin", 300051, new Vector2(9.9f, 2.45f), 300052);
 
         // The games corner: the claw machine, the dancing pad, and the snack table with a stool.
         room.ClawMachine(300060, new Vector2(13.0f, 2.45f), 300061, ToyProps.Prizes);
@@ -98,6 +114,10 @@ public static class BoyRoom
         var low = room.Put(PlateLow, 300241, stool["Seat"]);
         var top = room.Put(PlateTop, 300242, low["Top"]);
         room.Put(Cookie, 300243, top["Top"]);
+
+        // A music wheel by the kitchen, the flying saucer over the door.
+        room.MusicWheel(300068, new Vector2(29.9f, 2.45f));
+        room.Ufo(300079, new Vector2(-33.0f, 12.4f));
 
         // The kitchen: the counter, a divided shelf over it and the sink.
         var counter = room.Table(300070, "furniture/kitchen_counter", new Vector2(34.2f, 2.5f), 300071, holds: 10);

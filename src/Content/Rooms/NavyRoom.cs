@@ -1,6 +1,8 @@
 using System.Numerics;
+using Nuva.Content.Art.Island;
 using Nuva.Game;
 using Nuva.Content.Art;
+using Nuva.Platform;
 using static Nuva.Content.Rooms.NavyProps;
 
 namespace Nuva.Content.Rooms;
@@ -20,6 +22,19 @@ public static class NavyRoom
 
     /// <summary>The line the furniture stands on and the wall meets the floor.</summary>
     public const float FloorTop = 2.6f;
+
+    private static readonly float[] Portholes = [-17.6f, 4.9f, 19.0f, 32.4f];
+
+    /// <summary>The room's sun and moon: by day the light falls in from the portholes; by night they show the night sea and the stars on the wall glow.</summary>
+    public static readonly RoomSky Sky = new(
+        ObjectID: 200900, CenterY: 9.2f, Radius: 4.4f,
+        DayColor: Color.White, NightColor: new Color(0.42f, 0.48f, 0.82f, 1f),
+        ActiveRanges: [-31f, 31f],
+        Days: Portholes.Select((x, i) => new ShellPiece("Sunbeam" + i, IslandArt.SkyPrefix + "sunbeam", new Vector2(x, 8.6f), 11)).ToArray(),
+        Nights: Portholes.Select((x, i) => new ShellPiece("NightPorthole" + i, "shell/porthole_night", new Vector2(x, 10.0f), 10))
+            .Concat(new[] { (-28.4f, 13.6f), (-13.2f, 14.1f), (9.6f, 13.4f), (25.8f, 14.0f) }
+                .Select((s, i) => new ShellPiece("WallStar" + i, IslandArt.SkyPrefix + "wall_star", new Vector2(s.Item1, s.Item2), 10)))
+            .ToArray());
 
     /// <summary>The top of the view.</summary>
     public const float Ceiling = 15.36f;
@@ -52,7 +67,7 @@ public static class NavyRoom
         room.Put(ToyProps.JackBox, 200267, nightstand["Top"], 1.15f);
 
         // The bunk under its porthole, a shelf of keepsakes beside it.
-        var bunk = room.Bed(200030, new Vector2(-17.6f, 2.45f), 200031, holds: 4);
+        var bunk = room.Bed(200030, new Vector2(-17.6f, 2.45f), 200031, holds: 4).Sleeps(room, "furniture/bed", "Mattress");
         room.Put(ToyProps.PictureBlock, 200269, bunk["Mattress"], -2.0f);
         room.Put(SailorTeddy, 200209, bunk["Mattress"], 0.6f);
         room.Put(AnchorPillow, 200210, bunk["Mattress"], 1.9f);
@@ -111,6 +126,7 @@ public static class NavyRoom
         room.Put(MugRed, 200250, stern["Seat"]);
 
         var sink = room.Sink(200070, new Vector2(19.0f, 2.4f), 200071, holds: 2);
+        room.RubbishBin(PlayPropArt.Galley + "furniture/bin", 200072, new Vector2(22.1f, 2.45f), 200073);
         room.Put(MugWhite, 200251, sink["Counter"]);
         room.Put(JuiceBottle, 200252, front, 17.4f, -0.25f);
         room.Put(FishRed, 200253, front, 9.6f, -0.3f);
