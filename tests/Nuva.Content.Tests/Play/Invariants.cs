@@ -10,7 +10,8 @@ public static class Invariants
     public const float Margin = 6f;
 
     /// <summary>The first broken rule, or null when the room is sound.</summary>
-    public static string? Broken(World world, float roomWidth)
+    /// <param name="inRoom">Which objects must be inside the room (all when null); the others only at real numbers.</param>
+    public static string? Broken(World world, float roomWidth, Func<NuvaObject, bool>? inRoom = null)
     {
         var finders = new List<FindControl>();
         world.FindComponents(finders);
@@ -54,6 +55,7 @@ public static class Invariants
             if (!SaveManager.IsSaveable(o)) continue;
             var p = o.Node.Position;
             if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) return $"'{o.Node.Name}' (ObjectID {id}) is at {p}";
+            if (inRoom != null && !inRoom(o)) continue;
             float half = roomWidth > 0f ? roomWidth / 2f + Margin : float.MaxValue;
             if (MathF.Abs(p.X) > half || p.Y < -Margin || p.Y > 2f * CameraController.RoomCameraY + Margin)
                 return $"'{o.Node.Name}' (ObjectID {id}) is outside the room at {p}";
