@@ -122,6 +122,7 @@ public static class BoyRoom
         room.Put(Lily, 300303, sofa["Seat"]);
         room.Put(Ben, 300304, middle, 38.0f, -0.2f);
         room.Put(Cat, 300305, beanbag["Seat"]);
+        BoyRoomToys.Lay(room);
     }
 
     private static readonly CharacterSpec Max = new("Max", new CharacterData

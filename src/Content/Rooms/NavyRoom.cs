@@ -133,6 +133,7 @@ public static class NavyRoom
         room.Put(Sailor, 200303, bow["Seat"]);
         room.Put(Swimmer, 200304, middle, 22.6f, -0.2f);
         room.Put(Cat, 200305, middle, -20.2f, -0.1f);
+        NavyRoomToys.Lay(room);
     }
 
     private static readonly CharacterSpec Captain = new("Captain", new CharacterData
