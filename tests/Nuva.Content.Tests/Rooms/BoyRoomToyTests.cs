@@ -65,17 +65,18 @@ public class BoyRoomToyTests
     public void The_dancing_pad_lights_up_for_a_character_and_not_for_a_toy()
     {
         var game = new RoomGame().Open(Scene);
-        game.LookAt(12f);
         var pad = game.Object(Pad);
+        game.LookAt(pad.Node.Position.X);
         var dance = pad.GetNuvaFunction<DancingPadControl>()!;
         var top = pad.GetNuvaFunction<BaseControl>()!;
-        var toy = game.Objects().First(o => o.NuvaSave.PrefabID == ToyProps.SnowGlobe.Number);
+        var toy = game.Objects().First(o => o.NuvaSave.PrefabID == ToyProps.PictureBlock.Number);
         game.Drag(toy, RoomGame.XY(top.Node.Position) + new Vector2(-1f, 0.1f));
         Assert.Same(top, RoomGame.Finder(toy).CurrentAttachment);
         Assert.False(dance.ManStanding);
 
-        var lily = game.Object(300303);
-        var grip = RoomGame.XY(lily.Node.Position) + new Vector2(0f, 2f);
+        // Max, the footballer of the play corner.
+        var max = game.Object(300301);
+        var grip = RoomGame.XY(max.Node.Position) + new Vector2(0f, 2f);
         var to = RoomGame.XY(top.Node.Position) + new Vector2(1f, 2.1f);
         game.Host.PressWorld(0, grip);
         game.Host.StepFrames(12, RoomGame.Frame);
@@ -87,7 +88,7 @@ public class BoyRoomToyTests
         game.Host.StepFrames(10, RoomGame.Frame);
         game.Host.ReleaseWorld(0, to);
         game.Host.StepSeconds(1.5f, RoomGame.Frame);
-        Assert.Same(top, RoomGame.Finder(lily).CurrentAttachment);
+        Assert.Same(top, RoomGame.Finder(max).CurrentAttachment);
         Assert.True(dance.ManStanding);
         Assert.Contains(dance.ActiveByOrder, n => n!.ActiveSelf);
     }
