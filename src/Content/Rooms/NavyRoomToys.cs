@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Nuva.Content.Rooms;
 
-/// <summary>The navy-style room's toys laid out over its plan: an engine lever between the bunk and the bookcase. Identities 2007xx.</summary>
+/// <summary>The navy-style room's toys laid out over its plan: a lollipop stand that never runs out, between the bunk and the bookcase. Identities 2007xx.</summary>
 public static class NavyRoomToys
 {
-    public static void Lay(RoomPlan room) => room.Lever(200700, new Vector2(-12.6f, 2.4f), minAngle: -60f, maxAngle: 60f);
+    public static void Lay(RoomPlan room) => room.LollipopStand(200700, new Vector2(-12.77f, 2.4f), ToyProps.Lollipop);
 }

@@ -7,7 +7,7 @@ namespace Nuva.Content.Tests.Rooms;
 /// <summary>The boy's room's claw machine and dancing pad, with real taps and drags.</summary>
 public class BoyRoomToyTests
 {
-    private const int Scene = 3, Claw = 300705, Pad = 300707;
+    private const int Scene = 3, Claw = 300060, Pad = 300066;
 
     private static List<NuvaObject> Prizes(RoomGame game) =>
         game.Objects().Where(o => ToyProps.Prizes.Any(p => p.Number == o.NuvaSave.PrefabID)).ToList();
@@ -62,22 +62,41 @@ public class BoyRoomToyTests
     }
 
     [Fact]
-    public void The_dancing_pad_lights_up_for_a_character_and_not_for_a_toy()
+    public void The_dancing_pad_dances_while_a_character_stands_on_it_and_not_for_a_toy()
     {
         var game = new RoomGame().Open(Scene);
         var pad = game.Object(Pad);
         game.LookAt(pad.Node.Position.X);
         var dance = pad.GetNuvaFunction<DancingPadControl>()!;
         var top = pad.GetNuvaFunction<BaseControl>()!;
-        var toy = game.Objects().First(o => o.NuvaSave.PrefabID == ToyProps.PictureBlock.Number);
+        // The little dinosaur starts on the pad, dancing.
+        var lily = game.Object(300303);
+        Assert.Same(top, RoomGame.Finder(lily).CurrentAttachment);
+        Assert.True(dance.ManStanding);
+
+        Carry(game, lily, RoomGame.XY(pad.Node.Position) + new Vector2(-5f, 0f));
+        Assert.NotSame(top, RoomGame.Finder(lily).CurrentAttachment);
+        Assert.False(dance.ManStanding);
+        Assert.All(dance.ActiveByOrder, n => Assert.False(n!.ActiveSelf));
+
+        // The spare football on the floor beside the pad.
+        var toy = game.Object(300258);
         game.Drag(toy, RoomGame.XY(top.Node.Position) + new Vector2(-1f, 0.1f));
         Assert.Same(top, RoomGame.Finder(toy).CurrentAttachment);
         Assert.False(dance.ManStanding);
 
-        // Max, the footballer of the play corner.
-        var max = game.Object(300301);
-        var grip = RoomGame.XY(max.Node.Position) + new Vector2(0f, 2f);
-        var to = RoomGame.XY(top.Node.Position) + new Vector2(1f, 2.1f);
+        Carry(game, lily, RoomGame.XY(top.Node.Position) + new Vector2(1f, 0.1f));
+        Assert.Same(top, RoomGame.Finder(lily).CurrentAttachment);
+        Assert.True(dance.ManStanding);
+        game.Host.StepSeconds(1.5f, RoomGame.Frame);
+        Assert.Contains(dance.ActiveByOrder, n => n!.ActiveSelf);
+    }
+
+    /// <summary>Carries a character held 2 units above its foot so that its foot ends at <paramref name="foot"/>, and lets it land.</summary>
+    private static void Carry(RoomGame game, NuvaObject character, Vector2 foot)
+    {
+        var grip = RoomGame.XY(character.Node.Position) + new Vector2(0f, 2f);
+        var to = foot + new Vector2(0f, 2f);
         game.Host.PressWorld(0, grip);
         game.Host.StepFrames(12, RoomGame.Frame);
         for (int i = 1; i <= 20; i++)
@@ -88,8 +107,5 @@ public class BoyRoomToyTests
         game.Host.StepFrames(10, RoomGame.Frame);
         game.Host.ReleaseWorld(0, to);
         game.Host.StepSeconds(1.5f, RoomGame.Frame);
-        Assert.Same(top, RoomGame.Finder(max).CurrentAttachment);
-        Assert.True(dance.ManStanding);
-        Assert.Contains(dance.ActiveByOrder, n => n!.ActiveSelf);
     }
 }
