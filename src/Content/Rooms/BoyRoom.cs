@@ -65,7 +65,7 @@ public static class BoyRoom
         room.Put(Basketball, 300220, middle, -14.4f, -0.2f);
 
         // The bedroom: the racing car bed under the window, the bookcase and the desk.
-        var bed = room.Bed(300040, new Vector2(-6.6f, 2.45f), 300041, holds: 3).Sleeps(room, "furniture/bed", "Mattress");
+        var bed = room.Bed(300040, new Vector2(-6.6f, 2.45f), 300041, holds: 4);
         room.Put(Dino, 300221, bed["Mattress"], -0.4f);
         room.Put(FunGlasses, 300222, bed["Mattress"], 1.4f);
         room.Put(ToyProps.PictureBlock, 300265, bed["Mattress"], -1.8f);

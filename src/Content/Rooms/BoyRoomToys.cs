@@ -3,10 +3,9 @@ using System.Numerics;
 namespace Nuva.Content.Rooms;
 
 /// <summary>
-/// More of the boy's room's mechanical toys, laid out over its plan: the rocking horse by the toy crate, the
-/// music wheel and the bear night-light between the slide and the bed, a pinwheel and a lever between the desk and
-/// the claw machine, a UFO under the ceiling of the games corner and a snow globe on the floor of the play corner.
-/// Identities 3007xx.
+/// More of the boy's room's mechanical toys, laid out over its plan: the rocking horse by the toy crate with a
+/// pinwheel beside it, a lever and the bear night-light between the slide and the bed, and a snow globe on the
+/// floor of the play corner. Identities 3007xx.
 /// </summary>
 public static class BoyRoomToys
 {
@@ -14,11 +13,9 @@ public static class BoyRoomToys
     {
         var front = room.Furniture[2]["Strip"];
         room.RockingHorse(300701, new Vector2(-32.4f, 2.4f), 300702);
-        room.MusicWheel(300703, new Vector2(-13.48f, 2.4f));
+        room.Pinwheel(300700, new Vector2(-30.35f, 2.4f));
+        room.Lever(300705, new Vector2(-13.4f, 2.4f));
         room.BearLamp(300704, new Vector2(-11.2f, 2.45f));
-        room.Pinwheel(300700, new Vector2(9.2f, 2.4f));
-        room.Lever(300705, new Vector2(10.4f, 2.4f));
-        room.Ufo(300709, new Vector2(27.6f, 12.2f));
         room.Put(ToyProps.SnowGlobe, 300713, front, -16.9f, -0.3f);
     }
 }

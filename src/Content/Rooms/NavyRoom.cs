@@ -52,7 +52,7 @@ public static class NavyRoom
         room.Put(ToyProps.JackBox, 200267, nightstand["Top"], 1.15f);
 
         // The bunk under its porthole, a shelf of keepsakes beside it.
-        var bunk = room.Bed(200030, new Vector2(-17.6f, 2.45f), 200031, holds: 4).Sleeps(room, "furniture/bed", "Mattress");
+        var bunk = room.Bed(200030, new Vector2(-17.6f, 2.45f), 200031, holds: 5);
         room.Put(ToyProps.PictureBlock, 200269, bunk["Mattress"], -2.0f);
         room.Put(SailorTeddy, 200209, bunk["Mattress"], 0.6f);
         room.Put(AnchorPillow, 200210, bunk["Mattress"], 1.9f);
