@@ -16,9 +16,9 @@ public sealed class CharacterScreenWindowTests : IDisposable
 
     // Window points of the layout at 1280 x 720 (the canvas is 1536 units high: 0.46875 pixels a unit).
     private const string CreateCell0 = "640 388";
-    private const string HairRow2Middle = "968 361";
+    private const string HairRow2Middle = "947 361";
     private const string ClothesTab = "1251 393";
-    private const string OutfitRow1Middle = "968 210";
+    private const string OutfitRow1Middle = "947 210";
     private const string Back = "70 70";
 
     private readonly DisplayFixture _display;

@@ -35,6 +35,9 @@ public static class CreationScene
     private const float PageTop = 520f, PageHeight = 1100f, PageWidth = 1240f;
     private const float SubTabY = 655f, SubTabSize = 170f;
 
+    /// <summary>The pages sit this far left of the panel's middle, clear of the away panels' tabs at the right edge.</summary>
+    private const float PageShift = 45f;
+
     /// <summary>Interface sounds: a part chosen, a page tab.</summary>
     private const int ChooseSound = 18, PageSound = 15;
 
@@ -275,6 +278,7 @@ public static class CreationScene
 
         var pages = content.Node.CreateUiChild("Pages");
         pages.SizeDelta = new Vector2(PanelWidth, PanelHeight);
+        pages.AnchoredPosition = new Vector2(-PageShift, 0f);
         pages.Node.AddComponent<CanvasGroup>();
         return (content.Node, pages.Node);
     }
