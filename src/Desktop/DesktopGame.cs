@@ -52,11 +52,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _ending;
     private bool _shutDown;
     private bool _drewFirstFrame;
+    private readonly RoomTour? _tour;
 
     public DesktopGame(DesktopOptions options, World world, Log log, int width, int height,
-        ReplayScript? replay, InputRecorder? recorder, Action onClose)
+        ReplayScript? replay, InputRecorder? recorder, Action onClose, RoomTour? tour = null)
     {
         _options = options;
+        _tour = tour;
         _world = world;
         _log = log;
         _replay = replay != null ? new ReplayPlayer(replay) : null;
@@ -137,7 +139,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         double real = _clock.Elapsed.TotalSeconds;
         _clock.Restart();
-        float dt = _options.FixedDeltaTime ?? FrameTime.CapRealFrame(real);
+        float dt = _options.FixedDeltaTime ?? (_tour != null ? TourFrameTime : FrameTime.CapRealFrame(real));
         _frameEnd = _world.Time.Time + dt;
 
         if (_replay != null) _replay.Deliver(_frameEnd, _deliver);
@@ -193,6 +195,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             _referenceAllocated = 0;
         }
+        if (_tour != null)
+        {
+            _tour.AfterDraw(_world, CaptureLastFrame);
+            if (_tour.Done)
+            {
+                _ending = true;
+                Exit();
+                return;
+            }
+        }
         int? limit = _options.BenchFrames ?? _options.Frames;
         if (limit is int n && _frames >= n)
         {
@@ -201,6 +213,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Exit();
         }
     }
+
+    /// <summary>The room tour steps the game at a steady sixty frames a second, however fast it draws.</summary>
+    private const float TourFrameTime = 1f / 60f;
 
     /// <summary>Milliseconds from the process start to the first frame drawn.</summary>
     public double StartupMilliseconds { get; private set; }

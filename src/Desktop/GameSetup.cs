@@ -18,6 +18,9 @@ public interface IGameContent
     /// <summary>The scene --gallery opens.</summary>
     int GalleryScene { get; }
 
+    /// <summary>The rooms, in scene order: what --tour visits.</summary>
+    IReadOnlyList<TourRoom> Rooms { get; }
+
     void Install(World world, ContentOptions options);
 
     /// <summary>The program is about to end: the game saves what leaving the current scene would save.</summary>
@@ -32,6 +35,9 @@ public sealed class NuvaContent : IGameContent
     public int BenchScene => GameContent.BenchScene;
 
     public int GalleryScene => GameContent.GalleryScene;
+
+    public IReadOnlyList<TourRoom> Rooms { get; } =
+        Nuva.Content.Rooms.RoomList.All.Select(r => new TourRoom(r.SceneIndex, r.Name, r.Width)).ToList();
 
     public void Install(World world, ContentOptions options) => GameContent.Install(world, options);
 
@@ -61,7 +67,8 @@ public static class GameSetup
         rendering.ScreenHeight = screenHeight;
         world.Input().MouseIsFinger0 = !options.MouseMode;
         content.Install(world, new ContentOptions { DataDirectory = dataDirectory, AssetsDirectory = FindAssets() });
-        int scene = options.Scene ?? (options.Gallery ? content.GalleryScene : options.BenchFrames != null ? content.BenchScene : content.StartScene);
+        int scene = options.Scene ?? (options.Gallery ? content.GalleryScene : options.BenchFrames != null ? content.BenchScene
+            : options.TourDirectory != null ? content.Rooms[0].Scene : content.StartScene);
         if (!world.Scenes.Has(scene)) throw new ArgumentException($"there is no scene {scene}");
         world.AddService<IPreferenceStore>(new FilePreferenceStore(dataDirectory, log));
         world.Scenes.LoadNow(scene);

@@ -93,6 +93,17 @@ public static class Program
 
         Sdl.KeepTouchApartFromMouse();
 
+        RoomTour? tour = null;
+        if (options.TourDirectory is string tourDir)
+        {
+            try { Directory.CreateDirectory(tourDir); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return Usage($"--tour {tourDir}: {e.Message}");
+            }
+            tour = new RoomTour(content.Rooms, tourDir, log);
+        }
+
         var session = new DesktopSession(world, log, content.Closing);
         if (signals.Asked)
         {
@@ -104,7 +115,7 @@ public static class Program
         DesktopGame? game = null;
         try
         {
-            game = new DesktopGame(options, world, log, width, height, replay, recorder, session.Close);
+            game = new DesktopGame(options, world, log, width, height, replay, recorder, session.Close, tour);
             signals.Attach(game);
             game.Run();
             return SavedOr(game.ExitCode, session, dataDir);

@@ -154,4 +154,36 @@ public sealed class SavingTests : IDisposable
         Assert.Equal(0, p.ExitCode);
         Assert.Contains("session closed", File.ReadAllText(log));
     }
+
+    private static Dictionary<string, string> StoredStrings(string dataDir)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dataDir, "prefs.json")));
+        return doc.RootElement.GetProperty("strings").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!);
+    }
+
+    [SkippableFact]
+    public void The_saves_follow_their_folder_when_it_is_moved_and_a_trailing_slash_names_the_same_folder()
+    {
+        NeedDisplay();
+        var first = F("first");
+        var r = ProgramRunner.Run(new[] { "--data-dir", first + "/", "--scene", "1", "--size", "640x360", "--frames", "3", "--fixed-dt", FixedDt }, _display.Display);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        var before = StoredStrings(first);
+        Assert.Contains(first + "/CharacterTrack", before.Keys);
+        Assert.DoesNotContain(before.Keys, k => k.Contains("//", StringComparison.Ordinal));
+
+        r = ProgramRunner.Run(new[] { "--data-dir", first, "--scene", "1", "--size", "640x360", "--frames", "3", "--fixed-dt", FixedDt }, _display.Display);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.DoesNotContain("first run", File.ReadAllText(Path.Combine(first, "log.txt")).Split("session closed")[1]);
+
+        var moved = F("moved");
+        Directory.Move(first, moved);
+        r = ProgramRunner.Run(new[] { "--data-dir", moved, "--scene", "1", "--size", "640x360", "--frames", "3", "--fixed-dt", FixedDt }, _display.Display);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Contains("are taken over for", File.ReadAllText(Path.Combine(moved, "log.txt")));
+        var after = StoredStrings(moved);
+        Assert.DoesNotContain(after.Keys, k => k.StartsWith(first, StringComparison.Ordinal));
+        foreach (var suffix in new[] { "/gongzhufang", "/haijunfeng", "/nanhaifang", "/CharacterTrack", "/CharacterCreation", "/TrackProps" })
+            Assert.Equal(before[first + suffix], after[moved + suffix]);
+    }
 }

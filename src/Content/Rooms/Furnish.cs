@@ -232,25 +232,53 @@ public static class Furnish
             .Picture("Water", room.Art("furniture/sink_water"), Spot(room, sprite, "water").Position, order: 1)
             .Picture("Stream", room.Art("furniture/sink_stream"), spout, order: 2)
             .Base(new BaseSpec(counterId, "Counter", counter.Position, counter.Width).Inherits().Holds(holds))
-            .Rig(root =>
-            {
-                var water = root.FindChild("Water")!;
-                var stream = root.FindChild("Stream")!;
-                // The basin's water grows to its picture's size the first time the tap runs.
-                var basin = water.GetComponent<SpriteRenderer>()!;
-                basin.DrawMode = SpriteDrawMode.Sized;
-                basin.Size = RoomArt.Size(room.Art("furniture/sink_water"));
-                water.SetActive(false);
-                stream.SetActive(false);
-                // The tap is what a finger taps: its outline on "Selection", nothing to drag.
-                var handle = root.FindChild("Tap")!;
-                handle.Layer = Layers.Selection;
-                handle.AddComponent<PolygonCollider2D>().FitToSprite(handle.GetComponent<SpriteRenderer>()!.Sprite);
-                handle.AddComponent<TouchControl>();
-                var sink = handle.AddComponent<SinkControl>();
-                sink.ActiveAlways = water;
-                sink.ObjectTurn = stream;
-            }));
+            .Rig(root => RunningTap(root, room.Art("furniture/sink_water"))));
+    }
+
+    /// <summary>
+    /// A bathtub: what is put in sits in the water at any depth behind the tub's front, which draws over it;
+    /// the tap on its rim fills the tub the first time it runs, as a washstand's does, and a tap turns it off.
+    /// </summary>
+    public static FurniturePlan Bathtub(this RoomPlan room, int objectId, Vector2 foot, int waterId, int holds)
+    {
+        const string sprite = "furniture/bathtub";
+        var water = Spot(room, sprite, "water");
+        var rim = Spot(room, sprite, "rim");
+        var tap = Spot(room, sprite, "tap").Position;
+        var spout = tap + Spot(room, "furniture/bath_tap", "spout").Position;
+        return room.Add(new FurniturePlan(objectId, "Bathtub", foot)
+            .Picture("Picture", room.Art(sprite))
+            .Picture("Water", room.Art("furniture/bath_water"), water.Position - new Vector2(0f, RoomArt.Size(room.Art("furniture/bath_water")).Y / 2f), order: 1)
+            .Picture("Stream", room.Art("furniture/bath_stream"), spout, order: 2)
+            .Picture("Front", room.Art("furniture/bathtub_front"), order: 3, outline: true)
+            .Picture("Tap", room.Art("furniture/bath_tap"), tap, order: 4)
+            .Base(new BaseSpec(waterId, "Water", water.Position, water.Width)
+                .Catch(0.3f, rim.Position.Y - water.Position.Y + 0.4f).Depth().Inherits().Cover("Front").Holds(holds))
+            .Rig(root => RunningTap(root, room.Art("furniture/bath_water"))));
+    }
+
+    /// <summary>
+    /// Makes the piece's "Tap" picture a tap a finger turns on and off: the running "Stream" shows while it is
+    /// on, and the standing "Water" (drawn with <paramref name="waterSprite"/>) grows to its size the first
+    /// time it runs and stays.
+    /// </summary>
+    private static void RunningTap(Node root, string waterSprite)
+    {
+        var water = root.FindChild("Water")!;
+        var stream = root.FindChild("Stream")!;
+        var basin = water.GetComponent<SpriteRenderer>()!;
+        basin.DrawMode = SpriteDrawMode.Sized;
+        basin.Size = RoomArt.Size(waterSprite);
+        water.SetActive(false);
+        stream.SetActive(false);
+        // The tap is what a finger taps: its outline on "Selection", nothing to drag.
+        var handle = root.FindChild("Tap")!;
+        handle.Layer = Layers.Selection;
+        handle.AddComponent<PolygonCollider2D>().FitToSprite(handle.GetComponent<SpriteRenderer>()!.Sprite);
+        handle.AddComponent<TouchControl>();
+        var sink = handle.AddComponent<SinkControl>();
+        sink.ActiveAlways = water;
+        sink.ObjectTurn = stream;
     }
 
     private static ArtSpot Spot(RoomPlan room, string sprite, string name) => RoomArt.Spot(room.Art(sprite), name);

@@ -141,12 +141,13 @@ public static class PrincessRoom
         var sink = room.Sink(100100, new Vector2(42.6f, 2.4f), 100101, holds: 2);
         room.Put(CupTall, 100268, sink["Counter"]);
 
-        // Who lives here: a princess on her throne, a ballerina by the vanity, a prince at the party table,
-        // and the cat by the bed; two pairs of glasses to try on.
+        // Who lives here: a princess on her throne, a ballerina by the vanity, a prince at the party table, a
+        // painter coming in at the door, and the cat by the bed; two pairs of glasses to try on.
         room.Put(Rosa, 100269, throne["Seat"]);
         room.Put(Mia, 100270, middle, 11.6f, -0.25f);
         room.Put(Leo, 100271, heartChair["Seat"]);
         room.Put(Cat, 100272, middle, -8.6f, -0.1f);
+        room.Put(Ava, 100275, front, -35.2f, -0.3f);
         room.Put(HeartSunglasses, 100273, armchair["Seat"], 0.1f);
         room.Put(SquareGlasses, 100274, bed["Mattress"], -1.55f);
     }
@@ -171,6 +172,13 @@ public static class PrincessRoom
         ID_mianju = -1, ID_maozi = -1, ID_glasses = 1, ID_kouzhao = -1, ID_yanjing = 20, ID_bizi = 15, ID_zui = 2,
         ID_toufa = 17, ID_toufahoumian = -1, ID_hairColor = 4, ID_skinColor = 2, ID_skin = 16, ID_meimao = 11, ID_tou = "tou",
         UNIQUE_ID = 100303,
+    });
+
+    private static readonly CharacterSpec Ava = new("Ava", new CharacterData
+    {
+        ID_mianju = -1, ID_maozi = -1, ID_glasses = -1, ID_kouzhao = -1, ID_yanjing = 28, ID_bizi = 6, ID_zui = 25,
+        ID_toufa = 36, ID_toufahoumian = 36, ID_hairColor = 2, ID_skinColor = 7, ID_skin = 38, ID_meimao = 20, ID_tou = "tou2",
+        UNIQUE_ID = 100304,
     });
 
     /// <summary>How far below the rack's picture top its rail runs.</summary>

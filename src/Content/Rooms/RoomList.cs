@@ -43,6 +43,8 @@ public static class RoomList
     public static IReadOnlyList<RoomDefinition> All { get; } =
     [
         new(PrincessRoom.SceneIndex, "PrincessRoom", SaveManager.Gongzhufang, width: 90f, light: 0.75f, music: 1, PrincessRoom.Lay, PrincessRoomArt.Set),
+        new(NavyRoom.SceneIndex, "NavyRoom", SaveManager.Haijunfeng, width: 69.59f, light: 0.8f, music: 2, NavyRoom.Lay, NavyRoomArt.Set),
+        new(BoyRoom.SceneIndex, "BoyRoom", SaveManager.Nanhaifang, width: 90f, light: 0.8f, music: 3, BoyRoom.Lay, BoyRoomArt.Set),
     ];
 
     /// <summary>The room of scene <paramref name="sceneIndex"/>, or null for a scene that is no room.</summary>

@@ -70,12 +70,41 @@ public sealed class SaveManager : Component
         Singletons.Register(this);
         _store = World.Preferences();
         _dataPath = _store is FilePreferenceStore file ? file.DataDirectory : "";
+        AdoptMovedSaves();
         SeedOnFirstRun();
     }
 
     protected override void OnDestroy() => Singletons.Unregister(this);
 
     // ------------------------------------------------------------------ first run
+
+    /// <summary>
+    /// With no entry under this data directory but entries under another directory text (the folder was moved,
+    /// copied or renamed, or named differently before), the newest such set is taken over under this directory's
+    /// keys, and logged; other sets are kept as they are.
+    /// </summary>
+    private void AdoptMovedSaves()
+    {
+        if (_dataPath.Length == 0) return;
+        foreach (var suffix in EntrySuffixes)
+            if (_store.HasKey(_dataPath + suffix)) return;
+        var keys = _store.Keys();
+        var sets = SaveSets.Others(keys, _dataPath);
+        var from = SaveSets.Newest(sets, prefix => _store.GetInt(prefix + SaveSets.SavedAtSuffix, int.MinValue));
+        if (from == null) return;
+        foreach (var key in keys)
+        {
+            if (!key.StartsWith(from, StringComparison.Ordinal) || !SaveSets.BelongsToSet(key[from.Length..])) continue;
+            var to = _dataPath + key[from.Length..];
+            var text = _store.GetString(key, null!);
+            if (text != null) _store.SetString(to, text);
+            else _store.SetInt(to, _store.GetInt(key));
+            _store.DeleteKey(key);
+        }
+        World.Log.Warning("save", $"the saves kept for '{from}' are taken over for '{_dataPath}' (the data folder was moved, copied or renamed)"
+            + (sets.Count > 1 ? $"; {sets.Count - 1} older set(s) of saves are kept as they are" : ""));
+        _store.BeginFlush();
+    }
 
     /// <summary>
     /// Seeds every entry the store lacks from the starting data. With none of them there and nothing read from
@@ -107,6 +136,7 @@ public sealed class SaveManager : Component
             }
             _store.SetString(_dataPath + suffix, seed);
         }
+        if (_dataPath.Length > 0) _store.SetInt(_dataPath + SaveSets.SavedAtSuffix, MinuteNow());
         _store.BeginFlush();
     }
 
@@ -415,8 +445,12 @@ public sealed class SaveManager : Component
             return;
         }
         _store.SetString(key, json);
+        if (_dataPath.Length > 0) _store.SetInt(_dataPath + SaveSets.SavedAtSuffix, MinuteNow());
         _store.BeginFlush();
     }
+
+    /// <summary>The minute of the platform's clock, counted from 2020: when a set of saves was written last.</summary>
+    private int MinuteNow() => (int)Math.Clamp((World.Clock.Now - new DateTime(2020, 1, 1)).TotalMinutes, 0, int.MaxValue);
 
     private void KeepDamaged(string key, string text, string why)
     {

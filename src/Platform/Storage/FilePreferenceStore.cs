@@ -93,6 +93,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
             : LoadFiles();
     }
 
+    /// <summary>The data directory as a full path without a trailing separator ("" when none was usable).</summary>
     public string DataDirectory { get; }
     public string FilePath { get; }
     public string BackupPath { get; }
@@ -308,7 +309,8 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
 
     private static string FullPath(string dataDirectory)
     {
-        try { return string.IsNullOrWhiteSpace(dataDirectory) ? "" : Path.GetFullPath(dataDirectory); }
+        // One folder gives one text however it is named ("D", "D/", "./D"): the saves' keys start with it.
+        try { return string.IsNullOrWhiteSpace(dataDirectory) ? "" : Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataDirectory)); }
         catch (Exception) { return ""; }
     }
 

@@ -20,6 +20,9 @@ public interface IPreferenceStore
 
     bool HasKey(string key);
 
+    /// <summary>Every key the store holds, strings' and integers', as they are now.</summary>
+    IReadOnlyList<string> Keys();
+
     void DeleteKey(string key);
 
     void DeleteAll();

@@ -36,6 +36,14 @@ public abstract class PreferenceStore : IPreferenceStore
     public int GetInt(string key, int defaultValue = 0) =>
         key != null && _ints.TryGetValue(key, out var v) ? v : defaultValue;
 
+    public IReadOnlyList<string> Keys()
+    {
+        var keys = new List<string>(_strings.Count + _ints.Count);
+        keys.AddRange(_strings.Keys);
+        keys.AddRange(_ints.Keys);
+        return keys;
+    }
+
     public bool HasKey(string key) => key != null && (_strings.ContainsKey(key) || _ints.ContainsKey(key));
 
     public void SetString(string key, string value)

@@ -19,14 +19,14 @@ public class PrincessRoomResidentsTests
     private static BaseControl BaseNamed(NuvaObject o, string node) => o.Node.FindChild(node)!.GetComponent<BaseControl>()!;
 
     [Fact]
-    public void The_room_starts_with_three_characters_each_looking_their_own_way_and_the_cat()
+    public void The_room_starts_with_four_characters_each_looking_their_own_way_and_the_cat()
     {
         var game = new RoomGame().Open(PrincessRoom.SceneIndex);
         var characters = Plan.Placements.Where(p => p.What is CharacterSpec).Select(p => game.Object(p.ObjectID)).ToList();
-        Assert.Equal(3, characters.Count);
+        Assert.Equal(4, characters.Count);
         var looks = characters.Select(c => c.NuvaSave.My_CharacterData).ToList();
-        Assert.Equal(3, looks.Select(l => (l.ID_toufa, l.ID_skin, l.ID_hairColor, l.ID_skinColor)).Distinct().Count());
-        Assert.Equal(3, looks.Select(l => l.UNIQUE_ID).Where(id => id != 0).Distinct().Count());
+        Assert.Equal(4, looks.Select(l => (l.ID_toufa, l.ID_skin, l.ID_hairColor, l.ID_skinColor)).Distinct().Count());
+        Assert.Equal(4, looks.Select(l => l.UNIQUE_ID).Where(id => id != 0).Distinct().Count());
         Assert.All(characters, c => Assert.NotNull(RoomGame.Finder(c).CurrentAttachment));
         Assert.NotNull(game.Object(Placed(PrincessProps.Cat).ObjectID).GetNuvaFunction<CatControl>());
     }

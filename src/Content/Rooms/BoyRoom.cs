@@ -1,0 +1,193 @@
+using System.Numerics;
+using Nuva.Game;
+using static Nuva.Content.Rooms.BoyProps;
+
+namespace Nuva.Content.Rooms;
+
+/// <summary>
+/// Scene 3, the boy's room: 90 units wide. From left to right: the door with its hooks and the toy crate, the
+/// play corner (blocks, a beanbag, a shelf of trophies and toys, the basketball hoop), the bedroom (the racing
+/// car bed, the bookcase, the desk), the games corner with the sofa and the snack table, and the kitchen
+/// (counter, shelves and the sink). Every identity is written here once: furniture and its bases 3000xx, the
+/// props as the room starts 3002xx, characters 3003xx (the props' own bases 3005xx are in <see cref="BoyProps"/>).
+/// </summary>
+public static class BoyRoom
+{
+    public const int SceneIndex = 3;
+
+    /// <summary>The line the furniture stands on and the wall meets the floor.</summary>
+    public const float FloorTop = 2.6f;
+
+    /// <summary>The top of the view.</summary>
+    public const float Ceiling = 15.36f;
+
+    public static void Lay(RoomPlan room)
+    {
+        Shell(room);
+        room.Floor(
+            (300001, 300002, FloorTop - 0.05f, 1.85f),
+            (300003, 300004, 1.85f, 1.15f),
+            (300005, 300006, 1.15f, 0.45f));
+        var back = room.Furniture[0]["Strip"];
+        var middle = room.Furniture[1]["Strip"];
+        var front = room.Furniture[2]["Strip"];
+
+        // By the door: the hooks and the toy crate.
+        var hooks = room.HookRail(300010, new Vector2(-36.6f, 8.8f), 300011, 300012, 300013, 300014);
+        room.Put(Cap, 300201, hooks["Hook0"]);
+        room.Put(Backpack, 300202, hooks["Hook1"]);
+        room.Put(Headphones, 300203, hooks["Hook2"]);
+        room.Put(Kite, 300204, hooks["Hook3"]);
+        var crate = room.ToyBox(300020, new Vector2(-36.6f, 2.35f), 300021, holds: 4);
+        room.Put(Robot, 300205, crate["Inside"], -0.7f, 0.5f);
+        room.Put(CarBlue, 300206, crate["Inside"], 0.6f, 0.45f);
+        room.Put(Football, 300207, front, -40.6f, -0.2f);
+        room.Put(Skateboard, 300208, front, -33.0f, -0.3f);
+
+        // The play corner: blocks on the floor, a beanbag, a shelf of trophies and toys, the hoop.
+        room.Put(BlockOrange, 300209, middle, -28.6f, -0.2f);
+        room.Put(BlockTeal, 300210, middle, -27.6f, -0.2f);
+        room.Put(BlockSky, 300211, front, -28.1f, -0.25f);
+        room.Put(BlockSun, 300212, front, -26.9f, -0.3f);
+        room.Put(Truck, 300213, front, -23.6f, -0.2f);
+        room.Put(CarRed, 300214, middle, -21.0f, -0.15f);
+        var beanbag = room.Put(Beanbag, 300215, back, -18.2f, -0.1f);
+        var toyShelf = room.WallShelf(300030, "furniture/shelf_long", new Vector2(-22.0f, 8.6f), 300031, holds: 6);
+        room.Put(Trophy, 300216, toyShelf["Top"], -2.1f);
+        room.Put(Planet, 300217, toyShelf["Top"], -0.8f);
+        room.Put(Drum, 300218, toyShelf["Top"], 0.6f);
+        room.Put(SpinTop, 300219, toyShelf["Top"], 1.9f);
+        room.Put(Basketball, 300220, middle, -14.4f, -0.2f);
+
+        // The bedroom: the racing car bed under the window, the bookcase and the desk.
+        var bed = room.Bed(300040, new Vector2(-6.6f, 2.45f), 300041, holds: 3);
+        room.Put(Dino, 300221, bed["Mattress"], -0.4f);
+        room.Put(FunGlasses, 300222, bed["Mattress"], 1.4f);
+        var bookcase = room.Bookcase(300042, new Vector2(0.6f, 2.4f), 300043, holds: 3, 300044, 300045, 300046);
+        room.Put(AlarmClock, 300223, bookcase["Top"], -0.8f);
+        room.Put(Plant, 300224, bookcase["Top"], 0.8f);
+        room.Put(BookTeal, 300225, bookcase["Shelf0"], -0.8f);
+        room.Put(BookOrange, 300226, bookcase["Shelf0"], 0.1f);
+        room.Put(BookSky, 300227, bookcase["Shelf1"], -0.6f);
+        room.Put(BookSpace, 300228, bookcase["Shelf1"], 0.5f);
+        room.Put(Train, 300229, bookcase["Shelf2"], -0.5f);
+        room.Put(Gamepad, 300230, bookcase["Shelf2"], 0.9f);
+        var desk = room.Table(300047, "furniture/desk", new Vector2(6.2f, 2.5f), 300048, holds: 5);
+        room.Put(Lamp, 300231, desk["Top"], -1.6f);
+        room.Put(Crayons, 300232, desk["Top"], 0.1f);
+        room.Put(Rocket, 300233, desk["Top"], 1.4f);
+        var chair = room.Put(DeskChair, 300259, back, 4.6f, -0.15f);
+        room.Put(ToyPlane, 300234, front, 8.8f, -0.3f);
+
+        // The games corner: the sofa and the snack table with a stool.
+        var sofa = room.WindowSeat(300060, new Vector2(15.2f, 2.45f), 300061, holds: 4);
+        room.Put(SportGlasses, 300235, sofa["Seat"], -1.4f);
+        var snacks = room.Table(300062, "furniture/snack_table", new Vector2(22.8f, 2.5f), 300063, holds: 8);
+        room.Put(Pizza, 300236, snacks["Top"], -1.3f);
+        room.Put(Burger, 300237, snacks["Top"], -0.2f);
+        room.Put(Fries, 300238, snacks["Top"], 0.9f);
+        room.Put(CupTeal, 300239, snacks["Top"], 1.5f);
+        var stool = room.Put(Stool, 300240, back, 26.4f, -0.1f);
+        var low = room.Put(PlateLow, 300241, stool["Seat"]);
+        var top = room.Put(PlateTop, 300242, low["Top"]);
+        room.Put(Cookie, 300243, top["Top"]);
+
+        // The kitchen: the counter, a divided shelf over it and the sink.
+        var counter = room.Table(300070, "furniture/kitchen_counter", new Vector2(34.2f, 2.5f), 300071, holds: 10);
+        room.Put(Cereal, 300244, counter["Top"], -2.7f);
+        room.Put(MilkCarton, 300245, counter["Top"], -1.5f);
+        room.Put(JuiceBottle, 300246, counter["Top"], -0.6f);
+        room.Put(CupOrange, 300247, counter["Top"], 0.3f);
+        room.Put(Watermelon, 300248, counter["Top"], 1.4f);
+        room.Put(Ketchup, 300249, counter["Top"], 2.4f);
+        room.Put(Apple, 300250, counter["Top"], 2.85f);
+        var slots = room.DividedShelf(300072, new Vector2(34.2f, 10.4f), holdsEach: 2, 300073, 300074, 300075, 300076);
+        room.Put(Popcorn, 300251, slots["Slot0"]);
+        room.Put(IceCream, 300252, slots["Slot1"]);
+        room.Put(Donut, 300253, slots["Slot2"]);
+        room.Put(Orange, 300254, slots["Slot3"], -0.25f);
+        room.Put(Banana, 300255, front, 32.6f, -0.3f);
+        var sink = room.Sink(300077, new Vector2(41.4f, 2.4f), 300078, holds: 2);
+        room.Put(CupSky, 300256, sink["Counter"]);
+        room.Put(BlockOrangeSpare, 300257, front, 30.0f, -0.25f);
+        room.Put(FootballSpare, 300258, front, 18.6f, -0.3f);
+        room.Put(BlockTealSpare, 300260, front, 31.3f, -0.3f);
+        room.Put(BlockSkySpare, 300261, middle, 29.8f, -0.2f);
+        room.Put(CarRedSpare, 300262, middle, 27.6f, -0.2f);
+
+        // Who lives here: a footballer by the hoop, an astronaut at the desk, a little dinosaur on the sofa,
+        // the cook in the kitchen, and the cat on the beanbag.
+        room.Put(Max, 300301, middle, -12.6f, -0.2f);
+        room.Put(Sam, 300302, chair["Seat"]);
+        room.Put(Lily, 300303, sofa["Seat"]);
+        room.Put(Ben, 300304, middle, 38.0f, -0.2f);
+        room.Put(Cat, 300305, beanbag["Seat"]);
+    }
+
+    private static readonly CharacterSpec Max = new("Max", new CharacterData
+    {
+        ID_mianju = -1, ID_maozi = -1, ID_glasses = -1, ID_kouzhao = -1, ID_yanjing = 3, ID_bizi = 2, ID_zui = 1,
+        ID_toufa = 5, ID_toufahoumian = -1, ID_hairColor = 4, ID_skinColor = 4, ID_skin = 14, ID_meimao = 5, ID_tou = "tou",
+        UNIQUE_ID = 300301,
+    });
+
+    private static readonly CharacterSpec Sam = new("Sam", new CharacterData
+    {
+        ID_mianju = -1, ID_maozi = -1, ID_glasses = 2, ID_kouzhao = -1, ID_yanjing = 18, ID_bizi = 9, ID_zui = 14,
+        ID_toufa = 12, ID_toufahoumian = -1, ID_hairColor = 1, ID_skinColor = 9, ID_skin = 12, ID_meimao = 9, ID_tou = "tou",
+        UNIQUE_ID = 300302,
+    });
+
+    private static readonly CharacterSpec Lily = new("Lily", new CharacterData
+    {
+        ID_mianju = -1, ID_maozi = -1, ID_glasses = -1, ID_kouzhao = -1, ID_yanjing = 22, ID_bizi = 13, ID_zui = 20,
+        ID_toufa = 27, ID_toufahoumian = 27, ID_hairColor = 3, ID_skinColor = 0, ID_skin = 20, ID_meimao = 12, ID_tou = "tou2",
+        UNIQUE_ID = 300303,
+    });
+
+    private static readonly CharacterSpec Ben = new("Ben", new CharacterData
+    {
+        ID_mianju = -1, ID_maozi = -1, ID_glasses = -1, ID_kouzhao = -1, ID_yanjing = 10, ID_bizi = 24, ID_zui = 8,
+        ID_toufa = 19, ID_toufahoumian = -1, ID_hairColor = 6, ID_skinColor = 6, ID_skin = 28, ID_meimao = 16, ID_tou = "tou",
+        UNIQUE_ID = 300304,
+    });
+
+    /// <summary>
+    /// The room's shell on the "Background" layer: a sky of clouds in the play corner, teal stripes in the
+    /// bedroom, orange rings in the games corner and the kitchen, parted by star posts; the wainscot of toy
+    /// blocks, the floor, the ceiling trim and pennants; the door, three windows, posters, the football clock,
+    /// the planet mobile, the basketball hoop and the race-track rug.
+    /// </summary>
+    private static void Shell(RoomPlan room)
+    {
+        float left = room.Left, right = room.Right;
+        var walls = new (string Sprite, float From, float To)[]
+        {
+            ("shell/wall_clouds", left, -11.6f),
+            ("shell/wall_stripes", -11.6f, 10.6f),
+            ("shell/wall_rings", 10.6f, right),
+        };
+        for (int w = 0; w < walls.Length; w++)
+        {
+            var (sprite, from, to) = walls[w];
+            room.PaintTiles("Wall" + w, sprite, from, to, FloorTop, Ceiling, order: w);
+        }
+        foreach (var x in new[] { -31.0f, -11.6f, 10.6f, 29.4f })
+            room.PaintTiles("Post", "shell/post", x - 0.56f, x + 0.56f, FloorTop + 2.9f, Ceiling, order: 5);
+        room.PaintRow("Wainscot", "shell/wainscot", FloorTop, order: 6);
+        room.PaintRow("Floor", "shell/floor", FloorTop, order: 7);
+        room.PaintRow("Ceiling", "shell/ceiling", Ceiling, order: 8);
+        room.PaintRow("Bunting", "shell/bunting", -30.2f, -12.4f, Ceiling - 0.9f, order: 9);
+        room.PaintRow("Bunting", "shell/bunting", 11.4f, 28.6f, Ceiling - 0.9f, order: 9);
+
+        room.Paint(new ShellPiece("Door", "shell/door", new Vector2(-42.4f, FloorTop - 0.12f), 10));
+        foreach (var x in new[] { -6.6f, 22.8f, 41.4f })
+            room.Paint(new ShellPiece("Window", "shell/window_day", new Vector2(x, 10.2f), 10));
+        room.Paint(new ShellPiece("PosterRocket", "shell/poster_rocket", new Vector2(-27.4f, 11.9f), 10));
+        room.Paint(new ShellPiece("Mobile", "shell/mobile", new Vector2(-19.2f, Ceiling - 1.0f), 10));
+        room.Paint(new ShellPiece("Hoop", "shell/hoop", new Vector2(-14.4f, 10.4f), 10));
+        room.Paint(new ShellPiece("PosterDino", "shell/poster_dino", new Vector2(6.2f, 10.6f), 10));
+        room.Paint(new ShellPiece("Clock", "shell/clock", new Vector2(0.6f, 12.6f), 10));
+        room.Paint(new ShellPiece("Rug", "shell/rug", new Vector2(-23.0f, 1.2f), 11));
+    }
+}

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Nuva.Game;
+using static Nuva.Content.Rooms.NavyProps;
+
+namespace Nuva.Content.Rooms;
+
+/// <summary>
+/// Scene 2, the navy-style room: a ship's cabin 69.59 units wide. From left to right: the hatch door with its
+/// hooks and the sea chest, the bunk under a porthole, the captain's cabin (bookcase, captain's chair, chart
+/// table and the ship's wheel), the galley (counter, shelves, stools and the washstand) and the bath with its
+/// tub of floating toys, towel hooks and a chest of drawers. Every identity is written here once: furniture
+/// and its bases 2000xx, the props as the room starts 2002xx, characters 2003xx (the props' own bases 2005xx
+/// are in <see cref="NavyProps"/>).
+/// </summary>
+public static class NavyRoom
+{
+    public const int SceneIndex = 2;
+
+    /// <summary>The line the furniture stands on and the wall meets the floor.</summary>
+    public const float FloorTop = 2.6f;
+
+    /// <summary>The top of the view.</summary>
+    public const float Ceiling = 15.36f;
+
+    public static void Lay(RoomPlan room)
+    {
+        Shell(room);
+        room.Floor(
+            (200001, 200002, FloorTop - 0.05f, 1.85f),
+            (200003, 200004, 1.85f, 1.15f),
+            (200005, 200006, 1.15f, 0.45f));
+        var back = room.Furniture[0]["Strip"];
+        var middle = room.Furniture[1]["Strip"];
+        var front = room.Furniture[2]["Strip"];
+
+        // By the door: the hooks and the sea chest with its toys.
+        var hooks = room.HookRail(200010, new Vector2(-27.6f, 8.8f), 200011, 200012, 200013, 200014);
+        room.Put(LifeRing, 200201, hooks["Hook0"]);
+        room.Put(Lantern, 200202, hooks["Hook1"]);
+        room.Put(Binoculars, 200203, hooks["Hook2"]);
+        room.Put(KitBag, 200204, hooks["Hook3"]);
+        var chest = room.ToyBox(200020, new Vector2(-27.6f, 2.35f), 200021, holds: 4);
+        room.Put(ToyBoat, 200205, chest["Inside"], -0.5f, 0.5f);
+        room.Put(Octopus, 200206, chest["Inside"], 0.55f, 0.45f);
+        room.Put(BeachBall, 200207, front, -31.2f, -0.2f);
+        room.Put(Whale, 200208, middle, -24.0f, -0.2f);
+
+        // The bunk under its porthole, a shelf of keepsakes beside it.
+        var bunk = room.Bed(200030, new Vector2(-17.6f, 2.45f), 200031, holds: 3);
+        room.Put(SailorTeddy, 200209, bunk["Mattress"], 0.6f);
+        room.Put(AnchorPillow, 200210, bunk["Mattress"], 1.9f);
+        room.Put(CaptainHat, 200211, bunk["Mattress"], -0.9f);
+        var keepsakes = room.WallShelf(200032, "furniture/shelf_short", new Vector2(-13.4f, 9.4f), 200033, holds: 2);
+        room.Put(ShipBottle, 200212, keepsakes["Top"], -0.35f);
+        room.Put(Seashell, 200213, keepsakes["Top"], 0.9f);
+        room.Put(Starfish, 200214, front, -14.0f, -0.3f);
+
+        // The captain's cabin: the bookcase, the captain's chair and the chart table.
+        var bookcase = room.Bookcase(200040, new Vector2(-9.2f, 2.4f), 200041, holds: 3, 200042, 200043, 200044);
+        room.Put(Globe, 200215, bookcase["Top"], -0.6f);
+        room.Put(Lighthouse, 200216, bookcase["Top"], 0.9f);
+        room.Put(BookNavy, 200217, bookcase["Shelf0"], -0.8f);
+        room.Put(BookRed, 200218, bookcase["Shelf0"], 0.1f);
+        room.Put(Compass, 200219, bookcase["Shelf1"], -0.7f);
+        room.Put(Plant, 200220, bookcase["Shelf1"], 0.8f);
+        room.Put(BookSea, 200221, bookcase["Shelf2"], -0.6f);
+        room.Put(BookBrass, 200222, bookcase["Shelf2"], 0.5f);
+        var captainChair = room.Chair(200045, "furniture/captain_chair", new Vector2(-4.9f, 2.3f), 200046);
+        var chartTable = room.Table(200047, "furniture/chart_table", new Vector2(-0.6f, 2.5f), 200048, holds: 5);
+        room.Put(ChartRoll, 200223, chartTable["Top"], -1.5f);
+        room.Put(Telescope, 200224, chartTable["Top"], 0.2f);
+        room.Put(MugNavy, 200225, chartTable["Top"], 1.7f);
+        var bench = room.WindowSeat(200049, new Vector2(4.9f, 2.45f), 200050, holds: 4);
+        room.Put(RoundGlasses, 200226, bench["Seat"], -1.6f);
+
+        // The galley: the counter with its pots and food, two shelves over it, the stools and the washstand.
+        var counter = room.Table(200060, "furniture/galley_counter", new Vector2(11.8f, 2.5f), 200061, holds: 10);
+        room.Put(Pot, 200227, counter["Top"], -2.7f);
+        var low = room.Put(PlateLow, 200228, counter["Top"], -1.4f);
+        var middlePlate = room.Put(PlateMiddle, 200229, low["Top"]);
+        var topPlate = room.Put(PlateTop, 200230, middlePlate["Top"]);
+        room.Put(Bread, 200231, topPlate["Top"]);
+        room.Put(FishBlue, 200232, counter["Top"], 0.2f);
+        room.Put(Kettle, 200233, counter["Top"], 1.7f);
+        room.Put(Soup, 200234, counter["Top"], 3.0f);
+        room.Put(Cheese, 200235, counter["Top"], -0.4f);
+        room.Put(Pan, 200236, middle, 7.4f, -0.1f);
+
+        var larder = room.WallShelf(200062, "furniture/shelf_long", new Vector2(11.8f, 7.6f), 200063, holds: 6);
+        room.Put(Apple, 200237, larder["Top"], -2.3f);
+        room.Put(Orange, 200238, larder["Top"], -1.3f);
+        room.Put(Banana, 200239, larder["Top"], -0.1f);
+        room.Put(Carrot, 200240, larder["Top"], 1.0f);
+        room.Put(Biscuit, 200241, larder["Top"], 1.8f);
+        room.Put(Donut, 200242, larder["Top"], 2.35f);
+        var slots = room.DividedShelf(200064, new Vector2(11.8f, 10.5f), holdsEach: 2, 200065, 200066, 200067, 200068);
+        room.Put(JamJar, 200243, slots["Slot0"]);
+        room.Put(HoneyJar, 200244, slots["Slot1"]);
+        room.Put(MilkBottle, 200245, slots["Slot2"]);
+        room.Put(SaltShaker, 200246, slots["Slot3"], -0.25f);
+        room.Put(Egg, 200247, slots["Slot3"], 0.3f);
+        var bow = room.Put(StoolBow, 200248, back, 9.0f, -0.1f);
+        var stern = room.Put(StoolStern, 200249, back, 15.4f, -0.1f);
+        room.Put(MugRed, 200250, stern["Seat"]);
+
+        var sink = room.Sink(200070, new Vector2(19.0f, 2.4f), 200071, holds: 2);
+        room.Put(MugWhite, 200251, sink["Counter"]);
+        room.Put(JuiceBottle, 200252, front, 17.4f, -0.25f);
+        room.Put(FishRed, 200253, front, 9.6f, -0.3f);
+        room.Put(FishYellow, 200254, front, 12.8f, -0.25f);
+
+        // The bath: towel hooks, the tub and its toys, a shelf over it and the chest of drawers.
+        var towels = room.HookRail(200080, new Vector2(23.4f, 9.0f), 200081, 200082, 200083, 200084);
+        room.Put(TowelRed, 200255, towels["Hook0"]);
+        room.Put(TowelNavy, 200256, towels["Hook1"]);
+        var tub = room.Bathtub(200085, new Vector2(26.6f, 2.4f), 200086, holds: 6);
+        room.Put(DuckYellow, 200258, tub["Water"], -2.2f);
+        room.Put(DuckRed, 200259, tub["Water"], -0.7f);
+        room.Put(BathBoat, 200260, tub["Water"], 0.9f);
+        room.Put(DuckBlue, 200261, tub["Water"], 2.2f);
+        var bathShelf = room.WallShelf(200087, "furniture/shelf_short", new Vector2(26.6f, 8.1f), 200088, holds: 3);
+        room.Put(Shampoo, 200262, bathShelf["Top"], -0.75f);
+        room.Put(Soap, 200263, bathShelf["Top"], 0.2f);
+        room.Put(Sponge, 200257, bathShelf["Top"], 0.85f);
+        var drawers = room.Drawers(200089, new Vector2(32.4f, 2.4f), 200090, holds: 4);
+        room.Put(StarGlasses, 200264, drawers["Top"], -1.0f);
+        room.Put(LighthouseLamp, 200265, drawers["Top"], 0.9f);
+
+        // Who lives aboard: the captain in his chair, the cook in the galley, a sailor on a stool, a swimmer by
+        // the bath, and the ship's cat on the deck.
+        room.Put(Captain, 200301, captainChair["Seat"]);
+        room.Put(Cook, 200302, middle, 13.9f, -0.2f);
+        room.Put(Sailor, 200303, bow["Seat"]);
+        room.Put(Swimmer, 200304, middle, 22.6f, -0.2f);
+        room.Put(Cat, 200305, middle, -20.2f, -0.1f);
+    }
+
+    private static readonly CharacterSpec Captain = new("Captain", new CharacterData
+    {
+        ID_mianju = -1, ID_maozi = -1, ID_glasses = -1, ID_kouzhao = -1, ID_yanjing = 7, ID_bizi = 5, ID_zui = 12,
+        ID_toufa = 9, ID_toufahoumian = -1, ID_hairColor = 7, ID_skinColor = 2, ID_skin = 1, ID_meimao = 8, ID_tou = "tou",
+        UNIQUE_ID = 200301,
+    });
+
+    private static readonly CharacterSpec Cook = new("Cook", new CharacterData
+    {
+        ID_mianju = -1, ID_maozi = -1, ID_glasses = -1, ID_kouzhao = -1, ID_yanjing = 15, ID_bizi = 11, ID_zui = 6,
+        ID_toufa = 24, ID_toufahoumian = -1, ID_hairColor = 0, ID_skinColor = 5, ID_skin = 9, ID_meimao = 14, ID_tou = "tou2",
+        UNIQUE_ID = 200302,
+    });
+
+    private static readonly CharacterSpec Sailor = new("Sailor", new CharacterData
+    {
+        ID_mianju = -1, ID_maozi = -1, ID_glasses = -1, ID_kouzhao = -1, ID_yanjing = 26, ID_bizi = 20, ID_zui = 17,
+        ID_toufa = 3, ID_toufahoumian = -1, ID_hairColor = 4, ID_skinColor = 8, ID_skin = 10, ID_meimao = 3, ID_tou = "tou",
+        UNIQUE_ID = 200303,
+    });
+
+    private static readonly CharacterSpec Swimmer = new("Swimmer", new CharacterData
+    {
+        ID_mianju = -1, ID_maozi = -1, ID_glasses = 3, ID_kouzhao = -1, ID_yanjing = 30, ID_bizi = 27, ID_zui = 22,
+        ID_toufa = 35, ID_toufahoumian = 35, ID_hairColor = 9, ID_skinColor = 3, ID_skin = 26, ID_meimao = 19, ID_tou = "tou2",
+        UNIQUE_ID = 200304,
+    });
+
+    /// <summary>
+    /// The cabin's shell on the "Background" layer: pale planks in the cabin, sailor stripes in the galley and
+    /// tiles in the bath, parted by wooden posts; the navy wainscot, the deck, the ceiling beam and its signal
+    /// flags; the hatch door, four portholes, the ship's wheel, the chart, the ship's picture, the clock, a life
+    /// ring and the rug.
+    /// </summary>
+    private static void Shell(RoomPlan room)
+    {
+        float left = room.Left, right = room.Right;
+        var walls = new (string Sprite, float From, float To)[]
+        {
+            ("shell/wall_planks", left, 6.9f),
+            ("shell/wall_stripes", 6.9f, 21.2f),
+            ("shell/wall_tiles", 21.2f, right),
+        };
+        for (int w = 0; w < walls.Length; w++)
+        {
+            var (sprite, from, to) = walls[w];
+            room.PaintTiles("Wall" + w, sprite, from, to, FloorTop, Ceiling, order: w);
+        }
+        foreach (var x in new[] { -22.2f, 6.9f, 21.2f })
+            room.PaintTiles("Post", "shell/post", x - 0.56f, x + 0.56f, FloorTop + 2.9f, Ceiling, order: 5);
+        room.PaintRow("Wainscot", "shell/wainscot", FloorTop, order: 6);
+        room.PaintRow("Floor", "shell/floor", FloorTop, order: 7);
+        room.PaintRow("Ceiling", "shell/ceiling", Ceiling, order: 8);
+        room.PaintRow("Flags", "shell/flags", -8.0f, 6.0f, Ceiling - 1.1f, order: 9);
+        room.PaintRow("Flags", "shell/flags", 8.0f, 20.0f, Ceiling - 1.1f, order: 9);
+
+        room.Paint(new ShellPiece("Door", "shell/door", new Vector2(-32.2f, FloorTop - 0.12f), 10));
+        foreach (var x in new[] { -17.6f, 4.9f, 19.0f, 32.4f })
+            room.Paint(new ShellPiece("Window", "shell/porthole_day", new Vector2(x, 10.0f), 10));
+        room.Paint(new ShellPiece("Wheel", "shell/wheel", new Vector2(-0.6f, 10.1f), 10));
+        room.Paint(new ShellPiece("Chart", "shell/chart", new Vector2(-4.9f, 11.6f), 10));
+        room.Paint(new ShellPiece("Ship", "shell/picture_ship", new Vector2(-24.6f, 11.8f), 10));
+        room.Paint(new ShellPiece("Clock", "shell/clock", new Vector2(-9.2f, 12.6f), 10));
+        room.Paint(new ShellPiece("LifeRing", "shell/lifering", new Vector2(15.4f, 10.0f), 10));
+        room.Paint(new ShellPiece("Rug", "shell/rug", new Vector2(-0.6f, 1.25f), 11));
+    }
+}
