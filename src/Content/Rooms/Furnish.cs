@@ -130,7 +130,7 @@ public static class Furnish
         return room.Add(piece);
     }
 
-    private static void AddHangers(FurniturePlan piece, float railY, float spacing, int[] hangerIds)
+    internal static void AddHangers(FurniturePlan piece, float railY, float spacing, int[] hangerIds)
     {
         float point = railY + HangerAboveRail;
         for (int i = 0; i < hangerIds.Length; i++)

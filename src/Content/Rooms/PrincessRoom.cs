@@ -41,6 +41,7 @@ public static class PrincessRoom
         room.Put(Purse, 100202, hooks["Hook1"]);
         room.Put(Umbrella, 100203, hooks["Hook2"]);
         room.Put(Fan, 100204, hooks["Hook3"]);
+        room.Put(PlayProps.CandyMachine, 100286, back, -34.4f, -0.1f);
 
         // The reading nook: a window seat with a book stand, and the bookcase.
         var seat = room.WindowSeat(100020, new Vector2(-31.4f, 2.45f), 100021, holds: 4);
@@ -66,6 +67,7 @@ public static class PrincessRoom
         room.Put(Bunny, 100219, toyBox["Inside"], -0.7f, 0.55f);
         room.Put(Unicorn, 100220, toyBox["Inside"], 0.55f, 0.5f);
         room.Put(Ball, 100221, middle, -17.8f, -0.2f);
+        room.Put(PlayProps.GiftBox, 100285, back, -16.9f, -0.1f);
 
         // The bed, a doll and a teddy on it.
         var bed = room.Bed(100060, new Vector2(-12.6f, 2.45f), 100061, holds: 3);
@@ -88,9 +90,15 @@ public static class PrincessRoom
         room.Put(CookieHeart, 100231, picnic["Top"]);
         room.Put(Apple, 100232, front, -1.1f, -0.25f);
         room.Put(Strawberry, 100233, front, 2.6f, -0.2f);
+        // A picnic of things that make dishes when put side by side.
+        room.Put(PlayProps.Toast, 100280, front, -3.3f, -0.2f);
+        room.Put(PlayProps.Carrot, 100281, front, -2.2f, -0.3f);
+        room.Put(PlayProps.Sausage, 100282, front, 4.6f, -0.25f);
+        room.Put(PlayProps.Bread, 100283, front, 5.9f, -0.2f);
+        room.Put(PlayProps.ChickenLeg, 100284, front, 7.4f, -0.25f);
 
         // The dressing corner: the chest of drawers, the vanity, the clothes rack and the open wardrobe.
-        var drawers = room.Drawers(100080, new Vector2(8.4f, 2.4f), 100081, holds: 4);
+        var drawers = room.OpeningDrawers(100080, new Vector2(8.4f, 2.4f), 100081, holds: 4, [100110, 100111, 100112]);
         room.Put(HandMirror, 100234, drawers["Top"], -1.3f);
         room.Put(Crown, 100235, drawers["Top"], 0.05f);
         room.Put(Necklace, 100236, drawers["Top"], 1.3f);
@@ -109,7 +117,7 @@ public static class PrincessRoom
         room.Put(Garments.Template(Ballerina), 100244, rack["Hanger1"]);
         room.Put(Garments.Template(Fairy), 100245, rack["Hanger2"]);
 
-        var wardrobe = room.Wardrobe(100088, new Vector2(24.8f, 2.4f), spacing: 1.5f, new[] { 100089, 100090 }, 100091, 100092);
+        var wardrobe = room.WardrobeWithDoors(100088, new Vector2(24.8f, 2.4f), spacing: 1.5f, new[] { 100089, 100090 }, 100091, 100092);
         room.Put(Garments.Template(PartyDress), 100246, wardrobe["Hanger0"]);
         room.Put(Garments.Template(Prince), 100247, wardrobe["Hanger1"]);
         var pyjamas = room.Put(Garments.Template(Pyjamas), 100248, wardrobe["Floor"], -0.8f);

@@ -1,4 +1,5 @@
 using Nuva.Content.Characters;
+using Nuva.Content.Rooms;
 using Nuva.Content.Sound;
 using Nuva.Game;
 using Nuva.Platform;
@@ -68,6 +69,7 @@ public static class MainScene
             root.KeepAlive = true;
             var gp = root.AddComponent<GlobalParameter>();
             gp.RunTimeEffects = effects;
+            PlayProps.SetDishes(gp, world);
             gp.GlobalLight = light;
             root.AddComponent<SaveManager>();
             root.AddComponent<AutoSave>();
@@ -77,5 +79,6 @@ public static class MainScene
         });
 
         EmoteBubble.Build(world);
+        TrackScene.Build(world);
     }
 }

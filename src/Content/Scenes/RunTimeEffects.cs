@@ -6,7 +6,7 @@ namespace Nuva.Content.Scenes;
 
 /// <summary>
 /// The run-time effect templates of the main scene's GlobalParameter, by index: 2 the ripple under a floating
-/// object, 3 a steam puff, 4 the puff where an object appears, 5 the sleep "z"s, 6 the sparkle of a character
+/// object, 3 a steam puff, 4 the puff where an object appears, 5 the sleep "z"s, 6 the sparkle and cloud puff of a character
 /// arriving on the track. Effects draw in front of the room's objects.
 /// </summary>
 public static class RunTimeEffects
@@ -17,10 +17,13 @@ public static class RunTimeEffects
     public const string SleepPath = "Effects/Sleep";
     public const string AppearPath = "Effects/Appear";
 
+    /// <summary>The appear effect with a cloud puff: a character arriving on the track.</summary>
+    public const string TrackAppearPath = "Effects/TrackAppear";
+
     /// <summary>In front of every room object (their orders stay within about ±20000).</summary>
     public const int EffectOrder = 30000;
 
-    /// <summary>Registers the five templates and returns the table GlobalParameter takes (entries 0 and 1 unused).</summary>
+    /// <summary>Registers the templates and returns the table GlobalParameter takes (entries 0 and 1 unused).</summary>
     public static Template?[] Register(World world)
     {
         var soft = EffectSprites.SoftDot();
@@ -35,6 +38,11 @@ public static class RunTimeEffects
         r.RegisterTemplate(CreationPuffPath, n => BuildCreationPuff(n, soft, sparkle));
         r.RegisterTemplate(SleepPath, n => BuildSleep(n, z));
         r.RegisterTemplate(AppearPath, n => BuildAppear(n, soft, sparkle));
+        r.RegisterTemplate(TrackAppearPath, n =>
+        {
+            BuildAppear(n, soft, sparkle);
+            TrackScene.AddCloudPuff(n);
+        });
 
         return
         [
@@ -44,7 +52,7 @@ public static class RunTimeEffects
             r.LoadTemplate(SteamPuffPath),
             r.LoadTemplate(CreationPuffPath),
             r.LoadTemplate(SleepPath),
-            r.LoadTemplate(AppearPath),
+            r.LoadTemplate(TrackAppearPath),
         ];
     }
 

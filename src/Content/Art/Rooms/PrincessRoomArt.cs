@@ -25,5 +25,6 @@ public static class PrincessRoomArt
         new PrincessShellArt(pal).Sprites()
             .Concat(new PrincessFurnitureArt(pal).Sprites())
             .Concat(new PrincessTeaArt(pal).Sprites())
-            .Concat(new PrincessToyArt(pal).Sprites()));
+            .Concat(new PrincessToyArt(pal).Sprites())
+            .Concat(PlayPropArt.Treats(pal)));
 }
