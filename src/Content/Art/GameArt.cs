@@ -12,6 +12,7 @@ public static class GameArt
     {
         var book = new ArtBook();
         foreach (var room in RoomList.All) room.Art.AddTo(book);
+        ToyArt.AddTo(book);
         foreach (var set in PlayPropArt.Sets) set.AddTo(book);
         BodyArt.AddTo(book);
         OutfitArt.AddTo(book);

@@ -132,26 +132,33 @@ public static class RunTimeEffects
         twinkles.SortingOrder = EffectOrder + 1;
     }
 
-    /// <summary>Sleepy "z"s drifting up and to the side, growing and fading; the rig removes it on waking.</summary>
+    /// <summary>
+    /// Three "z"s rising to the side over a sleeper, each bigger than the one before, swelling and shrinking one
+    /// after the other; the rig removes it on waking.
+    /// </summary>
     private static void BuildSleep(Node root, Sprite z)
     {
-        var zs = root.AddComponent<ParticleEmitter>();
-        zs.Sprite = z;
-        zs.RatePerSecond = 1.3f;
-        zs.Burst = 1;
-        zs.Direction = 65f;
-        zs.Spread = 12f;
-        zs.SpeedMin = 0.45f;
-        zs.SpeedMax = 0.65f;
-        zs.LifeMin = 2f;
-        zs.LifeMax = 2.4f;
-        zs.SizeStart = 0.28f;
-        zs.SizeEnd = 0.6f;
-        zs.SpinMax = 15f;
-        zs.StartColor = new Color(0.75f, 0.82f, 1f, 1f);
-        zs.EndColor = new Color(0.9f, 0.92f, 1f, 0f);
-        zs.SortingOrder = EffectOrder;
+        for (int i = 0; i < SleepLetters.Length; i++)
+        {
+            var (at, tint) = SleepLetters[i];
+            var letter = root.CreateChild("Z" + i);
+            letter.LocalPosition = new Vector3(at, 0f);
+            letter.LocalScale = Vector3.Zero;
+            var r = letter.AddComponent<SpriteRenderer>();
+            r.Sprite = z;
+            r.Color = tint;
+            r.SortingOrder = EffectOrder + i;
+        }
+        root.AddComponent<Nuva.Game.SleepFX>();
     }
+
+    /// <summary>The sleep letters' places from the effect's point, rising up and to the right, and their tints.</summary>
+    private static readonly (Vector2 At, Color Tint)[] SleepLetters =
+    [
+        (new Vector2(0f, 0f), new Color(0.62f, 0.72f, 1f, 1f)),
+        (new Vector2(0.45f, 0.5f), new Color(0.72f, 0.64f, 1f, 1f)),
+        (new Vector2(1f, 1.1f), new Color(0.85f, 0.62f, 0.98f, 1f)),
+    ];
 
     /// <summary>A short glow with golden and white twinkles; it removes itself when done.</summary>
     private static void BuildAppear(Node root, Sprite soft, Sprite sparkle)
