@@ -48,6 +48,11 @@ public sealed class CharacterScreenWindowTests : IDisposable
         return ProgramRunner.Run(all, _display.Display);
     }
 
+    /// <summary>The screen is entered through the loading screen: the taps begin once it has gone.</summary>
+    private const double T0 = ProgramRunner.Entered;
+
+    private static string Frames(int after) => (int.Parse(ProgramRunner.EnteredFrames, System.Globalization.CultureInfo.InvariantCulture) + after).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private static string Tap(double t, string at) => Invariant($"{t:0.0##} down 0 {at}\n{t + 0.1:0.0##} up 0 {at}\n");
 
     /// <summary>A quick flick of the strip to the left, from x0 to x1 in 0.16 s.</summary>
@@ -59,11 +64,11 @@ public sealed class CharacterScreenWindowTests : IDisposable
     }
 
     /// <summary>The strip pulled slowly three cells to the left, held still, and let go: no fling, no snap.</summary>
-    private static string SlowPull()
+    private static string SlowPull(double t)
     {
-        var sb = new System.Text.StringBuilder("1.0 down 0 1100 450\n");
-        for (int i = 1; i <= 60; i++) sb.Append(Invariant($"{1.0 + 0.04 * i:0.0##} move 0 {1100 - 843 * i / 60} 450\n"));
-        return sb.Append("3.8 up 0 257 450\n").ToString();
+        var sb = new System.Text.StringBuilder(Invariant($"{t:0.0##} down 0 1100 450\n"));
+        for (int i = 1; i <= 60; i++) sb.Append(Invariant($"{t + 0.04 * i:0.0##} move 0 {1100 - 843 * i / 60} 450\n"));
+        return sb.Append(Invariant($"{t + 2.8:0.0##} up 0 257 450\n")).ToString();
     }
 
     private static (byte R, byte G, byte B) At(byte[] rgba, int width, int x, int y)
@@ -78,13 +83,13 @@ public sealed class CharacterScreenWindowTests : IDisposable
         Skip.If(_display.SkipReason != null, _display.SkipReason);
         // The starting cast fills the first three cells: a flick brings an empty one to the middle of the strip.
         File.WriteAllText(F("make.txt"), $"size {W} {H}\n"
-            + Fling(1.0, 1000, 520)
-            + Tap(4.0, MiddleCell)           // its plus: a new character, and the editor opens
-            + Tap(5.0, HairRow2Middle)       // hair 5 on the hair panel, which is in front
-            + Tap(5.5, ClothesTab)           // the clothes panel slides in
-            + Tap(7.2, OutfitRow1Middle)     // outfit 2
-            + Tap(8.0, Back));               // back to the strip, which keeps the character
-        var made = Run("--replay", F("make.txt"), "--frames", "540", "--screenshot", F("made.png"));
+            + Fling(T0 + 1.0, 1000, 520)
+            + Tap(T0 + 4.0, MiddleCell)           // its plus: a new character, and the editor opens
+            + Tap(T0 + 5.0, HairRow2Middle)       // hair 5 on the hair panel, which is in front
+            + Tap(T0 + 5.5, ClothesTab)           // the clothes panel slides in
+            + Tap(T0 + 7.2, OutfitRow1Middle)     // outfit 2
+            + Tap(T0 + 8.0, Back));               // back to the strip, which keeps the character
+        var made = Run("--replay", F("make.txt"), "--frames", Frames(540), "--screenshot", F("made.png"));
         Assert.True(made.ExitCode == 0, made.Stderr);
 
         int before;
@@ -102,8 +107,8 @@ public sealed class CharacterScreenWindowTests : IDisposable
         Assert.Equal(3, before);
 
         // After a restart the strip, pulled along to the fourth cell, shows the character there; the fifth is empty.
-        File.WriteAllText(F("look.txt"), $"size {W} {H}\n" + SlowPull());
-        var again = Run("--replay", F("look.txt"), "--frames", "300", "--screenshot", F("again.png"));
+        File.WriteAllText(F("look.txt"), $"size {W} {H}\n" + SlowPull(T0 + 1.0));
+        var again = Run("--replay", F("look.txt"), "--frames", Frames(300), "--screenshot", F("again.png"));
         Assert.True(again.ExitCode == 0, again.Stderr);
         var (px, w, _) = Screenshot.ReadPng(F("again.png"));
         static bool Plus((byte R, byte G, byte B) c) => c.R > 200 && c.G is > 110 and < 175 && c.B is > 150 and < 215;
