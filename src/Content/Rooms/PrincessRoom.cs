@@ -201,7 +201,7 @@ public static class PrincessRoom
 
     private static readonly CharacterSpec Leo = new("Leo", new CharacterData
     {
-        ID_mianju = -1, ID_maozi = -1, ID_glasses = 1, ID_kouzhao = -1, ID_yanjing = 20, ID_bizi = 15, ID_zui = 2,
+        ID_mianju = -1, ID_maozi = -1, ID_glasses = 1, ID_kouzhao = -1, ID_yanjing = 20, ID_bizi = 3, ID_zui = 2,
         ID_toufa = 17, ID_toufahoumian = -1, ID_hairColor = 4, ID_skinColor = 2, ID_skin = 16, ID_meimao = 11, ID_tou = "tou",
         UNIQUE_ID = 100303,
     });

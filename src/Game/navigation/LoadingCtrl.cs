@@ -220,7 +220,12 @@ public sealed class LoadingCtrl : Component
         }
 
         var light = GlobalParameter.Instance?.GlobalLight;
-        if (light != null) light.Intensity = SceneLight.TryGetValue(sceneIndex, out float intensity) ? intensity : 1f;
+        if (light != null)
+        {
+            // The room's light is its exposure too: by day its art reads as painted; night's colour darkens it.
+            light.Intensity = SceneLight.TryGetValue(sceneIndex, out float intensity) ? intensity : 1f;
+            light.Exposure = light.Intensity;
+        }
 
         StartRoutine(nameof(FadeLoadingScreen), FadeLoadingScreen(false));
         Loading = false;
