@@ -20,9 +20,6 @@ public static class MenuScene
     public const string LoadingName = "LoadingScreen";
     public const string Title = "Nuva Island";
 
-    /// <summary>The host's privacy-policy page.</summary>
-    public const string PolicyMethod = "Policy";
-
     /// <summary>The main canvas draws over the rooms and the track; the loading screen over everything.</summary>
     public const int CanvasOrder = 50;
     public const int LoadingOrder = 1000;
@@ -33,12 +30,8 @@ public static class MenuScene
     /// <summary>What the rooms are like, for scene loading: their widths and the strength of their light.</summary>
     public sealed record RoomSetting(int SceneIndex, float Width, float Light);
 
-    /// <summary>Registers scene 5 and declares the host call of the policy button.</summary>
-    public static void Register(World world)
-    {
-        world.Scenes.Register(LoadingCtrl.IslandScene, "Island", _ => { });
-        world.Host().DeclareMethod(PolicyMethod);
-    }
+    /// <summary>Registers scene 5.</summary>
+    public static void Register(World world) => world.Scenes.Register(LoadingCtrl.IslandScene, "Island", _ => { });
 
     /// <summary>
     /// Opens the game on <paramref name="scene"/>: the main scene with its title screen; for a room or the
@@ -94,8 +87,10 @@ public static class MenuScene
             main.ingamePolicyButton = policy.Node;
             play.Node.AddComponent<Button>().OnClick.AddListener(main.MainMenuButton);
             home.Node.AddComponent<Button>().OnClick.AddListener(main.MainMenuButton);
-            policy.Node.AddComponent<Button>().OnClick.AddListener(() => world.Host().Call(PolicyMethod));
+            policy.Node.AddComponent<Button>();
+            policy.Node.AddComponent<PolicyManager>();
         });
+        PolicyScene.Build(world);
         home.Node.SetActive(false);
         policy.Node.SetActive(false);
     }
@@ -138,13 +133,13 @@ public static class MenuScene
         title.FillParent();
         var sky = Stretched(world, title.Node, "Sky", IslandArt.Prefix + "sky_day", Vector2.Zero, Vector2.One);
         sky.Node.GetComponent<Image>()!.RaycastTarget = true;
-        var sun = Picture(world, title.Node, "Sun", IslandArt.Prefix + "sun", new Vector2(-300f, -280f), 420f, corner: Vector2.One);
+        var sun = Picture(world, title.Node, "Sun", IslandArt.Prefix + "sun", new Vector2(-250f, -240f), 400f, corner: Vector2.One);
         Bobbing.Add(sun, 0f, 0.5f, pulse: 0.04f);
         var clouds = new (string Sprite, Vector2 At, float Size, float Reach)[]
         {
             (IslandArt.Prefix + "cloud", new(-700f, 520f), 520f, 60f),
             (IslandArt.Prefix + "cloud_small", new(-120f, 640f), 340f, -45f),
-            (IslandArt.Prefix + "cloud", new(820f, 420f), 460f, 50f),
+            (IslandArt.Prefix + "cloud", new(620f, 240f), 460f, 50f),
         };
         foreach (var c in clouds)
             Bobbing.Add(Picture(world, title.Node, "Cloud", c.Sprite, c.At, c.Size), c.Reach, 0.25f);

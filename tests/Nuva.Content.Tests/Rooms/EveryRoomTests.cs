@@ -58,6 +58,18 @@ public class EveryRoomTests
             Assert.True(game.World.Resources.LoadTemplate("Prefabs/" + p.What.PrefabID) != null, $"{p.What.Name} names Prefabs/{p.What.PrefabID}, which does not exist");
     }
 
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void Every_picture_of_the_rooms_day_and_night_and_of_its_sun_and_moon_is_found(int scene)
+    {
+        var game = new RoomGame().Open(scene);
+        var sky = game.World.FindNode("DayAndNight");
+        Assert.NotNull(sky);
+        var pictures = sky!.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
+        Assert.NotEmpty(pictures);
+        Assert.All(pictures, r => Assert.True(r.Sprite != null, $"room {scene}: '{r.Node.Name}' has no picture"));
+    }
+
     [Fact]
     public void Each_rooms_own_templates_are_numbered_in_its_block_and_the_garments_at_305_on()
     {
