@@ -41,6 +41,9 @@ public class RoomSaveBench
         _fileStore = new FilePreferenceStore(_dir, new Log());
         _fileWorld = MakeWorld(_fileStore);
         FillRoom(_fileWorld);
+        var cups = new List<NuvaObject>();
+        _fileWorld.FindComponents(cups);
+        _moved = cups.First(o => o.NuvaSave?.PrefabID == 2).Node;
         _readWorld = MakeWorld(new MemoryPreferenceStore(), reuse: _writeWorld);
         _loader = _readWorld.FindComponent<NuvaObjectsLoader>()!;
         EmptyRoom();
@@ -66,12 +69,21 @@ public class RoomSaveBench
         SaveManager.SaveCurrentScene(_key);
     }
 
+    /// <summary>
+    /// A cup moves a little each time, so the room's entry really changes and the flush writes prefs.json
+    /// (temporary file, fsync, rename, backup) every iteration; an unchanged store would return at once.
+    /// </summary>
     [Benchmark]
-    public void WriteRoomToFileStore()
+    public void WriteChangedRoomToFileStore()
     {
         Use(_fileWorld);
+        _moved.Position += new Vector3(_nudge = -_nudge, 0f, 0f);
         SaveManager.SaveCurrentScene(SaveManager.Key(SaveManager.Gongzhufang));
+        if (!_fileStore.Flush() || _fileStore.IsDirty) throw new InvalidOperationException("the room was not written");
     }
+
+    private Node _moved = null!;
+    private float _nudge = 0.01f;
 
     [IterationSetup(Target = nameof(ReadInstantiateAndRestoreRoom))]
     public void EmptyRoom()

@@ -89,6 +89,7 @@ public static class GameContent
         MainScene.Register(world, sounds);
         Garments.Register(world);
         RoomList.Register(world);
+        ToyProps.Register(world);
         PlayProps.Register(world);
         CreationScene.Register(world);
         world.Scenes.Register(GalleryScene, "gallery", w => CharacterGallery.Build(w));

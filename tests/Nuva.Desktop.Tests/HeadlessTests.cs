@@ -198,6 +198,25 @@ public class HeadlessTests
         Assert.Equal(new byte[] { 128, 0, 128, 255, 0, 0, 0, 0 }, half);
     }
 
+    [Fact]
+    public void A_big_mip_level_made_in_bands_is_each_pixel_the_rounded_mean_of_its_four()
+    {
+        const int w = 1031, h = 517;
+        var src = new byte[w * h * 4];
+        new Random(7).NextBytes(src);
+        var half = new byte[(w / 2) * (h / 2) * 4 + 16];
+        GpuTextures.HalfSize(src, w, h, half, out int nw, out int nh);
+        Assert.Equal((w / 2, h / 2), (nw, nh));
+        for (int y = 0; y < nh; y += 37)
+            for (int x = 0; x < nw; x++)
+                for (int k = 0; k < 4; k++)
+                {
+                    int sum = src[((2 * y) * w + 2 * x) * 4 + k] + src[((2 * y) * w + 2 * x + 1) * 4 + k]
+                            + src[((2 * y + 1) * w + 2 * x) * 4 + k] + src[((2 * y + 1) * w + 2 * x + 1) * 4 + k];
+                    Assert.Equal((sum + 2) >> 2, half[(y * nw + x) * 4 + k]);
+                }
+    }
+
     [Theory]
     [InlineData(new double[] { 5 }, 5, 5)]
     [InlineData(new double[] { 3, 1, 2 }, 2, 3)]

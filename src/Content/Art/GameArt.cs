@@ -12,12 +12,14 @@ public static class GameArt
     {
         var book = new ArtBook();
         foreach (var room in RoomList.All) room.Art.AddTo(book);
+        ToyArt.AddTo(book);
         foreach (var set in PlayPropArt.Sets) set.AddTo(book);
         BodyArt.AddTo(book);
         OutfitArt.AddTo(book);
         ClothArt.AddTo(book);
         CatArt.AddTo(book);
         EmoteArt.AddTo(book);
+        TrackArt.AddTo(book);
         FaceArt.AddTo(book);
         HairArt.AddTo(book);
         HeadwearArt.AddTo(book);

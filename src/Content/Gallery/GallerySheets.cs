@@ -22,6 +22,7 @@ public static class GallerySheets
     public static readonly string[] SpriteFolders =
     {
         "Cloth/", "clothhang/", "fushi/", "maozi/", "kouzhao/", "glasses/", "mianju/", "yanjing/", "bizi/", "zui/", "meimao/", "toufa/",
+        Art.ToyArt.Toys, Art.ToyArt.ToyFx, Art.ToyArt.Care,
     };
 
     /// <summary>Writes every sheet; returns the files written. Parts missing from the art are left out and named in the log.</summary>
@@ -41,7 +42,7 @@ public static class GallerySheets
         }
         foreach (var folder in SpriteFolders)
         {
-            var file = Path.Combine(directory, $"sprites-{folder.TrimEnd('/')}.png");
+            var file = Path.Combine(directory, $"sprites-{folder.TrimEnd('/').Replace('/', '-')}.png");
             if (ContactSheet.Write(art, folder, file, showOutlines: false) > 0) files.Add(file);
         }
         return files;

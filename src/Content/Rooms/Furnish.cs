@@ -213,7 +213,8 @@ public static class Furnish
             .Picture("Picture", room.Art(sprite))
             .Picture("Pillow", room.Art("furniture/bed_pillow"), Spot(room, sprite, "pillow").Position, order: 1)
             .Picture("Cover", room.Art("furniture/bed_cover"), Spot(room, sprite, "cover").Position, order: 2, outline: true)
-            .Base(new BaseSpec(mattressId, "Mattress", mattress.Position, mattress.Width).Humans().Inherits().Cover("Cover").Holds(holds)));
+            .Base(new BaseSpec(mattressId, "Mattress", mattress.Position, mattress.Width).Humans().Inherits().Cover("Cover").Holds(holds))
+            .Sleeps(room, sprite, "Mattress"));
     }
 
     /// <summary>

@@ -49,6 +49,7 @@ public static class PrincessRoom
         room.Put(BookLilac, 100206, stand["Slot"], -0.45f);
         room.Put(BookPink, 100207, stand["Slot"], 0.45f);
         room.Put(HeartPillow, 100208, seat["Seat"], 1.75f);
+        room.Put(Tiara, 100242, seat["Seat"], 0.35f);
 
         var bookcase = room.Bookcase(100030, new Vector2(-25.6f, 2.4f), 100031, holds: 3, 100032, 100033, 100034);
         room.Put(Lamp, 100209, bookcase["Top"]);
@@ -69,10 +70,10 @@ public static class PrincessRoom
         room.Put(Ball, 100221, middle, -17.8f, -0.2f);
         room.Put(PlayProps.GiftBox, 100285, back, -16.9f, -0.1f);
 
-        // The bed, a doll and a teddy on it.
-        var bed = room.Bed(100060, new Vector2(-12.6f, 2.45f), 100061, holds: 3);
-        room.Put(Doll, 100212, bed["Mattress"], -0.3f);
-        room.Put(Teddy, 100222, bed["Mattress"], 1.3f);
+        // The bed, a doll and a teddy at its foot end, leaving the pillow and a place for a sleeper.
+        var bed = room.Bed(100060, new Vector2(-12.6f, 2.45f), 100061, holds: 4);
+        room.Put(Doll, 100212, bed["Mattress"], 0.45f);
+        room.Put(Teddy, 100222, bed["Mattress"], 1.75f);
 
         // The tea corner: the throne and the armchair at the tea table, a picnic on the rug.
         var throne = room.Chair(100070, "furniture/chair_throne", new Vector2(-3.5f, 2.3f), 100071);
@@ -109,7 +110,7 @@ public static class PrincessRoom
         room.Put(Comb, 100239, pot["Slot"], 0.02f);
         room.Put(RoundBrush, 100240, pot["Slot"], 0.2f);
         room.Put(Perfume, 100241, vanity["Top"], -0.05f);
-        room.Put(Tiara, 100242, vanity["Top"], 1.2f);
+        room.Put(ToyProps.HairDryer, 100280, vanity["Top"], 1.2f);
 
         var rackRail = RoomArt.Size(room.Art("furniture/clothes_rack")).Y - RackRailFromTop;
         var rack = room.ClothesRack(100084, new Vector2(18.7f, 2.45f), rackRail, spacing: 0.95f, 100085, 100086, 100087);
@@ -148,6 +149,11 @@ public static class PrincessRoom
 
         var sink = room.Sink(100100, new Vector2(42.6f, 2.4f), 100101, holds: 2);
         room.Put(CupTall, 100268, sink["Counter"]);
+        // Over the table's end, the bathroom shelf: a sprayer, a toothbrush and soap.
+        var bath = room.WallShelf(100102, "furniture/shelf_short", new Vector2(38.2f, 7.6f), 100103, holds: 3);
+        room.Put(ToyProps.Sprayer, 100281, bath["Top"], -0.82f);
+        room.Put(ToyProps.Toothbrush, 100282, bath["Top"], 0.02f);
+        room.Put(ToyProps.Soap, 100283, bath["Top"], 0.72f);
 
         // Who lives here: a princess on her throne, a ballerina by the vanity, a prince at the party table, a
         // painter coming in at the door, and the cat by the bed; two pairs of glasses to try on.
@@ -157,7 +163,7 @@ public static class PrincessRoom
         room.Put(Cat, 100272, middle, -8.6f, -0.1f);
         room.Put(Ava, 100275, front, -35.2f, -0.3f);
         room.Put(HeartSunglasses, 100273, armchair["Seat"], 0.1f);
-        room.Put(SquareGlasses, 100274, bed["Mattress"], -1.55f);
+        room.Put(SquareGlasses, 100274, bed["Mattress"], 1.1f);
     }
 
     // The characters the room starts with, each with a look of their own.

@@ -44,7 +44,10 @@ public sealed class RoomEntry : Component
     protected override void Start()
     {
         if (LoadingCtrl.Instance is { Loading: true }) return;
-        MakeSavedObjects();
+        var track = CharacterTrack.Instance;
+        track?.AddDataFromOtherScene(SceneIndex);
+        var made = MakeSavedObjects();
+        track?.SpawnProps(made);
         NuvaObjectsLoader.Instance?.InitializeGame();
         var camera = CameraController.Instance;
         if (camera != null)
@@ -56,16 +59,19 @@ public sealed class RoomEntry : Component
         var light = GlobalParameter.Instance?.GlobalLight;
         if (light != null) light.Intensity = LightIntensity;
         SoundManager.Instance?.PlayBGM(Music);
+        TrackControl.Instance?.Reset();
+        track?.SetTrackElement(true);
     }
 
     /// <summary>Every record of the room's entry, made from its template and placed where it was saved.</summary>
-    private void MakeSavedObjects()
+    private List<NuvaObject> MakeSavedObjects()
     {
+        var made = new List<NuvaObject>();
         var key = SaveManager.RoomKey(SceneIndex);
         if (key == null || SaveManager.Instance == null)
         {
             World.Log.Warning("rooms", $"room {SceneIndex} opened without a save manager; it starts empty");
-            return;
+            return made;
         }
         foreach (var record in SaveManager.LoadFromFile(key))
         {
@@ -87,7 +93,9 @@ public sealed class RoomEntry : Component
                 continue;
             }
             o.NuvaSave = record;
+            made.Add(o);
         }
+        return made;
     }
 
     /// <summary>

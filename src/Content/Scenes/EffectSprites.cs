@@ -35,13 +35,13 @@ public static class EffectSprites
     });
 
     /// <summary>A rounded letter "z", for the sleep effect.</summary>
-    public static Sprite SleepZ() => Make("Effects/z", 48, 48, (x, y) =>
+    public static Sprite SleepZ() => Make("Effects/z", 64, 64, (x, y) =>
     {
         var p = new Vector2(x, y);
-        float top = Segment(p, new Vector2(12, 38), new Vector2(36, 38));
-        float diag = Segment(p, new Vector2(36, 38), new Vector2(12, 10));
-        float bottom = Segment(p, new Vector2(12, 10), new Vector2(36, 10));
-        return Coverage(MathF.Min(top, MathF.Min(diag, bottom)) - 4.2f);
+        float top = Segment(p, new Vector2(16, 50), new Vector2(48, 50));
+        float diag = Segment(p, new Vector2(48, 50), new Vector2(16, 14));
+        float bottom = Segment(p, new Vector2(16, 14), new Vector2(48, 14));
+        return Coverage(MathF.Min(top, MathF.Min(diag, bottom)) - 6f);
     });
 
     /// <summary>A four-pointed twinkle with a bright heart: the appear sparkle.</summary>

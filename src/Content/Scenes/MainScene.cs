@@ -69,6 +69,7 @@ public static class MainScene
             root.KeepAlive = true;
             var gp = root.AddComponent<GlobalParameter>();
             gp.RunTimeEffects = effects;
+            gp.MusicSymbols = Rooms.ToyProps.NoteSymbols(world);
             PlayProps.SetDishes(gp, world);
             gp.GlobalLight = light;
             root.AddComponent<SaveManager>();
@@ -79,5 +80,6 @@ public static class MainScene
         });
 
         EmoteBubble.Build(world);
+        TrackScene.Build(world);
     }
 }

@@ -6,7 +6,7 @@ namespace Nuva.Content.Scenes;
 
 /// <summary>
 /// The run-time effect templates of the main scene's GlobalParameter, by index: 2 the ripple under a floating
-/// object, 3 a steam puff, 4 the puff where an object appears, 5 the sleep "z"s, 6 the sparkle of a character
+/// object, 3 a steam puff, 4 the puff where an object appears, 5 the sleep "z"s, 6 the sparkle and cloud puff of a character
 /// arriving on the track. Effects draw in front of the room's objects.
 /// </summary>
 public static class RunTimeEffects
@@ -17,10 +17,13 @@ public static class RunTimeEffects
     public const string SleepPath = "Effects/Sleep";
     public const string AppearPath = "Effects/Appear";
 
+    /// <summary>The appear effect with a cloud puff: a character arriving on the track.</summary>
+    public const string TrackAppearPath = "Effects/TrackAppear";
+
     /// <summary>In front of every room object (their orders stay within about ±20000).</summary>
     public const int EffectOrder = 30000;
 
-    /// <summary>Registers the five templates and returns the table GlobalParameter takes (entries 0 and 1 unused).</summary>
+    /// <summary>Registers the templates and returns the table GlobalParameter takes (entries 0 and 1 unused).</summary>
     public static Template?[] Register(World world)
     {
         var soft = EffectSprites.SoftDot();
@@ -35,6 +38,11 @@ public static class RunTimeEffects
         r.RegisterTemplate(CreationPuffPath, n => BuildCreationPuff(n, soft, sparkle));
         r.RegisterTemplate(SleepPath, n => BuildSleep(n, z));
         r.RegisterTemplate(AppearPath, n => BuildAppear(n, soft, sparkle));
+        r.RegisterTemplate(TrackAppearPath, n =>
+        {
+            BuildAppear(n, soft, sparkle);
+            TrackScene.AddCloudPuff(n);
+        });
 
         return
         [
@@ -44,7 +52,7 @@ public static class RunTimeEffects
             r.LoadTemplate(SteamPuffPath),
             r.LoadTemplate(CreationPuffPath),
             r.LoadTemplate(SleepPath),
-            r.LoadTemplate(AppearPath),
+            r.LoadTemplate(TrackAppearPath),
         ];
     }
 
@@ -124,26 +132,33 @@ public static class RunTimeEffects
         twinkles.SortingOrder = EffectOrder + 1;
     }
 
-    /// <summary>Sleepy "z"s drifting up and to the side, growing and fading; the rig removes it on waking.</summary>
+    /// <summary>
+    /// Three "z"s rising to the side over a sleeper, each bigger than the one before, swelling and shrinking one
+    /// after the other; the rig removes it on waking.
+    /// </summary>
     private static void BuildSleep(Node root, Sprite z)
     {
-        var zs = root.AddComponent<ParticleEmitter>();
-        zs.Sprite = z;
-        zs.RatePerSecond = 1.3f;
-        zs.Burst = 1;
-        zs.Direction = 65f;
-        zs.Spread = 12f;
-        zs.SpeedMin = 0.45f;
-        zs.SpeedMax = 0.65f;
-        zs.LifeMin = 2f;
-        zs.LifeMax = 2.4f;
-        zs.SizeStart = 0.28f;
-        zs.SizeEnd = 0.6f;
-        zs.SpinMax = 15f;
-        zs.StartColor = new Color(0.75f, 0.82f, 1f, 1f);
-        zs.EndColor = new Color(0.9f, 0.92f, 1f, 0f);
-        zs.SortingOrder = EffectOrder;
+        for (int i = 0; i < SleepLetters.Length; i++)
+        {
+            var (at, tint) = SleepLetters[i];
+            var letter = root.CreateChild("Z" + i);
+            letter.LocalPosition = new Vector3(at, 0f);
+            letter.LocalScale = Vector3.Zero;
+            var r = letter.AddComponent<SpriteRenderer>();
+            r.Sprite = z;
+            r.Color = tint;
+            r.SortingOrder = EffectOrder + i;
+        }
+        root.AddComponent<Nuva.Game.SleepFX>();
     }
+
+    /// <summary>The sleep letters' places from the effect's point, rising up and to the right, and their tints.</summary>
+    private static readonly (Vector2 At, Color Tint)[] SleepLetters =
+    [
+        (new Vector2(0f, 0f), new Color(0.62f, 0.72f, 1f, 1f)),
+        (new Vector2(0.45f, 0.5f), new Color(0.72f, 0.64f, 1f, 1f)),
+        (new Vector2(1f, 1.1f), new Color(0.85f, 0.62f, 0.98f, 1f)),
+    ];
 
     /// <summary>A short glow with golden and white twinkles; it removes itself when done.</summary>
     private static void BuildAppear(Node root, Sprite soft, Sprite sparkle)

@@ -72,22 +72,46 @@ public sealed class GpuTextures(GraphicsDevice device, Log log)
 
     /// <summary>
     /// The next mip level into <paramref name="dst"/> (which holds at least its pixels): each pixel the average
-    /// of (up to) four, premultiplied so edges stay clean.
+    /// of (up to) four, premultiplied so edges stay clean. The four channels of a pixel are averaged at once (two
+    /// at a time in 16-bit lanes of a word, which the sums of four bytes never overflow), and big levels are
+    /// made a band of rows per core.
     /// </summary>
     internal static void HalfSize(byte[] src, int w, int h, byte[] dst, out int nw, out int nh)
     {
-        nw = Math.Max(1, w / 2);
-        nh = Math.Max(1, h / 2);
-        for (int y = 0; y < nh; y++)
+        int outW = Math.Max(1, w / 2), outH = Math.Max(1, h / 2);
+        nw = outW;
+        nh = outH;
+        if ((long)outW * outH < 1 << 16)
         {
-            int y0 = Math.Min(y * 2, h - 1), y1 = Math.Min(y * 2 + 1, h - 1);
+            HalfRows(src, w, h, dst, outW, 0, outH);
+            return;
+        }
+        int bands = Math.Min(Environment.ProcessorCount, 16);
+        int rowsPerBand = (outH + bands - 1) / bands;
+        Parallel.For(0, bands, b =>
+        {
+            int from = b * rowsPerBand;
+            HalfRows(src, w, h, dst, outW, from, Math.Min(outH, from + rowsPerBand));
+        });
+    }
+
+    private static void HalfRows(byte[] src, int w, int h, byte[] dst, int nw, int fromRow, int toRow)
+    {
+        const uint Lanes = 0x00FF00FF;
+        var from = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(src.AsSpan(0, w * h * 4));
+        var to = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(dst.AsSpan(0, nw * Math.Max(1, h / 2) * 4));
+        for (int y = fromRow; y < toRow; y++)
+        {
+            var row0 = from.Slice(Math.Min(y * 2, h - 1) * w, w);
+            var row1 = from.Slice(Math.Min(y * 2 + 1, h - 1) * w, w);
+            var outRow = to.Slice(y * nw, nw);
             for (int x = 0; x < nw; x++)
             {
                 int x0 = Math.Min(x * 2, w - 1), x1 = Math.Min(x * 2 + 1, w - 1);
-                int a = (y0 * w + x0) * 4, b = (y0 * w + x1) * 4, c = (y1 * w + x0) * 4, d = (y1 * w + x1) * 4;
-                int o = (y * nw + x) * 4;
-                for (int k = 0; k < 4; k++)
-                    dst[o + k] = (byte)((src[a + k] + src[b + k] + src[c + k] + src[d + k] + 2) >> 2);
+                uint a = row0[x0], b = row0[x1], c = row1[x0], d = row1[x1];
+                uint even = (a & Lanes) + (b & Lanes) + (c & Lanes) + (d & Lanes) + 0x00020002;
+                uint odd = ((a >> 8) & Lanes) + ((b >> 8) & Lanes) + ((c >> 8) & Lanes) + ((d >> 8) & Lanes) + 0x00020002;
+                outRow[x] = ((even >> 2) & Lanes) | (((odd >> 2) & Lanes) << 8);
             }
         }
     }

@@ -103,21 +103,21 @@ public sealed class CharacterTrack : Component
         public bool IsLeft;
     }
 
-    protected override void Awake() => Singletons.Register(this);
-
-    protected override void OnDestroy() => Singletons.Unregister(this);
-
     /// <summary>
-    /// The track's data is read when the track starts: its pages and its props, paged in the order of the most
+    /// The track's data is read as soon as the track exists (a room opened with the main scene may hand it
+    /// characters before anything has started): its pages and its props, paged in the order of the most
     /// recently played-with characters.
     /// </summary>
-    protected override void Start()
+    protected override void Awake()
     {
+        Singletons.Register(this);
         Characters = SaveManager.LoadTrackData();
         TrackProps = SaveManager.LoadFromFile(SaveManager.Key(SaveManager.TrackPropsEntry));
         CurrentComparer = new InteractionSort();
         RearrangeDatas(CurrentComparer);
     }
+
+    protected override void OnDestroy() => Singletons.Unregister(this);
 
     // ------------------------------------------------------------------ saving
 
@@ -712,7 +712,8 @@ public sealed class CharacterTrack : Component
         float counter = 1f;
         var camera = CameraController.Instance?.Node;
         float restY = active ? CameraController.RoomCameraY - CameraDrop : CameraController.RoomCameraY;
-        while (counter > 0f)
+        // Behind the loading screen there is nothing to watch: the camera and the controls are set at once.
+        while (counter > 0f && LoadingCtrl.Instance is not { LoadingScreenShowing: true })
         {
             float dt = World.Time.DeltaTime;
             // Toward its resting height: a track that is already where it is told to go keeps the camera still.

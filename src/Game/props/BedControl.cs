@@ -30,6 +30,9 @@ public sealed class BedControl : NuvaFunction
     /// <summary>Where the sleep effect shows, from the bed's position; the default unless a bed sets its own.</summary>
     public Vector3 SleepOffset = SleepEffectOffset;
 
+    /// <summary>The sleeper draws this far above the bed's own order: over its pillow, under its cover.</summary>
+    public int SleeperOrder;
+
     protected override void Awake() => m_TargetAngle = GlobalParameter.ClampAngle(TargetAngle.Z);
 
     protected override void Start() => BaseControl ??= NuvaObject?.GetNuvaFunction<BaseControl>();
@@ -53,7 +56,7 @@ public sealed class BedControl : NuvaFunction
             SpineControl = rig;
             var renderer = rig.Node.GetComponent<SkeletonRenderer>();
             var layer = NuvaObject?.GetNuvaFunction<LayerControl>();
-            if (renderer != null && layer != null) renderer.SortingOrder = layer.OrderValue;
+            if (renderer != null && layer != null) renderer.SortingOrder = layer.OrderValue + SleeperOrder;
             StartRoutine(nameof(Rotate), Rotate(list[i], rig));
             return;
         }

@@ -127,7 +127,7 @@ public class StartingDataTests
     }
 
     [Fact]
-    public void The_appear_sparkle_goes_away_by_itself_and_the_sleep_effect_keeps_emitting()
+    public void The_appear_sparkle_goes_away_by_itself_and_the_sleep_effect_keeps_pulsing()
     {
         var host = Game();
         var effects = GlobalParameter.Instance!.RunTimeEffects;
@@ -137,6 +137,8 @@ public class StartingDataTests
 
         Assert.True(sparkle.IsDestroyed);
         Assert.False(sleep.IsDestroyed);
-        Assert.True(sleep.GetComponent<ParticleEmitter>()!.ParticleCount > 0);
+        Assert.NotNull(sleep.GetComponent<SleepFX>());
+        Assert.Equal(3, sleep.ChildCount);
+        Assert.Contains(sleep.Children, letter => letter.LossyScale.X > 0.05f);
     }
 }

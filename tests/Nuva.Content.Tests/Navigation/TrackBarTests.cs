@@ -1,0 +1,156 @@
+using System.Numerics;
+using Nuva.Content.Characters;
+using Nuva.Content.Scenes;
+using Nuva.Game;
+using Nuva.Platform.UI;
+
+namespace Nuva.Content.Tests.Navigation;
+
+/// <summary>The track in the princess room: opening, the row on the bar, page swaps, carrying characters on and off, closing.</summary>
+public class TrackBarTests
+{
+    [Fact]
+    public void Opening_lowers_the_camera_fades_the_menu_in_and_walks_the_first_page_into_a_centred_row()
+    {
+        var t = new TrackGame(8);
+        Assert.Empty(t.Row());
+        t.Track.SetTrack(true);
+        Assert.True(t.Track.LOCK);
+        t.Game.Host.StepSeconds(0.5f, TrackGame.Frame);
+        Assert.True(t.Bar.LOCK);
+        t.Game.Host.StepSeconds(3f, TrackGame.Frame);
+
+        Assert.False(t.Bar.LOCK);
+        Assert.False(t.Track.LOCK);
+        Assert.Equal(CameraController.RoomCameraY - CharacterTrack.CameraDrop, t.Game.Camera.Node.Position.Y, 4);
+        Assert.Equal(1f, t.Track.MenuTrack!.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(0f, t.Track.OpenTrack!.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.True(t.Track.MenuTrack.GetComponent<CanvasGroup>()!.Interactable);
+        Assert.Equal([501, 502, 503, 504, 505, 506], t.RowUniques());
+        float cx = t.Game.Camera.Node.Position.X;
+        var row = t.Row();
+        for (int i = 0; i < row.Count; i++)
+        {
+            Assert.Equal(cx - 8.75f + 3.5f * i, row[i].Node.Position.X, 2);
+            Assert.Equal(TrackScene.StandY, row[i].Node.Position.Y, 2);
+            Assert.True(TrackGame.OnTheBar(row[i]));
+            Assert.Equal(0f, row[i].Node.Rotation);
+        }
+        Assert.Equal(6, t.Characters().Count(TrackGame.OnTheBar));
+        Assert.NotEqual(0, row[0].NuvaSave.ObjectID);
+    }
+
+    [Fact]
+    public void Dragging_the_bar_left_brings_the_next_page_in_and_right_brings_the_first_back()
+    {
+        var t = new TrackGame(8);
+        int residents = t.Characters().Count;
+        t.Open();
+        float range = t.Bar.OffsetRange;
+        Assert.Equal(t.Game.Camera.CamWidth * 0.25f, range, 3);
+
+        t.DragBar(-range * 0.8f, settleSeconds: 3f);
+        Assert.Equal(1, t.Track.CurrentActiveGroup);
+        Assert.Equal([507, 508], t.RowUniques());
+        Assert.Equal(residents + 2, t.Characters().Count);
+        Assert.Equal(0f, t.Bar.PositionOffset);
+        Assert.False(t.Track.LOCK);
+        float cx = t.Game.Camera.Node.Position.X;
+        Assert.Equal(cx - 1.75f, t.Row()[0].Node.Position.X, 2);
+
+        // No page beyond the last: the bar springs back.
+        t.DragBar(-range * 0.8f, settleSeconds: 1f);
+        Assert.Equal(1, t.Track.CurrentActiveGroup);
+        Assert.Equal(0f, t.Bar.PositionOffset);
+
+        t.DragBar(range * 0.8f, settleSeconds: 3f);
+        Assert.Equal(0, t.Track.CurrentActiveGroup);
+        Assert.Equal([501, 502, 503, 504, 505, 506], t.RowUniques());
+        Assert.Equal(residents + 6, t.Characters().Count);
+    }
+
+    [Fact]
+    public void A_drag_stops_at_the_range_and_letting_go_at_half_of_it_springs_back_in_half_a_second()
+    {
+        var t = new TrackGame(8).Open();
+        float range = t.Bar.OffsetRange;
+        t.Bar.OnTouch(Vector3.Zero);
+        t.Bar.PositionChange(new Vector3(range * 3f, 0f, 0f));
+        Assert.Equal(range, t.Bar.PositionOffset);
+        t.Bar.PositionOffset = 0.5f * range;
+        t.Bar.DeTouch();
+        t.Game.Host.StepSeconds(0.25f, TrackGame.Frame);
+        Assert.InRange(t.Bar.PositionOffset, 0.1f * range, 0.4f * range);
+        t.Game.Host.StepSeconds(0.3f, TrackGame.Frame);
+        Assert.Equal(0f, t.Bar.PositionOffset);
+        Assert.Equal(0, t.Track.CurrentActiveGroup);
+    }
+
+    [Fact]
+    public void A_character_taken_into_the_room_leaves_the_page_and_one_dropped_on_the_bar_joins_it()
+    {
+        var t = new TrackGame(4).Open();
+        var taken = t.Row()[1];
+        t.DragCharacter(taken, new Vector2(t.Game.Camera.Node.Position.X - 6f, 1.5f), settleSeconds: 2.5f);
+        Assert.False(TrackGame.OnTheBar(taken));
+        Assert.Equal([501, 503, 504], t.Track.Characters[0].Select(r => r.My_CharacterData.UNIQUE_ID).ToArray());
+        Assert.Equal([501, 503, 504], t.RowUniques());
+
+        t.DragCharacter(taken, new Vector2(t.Game.Camera.Node.Position.X + 8f, TrackScene.StandY + 0.3f), settleSeconds: 2.5f);
+        Assert.True(TrackGame.OnTheBar(taken));
+        Assert.Equal([501, 503, 504, 502], t.RowUniques());
+        Assert.Equal([501, 503, 504, 502], t.Track.Characters[0].Select(r => r.My_CharacterData.UNIQUE_ID).ToArray());
+    }
+
+    [Fact]
+    public void Taking_the_last_character_off_the_first_page_slides_in_the_page_that_now_comes_first()
+    {
+        var t = new TrackGame(7).Open();
+        // Put six of page 0 into the room, one after the other; the seventh waits on page 1.
+        for (int i = 0; i < 6; i++)
+        {
+            var c = t.Row()[0];
+            t.DragCharacter(c, new Vector2(t.Game.Camera.Node.Position.X - 10f + 3f * (i % 4), 1.5f), settleSeconds: 2.5f);
+            Assert.False(TrackGame.OnTheBar(c));
+        }
+        t.Game.Host.StepSeconds(2f, TrackGame.Frame);
+        Assert.Single(t.Track.Characters);
+        Assert.Equal([507], t.RowUniques());
+        Assert.False(t.Track.LOCK);
+    }
+
+    [Fact]
+    public void Closing_sends_the_left_half_out_to_the_left_and_the_rest_to_the_right_and_raises_the_camera()
+    {
+        var t = new TrackGame(5).Open();
+        float cx = t.Game.Camera.Node.Position.X;
+        float h = t.Game.Camera.Width_Half;
+        t.Track.SetTrack(false);
+        t.Game.Host.StepSeconds(3.5f, TrackGame.Frame);
+        var xs = t.Row().Select(o => o.Node.Position.X).ToArray();
+        Assert.Equal(5, xs.Length);
+        Assert.Equal(2, xs.Count(x => Math.Abs(x - (cx - h - 2f)) < 0.01f));
+        Assert.Equal(3, xs.Count(x => Math.Abs(x - (cx + h + 2f)) < 0.01f));
+        Assert.Equal(CameraController.RoomCameraY, t.Game.Camera.Node.Position.Y, 4);
+        Assert.Equal(1f, t.Track.OpenTrack!.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.False(t.Bar.m_BaseControl!.IgnoreLimit);
+    }
+
+    [Fact]
+    public void A_held_purse_rides_with_its_character_and_goes_back_into_the_track_records_on_a_page_swap()
+    {
+        var purse = new ObjectSaveData { ObjectID = 9900, PrefabID = 2, Attaching = true, ParentObjectID = 9001, ParentBaseID = CharacterTemplates.LeftHandBaseID };
+        var t = new TrackGame(8, purse).Open();
+        Assert.Empty(t.Track.TrackProps);
+        var holder = t.Row().Single(o => o.NuvaSave.ObjectID == 9001);
+        var held = t.Game.Objects().Single(o => o.NuvaSave.ObjectID == 9900);
+        var hand = held.GetNuvaFunction<FindControl>()!.CurrentAttachment;
+        Assert.NotNull(hand);
+        Assert.Same(holder, hand!.NuvaObject);
+
+        t.DragBar(-t.Bar.OffsetRange * 0.8f, settleSeconds: 3f);
+        Assert.Equal([9900], t.Track.TrackProps.Select(r => r.ObjectID).ToArray());
+        Assert.Equal(9001, t.Track.TrackProps[0].ParentObjectID);
+        Assert.DoesNotContain(t.Game.Objects(), o => o.NuvaSave.ObjectID == 9900 && !o.Node.IsDestroyed);
+    }
+}
