@@ -110,7 +110,7 @@ public static class PrincessRoom
         room.Put(Comb, 100239, pot["Slot"], 0.02f);
         room.Put(RoundBrush, 100240, pot["Slot"], 0.2f);
         room.Put(Perfume, 100241, vanity["Top"], -0.05f);
-        room.Put(ToyProps.HairDryer, 100280, vanity["Top"], 1.2f);
+        room.Put(ToyProps.HairDryer, 100290, vanity["Top"], 1.2f);
 
         var rackRail = RoomArt.Size(room.Art("furniture/clothes_rack")).Y - RackRailFromTop;
         var rack = room.ClothesRack(100084, new Vector2(18.7f, 2.45f), rackRail, spacing: 0.95f, 100085, 100086, 100087);
@@ -151,9 +151,9 @@ public static class PrincessRoom
         room.Put(CupTall, 100268, sink["Counter"]);
         // Over the table's end, the bathroom shelf: a sprayer, a toothbrush and soap.
         var bath = room.WallShelf(100102, "furniture/shelf_short", new Vector2(38.2f, 7.6f), 100103, holds: 3);
-        room.Put(ToyProps.Sprayer, 100281, bath["Top"], -0.82f);
-        room.Put(ToyProps.Toothbrush, 100282, bath["Top"], 0.02f);
-        room.Put(ToyProps.Soap, 100283, bath["Top"], 0.72f);
+        room.Put(ToyProps.Sprayer, 100291, bath["Top"], -0.82f);
+        room.Put(ToyProps.Toothbrush, 100292, bath["Top"], 0.02f);
+        room.Put(ToyProps.Soap, 100293, bath["Top"], 0.72f);
 
         // Who lives here: a princess on her throne, a ballerina by the vanity, a prince at the party table, a
         // painter coming in at the door, and the cat by the bed; two pairs of glasses to try on.
