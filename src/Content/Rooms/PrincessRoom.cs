@@ -41,7 +41,7 @@ public static class PrincessRoom
         room.Put(Purse, 100202, hooks["Hook1"]);
         room.Put(Umbrella, 100203, hooks["Hook2"]);
         room.Put(Fan, 100204, hooks["Hook3"]);
-        room.Put(PlayProps.CandyMachine, 100296, back, -34.4f, -0.1f);
+        room.Put(PlayProps.CandyMachine, 100286, back, -34.4f, -0.1f);
 
         // The reading nook: a window seat with a book stand, and the bookcase.
         var seat = room.WindowSeat(100020, new Vector2(-31.4f, 2.45f), 100021, holds: 4);
@@ -68,7 +68,7 @@ public static class PrincessRoom
         room.Put(Bunny, 100219, toyBox["Inside"], -0.7f, 0.55f);
         room.Put(Unicorn, 100220, toyBox["Inside"], 0.55f, 0.5f);
         room.Put(Ball, 100221, middle, -17.8f, -0.2f);
-        room.Put(PlayProps.GiftBox, 100295, back, -16.9f, -0.1f);
+        room.Put(PlayProps.GiftBox, 100285, back, -16.9f, -0.1f);
 
         // The bed, a doll and a teddy at its foot end, leaving the pillow and a place for a sleeper.
         var bed = room.Bed(100060, new Vector2(-12.6f, 2.45f), 100061, holds: 4);
@@ -92,11 +92,11 @@ public static class PrincessRoom
         room.Put(Apple, 100232, front, -1.1f, -0.25f);
         room.Put(Strawberry, 100233, front, 2.6f, -0.2f);
         // A picnic of things that make dishes when put side by side.
-        room.Put(PlayProps.Toast, 100290, front, -3.3f, -0.2f);
-        room.Put(PlayProps.Carrot, 100291, front, -2.2f, -0.3f);
-        room.Put(PlayProps.Sausage, 100292, front, 4.6f, -0.25f);
-        room.Put(PlayProps.Bread, 100293, front, 5.9f, -0.2f);
-        room.Put(PlayProps.ChickenLeg, 100294, front, 7.4f, -0.25f);
+        room.Put(PlayProps.Toast, 100280, front, -3.3f, -0.2f);
+        room.Put(PlayProps.Carrot, 100281, front, -2.2f, -0.3f);
+        room.Put(PlayProps.Sausage, 100282, front, 4.6f, -0.25f);
+        room.Put(PlayProps.Bread, 100283, front, 5.9f, -0.2f);
+        room.Put(PlayProps.ChickenLeg, 100284, front, 7.4f, -0.25f);
 
         // The dressing corner: the chest of drawers, the vanity, the clothes rack and the open wardrobe.
         var drawers = room.OpeningDrawers(100080, new Vector2(8.4f, 2.4f), 100081, holds: 4, [100110, 100111, 100112]);
