@@ -395,7 +395,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"draw calls  median {_batchStats!.Median:0} per frame   p99 {_batchStats.P99:0}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"allocated   {bytes / (double)measured:0} bytes per frame on the frame thread"));
+            $"allocated   {bytes / (double)measured:0.###} bytes per frame on the frame thread ({bytes} in {measured} frames)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"peak RSS    {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB   (now {Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0):0} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0} MB)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

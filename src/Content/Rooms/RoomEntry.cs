@@ -109,7 +109,9 @@ public sealed class RoomEntry : Component
         var sm = SaveManager.Instance;
         if (key == null || sm == null || sm.World != world) return;
         LetGo(world);
-        SaveManager.SaveCurrentScene(key);
+        var track = CharacterTrack.Instance;
+        if (track != null && track.World == world) track.Checkpoint(world.Scenes.ActiveSceneIndex);
+        else SaveManager.SaveCurrentScene(key);
         world.Log.Info("rooms", $"room {world.Scenes.ActiveSceneIndex} saved as the window closes");
     }
 

@@ -367,7 +367,54 @@ public sealed class BaseControl : NuvaFunction
         bool pointY = (human ? HumanVerticalSnapType : PropVerticalSnapType) == SnapType.PointSnap;
         float x = GetSnapValue(contact.X, contact, anchor.X, pointX, find, Vector2.UnitX);
         float y = GetSnapValue(contact.Y, contact, anchor.Y, pointY, find, Vector2.UnitY);
+        if (!pointY) y = KeptInSight(find, bottom, x, y);
         return new Vector3(x, y, bottom.Z);
+    }
+
+    /// <summary>Of an object's drawn box, the share a piece of furniture in front must cover for it to count as hidden.</summary>
+    public const float HiddenShare = 0.4f;
+
+    /// <summary>How far in front of a piece of furniture's foot an object brought out from behind it lands.</summary>
+    public const float InFrontMargin = 0.06f;
+
+    /// <summary>
+    /// On a floor with depth, a place behind a piece of furniture that would hide the object (a doll dropped over
+    /// the drawers, falling onto the floor behind them) is moved forward, in front of that furniture's foot, as
+    /// far as the floor reaches: nothing a child lets go of ends out of sight.
+    /// </summary>
+    private float KeptInSight(FindControl find, Vector3 bottom, float x, float y)
+    {
+        var surface = Surface;
+        var collider = find.Collider;
+        if (surface == null || collider == null) return y;
+        float floorFront = surface.Bounds.Min.Y;
+        var box = collider.Bounds;
+        var shift = new Vector2(x - bottom.X, y - bottom.Y);
+        Vector2 min = box.Min + shift, max = box.Max + shift;
+        float area = (max.X - min.X) * (max.Y - min.Y);
+        if (!(area > 0f)) return y;
+        var pieces = Furniture.Of(World);
+        for (int round = 0; round < 4; round++)
+        {
+            float front = y;
+            foreach (var piece in pieces.Current(World))
+            {
+                if (piece.NuvaObject == NuvaObject) continue;
+                // Only what stands on this floor, in front of the object, can hide it (not the track under the room).
+                float foot = piece.Foot;
+                if (foot >= y || foot <= floorFront) continue;
+                float w = MathF.Min(max.X, piece.Max.X) - MathF.Max(min.X, piece.Min.X);
+                float h = MathF.Min(max.Y, piece.Max.Y) - MathF.Max(min.Y, piece.Min.Y);
+                if (w <= 0f || h <= 0f || w * h < HiddenShare * area) continue;
+                front = MathF.Min(front, foot - InFrontMargin);
+            }
+            front = MathF.Max(front, floorFront);
+            if (front >= y) break;
+            min.Y -= y - front;
+            max.Y -= y - front;
+            y = front;
+        }
+        return y;
     }
 
     /// <summary>Where the object touches the base: its bottom centre if that is on the base, else straight below it, else the base's nearest point.</summary>

@@ -79,7 +79,7 @@ public sealed class FindControl : NuvaFunction
     }
 
     /// <summary>The collider outlining the object; found again when a behaviour has replaced it (a new picture, a new outline).</summary>
-    private Collider2D? Collider
+    internal Collider2D? Collider
     {
         get
         {

@@ -121,6 +121,49 @@ public sealed class CharacterTrack : Component
 
     // ------------------------------------------------------------------ saving
 
+    /// <summary>
+    /// Writes the store as leaving room <paramref name="room"/> now would leave it (the room saved, the rooms and
+    /// the track reconciled, the track's entries written), while the track goes on offering what it offers: a
+    /// character carried onto or off the bar is kept where it now is even if the game stops before the room is
+    /// left. Closing the window does this too.
+    /// </summary>
+    public void Checkpoint(int room)
+    {
+        var key = SaveManager.RoomKey(room);
+        if (key == null) return;
+        var pages = Characters.ConvertAll(static p => new List<ObjectSaveData>(p));
+        var props = new List<ObjectSaveData>(TrackProps);
+        SaveManager.SaveCurrentScene(key);
+        TrimData(room);
+        SavePropsData(true);
+        SaveData();
+        Characters = pages;
+        TrackProps = props;
+        _checkpointDue = false;
+    }
+
+    /// <summary>The bar's row changed: the store follows once nothing is held and the track and its row are still.</summary>
+    private bool _checkpointDue;
+
+    protected override void Update()
+    {
+        if (!_checkpointDue || LOCK || PropLock || Holding() || LoadingCtrl.Instance is { Loading: true }) return;
+        // A character still walking to its place on the bar is not yet the bar's: the room would keep it.
+        if (TrackControl.Instance is { } bar && !bar.Settled()) return;
+        _checkpointDue = false;
+        Checkpoint(World.Scenes.ActiveSceneIndex);
+    }
+
+    private static bool Holding()
+    {
+        var input = InputManager.Instance;
+        if (input == null) return false;
+        if (input.InSelection) return true;
+        foreach (var finger in input.Touches.Values)
+            if (finger.InSelection) return true;
+        return false;
+    }
+
     /// <summary>Writes the pages.</summary>
     public void SaveData() => SaveManager.SaveTrackData(Characters);
 
@@ -253,7 +296,7 @@ public sealed class CharacterTrack : Component
     /// <summary>The player's own characters first, without showing anything again (scene loading does this).</summary>
     public void ForceSort()
     {
-        CurrentComparer = new SelfDressSort(OwnCharacterIDs());
+        CurrentComparer = new SelfDressSort(CharacterSelectionCtrl.GetIDs());
         RearrangeDatas(CurrentComparer);
         ShowSortButton(SelfDressSort.Method);
         CurrentActiveGroup = 0;
@@ -262,20 +305,11 @@ public sealed class CharacterTrack : Component
     private static TrackComparer? MakeComparer(int method) => method switch
     {
         InteractionSort.Method => new InteractionSort(),
-        SelfDressSort.Method => new SelfDressSort(OwnCharacterIDs()),
+        SelfDressSort.Method => new SelfDressSort(CharacterSelectionCtrl.GetIDs()),
         RoundHeadFirst.Method => new RoundHeadFirst(),
         SquareHeadFirst.Method => new SquareHeadFirst(),
         _ => null,
     };
-
-    /// <summary>The identities of the characters the player made: those kept on the character screen.</summary>
-    private static HashSet<int> OwnCharacterIDs()
-    {
-        var ids = new HashSet<int>();
-        foreach (var c in SaveManager.LoadCreationData())
-            if (c != null) ids.Add(c.UNIQUE_ID);
-        return ids;
-    }
 
     private void ShowSortButton(int method)
     {
@@ -369,6 +403,7 @@ public sealed class CharacterTrack : Component
         var page = Characters[CurrentActiveGroup];
         page.Clear();
         foreach (var o in objects) page.Add(o.NuvaSave);
+        _checkpointDue = true;
         if (page.Count > 0 || Characters.Count <= 1) return;
         Characters.RemoveAt(CurrentActiveGroup);
         if (CurrentActiveGroup > 0)

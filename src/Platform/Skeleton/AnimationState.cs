@@ -8,6 +8,9 @@ namespace Nuva.Platform.Skeleton;
 /// Completion events are queued while the state advances and delivered by <see cref="DispatchEvents"/> (the
 /// animator does so on the frame loop, after posing). Handlers may be added and removed while events are being
 /// delivered: a removed handler hears nothing more, an added one hears the events after the current one.
+/// Entries are pooled: one the state no longer plays, mixes or queues is handed out again by a later
+/// <see cref="SetAnimation(int, Animation?, bool)"/>, from the next frame on and once its completion event is
+/// delivered, so restarting an animation allocates nothing. Keep an entry only while it is on its track.
 /// </summary>
 public sealed class AnimationState
 {
@@ -16,6 +19,8 @@ public sealed class AnimationState
 
     private readonly List<Track> _tracks = new();
     private readonly List<TrackEntry> _dropped = new();
+    private readonly List<TrackEntry> _retired = new();
+    private readonly Stack<TrackEntry> _free = new();
     private readonly List<TrackEntry> _events = new();
     private readonly List<Action<TrackEntry>?> _handlers = new();
     private int _dispatching;
@@ -119,7 +124,7 @@ public sealed class AnimationState
         }
         if (!ValidTrack(track)) return Detached(track, loop);
         var t = GetOrAddTrack(track);
-        var entry = new TrackEntry(this, track, animation, loop);
+        var entry = Rent(track, animation, loop);
         var current = t.Current;
         if (current != null)
         {
@@ -152,7 +157,8 @@ public sealed class AnimationState
         if (!ValidTrack(track)) return Detached(track, loop);
         var t = GetOrAddTrack(track);
         if (t.Current == null) return SetAnimation(track, animation, loop);
-        var entry = new TrackEntry(this, track, animation, loop);
+        var entry = Rent(track, animation, loop);
+        Retire(t.Current.Next);
         t.Current.Next = entry;
         return entry;
     }
@@ -173,15 +179,14 @@ public sealed class AnimationState
     {
         int i = FindTrack(track);
         if (i < 0) return;
-        var t = _tracks[i];
-        if (t.Current != null) DropQueue(t.Current);
-        t.Current = null;
+        RetireTrack(_tracks[i]);
         NeedsApply = true;
     }
 
     public void ClearTracks()
     {
-        foreach (var t in _tracks) t.Current = null;
+        foreach (var t in _tracks) RetireTrack(t);
+        foreach (var e in _dropped) Retire(e);
         _dropped.Clear();
         NeedsApply = true;
     }
@@ -192,6 +197,7 @@ public sealed class AnimationState
     public void Update(float deltaTime)
     {
         if (!float.IsFinite(deltaTime) || deltaTime < 0f) deltaTime = 0f;
+        Recycle();
         float dt = deltaTime * _timeScale;
         for (int i = 0; i < _tracks.Count; i++)
         {
@@ -216,7 +222,11 @@ public sealed class AnimationState
         NeedsApply = false;
 
         // Whatever any playing entry keys starts from the setup pose each frame, so tracks layer over it.
-        foreach (var e in _dropped) ResetContinuous(e, skeleton);
+        foreach (var e in _dropped)
+        {
+            ResetContinuous(e, skeleton);
+            Retire(e);
+        }
         _dropped.Clear();
         foreach (var t in _tracks)
         {
@@ -255,7 +265,11 @@ public sealed class AnimationState
             var e = t.Current;
             if (e == null) continue;
             e.ApplyDiscrete(skeleton);
-            if (e.IsEmptyAnimation && e.From == null && e.Next == null) t.Current = null;
+            if (e.IsEmptyAnimation && e.From == null && e.Next == null)
+            {
+                t.Current = null;
+                Retire(e);
+            }
         }
     }
 
@@ -315,8 +329,8 @@ public sealed class AnimationState
         }
         entry.From = current;
         var fromTimelines = current.Animation.Continuous;
-        var shares = new bool[fromTimelines.Length];
-        for (int k = 0; k < shares.Length; k++) shares[k] = entry.Animation.Keys(fromTimelines[k].PropertyId);
+        var shares = entry.SharesFor(fromTimelines.Length);
+        for (int k = 0; k < fromTimelines.Length; k++) shares[k] = entry.Animation.Keys(fromTimelines[k].PropertyId);
         entry.FromShares = shares;
         t.Current = entry;
     }
@@ -335,6 +349,7 @@ public sealed class AnimationState
         if (resetDiscrete) DiscreteEpoch++;
         e.From = null;
         e.FromShares = null;
+        Retire(from);
     }
 
     private static void ResetContinuous(TrackEntry e, SkeletonInstance skeleton)
@@ -343,9 +358,61 @@ public sealed class AnimationState
         for (int k = 0; k < timelines.Length; k++) timelines[k].Reset(skeleton);
     }
 
-    private static void DropQueue(TrackEntry e) => e.Next = null;
+    private void DropQueue(TrackEntry e)
+    {
+        Retire(e.Next);
+        e.Next = null;
+    }
 
-    private TrackEntry Detached(int track, bool loop) => new(this, track, Animation.Empty, loop);
+    /// <summary>An entry that belongs to no track: its settings change nothing. It goes back to the pool at once.</summary>
+    private TrackEntry Detached(int track, bool loop)
+    {
+        var entry = Rent(track, Animation.Empty, loop);
+        Retire(entry);
+        return entry;
+    }
+
+    /// <summary>Everything on the track stops: its entry, what it mixes from and what it queued.</summary>
+    private void RetireTrack(Track t)
+    {
+        var e = t.Current;
+        if (e == null) return;
+        t.Current = null;
+        DropQueue(e);
+        Retire(e.From);
+        Retire(e);
+    }
+
+    // ------------------------------------------------------------------ the pool of entries
+
+    private TrackEntry Rent(int track, Animation animation, bool loop)
+    {
+        var entry = _free.Count > 0 ? _free.Pop() : new TrackEntry(this);
+        entry.Begin(track, animation, loop);
+        return entry;
+    }
+
+    /// <summary>The state no longer refers to the entry: it waits to be handed out again (<see cref="Recycle"/>).</summary>
+    private void Retire(TrackEntry? entry)
+    {
+        if (entry == null || entry.Retired) return;
+        entry.Retired = true;
+        entry.From = null;
+        entry.FromShares = null;
+        entry.Next = null;
+        _retired.Add(entry);
+    }
+
+    /// <summary>
+    /// At the start of a frame, once every completion event has been delivered (handlers may still look at a
+    /// retired entry while they hear of it), the entries retired since join the pool.
+    /// </summary>
+    private void Recycle()
+    {
+        if (_retired.Count == 0 || _events.Count > 0) return;
+        foreach (var e in _retired) _free.Push(e);
+        _retired.Clear();
+    }
 
     private bool ValidTrack(int track)
     {
@@ -387,7 +454,8 @@ public sealed class AnimationState
 public sealed class TrackEntry
 {
     private readonly AnimationState _state;
-    private readonly int[] _shownKeys;
+    private int[] _shownKeys = [];
+    private bool[] _shares = [];
     private float _timeScale = 1f;
     private float _mixDuration;
     private int _shownLoop = -1;
@@ -398,20 +466,47 @@ public sealed class TrackEntry
     internal TrackEntry? From;
     internal bool[]? FromShares;
 
-    internal TrackEntry(AnimationState state, int trackIndex, Animation animation, bool loop)
+    /// <summary>In the state's pool or waiting to join it: no track plays, mixes or queues it.</summary>
+    internal bool Retired;
+
+    internal TrackEntry(AnimationState state)
     {
         _state = state;
+        Animation = Animation.Empty;
+    }
+
+    /// <summary>Starts the entry afresh (new, or handed out again by the pool).</summary>
+    internal void Begin(int trackIndex, Animation animation, bool loop)
+    {
+        Retired = false;
         TrackIndex = trackIndex;
         Animation = animation;
         Loop = loop;
-        _shownKeys = new int[animation.Discrete.Length];
+        Reverse = false;
+        Next = null;
+        From = null;
+        FromShares = null;
+        TrackTimeRaw = 0f;
+        MixTime = 0f;
+        _timeScale = 1f;
+        _mixDuration = 0f;
+        IsComplete = false;
+        _shownLoop = -1;
+        if (_shownKeys.Length < animation.Discrete.Length) _shownKeys = new int[animation.Discrete.Length];
         Array.Fill(_shownKeys, -2);
-        _shownEpoch = state.DiscreteEpoch;
+        _shownEpoch = _state.DiscreteEpoch;
     }
 
-    public int TrackIndex { get; }
+    /// <summary>This entry's buffer of which timelines of the entry it replaces it keys too, at least <paramref name="count"/> long.</summary>
+    internal bool[] SharesFor(int count)
+    {
+        if (_shares.Length < count) _shares = new bool[count];
+        return _shares;
+    }
 
-    public Animation Animation { get; }
+    public int TrackIndex { get; private set; }
+
+    public Animation Animation { get; private set; }
 
     public bool Loop { get; set; }
 

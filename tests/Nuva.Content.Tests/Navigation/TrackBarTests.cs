@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nuva.Content.Characters;
 using Nuva.Content.Scenes;
+using Nuva.Content.Tests.Rooms;
 using Nuva.Game;
 using Nuva.Platform.UI;
 
@@ -100,6 +101,23 @@ public class TrackBarTests
         Assert.True(TrackGame.OnTheBar(taken));
         Assert.Equal([501, 503, 504, 502], t.RowUniques());
         Assert.Equal([501, 503, 504, 502], t.Track.Characters[0].Select(r => r.My_CharacterData.UNIQUE_ID).ToArray());
+    }
+
+    [Fact]
+    public void A_resident_carried_onto_the_bar_is_kept_on_the_track_and_out_of_the_room_even_if_the_game_stops_there()
+    {
+        var t = new TrackGame(2).Open();
+        var resident = t.Characters().First(c => !TrackGame.OnTheBar(c));
+        int unique = resident.NuvaSave.My_CharacterData.UNIQUE_ID;
+        t.DragCharacter(resident, new Vector2(t.Game.Camera.Node.Position.X + 6f, TrackScene.StandY + 0.3f), settleSeconds: 2.5f);
+        Assert.True(TrackGame.OnTheBar(resident));
+
+        // The game stops without leaving the room: a new session starts from what the store holds.
+        var again = new RoomGame(t.Game.StoreTexts()).Open(1);
+        Assert.DoesNotContain(SaveManager.LoadFromFile(SaveManager.RoomKey(1)!), r => r.My_CharacterData.UNIQUE_ID == unique);
+        Assert.Single(SaveManager.LoadTrackData().SelectMany(p => p), r => r.My_CharacterData.UNIQUE_ID == unique);
+        Assert.DoesNotContain(again.Objects(), o => o.NuvaSave.My_CharacterData.UNIQUE_ID == unique);
+        Assert.Single(CharacterTrack.Instance!.Characters.SelectMany(p => p), r => r.My_CharacterData.UNIQUE_ID == unique);
     }
 
     [Fact]

@@ -100,7 +100,14 @@ public sealed class RoomGame
     }
 
     /// <summary>A point where a finger takes the prop: on its picture, where nothing in front of it is picked instead.</summary>
-    public Vector2 Grip(NuvaObject prop) => Grip(prop.GetNuvaFunction<TouchControl>()!, prop.Bottom);
+    public Vector2 Grip(NuvaObject prop)
+    {
+        var touch = prop.GetNuvaFunction<TouchControl>()!;
+        if (prop.Bottom.GetComponent<Nuva.Platform.Rendering.SpriteRenderer>() != null) return Grip(touch, prop.Bottom);
+        // A character has no picture of its own: it is taken by the outline it is picked by.
+        var outline = touch.Node.GetComponentInChildren<Nuva.Platform.Physics.Collider2D>()!.Bounds;
+        return Grip(touch, outline.Min, outline.Max);
+    }
 
     /// <summary>
     /// A point on the picture of <paramref name="picture"/> where the input manager picks <paramref name="touch"/>,
@@ -109,6 +116,11 @@ public sealed class RoomGame
     public Vector2 Grip(TouchControl touch, Node picture)
     {
         var (min, max) = picture.GetComponent<Nuva.Platform.Rendering.SpriteRenderer>()!.Bounds;
+        return Grip(touch, min, max);
+    }
+
+    private Vector2 Grip(TouchControl touch, Vector2 min, Vector2 max)
+    {
         var input = InputManager.Instance!;
         var start = new Vector2((min.X + max.X) / 2f, min.Y + (max.Y - min.Y) * 0.35f);
         const int steps = 12;
@@ -121,7 +133,7 @@ public sealed class RoomGame
                         if (p.X < min.X || p.X > max.X || p.Y < min.Y || p.Y > max.Y) continue;
                         if (input.PickObject(Host.WorldToScreen(p)) == touch) return p;
                     }
-        throw new InvalidOperationException($"no point of '{picture.Name}' picks its object");
+        throw new InvalidOperationException($"no point of '{touch.Node.Name}' picks its object");
     }
 
     /// <summary>The draw order of the object's picture among the world's quads, back to front.</summary>

@@ -35,6 +35,11 @@ public class QueryAgreementTests
     private const float Length = 20;
     private const int Samples = 400;
 
+    /// <summary>How deep inside a collider a point must be to count as passed through, as the float arithmetic goes.</summary>
+    private const float Depth = 1e-3f;
+
+    private static readonly Vector2[] Around = [new(Depth, 0f), new(-Depth, 0f), new(0f, Depth), new(0f, -Depth)];
+
     [Fact]
     public void A_ray_stops_where_the_collider_begins()
     {
@@ -43,11 +48,18 @@ public class QueryAgreementTests
             var s = new PhysicsScene();
             var c = shape.Build(s);
             bool met = s.Physics.Raycast(ray.Origin, ray.Direction, Length, All, out var hit);
-            if (met) Assert.True(c.OverlapPoint(hit.Point), $"hit point {hit.Point} off the collider");
+            if (met)
+            {
+                float off = Vector2.Distance(c.ClosestPoint(hit.Point), hit.Point);
+                Assert.True(off < 1e-4f, $"hit point {hit.Point} {off} off the collider");
+            }
+            // A ray grazing a curved edge touches it along a stretch as long as the square root of the rounding,
+            // where a point counts as on or off the collider by chance: only points clearly inside must be met.
             for (int i = 0; i <= Samples; i++)
             {
                 float t = Length * i / Samples;
-                if (!c.OverlapPoint(ray.Origin + ray.Direction * t)) continue;
+                var at = ray.Origin + ray.Direction * t;
+                if (!c.OverlapPoint(at) || !Array.TrueForAll(Around, d => c.OverlapPoint(at + d))) continue;
                 Assert.True(met, $"missed a collider it passes through at {t}");
                 Assert.True(hit.Distance <= t + 1e-4f, $"stopped at {hit.Distance}, beyond {t}");
                 break;
@@ -64,18 +76,21 @@ public class QueryAgreementTests
             var s = new PhysicsScene();
             shape.Build(s);
             var size = new Vector2(w, h);
+            var inner = size - new Vector2(2f * Depth);
             bool met = s.Physics.BoxCast(ray.Origin, size, angle, ray.Direction, Length, All, out var hit);
             if (met)
             {
                 var at = ray.Origin + ray.Direction * hit.Distance;
                 Assert.NotNull(s.Physics.OverlapBox(at, size + new Vector2(1e-4f), angle, All));
+                // Grazing a curved edge, the box touches it along a stretch where touching is a matter of
+                // rounding: a box smaller by a hair must be clear of the collider just before the hit.
                 if (hit.Distance > 1e-3f)
-                    Assert.Null(s.Physics.OverlapBox(ray.Origin + ray.Direction * (hit.Distance - 1e-3f), size, angle, All));
+                    Assert.Null(s.Physics.OverlapBox(ray.Origin + ray.Direction * (hit.Distance - 1e-3f), inner, angle, All));
             }
             for (int i = 0; i <= Samples / 4; i++)
             {
                 float t = Length * i / (Samples / 4);
-                if (s.Physics.OverlapBox(ray.Origin + ray.Direction * t, size, angle, All) == null) continue;
+                if (s.Physics.OverlapBox(ray.Origin + ray.Direction * t, inner, angle, All) == null) continue;
                 Assert.True(met, $"missed a collider the box overlaps at {t}");
                 Assert.True(hit.Distance <= t + 1e-4f, $"stopped at {hit.Distance}, beyond {t}");
                 break;

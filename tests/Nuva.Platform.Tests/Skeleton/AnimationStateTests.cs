@@ -279,4 +279,56 @@ public class AnimationStateTests
         Assert.True(_log.Contains("track -1"));
         _ = negative;
     }
+
+    [Fact]
+    public void An_animation_restarted_again_and_again_reuses_a_few_entries_each_starting_afresh()
+    {
+        var seen = new HashSet<TrackEntry>(ReferenceEqualityComparer.Instance);
+        int early = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            if (i == 20) early = seen.Count;
+            var e = _state.SetAnimation(0, i % 2 == 0 ? "turn" : "blink", false);
+            Assert.Equal((0f, 1f, 0f, false, false), (e.TrackTime, e.TimeScale, e.MixDuration, e.Reverse, e.IsComplete));
+            Assert.Null(e.Next);
+            seen.Add(e);
+            e.TimeScale = 3f;
+            e.Reverse = true;
+            e.MixDuration = 0.1f;
+            _state.AddAnimation(0, "nod", true);
+            Frame(0.05f);
+            Frame(0.05f);
+        }
+        // The entry playing, the one it mixes from, the one queued and those waiting for the next frame: no more.
+        Assert.Equal(early, seen.Count);
+        Assert.InRange(seen.Count, 2, 6);
+        // The last one plays as set: reversed, three times as fast, mixed in from the one it replaced.
+        Frame(0.05f);
+        Assert.Equal("blink", _state.GetCurrent(0)!.Animation.Name);
+        Assert.Equal(0.45f, _state.GetCurrent(0)!.TrackTime, 4);
+    }
+
+    [Fact]
+    public void A_handler_hearing_of_an_entry_that_has_just_left_its_track_still_sees_it_as_it_was()
+    {
+        var heard = new List<(string Name, int Track, bool Reused)>();
+        _state.Complete += e =>
+        {
+            if (e.TrackIndex != 3) return;
+            var other = _state.SetAnimation(9, "long", false);
+            heard.Add((e.Animation.Name, e.TrackIndex, ReferenceEquals(other, e)));
+        };
+        for (int round = 0; round < 5; round++)
+        {
+            // The turn ends, the queued nod takes the track and the turn's entry is let go in the same frame.
+            _state.SetAnimation(3, "turn", false);
+            _state.AddAnimation(3, "nod", false);
+            Frame(0.5f);
+            Frame(0.75f);
+            Frame(0.5f);
+        }
+
+        Assert.Equal(Enumerable.Repeat(("turn", 3, false), 5), heard.Where(h => h.Name == "turn"));
+        Assert.All(heard, h => Assert.False(h.Reused));
+    }
 }
