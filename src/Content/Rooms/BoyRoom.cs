@@ -115,19 +115,6 @@ public static class BoyRoom
         room.Put(BlockSkySpare, 300261, middle, 29.8f, -0.2f);
         room.Put(CarRedSpare, 300262, middle, 27.6f, -0.2f);
 
-        // The play things by the door: the slide onto its mat, the trampoline, and a toy kitchen with a fridge and a
-        // stove with its stew pot; the rubbish bin in the kitchen.
-        const string Play = Nuva.Content.Art.PlayPropArt.Playroom, Galley = Nuva.Content.Art.PlayPropArt.Galley;
-        room.Slide(Play, 300090, new Vector2(-31.2f, 2.4f), 300091, 300092, 300093);
-        room.Trampoline(Play, 300094, new Vector2(-21.5f, 2.4f), 300095);
-        room.Put(PlayProps.Duck, 300280, middle, -19.6f, -0.2f);
-        var fridge = room.Fridge(Galley, 300096, new Vector2(-17.6f, 2.4f), [300097, 300098]);
-        room.Put(PlayProps.Sausage, 300281, fridge["Shelf0"], -0.4f);
-        room.Put(PlayProps.ChickenLeg, 300282, fridge["Shelf1"], 0.3f);
-        var stove = room.Stove(Galley, 300099, new Vector2(-13.9f, 2.4f), 300100);
-        room.Put(PlayProps.StewPot, 300283, stove["Top"], -0.5f);
-        room.RubbishBin(Play + "furniture/bin", 300101, new Vector2(38.5f, 2.4f), 300102);
-
         // Who lives here: a footballer by the hoop, an astronaut at the desk, a little dinosaur on the sofa,
         // the cook in the kitchen, and the cat on the beanbag.
         room.Put(Max, 300301, middle, -12.6f, -0.2f);

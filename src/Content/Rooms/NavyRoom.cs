@@ -113,7 +113,7 @@ public static class NavyRoom
         var towels = room.HookRail(200080, new Vector2(23.4f, 9.0f), 200081, 200082, 200083, 200084);
         room.Put(TowelRed, 200255, towels["Hook0"]);
         room.Put(TowelNavy, 200256, towels["Hook1"]);
-        var tub = room.Bathtub(200085, new Vector2(26.6f, 2.4f), 200086, holds: 6).Floating();
+        var tub = room.Bathtub(200085, new Vector2(26.6f, 2.4f), 200086, holds: 6);
         room.Put(DuckYellow, 200258, tub["Water"], -2.2f);
         room.Put(DuckRed, 200259, tub["Water"], -0.7f);
         room.Put(BathBoat, 200260, tub["Water"], 0.9f);
@@ -125,12 +125,6 @@ public static class NavyRoom
         var drawers = room.Drawers(200089, new Vector2(32.4f, 2.4f), 200090, holds: 4);
         room.Put(StarGlasses, 200264, drawers["Top"], -1.0f);
         room.Put(LighthouseLamp, 200265, drawers["Top"], 0.9f);
-
-        // Between the sea chest and the bunk: a cabinet with a pair of sliding doors, shells behind one, a toy boat on top.
-        const string Galley = Nuva.Content.Art.PlayPropArt.Galley;
-        var cabinet = room.SlidingCabinet(Galley, 200096, new Vector2(-23.4f, 2.4f), 200097, [200098, 200099], [200100, 200101]);
-        room.Put(PlayProps.Boat, 200280, cabinet["Top"], 0.8f);
-        room.Put(PlayProps.Duck, 200281, cabinet["Shelf0"]);
 
         // Who lives aboard: the captain in his chair, the cook in the galley, a sailor on a stool, a swimmer by
         // the bath, and the ship's cat on the deck.

@@ -46,11 +46,8 @@ public static class PlayProps
     public static readonly PropSpec GiftBox = Plain(415, "GiftBox", P + "props/gift_box")
         .With(new TurnsInto(3, PrincessProps.Teddy, PrincessProps.Bunny, PrincessProps.Ball));
 
-    /// <summary>The stew pot of the boy's room's toy kitchen.</summary>
-    public static readonly PropSpec StewPot = MakeStewPot(300590);
-
     /// <summary>A stew pot: its inside takes a few foods behind its front, and it steams while it holds any.</summary>
-    public static PropSpec MakeStewPot(int insideId)
+    public static PropSpec StewPot(int insideId)
     {
         var sprite = G + "props/stew_pot";
         var inside = RoomArt.Spot(sprite, "inside");

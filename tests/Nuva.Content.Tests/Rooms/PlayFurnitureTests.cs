@@ -32,7 +32,7 @@ public class PlayFurnitureTests
 
         var game = new RoomGame();
         var w = game.World;
-        foreach (var p in new[] { PlayProps.Duck, PlayProps.Boat, PlayProps.MakeStewPot(4000501), PlayProps.Sausage, PlayProps.Carrot })
+        foreach (var p in new[] { PlayProps.Duck, PlayProps.Boat, PlayProps.StewPot(4000501), PlayProps.Sausage, PlayProps.Carrot })
             p.Register(w);
         w.Scenes.Register(Scene, "PlayFurniture", world =>
         {
@@ -130,7 +130,7 @@ public class PlayFurnitureTests
         var game = Open();
         game.LookAt(-14f);
         var hob = game.Base(4000030, 4000031);
-        var pot = Make(game, PlayProps.MakeStewPot(4000501), -11f);
+        var pot = Make(game, PlayProps.StewPot(4000501), -11f);
         game.Drag(pot, RoomGame.XY(hob.Node.Position));
         Assert.Same(hob, RoomGame.Finder(pot).CurrentAttachment);
         var stew = pot.Node.FindChild("Steam")!.GetComponent<StewControl>()!;
