@@ -159,6 +159,9 @@ public static class CharacterTemplates
         b.SnapWithProp = true;
         b.PropHorizontalSnapType = SnapType.PointSnap;
         b.PropVerticalSnapType = SnapType.PointSnap;
+        // Whatever rests on a character or the pet (glasses, a held mirror, food at the mouth) draws with them,
+        // just after them, in front of whatever they are in front of.
+        b.MyBaseAttributes.InheirtLayer = true;
         kind(b);
         return b;
     }

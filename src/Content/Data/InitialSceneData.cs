@@ -9,7 +9,7 @@ namespace Nuva.Content.Data;
 /// The starting data copied into the store on the very first run: one text resource per entry, named
 /// "InitialSceneData" followed by the entry's suffix, each a complete entry in the format of its key. A room's
 /// entry is made from the room as authored: every movable prop it starts with, resting on the base it was put
-/// on. Rooms not yet authored, the track, the created characters and the track's props start empty.
+/// on. The track, the props its characters hold and the created characters start with <see cref="StartingCast"/>.
 /// </summary>
 public static class InitialSceneData
 {
@@ -22,6 +22,10 @@ public static class InitialSceneData
     {
         var texts = SaveManager.EntrySuffixes.ToDictionary(s => s, _ => EmptyList, StringComparer.Ordinal);
         foreach (var room in RoomList.All) texts[room.SaveKeySuffix] = RoomEntryText(room.Plan);
+        texts[SaveManager.CharacterTrackEntry] = JsonRecords.ToJson(new ObjDataRoot<ObjDataRoot<ObjectSaveData>>(
+            StartingCast.TrackPages().Select(page => new ObjDataRoot<ObjectSaveData>(page)).ToList()));
+        texts[SaveManager.TrackPropsEntry] = JsonRecords.ToJson(new ObjDataRoot<ObjectSaveData>(StartingCast.TrackPropRecords()));
+        texts[SaveManager.CharacterCreationEntry] = JsonRecords.ToJson(new ObjDataRoot<CharacterData>(StartingCast.CreatedRecords()));
         return texts;
     }
 

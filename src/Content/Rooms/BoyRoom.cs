@@ -1,14 +1,15 @@
 using System.Numerics;
 using Nuva.Game;
+using Nuva.Content.Art;
 using static Nuva.Content.Rooms.BoyProps;
 
 namespace Nuva.Content.Rooms;
 
 /// <summary>
 /// Scene 3, the boy's room: 90 units wide. From left to right: the door with its hooks and the toy crate, the
-/// play corner (blocks, a beanbag, a shelf of trophies and toys, the basketball hoop), the bedroom (the racing
-/// car bed, the bookcase, the desk), the games corner with the sofa and the snack table, and the kitchen
-/// (counter, shelves and the sink). Every identity is written here once: furniture and its bases 3000xx, the
+/// play corner (the trampoline, the slide, blocks, a shelf of trophies and toys, the basketball hoop), the
+/// bedroom (the racing car bed, the bookcase, the desk), the games corner with the claw machine, the dancing
+/// pad, the snack table and a beanbag, and the kitchen (counter, shelves and the sink). Every identity is written here once: furniture and its bases 3000xx, the
 /// props as the room starts 3002xx, characters 3003xx (the props' own bases 3005xx are in <see cref="BoyProps"/>).
 /// </summary>
 public static class BoyRoom
@@ -45,24 +46,29 @@ public static class BoyRoom
         room.Put(Skateboard, 300208, front, -33.0f, -0.3f);
 
         // The play corner: blocks on the floor, a beanbag, a shelf of trophies and toys, the hoop.
-        room.Put(BlockOrange, 300209, middle, -28.6f, -0.2f);
-        room.Put(BlockTeal, 300210, middle, -27.6f, -0.2f);
-        room.Put(BlockSky, 300211, front, -28.1f, -0.25f);
-        room.Put(BlockSun, 300212, front, -26.9f, -0.3f);
+        room.Put(ToyProps.JackBox, 300263, front, -39.4f, -0.25f);
+        room.Trampoline(PlayPropArt.Playroom, 300090, new Vector2(-27.6f, 2.45f), 300091);
+        room.Put(BlockOrange, 300209, middle, -30.6f, -0.2f);
+        room.Put(BlockTeal, 300210, middle, -29.4f, -0.2f);
+        room.Put(BlockSky, 300211, front, -28.6f, -0.25f);
+        room.Put(BlockSun, 300212, front, -27.4f, -0.3f);
         room.Put(Truck, 300213, front, -23.6f, -0.2f);
-        room.Put(CarRed, 300214, middle, -21.0f, -0.15f);
-        var beanbag = room.Put(Beanbag, 300215, back, -18.2f, -0.1f);
+        room.Slide(PlayPropArt.Playroom, 300092, new Vector2(-20.0f, 2.45f), 300093, 300094, 300095);
+        room.Put(CarRed, 300214, front, -20.4f, -0.25f);
+        var beanbag = room.Put(Beanbag, 300215, back, 27.8f, -0.1f);
         var toyShelf = room.WallShelf(300030, "furniture/shelf_long", new Vector2(-22.0f, 8.6f), 300031, holds: 6);
         room.Put(Trophy, 300216, toyShelf["Top"], -2.1f);
         room.Put(Planet, 300217, toyShelf["Top"], -0.8f);
         room.Put(Drum, 300218, toyShelf["Top"], 0.6f);
-        room.Put(SpinTop, 300219, toyShelf["Top"], 1.9f);
+        room.Put(ToyProps.StarLamp, 300264, toyShelf["Top"], 2.0f);
+        room.Put(SpinTop, 300219, front, -25.0f, -0.3f);
         room.Put(Basketball, 300220, middle, -14.4f, -0.2f);
 
         // The bedroom: the racing car bed under the window, the bookcase and the desk.
         var bed = room.Bed(300040, new Vector2(-6.6f, 2.45f), 300041, holds: 3);
         room.Put(Dino, 300221, bed["Mattress"], -0.4f);
         room.Put(FunGlasses, 300222, bed["Mattress"], 1.4f);
+        room.Put(ToyProps.PictureBlock, 300265, bed["Mattress"], -1.8f);
         var bookcase = room.Bookcase(300042, new Vector2(0.6f, 2.4f), 300043, holds: 3, 300044, 300045, 300046);
         room.Put(AlarmClock, 300223, bookcase["Top"], -0.8f);
         room.Put(Plant, 300224, bookcase["Top"], 0.8f);
@@ -79,15 +85,16 @@ public static class BoyRoom
         var chair = room.Put(DeskChair, 300259, back, 4.6f, -0.15f);
         room.Put(ToyPlane, 300234, front, 8.8f, -0.3f);
 
-        // The games corner: the sofa and the snack table with a stool.
-        var sofa = room.WindowSeat(300060, new Vector2(15.2f, 2.45f), 300061, holds: 4);
-        room.Put(SportGlasses, 300235, sofa["Seat"], -1.4f);
+        // The games corner: the claw machine, the dancing pad, and the snack table with a stool.
+        room.ClawMachine(300060, new Vector2(13.0f, 2.45f), 300061, ToyProps.Prizes);
+        var pad = room.DancingPad(300066, new Vector2(17.8f, 2.45f), 300067);
+        room.Put(SportGlasses, 300235, front, 9.8f, -0.3f);
         var snacks = room.Table(300062, "furniture/snack_table", new Vector2(22.8f, 2.5f), 300063, holds: 8);
         room.Put(Pizza, 300236, snacks["Top"], -1.3f);
         room.Put(Burger, 300237, snacks["Top"], -0.2f);
         room.Put(Fries, 300238, snacks["Top"], 0.9f);
         room.Put(CupTeal, 300239, snacks["Top"], 1.5f);
-        var stool = room.Put(Stool, 300240, back, 26.4f, -0.1f);
+        var stool = room.Put(Stool, 300240, back, 25.9f, -0.1f);
         var low = room.Put(PlateLow, 300241, stool["Seat"]);
         var top = room.Put(PlateTop, 300242, low["Top"]);
         room.Put(Cookie, 300243, top["Top"]);
@@ -115,11 +122,11 @@ public static class BoyRoom
         room.Put(BlockSkySpare, 300261, middle, 29.8f, -0.2f);
         room.Put(CarRedSpare, 300262, middle, 27.6f, -0.2f);
 
-        // Who lives here: a footballer by the hoop, an astronaut at the desk, a little dinosaur on the sofa,
+        // Who lives here: a footballer by the hoop, an astronaut at the desk, a little dinosaur on the dancing pad,
         // the cook in the kitchen, and the cat on the beanbag.
         room.Put(Max, 300301, middle, -12.6f, -0.2f);
         room.Put(Sam, 300302, chair["Seat"]);
-        room.Put(Lily, 300303, sofa["Seat"]);
+        room.Put(Lily, 300303, pad["Top"]);
         room.Put(Ben, 300304, middle, 38.0f, -0.2f);
         room.Put(Cat, 300305, beanbag["Seat"]);
     }

@@ -237,8 +237,9 @@ public static class Furnish
     }
 
     /// <summary>
-    /// A bathtub: what is put in sits in the water at any depth behind the tub's front, which draws over it;
-    /// the tap on its rim fills the tub the first time it runs, as a washstand's does, and a tap turns it off.
+    /// A bathtub: what is put in floats and bobs in the water at any depth behind the tub's front, which draws
+    /// over it; the tap on its rim fills the tub the first time it runs, as a washstand's does, and a tap turns
+    /// it off.
     /// </summary>
     public static FurniturePlan Bathtub(this RoomPlan room, int objectId, Vector2 foot, int waterId, int holds)
     {
@@ -255,7 +256,11 @@ public static class Furnish
             .Picture("Tap", room.Art("furniture/bath_tap"), tap, order: 4)
             .Base(new BaseSpec(waterId, "Water", water.Position, water.Width)
                 .Catch(0.3f, rim.Position.Y - water.Position.Y + 0.4f).Depth().Inherits().Cover("Front").Holds(holds))
-            .Rig(root => RunningTap(root, room.Art("furniture/bath_water"))));
+            .Rig(root =>
+            {
+                RunningTap(root, room.Art("furniture/bath_water"));
+                root.AddComponent<FloatControl>();
+            }));
     }
 
     /// <summary>

@@ -92,6 +92,9 @@ public static class NavyProps
     public static readonly PropSpec Plant = Plain(259, "Plant", A + "props/plant");
     public static readonly PropSpec LighthouseLamp = Plain(265, "LighthouseLamp", A + "props/lighthouse");
 
+    /// <summary>The galley's stew pot on the stove: a few foods go in and it steams.</summary>
+    public static readonly PropSpec StewPot = PlayProps.StewPot(200510);
+
     // Seats to carry about, the ship's cat and glasses to try on.
     public static readonly PropSpec StoolBow = Chair(260, "StoolBow", A + "furniture/stool", 200508);
     public static readonly PropSpec StoolStern = Chair(261, "StoolStern", A + "furniture/stool", 200509);

@@ -1,14 +1,16 @@
 using System.Numerics;
 using Nuva.Game;
+using Nuva.Content.Art;
 using static Nuva.Content.Rooms.NavyProps;
 
 namespace Nuva.Content.Rooms;
 
 /// <summary>
 /// Scene 2, the navy-style room: a ship's cabin 69.59 units wide. From left to right: the hatch door with its
-/// hooks and the sea chest, the bunk under a porthole, the captain's cabin (bookcase, captain's chair, chart
-/// table and the ship's wheel), the galley (counter, shelves, stools and the washstand) and the bath with its
-/// tub of floating toys, towel hooks and a chest of drawers. Every identity is written here once: furniture
+/// hooks and the sea chest, the nightstand with a star lamp and a jack-in-the-box, the bunk under a porthole,
+/// the captain's cabin (bookcase, captain's chair, chart table and the ship's wheel), the galley (the stove and
+/// its stew pot, the counter, shelves, stools and the washstand) and the bath with its tub of floating toys,
+/// towel hooks and a chest of drawers. Every identity is written here once: furniture
 /// and its bases 2000xx, the props as the room starts 2002xx, characters 2003xx (the props' own bases 2005xx
 /// are in <see cref="NavyProps"/>).
 /// </summary>
@@ -43,10 +45,15 @@ public static class NavyRoom
         room.Put(ToyBoat, 200205, chest["Inside"], -0.5f, 0.5f);
         room.Put(Octopus, 200206, chest["Inside"], 0.55f, 0.45f);
         room.Put(BeachBall, 200207, front, -31.2f, -0.2f);
-        room.Put(Whale, 200208, middle, -24.0f, -0.2f);
+        room.Put(Whale, 200208, middle, -25.4f, -0.2f);
+        var nightstand = room.Drawers(200110, new Vector2(-23.4f, 2.4f), 200111, holds: 3);
+        room.Put(ToyProps.StarLamp, 200266, nightstand["Top"], -1.1f);
+        room.Put(RoundGlasses, 200226, nightstand["Top"], 0.05f);
+        room.Put(ToyProps.JackBox, 200267, nightstand["Top"], 1.15f);
 
         // The bunk under its porthole, a shelf of keepsakes beside it.
-        var bunk = room.Bed(200030, new Vector2(-17.6f, 2.45f), 200031, holds: 3);
+        var bunk = room.Bed(200030, new Vector2(-17.6f, 2.45f), 200031, holds: 4);
+        room.Put(ToyProps.PictureBlock, 200269, bunk["Mattress"], -2.0f);
         room.Put(SailorTeddy, 200209, bunk["Mattress"], 0.6f);
         room.Put(AnchorPillow, 200210, bunk["Mattress"], 1.9f);
         room.Put(CaptainHat, 200211, bunk["Mattress"], -0.9f);
@@ -70,8 +77,8 @@ public static class NavyRoom
         room.Put(ChartRoll, 200223, chartTable["Top"], -1.5f);
         room.Put(Telescope, 200224, chartTable["Top"], 0.2f);
         room.Put(MugNavy, 200225, chartTable["Top"], 1.7f);
-        var bench = room.WindowSeat(200049, new Vector2(4.9f, 2.45f), 200050, holds: 4);
-        room.Put(RoundGlasses, 200226, bench["Seat"], -1.6f);
+        var stove = room.Stove(PlayPropArt.Galley, 200049, new Vector2(4.8f, 2.45f), 200050);
+        room.Put(StewPot, 200268, stove["Top"]);
 
         // The galley: the counter with its pots and food, two shelves over it, the stools and the washstand.
         var counter = room.Table(200060, "furniture/galley_counter", new Vector2(11.8f, 2.5f), 200061, holds: 10);

@@ -16,6 +16,9 @@ public sealed class ClothControl : NuvaFunction
     /// <summary>Garment k is the template "Prefabs/" + (305 + k).</summary>
     public const int TemplateBase = 305;
 
+    /// <summary>How far to the side of the character the garment she took off drops.</summary>
+    public const float TakenOffAside = 1.4f;
+
     /// <summary>The sound of putting clothes on.</summary>
     public const int DressSound = 13;
 
@@ -155,7 +158,8 @@ public sealed class ClothControl : NuvaFunction
         int old = rig.SwapSkin(ClothIndex);
         if (old == 0) return;
         var template = World.Resources.LoadTemplate("Prefabs/" + (old + TemplateBase).ToString(CultureInfo.InvariantCulture));
-        var made = GlobalParameter.Instance?.CreateObject(template, at);
+        // The garment taken off drops beside the character, not behind her, where she would hide it.
+        var made = GlobalParameter.Instance?.CreateObject(template, at + new System.Numerics.Vector3(TakenOffAside, 0f, 0f));
         var record = made?.GetComponent<NuvaObject>();
         if (record != null) record.NuvaSave.ObjectID = SaveManager.NewObjectID(World);
     }

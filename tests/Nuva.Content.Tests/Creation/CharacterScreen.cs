@@ -17,7 +17,9 @@ public sealed class CharacterScreen
 
     public CharacterScreen(IReadOnlyDictionary<string, string>? store = null, Action<RoomGame>? before = null)
     {
-        Game = new RoomGame(store);
+        // A fresh game starts with the created characters' list empty, so the characters a test makes are the
+        // only ones in it (the starting cast's created characters are set aside; the track keeps its own).
+        Game = new RoomGame(store ?? new Dictionary<string, string> { [SaveManager.Key(SaveManager.CharacterCreationEntry)] = "{\"objects\":[]}" });
         before?.Invoke(Game);
         Game.World.Scenes.LoadNow(CreationScene.BuildIndex);
         // The character track lives in the main scene; until the main scene carries it, the screen gets one here.

@@ -149,6 +149,7 @@ public class CharacterSelectionTests
             foreach (var r in SaveManager.LoadFromFile(SaveManager.Key(suffix)))
                 highest = Math.Max(highest, r.My_CharacterData.UNIQUE_ID);
         Assert.True(highest > 0, "the starting rooms hold no numbered characters to avoid");
+        foreach (var r in SaveManager.LoadTrackData().SelectMany(p => p)) highest = Math.Max(highest, r.My_CharacterData.UNIQUE_ID);
         s.OpenCell(0);
         var made = s.Selection.Characters[0]!;
         Assert.Equal(highest + 1, made.UNIQUE_ID);

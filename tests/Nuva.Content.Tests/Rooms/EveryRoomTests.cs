@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nuva.Content.Rooms;
 using Nuva.Game;
+using Nuva.Platform.Rendering;
 
 namespace Nuva.Content.Tests.Rooms;
 
@@ -71,44 +72,94 @@ public class EveryRoomTests
             }
     }
 
-    /// <summary>Everything in the rooms that answers a tap, and what the tap changes.</summary>
+    /// <summary>
+    /// Everything in the rooms that answers a tap, and what the tap changes: a piece of furniture's part by its
+    /// path ("Sink/Tap"), or a prop by its identity.
+    /// </summary>
     public static TheoryData<int, string, string> Taps() => new()
     {
         { 1, "Sink/Tap", "the washstand's tap runs" },
+        { 1, "100286", "the candy machine gives a candy" },
+        { 1, "100285", "the gift box turns into toys" },
+        { 1, "Drawers/DrawerSlot0/Closed", "the top drawer of the chest pulls out" },
+        { 1, "Wardrobe/Doors", "the wardrobe's doors open" },
         { 2, "Sink/Tap", "the galley's tap runs" },
-        { 2, "Bathtub/Tap", "the bath's tap runs" },
+        { 2, "Bathtub/Tap", "the bath's tap runs and fills the tub" },
+        { 2, "200266", "the star lamp by the bunk lights up" },
+        { 2, "200267", "the jack-in-the-box springs open" },
+        { 2, "200269", "the picture block on the bunk shows its next picture" },
         { 3, "Sink/Tap", "the kitchen's tap runs" },
+        { 3, "300263", "the jack-in-the-box by the door springs open" },
+        { 3, "300264", "the star lamp on the toy shelf lights up" },
+        { 3, "300265", "the picture block on the bed shows its next picture" },
+        { 3, "ClawMachine/AutoRun", "the claw machine's button sends the claw for a prize" },
     };
 
     [Theory]
     [MemberData(nameof(Taps))]
-    public void A_tap_on_each_tappable_thing_makes_it_react(int scene, string path, string change)
+    public void A_tap_on_each_tappable_thing_makes_it_react(int scene, string target, string change)
     {
         var game = new RoomGame().Open(scene);
-        var target = Find(game, path);
-        game.LookAt(target.Position.X);
-        var touch = target.GetComponent<TouchControl>()!;
-        var state = Probe(target);
-        var before = state();
+        var (owner, tapped) = Find(game, target);
+        game.LookAt(tapped.Position.X);
+        var touch = tapped.GetComponent<TouchControl>() ?? tapped.GetComponentInParent<TouchControl>()!;
+        var picture = tapped.GetComponent<SpriteRenderer>() != null ? tapped : tapped.FindChild("Bottom");
+        // A tap zone without a picture of its own is tapped in its middle.
+        var at = picture != null ? game.Grip(touch, picture) : RoomGame.XY(tapped.Position);
+        var before = Snapshot(game, owner);
 
-        game.Host.TapWorld(game.Grip(touch, target));
-        game.Host.StepSeconds(0.5f, RoomGame.Frame);
+        game.Host.TapWorld(at);
+        game.Host.StepSeconds(0.6f, RoomGame.Frame);
 
-        Assert.True(!Equals(before, state()), $"in room {scene}, {change}: nothing changed after a tap on {path}");
+        Assert.True(before != Snapshot(game, owner), $"in room {scene}, {change}: nothing changed after a tap on {target}");
     }
 
-    private static Nuva.Platform.Node Find(RoomGame game, string path)
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void Something_answers_a_tap_on_every_screens_width_of_the_room(int scene)
     {
-        var parts = path.Split('/');
-        var node = game.Objects().Select(o => o.Node).First(n => n.Name == parts[0] && n.Parent == null);
-        foreach (var part in parts.Skip(1)) node = node.FindChild(part) ?? throw new InvalidOperationException($"'{path}' has no '{part}'");
-        return node;
+        const float screen = 2f * CameraController.RoomCameraY * 16f / 9f;
+        var plan = Room(scene).Plan;
+        var game = new RoomGame().Open(scene);
+        var tappable = Taps().Where(t => (int)t[0] == scene).Select(t => Find(game, (string)t[1]).Tapped.Position.X).ToList();
+        for (float left = plan.Left; left + screen / 2f < plan.Right; left += screen / 2f)
+        {
+            float right = Math.Min(left + screen, plan.Right);
+            Assert.True(tappable.Any(x => x >= left && x <= right), $"room {scene}: nothing to tap between x {left} and {right}");
+        }
     }
 
-    /// <summary>What a tap is expected to change on the node, read before and after.</summary>
-    private static Func<object> Probe(Nuva.Platform.Node node)
+    /// <summary>The object a tap target belongs to, and the node the finger taps.</summary>
+    private static (Nuva.Platform.Node Owner, Nuva.Platform.Node Tapped) Find(RoomGame game, string target)
     {
-        if (node.GetComponent<SinkControl>() is { } sink) return () => sink.IsOn;
-        throw new InvalidOperationException($"no probe for what a tap on '{node.Name}' changes");
+        if (int.TryParse(target, out int id))
+        {
+            var prop = game.Object(id).Node;
+            return (prop, prop);
+        }
+        var parts = target.Split('/');
+        var owner = game.Objects().Select(o => o.Node).First(n => n.Name == parts[0] && n.Parent == null);
+        var node = owner;
+        foreach (var part in parts.Skip(1)) node = node.FindChild(part) ?? throw new InvalidOperationException($"'{target}' has no '{part}'");
+        return (owner, node);
+    }
+
+    /// <summary>What a child sees of the object: each of its parts shown or hidden, where, with which picture; and how many objects the room holds.</summary>
+    private static string Snapshot(RoomGame game, Nuva.Platform.Node owner)
+    {
+        var sb = new System.Text.StringBuilder();
+        sb.Append("objects ").Append(game.Objects().Count(o => !o.IsDestroyed)).Append('\n');
+        if (owner.IsDestroyed) return sb.Append("gone").ToString();
+        void Walk(Nuva.Platform.Node n)
+        {
+            var r = n.GetComponent<SpriteRenderer>();
+            sb.Append(n.Name).Append(' ').Append(n.ActiveInHierarchy).Append(' ')
+                .Append(MathF.Round(n.LocalPosition.X, 2)).Append(',').Append(MathF.Round(n.LocalPosition.Y, 2)).Append(' ')
+                .Append(r?.Sprite?.Name).Append(' ').Append(r == null ? 0f : MathF.Round(r.Color.A, 2)).Append('\n');
+            if (n.GetComponent<SinkControl>() is { } sink) sb.Append("running ").Append(sink.IsOn).Append('\n');
+            foreach (var c in n.Children) Walk(c);
+        }
+        Walk(owner);
+        return sb.ToString();
     }
 }

@@ -63,6 +63,28 @@ public class PrincessRoomResidentsTests
     }
 
     [Fact]
+    public void A_hand_mirror_held_by_the_ballerina_draws_in_front_of_her_and_of_the_drawers_beside_her()
+    {
+        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+        var mia = game.Object(Placed("Mia").ObjectID);
+        var mirror = game.Object(Placed(PrincessProps.HandMirror).ObjectID);
+        game.LookAt((mia.Node.Position.X + mirror.Node.Position.X) / 2f);
+        var hand = BaseNamed(mia, "LeftHand");
+
+        game.Drag(mirror, RoomGame.XY(hand.Node.Position), settleSeconds: 2f);
+
+        Assert.Same(hand, RoomGame.Finder(mirror).CurrentAttachment);
+        var list = game.Host.Draw();
+        int held = game.DrawIndex(mirror), last = -1;
+        for (int i = 0; i < list.World.Length; i++)
+        {
+            var owner = list.World[i].Emitter?.Node.GetComponentInParent<NuvaObject>();
+            if (owner == mia || owner?.NuvaSave.ObjectID is 100080 or 100082) last = Math.Max(last, i);
+        }
+        Assert.True(held > last, $"the mirror draws at {held}, before Mia, the drawers or the vanity at {last}");
+    }
+
+    [Fact]
     public void A_cupcake_held_to_the_princes_mouth_is_eaten()
     {
         var game = new RoomGame().Open(PrincessRoom.SceneIndex);
@@ -120,6 +142,10 @@ public class PrincessRoomResidentsTests
         Assert.Single(dropped);
         Assert.NotEqual(0, dropped[0].NuvaSave.ObjectID);
         Assert.NotNull(RoomGame.Finder(dropped[0]).CurrentAttachment);
+        // It lands beside her, where it is seen, not behind her.
+        var (gMin, gMax) = dropped[0].Bottom.GetComponent<SpriteRenderer>()!.Bounds;
+        float overlap = MathF.Max(0f, MathF.Min(gMax.X, mia.Node.Position.X + 0.85f) - MathF.Max(gMin.X, mia.Node.Position.X - 0.85f));
+        Assert.True(overlap < 0.5f * (gMax.X - gMin.X), $"the dress at {gMin.X}..{gMax.X} lies behind Mia at {mia.Node.Position.X}");
     }
 
     [Fact]
@@ -133,6 +159,16 @@ public class PrincessRoomResidentsTests
         game.Drag(glasses, RoomGame.XY(eyes.Node.Position) - new Vector2(0f, 0.3f));
 
         Assert.Same(eyes, RoomGame.Finder(glasses).CurrentAttachment);
+        // Worn, they are seen: drawn after every part of her face.
+        var list = game.Host.Draw();
+        int worn = -1, face = -1;
+        for (int i = 0; i < list.World.Length; i++)
+        {
+            var owner = list.World[i].Emitter?.Node.GetComponentInParent<NuvaObject>();
+            if (owner == glasses && list.World[i].Color.A > 0.5f) worn = Math.Max(worn, i);
+            if (owner == rosa) face = i;
+        }
+        Assert.True(worn > face, $"the glasses draw at {worn}, her last part at {face}");
     }
 
     [Fact]

@@ -135,8 +135,10 @@ public class RoomTests
             else Assert.True(bottom > floor + 3.05f, $"{f.Name} hangs over the wainscot at {bottom}");
         }
         standing.Sort((a, b) => a.Left.CompareTo(b.Left));
+        // A piece that comes in two (a slide and the mat at its foot) overlaps its other half.
+        static bool Pair(string a, string b) => a.StartsWith(b, StringComparison.Ordinal) || b.StartsWith(a, StringComparison.Ordinal);
         for (int i = 1; i < standing.Count; i++)
-            Assert.True(standing[i].Left >= standing[i - 1].Right - 0.01f, $"{standing[i - 1].Name} and {standing[i].Name} overlap");
+            Assert.True(standing[i].Left >= standing[i - 1].Right - 0.01f || Pair(standing[i].Name, standing[i - 1].Name), $"{standing[i - 1].Name} and {standing[i].Name} overlap");
     }
 
     [Theory]
