@@ -75,6 +75,11 @@ public static class PrincessRoom
         room.Put(Doll, 100212, bed["Mattress"], 0.45f);
         room.Put(Teddy, 100222, bed["Mattress"], 1.75f);
 
+        // Between the bed and the throne: a cabinet with a pair of sliding doors, a jewel of a surprise behind one.
+        var cabinet = room.SlidingCabinet(Nuva.Content.Art.PrincessRoomArt.Prefix, 100113, new Vector2(-7.0f, 2.4f), 100114, [100115, 100116], [100117, 100118]);
+        room.Put(PlayProps.CandyHeart, 100287, cabinet["Shelf0"]);
+        room.Put(PlayProps.CandyStar, 100288, cabinet["Shelf1"]);
+
         // The tea corner: the throne and the armchair at the tea table, a picnic on the rug.
         var throne = room.Chair(100070, "furniture/chair_throne", new Vector2(-3.5f, 2.3f), 100071);
         var armchair = room.Chair(100072, "furniture/armchair", new Vector2(3.6f, 2.3f), 100073);
