@@ -55,7 +55,7 @@ public static class BoyRoom
         room.Put(Truck, 300213, front, -23.6f, -0.2f);
         room.Slide(PlayPropArt.Playroom, 300092, new Vector2(-20.0f, 2.45f), 300093, 300094, 300095);
         room.Put(CarRed, 300214, front, -20.4f, -0.25f);
-        var beanbag = room.Put(Beanbag, 300215, back, 27.8f, -0.1f);
+        var beanbag = room.Put(Beanbag, 300215, back, 27.6f, -0.1f);
         var toyShelf = room.WallShelf(300030, "furniture/shelf_long", new Vector2(-22.0f, 8.6f), 300031, holds: 6);
         room.Put(Trophy, 300216, toyShelf["Top"], -2.1f);
         room.Put(Planet, 300217, toyShelf["Top"], -0.8f);
@@ -65,7 +65,7 @@ public static class BoyRoom
         room.Put(Basketball, 300220, middle, -14.4f, -0.2f);
 
         // The bedroom: the racing car bed under the window, the bookcase and the desk.
-        var bed = room.Bed(300040, new Vector2(-6.6f, 2.45f), 300041, holds: 3);
+        var bed = room.Bed(300040, new Vector2(-6.6f, 2.45f), 300041, holds: 3).Sleeps(room, "furniture/bed", "Mattress");
         room.Put(Dino, 300221, bed["Mattress"], -0.4f);
         room.Put(FunGlasses, 300222, bed["Mattress"], 1.4f);
         room.Put(ToyProps.PictureBlock, 300265, bed["Mattress"], -1.8f);
@@ -84,6 +84,7 @@ public static class BoyRoom
         room.Put(Rocket, 300233, desk["Top"], 1.4f);
         var chair = room.Put(DeskChair, 300259, back, 4.6f, -0.15f);
         room.Put(ToyPlane, 300234, front, 8.8f, -0.3f);
+        room.RubbishBin(PlayPropArt.Playroom + "furniture/bin", 300051, new Vector2(9.9f, 2.45f), 300052);
 
         // The games corner: the claw machine, the dancing pad, and the snack table with a stool.
         room.ClawMachine(300060, new Vector2(13.0f, 2.45f), 300061, ToyProps.Prizes);
@@ -98,6 +99,10 @@ public static class BoyRoom
         var low = room.Put(PlateLow, 300241, stool["Seat"]);
         var top = room.Put(PlateTop, 300242, low["Top"]);
         room.Put(Cookie, 300243, top["Top"]);
+
+        // A music wheel by the kitchen, the flying saucer over the door.
+        room.MusicWheel(300068, new Vector2(29.9f, 2.45f));
+        room.Ufo(300079, new Vector2(-33.0f, 12.4f));
 
         // The kitchen: the counter, a divided shelf over it and the sink.
         var counter = room.Table(300070, "furniture/kitchen_counter", new Vector2(34.2f, 2.5f), 300071, holds: 10);

@@ -52,7 +52,7 @@ public static class NavyRoom
         room.Put(ToyProps.JackBox, 200267, nightstand["Top"], 1.15f);
 
         // The bunk under its porthole, a shelf of keepsakes beside it.
-        var bunk = room.Bed(200030, new Vector2(-17.6f, 2.45f), 200031, holds: 4);
+        var bunk = room.Bed(200030, new Vector2(-17.6f, 2.45f), 200031, holds: 4).Sleeps(room, "furniture/bed", "Mattress");
         room.Put(ToyProps.PictureBlock, 200269, bunk["Mattress"], -2.0f);
         room.Put(SailorTeddy, 200209, bunk["Mattress"], 0.6f);
         room.Put(AnchorPillow, 200210, bunk["Mattress"], 1.9f);
@@ -111,6 +111,7 @@ public static class NavyRoom
         room.Put(MugRed, 200250, stern["Seat"]);
 
         var sink = room.Sink(200070, new Vector2(19.0f, 2.4f), 200071, holds: 2);
+        room.RubbishBin(PlayPropArt.Galley + "furniture/bin", 200072, new Vector2(22.1f, 2.45f), 200073);
         room.Put(MugWhite, 200251, sink["Counter"]);
         room.Put(JuiceBottle, 200252, front, 17.4f, -0.25f);
         room.Put(FishRed, 200253, front, 9.6f, -0.3f);

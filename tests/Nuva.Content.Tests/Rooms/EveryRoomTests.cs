@@ -93,6 +93,7 @@ public class EveryRoomTests
         { 3, "300264", "the star lamp on the toy shelf lights up" },
         { 3, "300265", "the picture block on the bed shows its next picture" },
         { 3, "ClawMachine/AutoRun", "the claw machine's button sends the claw for a prize" },
+        { 3, "UFO/Picture", "the flying saucer flies up or down" },
     };
 
     [Theory]

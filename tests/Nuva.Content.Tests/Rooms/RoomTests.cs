@@ -125,7 +125,8 @@ public class RoomTests
             var (min, max) = RoomArt.Extent(f.MainPicture!);
             float left = f.Position.X + min.X, right = f.Position.X + max.X;
             Assert.True(left >= plan.Left && right <= plan.Right, $"{f.Name} leaves the room: {left}..{right}");
-            float bottom = f.Position.Y + min.Y;
+            // A piece whose picture hangs below its root (the bin, drawn from its middle) stands on its foot.
+            float bottom = f.Position.Y + MathF.Min(min.Y, f.Foot.Y);
             bool onFloor = bottom < floor + 0.05f;
             if (onFloor)
             {
