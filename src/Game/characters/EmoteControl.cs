@@ -45,6 +45,18 @@ public sealed class EmoteControl : Component
         StartRoutine(nameof(SetActiveHelper), SetActiveHelper());
     }
 
+    /// <summary>
+    /// Opens the bubble over <paramref name="spine"/> even while it is open, opening or closing over another
+    /// character: the tap that closes one character's bubble by tapping another acts on the new one too.
+    /// </summary>
+    public void OpenFor(Vector3 headPos, SpineControl spine)
+    {
+        StopRoutine(nameof(SetActiveHelper));
+        Showing = false;
+        Active = false;
+        SetActive(true, headPos, spine);
+    }
+
     private IEnumerator SetActiveHelper()
     {
         for (int i = 0; i < Node.ChildCount; i++)

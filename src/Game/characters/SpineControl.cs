@@ -590,7 +590,8 @@ public sealed class SpineControl : NuvaFunction
             {
                 Yanjing.SetAttachment(ClosedEyes);
                 yield return BlinkWait;
-                SetDefaultYanJing();
+                // An expression chosen while the eyes were shut keeps its own face: the blink leaves it alone.
+                if (!EmoteShowing) SetDefaultYanJing();
             }
             float wait = World.Random.Range(BlinkGapMin, BlinkGapMax);
             while (wait > 0f)
@@ -719,6 +720,11 @@ public sealed class SpineControl : NuvaFunction
         if (!bubble.Active && Node.GetComponentInParent<TrackControl>() != null) return;
         var gp = GlobalParameter.Instance;
         var screen = gp != null ? gp.GamePosToScreenPos(Node.Position) : Node.Position;
-        bubble.SetActive(!bubble.Active, screen, this);
+        // Tapping another character while one's bubble is open (or just closed by this very touch) opens it
+        // over the one tapped, rather than only closing it.
+        bool closing = bubble.Showing && !bubble.Active;
+        bool openElsewhere = bubble.Active && bubble.CurrentSpine != null && bubble.CurrentSpine != this;
+        if ((closing || openElsewhere) && Node.GetComponentInParent<TrackControl>() == null) bubble.OpenFor(screen, this);
+        else bubble.SetActive(!bubble.Active, screen, this);
     }
 }

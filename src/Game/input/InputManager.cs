@@ -20,7 +20,11 @@ public sealed class InputManager : Component
     /// <summary>A finger on an object that moves more than this many pixels in a frame picks it up at once.</summary>
     public const float PickUpDistance = 1f;
 
-    public const float PickRayLength = 999f;
+    /// <summary>
+    /// How far from an outline a press still takes it, in world units: about 10 pixels of a 720-pixel-high
+    /// window, and the same share of any window, since the view is always 2 x 7.68 units high.
+    /// </summary>
+    public const float FingerRadius = 10f / 720f * 2f * Camera2D.DefaultHalfHeight;
 
     /// <summary>The right edge zone starts here, but its rate is measured from <see cref="RightEdgeReference"/>.</summary>
     public const float RightEdge = 0.95f;
@@ -50,7 +54,7 @@ public sealed class InputManager : Component
     /// <summary>Mouse mode: this press scrolls the camera.</summary>
     public bool UpdateCamera;
 
-    private readonly List<RaycastHit2D> _hits = new();
+    private readonly List<Collider2D> _near = new();
     private readonly List<int> _ended = new();
     private readonly Stack<TouchInfo> _spare = new();
     private int _selectionMask;
@@ -134,12 +138,28 @@ public sealed class InputManager : Component
     public TouchControl? PickObject(Vector2 screenPosition)
     {
         var p = ToWorld(screenPosition);
-        World.Physics().RaycastAll(new Vector2(p.X, p.Y), Vector2.Zero, PickRayLength, _selectionMask, _hits);
+        var at = new Vector2(p.X, p.Y);
+        // What is right under the finger comes first; failing that, a child's fingertip is no point: whatever
+        // outline passes within it is a candidate (the bridge of a pair of glasses, the inside of a tap's curve).
+        // Among the candidates the frontmost wins.
+        World.Physics().OverlapPointAll(at, _selectionMask, _near);
+        var best = Frontmost(_near);
+        if (best == null)
+        {
+            World.Physics().OverlapCircleAll(at, FingerRadius, _selectionMask, _near);
+            best = Frontmost(_near);
+        }
+        _near.Clear();
+        return best;
+    }
+
+    private static TouchControl? Frontmost(List<Collider2D> colliders)
+    {
         TouchControl? best = null;
         int bestRank = 0;
-        for (int i = 0; i < _hits.Count; i++)
+        for (int i = 0; i < colliders.Count; i++)
         {
-            var candidate = _hits[i].Node.GetComponentInParent<TouchControl>();
+            var candidate = colliders[i].Node.GetComponentInParent<TouchControl>();
             if (candidate == null) continue;
             int rank = Rank(candidate);
             if (best == null || rank > bestRank)
@@ -148,7 +168,6 @@ public sealed class InputManager : Component
                 bestRank = rank;
             }
         }
-        _hits.Clear();
         return best;
     }
 

@@ -80,3 +80,34 @@ public class NothingHidesTests
         return (first, (min, max));
     }
 }
+
+/// <summary>Small and holey things are taken by a fingertip, not only by a point exactly on their outline.</summary>
+public class FingertipTests
+{
+    private static RoomPlan Plan => RoomList.Find(PrincessRoom.SceneIndex)!.Plan;
+
+    [Fact]
+    public void A_press_on_the_sunglasses_bridge_takes_the_glasses()
+    {
+        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+        var glasses = game.Object(Plan.Placements.First(p => p.Prop == PrincessProps.HeartSunglasses).ObjectID);
+        game.LookAt(glasses.Node.Position.X);
+        var (min, max) = glasses.Bottom.GetComponent<SpriteRenderer>()!.Bounds;
+        var bridge = new Vector2((min.X + max.X) / 2f, min.Y + (max.Y - min.Y) * 0.6f);
+
+        Assert.Same(glasses.GetNuvaFunction<TouchControl>(), InputManager.Instance!.PickObject(game.Host.WorldToScreen(bridge)));
+    }
+
+    [Fact]
+    public void A_press_inside_the_washstand_taps_curve_takes_the_tap()
+    {
+        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+        var sink = game.Object(100100);
+        var tap = sink.Node.FindChild("Tap")!;
+        game.LookAt(tap.Position.X);
+        var (min, max) = tap.GetComponent<SpriteRenderer>()!.Bounds;
+        var curve = (min + max) / 2f;
+
+        Assert.Same(tap.GetComponent<TouchControl>(), InputManager.Instance!.PickObject(game.Host.WorldToScreen(curve)));
+    }
+}

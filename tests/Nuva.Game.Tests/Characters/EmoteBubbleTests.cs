@@ -60,6 +60,26 @@ public class EmoteBubbleTests
     }
 
     [Theory]
+    [InlineData(2.5f)]
+    [InlineData(9f)]
+    public void Tapping_another_character_while_the_bubble_is_open_moves_it_over_the_one_tapped(float apart)
+    {
+        var (s, c, bubble) = Scene();
+        var other = s.Character(apart);
+        Tap(s, Body(s, c));
+        s.StepSeconds(0.8f);
+
+        Tap(s, Body(s, other));
+        s.StepSeconds(0.8f);
+
+        Assert.True(bubble.Active);
+        Assert.Same(other.Spine, bubble.CurrentSpine);
+        Assert.Equal(7, Shown(bubble));
+        var over = s.Room.Screen(InputScene.XY(other.Node) + new Vector2(0f, SpineControl.BubbleHeight));
+        Assert.Equal(over.X, bubble.Node.Position.X, 0.5f);
+    }
+
+    [Theory]
     [InlineData(400f, true)]
     [InlineData(-450f, true)]
     [InlineData(600f, false)]

@@ -175,6 +175,23 @@ public class FaceTests
     }
 
     [Fact]
+    public void An_expression_chosen_while_the_eyes_are_shut_is_not_opened_over_by_the_blinks_end()
+    {
+        var s = new CharacterScene();
+        var c = s.Character(0f, Look());
+        for (int i = 0; i < 60 * 10 && c.Shown("yanjing") != "biyan"; i++) s.Step();
+        Assert.Equal("biyan", c.Shown("yanjing"));
+
+        c.Spine.SetBiaoqing("xiao");
+        for (int i = 0; i < 40; i++) s.Step();
+
+        Assert.Equal("xiao", c.Shown("biaoqing1"));
+        Assert.Null(c.Shown("yanjing"));
+        c.Spine.CancelBiaoqing();
+        Assert.Equal("yanjing12", c.Shown("yanjing"));
+    }
+
+    [Fact]
     public void Swapping_the_outfit_returns_the_one_worn_before_and_the_body_refuses_clothes_for_a_second()
     {
         var s = new CharacterScene();
