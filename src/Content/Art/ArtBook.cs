@@ -12,8 +12,20 @@ namespace Nuva.Content.Art;
 /// </summary>
 public sealed record SpriteRecipe(string Path, int Width, int Height, Vector2 Pivot, Action<Painter> Draw, int Version = 1)
 {
+    private readonly Lazy<IReadOnlyList<ArtSpot>> _spots = new(Array.Empty<ArtSpot>());
+
     /// <summary>The surfaces and points drawn into the sprite, in world units from its pivot.</summary>
-    public IReadOnlyList<ArtSpot> Spots { get; init; } = [];
+    public IReadOnlyList<ArtSpot> Spots
+    {
+        get => _spots.Value;
+        init => _spots = new(value);
+    }
+
+    /// <summary>Finds the spots when they are first asked for (by running the drawing without drawing, say).</summary>
+    public Func<IReadOnlyList<ArtSpot>> FindSpots
+    {
+        init => _spots = new(value);
+    }
 
     /// <summary>One named spot; throws when the sprite has no such spot, which is a builder's typo.</summary>
     public ArtSpot Spot(string name)

@@ -50,6 +50,18 @@ public sealed class Painter : IDisposable
         }
     }
 
+    /// <summary>
+    /// Declares a place builders put things on (a top's middle and usable width, a hook, a spout), beside the
+    /// drawing line it sits on. Drawing ignores it; the recipe's spots are read by running the drawing once on a
+    /// canvas that draws nothing.
+    /// </summary>
+    public void Spot(string name, float x, float y, float width = 0f) => (_spots ??= new()).Add(new PixelSpot(name, x, y, width));
+
+    /// <summary>The spots the drawing declared so far.</summary>
+    public IReadOnlyList<PixelSpot> Spots => (IReadOnlyList<PixelSpot>?)_spots ?? [];
+
+    private List<PixelSpot>? _spots;
+
     public float CenterX => Width / 2f;
     public float CenterY => Height / 2f;
 

@@ -17,8 +17,10 @@ namespace Nuva.Content.Rooms;
 //     unique across every room.
 //  2. its art files, src/Content/Art/Rooms/<Name>*Art.cs: classes deriving from RoomArtKit, made with the
 //     room's palette (draw with Pal.Main, Pal.Furniture... rather than fixed colours), each yielding
-//     `Sprite(name, w, h, pivot, draw, version, new PixelSpot("top", x, y, width)...)`. The spots are the
-//     places builders read (RoomArt.Spot): a table's "top", a chair's "seat", "hook0".., a cup's "liquid".
+//     `Sprite(name, w, h, pivot, draw)`. Declare a spot in the drawing beside the line it sits on:
+//     `Plank(p, 4, w - 4, 20); p.Spot("top", w / 2, 20, w - 28);` (or, where no line gives it, in the recipe
+//     line: `Sprite(..., version, new PixelSpot("top", x, y, width))`), in art pixels. The spots are the places
+//     builders read (RoomArt.Spot): a table's "top", a chair's "seat", "hook0".., a cup's "liquid".
 //     The furniture helpers look for the spot names they document. A room can borrow another set's drawing
 //     in its own colours: RoomArtSet.Pick(new PrincessFurnitureArt(pal).Sprites(), "furniture/stool").
 //     Gather the room's sets in one RoomArtSet (prefix "Art/<name>/", its palette), as PrincessRoomArt.Set.

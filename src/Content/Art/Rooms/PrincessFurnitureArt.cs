@@ -9,17 +9,14 @@ namespace Nuva.Content.Art;
 /// Containers come in parts: a body and a front cover drawn over what is inside (toy box, brush stand,
 /// drawer), or a closed and an open look (wardrobe).
 /// </summary>
-internal sealed class PrincessFurnitureArt(Palette palette) : RoomArtKit(palette)
+public sealed class PrincessFurnitureArt(Palette palette) : RoomArtKit(palette)
 {
     public IEnumerable<RoomSprite> Sprites()
     {
-        yield return Sprite("furniture/shelf_short", 290, 116, PivotAt(20, 116), p => WallShelf(p, 290, 2), 1, new PixelSpot("top", 145, 20, 262));
-        yield return Sprite("furniture/shelf_long", 580, 116, PivotAt(20, 116), p => WallShelf(p, 580, 3), 1, new PixelSpot("top", 290, 20, 552));
-        yield return Sprite("furniture/shelf_dividers", 580, 190, PivotAt(94, 190), ShelfWithDividers, 1,
-            new PixelSpot("top", 290, 94, 552), new PixelSpot("slot0", 88, 94, 120), new PixelSpot("slot1", 230, 94, 120),
-            new PixelSpot("slot2", 350, 94, 120), new PixelSpot("slot3", 492, 94, 120));
-        yield return Sprite("furniture/coat_hooks", 520, 150, Pivots.Center, CoatHooks, 1,
-            new PixelSpot("hook0", 92, 118), new PixelSpot("hook1", 204, 118), new PixelSpot("hook2", 316, 118), new PixelSpot("hook3", 428, 118));
+        yield return Sprite("furniture/shelf_short", 290, 116, PivotAt(20, 116), p => WallShelf(p, 290, 2));
+        yield return Sprite("furniture/shelf_long", 580, 116, PivotAt(20, 116), p => WallShelf(p, 580, 3));
+        yield return Sprite("furniture/shelf_dividers", 580, 190, PivotAt(94, 190), ShelfWithDividers);
+        yield return Sprite("furniture/coat_hooks", 520, 150, Pivots.Center, CoatHooks);
 
         yield return Sprite("furniture/tea_table", 390, 250, Pivots.Bottom, TeaTable, 1, new PixelSpot("top", 195, 24, 330));
         yield return Sprite("furniture/table_long", 680, 252, Pivots.Bottom, LongTable, 1, new PixelSpot("top", 340, 22, 640));
@@ -99,6 +96,7 @@ internal sealed class PrincessFurnitureArt(Palette palette) : RoomArtKit(palette
         }
         Scallops(p, 14, w - 14, 46, 11);
         Plank(p, 4, w - 4, 20);
+        p.Spot("top", w / 2, 20, w - 28);
     }
 
     /// <summary>A long shelf with little pink dividers topped by gold balls, making four cubbies against a lilac back.</summary>
@@ -120,6 +118,9 @@ internal sealed class PrincessFurnitureArt(Palette palette) : RoomArtKit(palette
         }
         Scallops(p, 14, 566, 120, 11);
         Plank(p, 4, 576, top);
+        p.Spot("top", 290, top, 552);
+        var slots = new[] { 88f, 230f, 350f, 492f };
+        for (var i = 0; i < slots.Length; i++) p.Spot("slot" + i, slots[i], top, 120);
         p.Path(50, 130).Line(70, 130).Curve(70, 150, 62, 170, 54, 182).Curve(48, 170, 50, 150, 50, 130).Close().Paint(Trim);
         p.Path(510, 130).Line(530, 130).Curve(530, 150, 526, 170, 526, 182).Curve(518, 170, 510, 150, 510, 130).Close().Paint(Trim);
     }
@@ -127,12 +128,16 @@ internal sealed class PrincessFurnitureArt(Palette palette) : RoomArtKit(palette
     /// <summary>A rail for bags: a scalloped pink board with a heart in the middle and four gold curled hooks.</summary>
     private void CoatHooks(Painter p)
     {
-        foreach (var x in new[] { 92f, 204f, 316f, 428f })
+        var hooks = new[] { 92f, 204f, 316f, 428f };
+        for (var i = 0; i < hooks.Length; i++)
         {
+            var x = hooks[i];
             p.Path(x - 6, 60).Line(x + 6, 60).Line(x + 6, 104)
                 .Curve(x + 6, 118, x + 22, 120, x + 24, 104).Curve(x + 25, 98, x + 34, 98, x + 34, 104)
                 .Curve(x + 34, 128, x + 4, 136, x - 6, 110).Close()
                 .Fill(Pal.Metal).Shade(4, ShadeSide.Right).Highlight(2).Outline();
+            // A handle hangs in the hook's curl.
+            p.Spot("hook" + i, x, 118);
             p.Circle(x + 30, 102, 7).Paint(Pal.Accent);
         }
         var board = p.RoundRect(8, 24, 504, 56, 26);

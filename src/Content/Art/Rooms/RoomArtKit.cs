@@ -8,20 +8,31 @@ public readonly record struct PixelSpot(string Name, float X, float Y, float Wid
 
 /// <summary>
 /// One recipe of a room's art set, named within the set ("furniture/tea_table"), with the spots drawn into it
-/// (a table's "top", a hook rail's "hook0"), written in the drawing's own art pixels beside its size.
+/// (a table's "top", a hook rail's "hook0"). A spot is declared in the drawing beside the line it sits on
+/// (<see cref="Painter.Spot"/>), or, where no drawing line gives it, in the recipe line beside the size
+/// (<paramref name="PixelSpots"/>); both in the drawing's own art pixels.
 /// </summary>
 public sealed record RoomSprite(string Name, int Width, int Height, Vector2 Pivot, Action<Painter> Draw, int Version, PixelSpot[] PixelSpots)
 {
-    /// <summary>The spots in world units from the pivot, y up, as builders read them.</summary>
-    public ArtSpot[] WorldSpots() => PixelSpots
+    /// <summary>The spots in world units from the pivot, y up, as builders read them: the recipe's, then the drawing's.</summary>
+    public ArtSpot[] WorldSpots() => PixelSpots.Concat(DrawnSpots())
         .Select(s => new ArtSpot(s.Name,
             new Vector2(s.X - Pivot.X * Width, Height - s.Y - Pivot.Y * Height) / ArtLibrary.PixelsPerUnit,
             s.Width / ArtLibrary.PixelsPerUnit))
         .ToArray();
 
-    /// <summary>The recipe under <paramref name="prefix"/>, its spots published with it.</summary>
+    /// <summary>The spots the drawing declares, found by running it on a canvas that draws nothing.</summary>
+    private IReadOnlyList<PixelSpot> DrawnSpots()
+    {
+        using var canvas = new SKNoDrawCanvas(Width, Height);
+        using var painter = new Painter(canvas, Width, Height);
+        Draw(painter);
+        return painter.Spots;
+    }
+
+    /// <summary>The recipe under <paramref name="prefix"/>, its spots published with it (found when first asked for).</summary>
     public SpriteRecipe Recipe(string prefix) =>
-        new(prefix + Name, Width, Height, Pivot, Draw, Version) { Spots = WorldSpots() };
+        new(prefix + Name, Width, Height, Pivot, Draw, Version) { FindSpots = WorldSpots };
 }
 
 /// <summary>
