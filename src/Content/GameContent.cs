@@ -26,11 +26,8 @@ public sealed class ContentOptions
 /// <summary>What a designer authored, installed into a world: scenes, templates, art, sounds and the starting data.</summary>
 public static class GameContent
 {
-    /// <summary>
-    /// The scene the program opens on: the princess room, with the main scene's managers brought up beneath it,
-    /// until the title screen and the island map are there to open on.
-    /// </summary>
-    public const int StartScene = Rooms.PrincessRoom.SceneIndex;
+    /// <summary>The scene the program opens on: the main scene, with the title screen.</summary>
+    public const int StartScene = MainScene.BuildIndex;
 
     /// <summary>Every character part, outfit, expression and animation, and the pet, page by page.</summary>
     public const int GalleryScene = 96;
@@ -95,6 +92,9 @@ public static class GameContent
         world.Scenes.Register(GalleryScene, "gallery", w => CharacterGallery.Build(w));
         DevScenes.Register(world);
     }
+
+    /// <summary>Opens the game on a scene; a room or the character screen is entered through the loading screen.</summary>
+    public static void Open(World world, int scene) => MenuScene.Open(world, scene);
 
     /// <summary>The program is ending (its window closed): the room being played is saved as leaving it would save it.</summary>
     public static void Closing(World world) => RoomEntry.SaveOnClose(world);

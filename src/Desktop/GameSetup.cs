@@ -23,6 +23,9 @@ public interface IGameContent
 
     void Install(World world, ContentOptions options);
 
+    /// <summary>Opens the game on a scene, a room through the loading screen.</summary>
+    void Open(World world, int scene);
+
     /// <summary>The program is about to end: the game saves what leaving the current scene would save.</summary>
     void Closing(World world);
 }
@@ -40,6 +43,8 @@ public sealed class NuvaContent : IGameContent
         Nuva.Content.Rooms.RoomList.All.Select(r => new TourRoom(r.SceneIndex, r.Name, r.Width)).ToList();
 
     public void Install(World world, ContentOptions options) => GameContent.Install(world, options);
+
+    public void Open(World world, int scene) => GameContent.Open(world, scene);
 
     public void Closing(World world) => GameContent.Closing(world);
 }
@@ -71,7 +76,7 @@ public static class GameSetup
             : options.TourDirectory != null ? content.Rooms[0].Scene : content.StartScene);
         if (!world.Scenes.Has(scene)) throw new ArgumentException($"there is no scene {scene}");
         world.AddService<IPreferenceStore>(new FilePreferenceStore(dataDirectory, log));
-        world.Scenes.LoadNow(scene);
+        content.Open(world, scene);
         return world;
     }
 }

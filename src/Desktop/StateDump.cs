@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Nuva.Game;
 using Nuva.Platform;
 using Nuva.Platform.Rendering;
+using Nuva.Platform.UI;
 
 namespace Nuva.Desktop;
 
@@ -26,9 +27,42 @@ public sealed record SceneObjectState
     public float ScreenY { get; init; }
     public required string SortingLayer { get; init; }
     public int SortingOrder { get; init; }
+    /// <summary>The class names of the game's components on the node and below it, each once, in tree order.</summary>
+    public IReadOnlyList<string> Behaviours { get; init; } = [];
+
+    public bool Equals(SceneObjectState? other) =>
+        other is not null && Name == other.Name && Template == other.Template && ObjectID == other.ObjectID
+        && AttachedToObjectID == other.AttachedToObjectID && AttachedToBaseID == other.AttachedToBaseID
+        && WorldX.Equals(other.WorldX) && WorldY.Equals(other.WorldY) && ScreenX.Equals(other.ScreenX) && ScreenY.Equals(other.ScreenY)
+        && SortingLayer == other.SortingLayer && SortingOrder == other.SortingOrder && Behaviours.SequenceEqual(other.Behaviours);
+
+    public override int GetHashCode() => HashCode.Combine(Name, ObjectID, WorldX, WorldY, SortingOrder);
 }
 
-/// <summary>Writes the loaded scene's drawn objects as a JSON list, for end-to-end tests and bug reports.</summary>
+/// <summary>One active UI element that takes taps: its node's name, its screen rectangle in window pixels from the top left.</summary>
+public sealed record UiElementState
+{
+    public required string Name { get; init; }
+    public float X { get; init; }
+    public float Y { get; init; }
+    public float Width { get; init; }
+    public float Height { get; init; }
+    public bool Interactable { get; init; }
+}
+
+/// <summary>What --dump-state writes: the scene the player is in, the scene objects and the tappable UI.</summary>
+public sealed record GameState
+{
+    /// <summary>The scene the player is in: 1 to 4, or -1 on the title screen and the island map.</summary>
+    [JsonPropertyName("scene")] public int Scene { get; init; }
+    [JsonPropertyName("objects")] public List<SceneObjectState> Objects { get; init; } = [];
+    [JsonPropertyName("ui")] public List<UiElementState> Ui { get; init; } = [];
+}
+
+/// <summary>
+/// Writes the game's state as JSON, for end-to-end tests and bug reports: the scene the player is in, the drawn
+/// objects of the loaded scenes and every active UI element that takes taps.
+/// </summary>
 public static class StateDump
 {
     private static readonly JsonSerializerOptions Json = new()
@@ -36,6 +70,33 @@ public static class StateDump
         WriteIndented = true,
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
     };
+
+    public static GameState Capture(World world) => new()
+    {
+        Scene = LoadingCtrl.Instance is { } loading && loading.World == world ? loading.CurrentScene : world.Scenes.ActiveSceneIndex,
+        Objects = Collect(world),
+        Ui = Taps(world),
+    };
+
+    /// <summary>Every active button, slider and scroll view, with its rectangle in window pixels from the top left.</summary>
+    public static List<UiElementState> Taps(World world)
+    {
+        var height = world.Rendering().ScreenHeight;
+        var all = new List<Selectable>();
+        world.FindComponents(all);
+        var result = new List<UiElementState>(all.Count);
+        foreach (var s in all)
+        {
+            if (!s.IsActiveAndEnabled) continue;
+            var r = s.RectTransform.ScreenRect;
+            result.Add(new UiElementState
+            {
+                Name = s.Node.Name, X = r.X, Y = height - (r.Y + r.Height), Width = r.Width, Height = r.Height,
+                Interactable = s.IsInteractable(),
+            });
+        }
+        return result;
+    }
 
     public static List<SceneObjectState> Collect(World world)
     {
@@ -76,13 +137,27 @@ public static class StateDump
             ScreenY = view.ScreenHeight - s.Y,
             SortingLayer = renderer?.SortingLayerName ?? "",
             SortingOrder = renderer?.SortingOrder ?? 0,
+            Behaviours = BehavioursOf(node),
         };
     }
 
-    public static string ToJson(IReadOnlyList<SceneObjectState> objects) => JsonSerializer.Serialize(objects, Json);
+    /// <summary>The game's own components (not the engine's) on the node and below it, each class once.</summary>
+    private static List<string> BehavioursOf(Node node)
+    {
+        var names = new List<string>();
+        var all = node.GetComponentsInChildren<Component>(includeInactive: true);
+        foreach (var c in all)
+        {
+            var type = c.GetType();
+            if (type.Assembly == typeof(Component).Assembly) continue;
+            if (!names.Contains(type.Name)) names.Add(type.Name);
+        }
+        return names;
+    }
 
-    public static List<SceneObjectState> FromJson(string json) =>
-        JsonSerializer.Deserialize<List<SceneObjectState>>(json, Json) ?? new List<SceneObjectState>();
+    public static string ToJson(GameState state) => JsonSerializer.Serialize(state, Json);
 
-    public static void Write(World world, string path) => File.WriteAllText(path, ToJson(Collect(world)));
+    public static GameState FromJson(string json) => JsonSerializer.Deserialize<GameState>(json, Json) ?? new GameState();
+
+    public static void Write(World world, string path) => File.WriteAllText(path, ToJson(Capture(world)));
 }

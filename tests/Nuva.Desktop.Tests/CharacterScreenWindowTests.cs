@@ -46,6 +46,11 @@ public sealed class CharacterScreenWindowTests : IDisposable
         return ProgramRunner.Run(all, _display.Display);
     }
 
+    /// <summary>The screen is entered through the loading screen: the taps begin once it has gone.</summary>
+    private const double T0 = ProgramRunner.Entered;
+
+    private static string Frames(int after) => (int.Parse(ProgramRunner.EnteredFrames) + after).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private static string Tap(double t, string at) => $"{t:0.0##} down 0 {at}\n{t + 0.1:0.0##} up 0 {at}\n";
 
     private static (byte R, byte G, byte B) At(byte[] rgba, int width, int x, int y)
@@ -59,12 +64,12 @@ public sealed class CharacterScreenWindowTests : IDisposable
     {
         Skip.If(_display.SkipReason != null, _display.SkipReason);
         File.WriteAllText(F("make.txt"), $"size {W} {H}\n"
-            + Tap(1.0, CreateCell0)          // the first cell's plus: a new character, and the editor opens
-            + Tap(2.0, HairRow2Middle)        // hair 5 on the hair panel, which is in front
-            + Tap(2.5, ClothesTab)            // the clothes panel slides in
-            + Tap(4.2, OutfitRow1Middle)      // outfit 2
-            + Tap(5.0, Back));                // back to the strip, which keeps the character
-        var made = Run("--replay", F("make.txt"), "--frames", "360", "--screenshot", F("made.png"));
+            + Tap(T0 + 1.0, CreateCell0)          // the first cell's plus: a new character, and the editor opens
+            + Tap(T0 + 2.0, HairRow2Middle)        // hair 5 on the hair panel, which is in front
+            + Tap(T0 + 2.5, ClothesTab)            // the clothes panel slides in
+            + Tap(T0 + 4.2, OutfitRow1Middle)      // outfit 2
+            + Tap(T0 + 5.0, Back));                // back to the strip, which keeps the character
+        var made = Run("--replay", F("make.txt"), "--frames", Frames(360), "--screenshot", F("made.png"));
         Assert.True(made.ExitCode == 0, made.Stderr);
 
         using (var prefs = JsonDocument.Parse(File.ReadAllText(F("data/prefs.json"))))
@@ -77,7 +82,7 @@ public sealed class CharacterScreenWindowTests : IDisposable
             Assert.True(look.GetProperty("UNIQUE_ID").GetInt32() > 0);
         }
 
-        var again = Run("--frames", "60", "--screenshot", F("again.png"));
+        var again = Run("--frames", Frames(60), "--screenshot", F("again.png"));
         Assert.True(again.ExitCode == 0, again.Stderr);
         var (px, w, _) = Screenshot.ReadPng(F("again.png"));
 

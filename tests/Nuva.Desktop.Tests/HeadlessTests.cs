@@ -150,8 +150,10 @@ public class HeadlessTests
         Assert.Equal(-5, top.SortingOrder);
         Assert.DoesNotContain(objects, o => o.Name == "Main Camera");
 
-        var back = StateDump.FromJson(StateDump.ToJson(objects));
-        Assert.Equal(objects, back);
+        var state = StateDump.Capture(host.World);
+        var json = StateDump.ToJson(state);
+        Assert.Equal(json, StateDump.ToJson(StateDump.FromJson(json)));
+        Assert.Contains("\"scene\": 99", json);
     }
 
     [Theory]

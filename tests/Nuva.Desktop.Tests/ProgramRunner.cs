@@ -9,6 +9,12 @@ public sealed record RunResult(int ExitCode, string Stdout, string Stderr);
 /// <summary>Starts the built program (NuvaIsland.dll beside the tests) as its own process.</summary>
 public static class ProgramRunner
 {
+    /// <summary>A room opened with --scene has come through the loading screen after this many seconds (fade in, load, settle, fade out).</summary>
+    public const double Entered = 6.5;
+
+    /// <summary>Frames of 1/60 s until the room opened with --scene is ready for a finger.</summary>
+    public const string EnteredFrames = "400";
+
     public static string Program => Path.Combine(AppContext.BaseDirectory, "NuvaIsland.dll");
 
     private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";

@@ -48,18 +48,19 @@ public sealed class SavingTests : IDisposable
     /// <summary>The replay of a finger carrying the apple from the rug onto the tea table, found from a first run's state.</summary>
     private string AppleOntoTable()
     {
-        var before = Run("--scene", "1", "--size", "1280x720", "--frames", "30", "--fixed-dt", FixedDt, "--dump-state", F("before.json"));
+        var before = Run("--scene", "1", "--size", "1280x720", "--frames", ProgramRunner.EnteredFrames, "--fixed-dt", FixedDt, "--dump-state", F("before.json"));
         Assert.True(before.ExitCode == 0, before.Stderr);
-        var objects = StateDump.FromJson(File.ReadAllText(F("before.json")));
+        var objects = StateDump.FromJson(File.ReadAllText(F("before.json"))).Objects;
         var apple = Assert.Single(objects, o => o.ObjectID == Apple);
         var table = Assert.Single(objects, o => o.ObjectID == TeaTable);
         Assert.NotEqual(TeaTable, apple.AttachedToObjectID);
         float x0 = apple.ScreenX, y0 = apple.ScreenY - 14, x1 = table.ScreenX + 20, y1 = table.ScreenY - 130;
         var replay = new StringBuilder("size 1280 720\n");
-        replay.Append(CultureInfo.InvariantCulture, $"0.5 down 0 {x0:0.#} {y0:0.#}\n");
+        const double t = ProgramRunner.Entered;
+        replay.Append(CultureInfo.InvariantCulture, $"{t + 0.5} down 0 {x0:0.#} {y0:0.#}\n");
         for (int i = 1; i <= 12; i++)
-            replay.Append(CultureInfo.InvariantCulture, $"{0.75 + i * 0.03:0.###} move 0 {x0 + (x1 - x0) * i / 12f:0.#} {y0 + (y1 - y0) * i / 12f:0.#}\n");
-        replay.Append(CultureInfo.InvariantCulture, $"1.15 up 0 {x1:0.#} {y1:0.#}\n");
+            replay.Append(CultureInfo.InvariantCulture, $"{t + 0.75 + i * 0.03:0.###} move 0 {x0 + (x1 - x0) * i / 12f:0.#} {y0 + (y1 - y0) * i / 12f:0.#}\n");
+        replay.Append(CultureInfo.InvariantCulture, $"{t + 1.15} up 0 {x1:0.#} {y1:0.#}\n");
         File.WriteAllText(F("apple.txt"), replay.ToString());
         return F("apple.txt");
     }
@@ -107,9 +108,9 @@ public sealed class SavingTests : IDisposable
             p.WaitForExit();
         }
 
-        var after = Run("--scene", "1", "--size", "1280x720", "--frames", "30", "--fixed-dt", FixedDt, "--dump-state", F("after.json"));
+        var after = Run("--scene", "1", "--size", "1280x720", "--frames", ProgramRunner.EnteredFrames, "--fixed-dt", FixedDt, "--dump-state", F("after.json"));
         Assert.True(after.ExitCode == 0, after.Stderr);
-        var apple = Assert.Single(StateDump.FromJson(File.ReadAllText(F("after.json"))), o => o.ObjectID == Apple);
+        var apple = Assert.Single(StateDump.FromJson(File.ReadAllText(F("after.json"))).Objects, o => o.ObjectID == Apple);
         Assert.Equal(TeaTable, apple.AttachedToObjectID);
     }
 

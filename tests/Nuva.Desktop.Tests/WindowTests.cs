@@ -19,6 +19,9 @@ public sealed class WindowTests : IDisposable
     private const float Ppu = H / 15.36f;
     private const string FixedDt = "0.016666668";
 
+    private const double Entered = ProgramRunner.Entered;
+    private const string EnteredFrames = ProgramRunner.EnteredFrames;
+
     private readonly DisplayFixture _display;
     private readonly string _dir;
 
@@ -69,7 +72,7 @@ public sealed class WindowTests : IDisposable
     }
 
     private SceneObjectState DragMe(string dump) =>
-        Assert.Single(StateDump.FromJson(File.ReadAllText(dump)), o => o.Name == "DragMe");
+        Assert.Single(StateDump.FromJson(File.ReadAllText(dump)).Objects, o => o.Name == "DragMe");
 
     private string WriteDragReplay()
     {
@@ -137,10 +140,10 @@ public sealed class WindowTests : IDisposable
     {
         NeedDisplay();
         const int apple = 100232, teaTable = 100074;
-        var before = Run("--scene", "1", "--size", "1280x720", "--frames", "30", "--fixed-dt", FixedDt,
+        var before = Run("--scene", "1", "--size", "1280x720", "--frames", EnteredFrames, "--fixed-dt", FixedDt,
             "--dump-state", F("room-before.json"), "--screenshot", F("room-before.png"));
         Assert.True(before.ExitCode == 0, before.Stderr);
-        var objects = StateDump.FromJson(File.ReadAllText(F("room-before.json")));
+        var objects = StateDump.FromJson(File.ReadAllText(F("room-before.json"))).Objects;
         var start = Assert.Single(objects, o => o.ObjectID == apple);
         var table = Assert.Single(objects, o => o.ObjectID == teaTable);
         Assert.NotEqual(teaTable, start.AttachedToObjectID);
@@ -148,16 +151,16 @@ public sealed class WindowTests : IDisposable
         // Press a little above the apple's foot, let go over the middle of the table top (about 2.3 units above its foot).
         float x0 = start.ScreenX, y0 = start.ScreenY - 14, x1 = table.ScreenX + 20, y1 = table.ScreenY - 130;
         var replay = new StringBuilder("size 1280 720\n");
-        replay.Append(CultureInfo.InvariantCulture, $"0.5 down 0 {x0:0.#} {y0:0.#}\n");
+        replay.Append(CultureInfo.InvariantCulture, $"{Entered + 0.5} down 0 {x0:0.#} {y0:0.#}\n");
         for (int i = 1; i <= 12; i++)
-            replay.Append(CultureInfo.InvariantCulture, $"{0.75 + i * 0.03:0.###} move 0 {x0 + (x1 - x0) * i / 12f:0.#} {y0 + (y1 - y0) * i / 12f:0.#}\n");
-        replay.Append(CultureInfo.InvariantCulture, $"1.15 up 0 {x1:0.#} {y1:0.#}\n");
+            replay.Append(CultureInfo.InvariantCulture, $"{Entered + 0.75 + i * 0.03:0.###} move 0 {x0 + (x1 - x0) * i / 12f:0.#} {y0 + (y1 - y0) * i / 12f:0.#}\n");
+        replay.Append(CultureInfo.InvariantCulture, $"{Entered + 1.15} up 0 {x1:0.#} {y1:0.#}\n");
         File.WriteAllText(F("apple.txt"), replay.ToString());
 
-        var after = Run("--scene", "1", "--size", "1280x720", "--replay", F("apple.txt"), "--frames", "150", "--fixed-dt", FixedDt,
+        var after = Run("--scene", "1", "--size", "1280x720", "--replay", F("apple.txt"), "--frames", (int.Parse(EnteredFrames) + 150).ToString(CultureInfo.InvariantCulture), "--fixed-dt", FixedDt,
             "--dump-state", F("room-after.json"), "--screenshot", F("room-after.png"));
         Assert.True(after.ExitCode == 0, after.Stderr);
-        var moved = Assert.Single(StateDump.FromJson(File.ReadAllText(F("room-after.json"))), o => o.ObjectID == apple);
+        var moved = Assert.Single(StateDump.FromJson(File.ReadAllText(F("room-after.json"))).Objects, o => o.ObjectID == apple);
         Assert.Equal(teaTable, moved.AttachedToObjectID);
         Assert.True(moved.ScreenY < table.ScreenY - 80, $"the apple rests at y {moved.ScreenY}, not on the table top");
         Assert.InRange(moved.ScreenX, table.ScreenX - 150, table.ScreenX + 150);

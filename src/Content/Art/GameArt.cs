@@ -24,6 +24,7 @@ public static class GameArt
         HairArt.AddTo(book);
         HeadwearArt.AddTo(book);
         CreationArt.AddTo(book);
+        Island.IslandArt.AddTo(book);
         return book;
     }
 }

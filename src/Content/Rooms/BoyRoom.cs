@@ -1,6 +1,8 @@
 using System.Numerics;
+using Nuva.Content.Art.Island;
 using Nuva.Game;
 using Nuva.Content.Art;
+using Nuva.Platform;
 using static Nuva.Content.Rooms.BoyProps;
 
 namespace Nuva.Content.Rooms;
@@ -18,6 +20,19 @@ public static class BoyRoom
 
     /// <summary>The line the furniture stands on and the wall meets the floor.</summary>
     public const float FloorTop = 2.6f;
+
+    private static readonly float[] Windows = [-6.6f, 22.8f, 41.4f];
+
+    /// <summary>The room's sun and moon: by day the light falls in from the windows; by night they show the night sky and the stars on the wall glow.</summary>
+    public static readonly RoomSky Sky = new(
+        ObjectID: 300900, CenterY: 9.2f, Radius: 4.4f,
+        DayColor: Color.White, NightColor: new Color(0.45f, 0.5f, 0.82f, 1f),
+        ActiveRanges: [-41f, 41f],
+        Days: Windows.Select((x, i) => new ShellPiece("Sunbeam" + i, IslandArt.SkyPrefix + "sunbeam", new Vector2(x, 7.5f), 11)).ToArray(),
+        Nights: Windows.Select((x, i) => new ShellPiece("NightWindow" + i, "shell/window_night", new Vector2(x, 10.2f), 10))
+            .Concat(new[] { (-36.5f, 13.5f), (-10.2f, 14.0f), (6.4f, 13.6f), (15.5f, 14.1f), (31.6f, 13.4f) }
+                .Select((s, i) => new ShellPiece("WallStar" + i, IslandArt.SkyPrefix + "wall_star", new Vector2(s.Item1, s.Item2), 10)))
+            .ToArray());
 
     /// <summary>The top of the view.</summary>
     public const float Ceiling = 15.36f;

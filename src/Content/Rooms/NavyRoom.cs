@@ -1,6 +1,8 @@
 using System.Numerics;
+using Nuva.Content.Art.Island;
 using Nuva.Game;
 using Nuva.Content.Art;
+using Nuva.Platform;
 using static Nuva.Content.Rooms.NavyProps;
 
 namespace Nuva.Content.Rooms;
@@ -20,6 +22,19 @@ public static class NavyRoom
 
     /// <summary>The line the furniture stands on and the wall meets the floor.</summary>
     public const float FloorTop = 2.6f;
+
+    private static readonly float[] Portholes = [-17.6f, 4.9f, 19.0f, 32.4f];
+
+    /// <summary>The room's sun and moon: by day the light falls in from the portholes; by night they show the night sea and the stars on the wall glow.</summary>
+    public static readonly RoomSky Sky = new(
+        ObjectID: 200900, CenterY: 9.2f, Radius: 4.4f,
+        DayColor: Color.White, NightColor: new Color(0.42f, 0.48f, 0.82f, 1f),
+        ActiveRanges: [-31f, 31f],
+        Days: Portholes.Select((x, i) => new ShellPiece("Sunbeam" + i, IslandArt.SkyPrefix + "sunbeam", new Vector2(x, 8.6f), 11)).ToArray(),
+        Nights: Portholes.Select((x, i) => new ShellPiece("NightPorthole" + i, "shell/porthole_night", new Vector2(x, 10.0f), 10))
+            .Concat(new[] { (-28.4f, 13.6f), (-13.2f, 14.1f), (9.6f, 13.4f), (25.8f, 14.0f) }
+                .Select((s, i) => new ShellPiece("WallStar" + i, IslandArt.SkyPrefix + "wall_star", new Vector2(s.Item1, s.Item2), 10)))
+            .ToArray());
 
     /// <summary>The top of the view.</summary>
     public const float Ceiling = 15.36f;

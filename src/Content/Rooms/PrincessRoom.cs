@@ -1,5 +1,7 @@
 using System.Numerics;
+using Nuva.Content.Art.Island;
 using Nuva.Game;
+using Nuva.Platform;
 using static Nuva.Content.Rooms.PrincessProps;
 
 namespace Nuva.Content.Rooms;
@@ -9,7 +11,7 @@ namespace Nuva.Content.Rooms;
 /// left to right: the entrance with its coat hooks, the reading nook under the first window, the toy corner,
 /// the bed, the tea corner in the middle (where the camera starts), the dressing corner with the vanity, the
 /// clothes rack and the wardrobe, and the party table. Every identity is written here once: furniture and
-/// its bases 1000xx, the props as the room starts 1002xx (their templates and own bases are in
+/// its bases 1000xx, the props as the room starts 1002xx, the sun 100900 (their templates and own bases are in
 /// <see cref="PrincessProps"/>). The movable props' placements are the room's starting data.
 /// </summary>
 public static class PrincessRoom
@@ -21,6 +23,22 @@ public static class PrincessRoom
 
     /// <summary>The top of the view: the camera looks at the room from 0 to twice its half-height.</summary>
     public const float Ceiling = 15.36f;
+
+    private static readonly Vector2[] Windows = [new(-31.4f, 9.9f), new(8.4f, 10.2f), new(42.4f, 10.3f)];
+
+    /// <summary>
+    /// The room's sun and moon: by day the light falls in from the windows; by night the windows show the starry
+    /// sky and the stars on the wall glow.
+    /// </summary>
+    public static readonly RoomSky Sky = new(
+        ObjectID: 100900, CenterY: 9.2f, Radius: 4.4f,
+        DayColor: Color.White, NightColor: new Color(0.5f, 0.46f, 0.8f, 1f),
+        ActiveRanges: [-41f, 41f],
+        Days: Windows.Select((w, i) => new ShellPiece("Sunbeam" + i, IslandArt.SkyPrefix + "sunbeam", new Vector2(w.X, w.Y - 3.1f), 11)).ToArray(),
+        Nights: Windows.Select((w, i) => new ShellPiece("NightWindow" + i, "shell/window_night", w, 10))
+            .Concat(new[] { (-38f, 13.4f), (-22.8f, 14.2f), (-16.5f, 13.1f), (-4.2f, 13.9f), (4.6f, 13.3f), (14.2f, 14.1f), (22.4f, 13.2f), (32.6f, 14.0f) }
+                .Select((s, i) => new ShellPiece("WallStar" + i, IslandArt.SkyPrefix + "wall_star", new Vector2(s.Item1, s.Item2), 10)))
+            .ToArray());
 
     /// <summary>Lays the room out: its shell, its furniture and its props and residents as the room starts.</summary>
     public static void Lay(RoomPlan room)
@@ -188,7 +206,7 @@ public static class PrincessRoom
 
     private static readonly CharacterSpec Leo = new("Leo", new CharacterData
     {
-        ID_mianju = -1, ID_maozi = -1, ID_glasses = 1, ID_kouzhao = -1, ID_yanjing = 20, ID_bizi = 15, ID_zui = 2,
+        ID_mianju = -1, ID_maozi = -1, ID_glasses = 1, ID_kouzhao = -1, ID_yanjing = 20, ID_bizi = 3, ID_zui = 2,
         ID_toufa = 17, ID_toufahoumian = -1, ID_hairColor = 4, ID_skinColor = 2, ID_skin = 16, ID_meimao = 11, ID_tou = "tou",
         UNIQUE_ID = 100303,
     });

@@ -1,5 +1,6 @@
 using Nuva.Content.Art;
 using Nuva.Content.Scenes;
+using Nuva.Game;
 using Nuva.Platform;
 
 namespace Nuva.Content.Rooms;
@@ -7,7 +8,7 @@ namespace Nuva.Content.Rooms;
 /// <summary>
 /// One room of the game: its scene, the entry its objects are saved under, how wide the camera scrolls, its
 /// light and music, the plan that lays it out and the art it is drawn with. Everything that is wired room by
-/// room (scene registration, the starting data, the art book, the room's start) reads it from
+/// room (scene registration, the starting data, the art book, scene loading) reads it from
 /// <see cref="RoomList.All"/>.
 /// </summary>
 public sealed class RoomDefinition
@@ -22,9 +23,11 @@ public sealed class RoomDefinition
     /// <param name="music">The music track played in the room.</param>
     /// <param name="plan">Lays the room out: the shell, the furniture and the props as the room starts.</param>
     /// <param name="art">The room's sprites and palette.</param>
+    /// <param name="sky">The room's sun and moon with its day and night pictures; none for a room without.</param>
     public RoomDefinition(int sceneIndex, string name, string saveKeySuffix, float width, float light, int music,
-        Action<RoomPlan> plan, RoomArtSet art)
+        Action<RoomPlan> plan, RoomArtSet art, RoomSky? sky = null)
     {
+        Sky = sky;
         if (width <= 0f) throw new ArgumentOutOfRangeException(nameof(width), width, $"room '{name}' needs a width");
         SceneIndex = sceneIndex;
         Name = name;
@@ -48,6 +51,7 @@ public sealed class RoomDefinition
     public float LightIntensity { get; }
     public int Music { get; }
     public RoomArtSet Art { get; }
+    public RoomSky? Sky { get; }
 
     /// <summary>The room as authored: laid out once, shared by the scene and the starting data.</summary>
     public RoomPlan Plan => _plan.Value;
@@ -63,6 +67,8 @@ public sealed class RoomDefinition
     {
         MainScene.EnsurePersistent(world);
         Plan.BuildScene(world);
-        RoomEntry.Add(world, this);
+        // Scene loading fills the room from its saved entry; the loader then puts each object back on its base.
+        world.Build("RoomLoader", n => n.AddComponent<NuvaObjectsLoader>().RoomWidth = Width);
+        Sky?.Build(world, Plan);
     }
 }

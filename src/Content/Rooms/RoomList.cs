@@ -24,8 +24,9 @@ namespace Nuva.Content.Rooms;
 //     The furniture helpers look for the spot names they document. A room can borrow another set's drawing
 //     in its own colours: RoomArtSet.Pick(new PrincessFurnitureArt(pal).Sprites(), "furniture/stool").
 //     Gather the room's sets in one RoomArtSet (prefix "Art/<name>/", its palette), as PrincessRoomArt.Set.
-//  3. one line in the list below.
-// Registration, the starting data, the art book and the room's start (camera width, light, music) all read
+//  3. one line in the list below, with the room's sun and moon (a RoomSky: the orbit, the night colour, the
+//     pictures seen by day and by night), as PrincessRoom.Sky.
+// Registration, the starting data, the art book and scene loading (camera width, light, music) all read
 // the list; nothing else names a room.
 //
 // How to write a prop feature
@@ -44,9 +45,9 @@ public static class RoomList
 {
     public static IReadOnlyList<RoomDefinition> All { get; } =
     [
-        new(PrincessRoom.SceneIndex, "PrincessRoom", SaveManager.Gongzhufang, width: 90f, light: 0.75f, music: 1, PrincessRoom.Lay, PrincessRoomArt.Set),
-        new(NavyRoom.SceneIndex, "NavyRoom", SaveManager.Haijunfeng, width: 69.59f, light: 0.8f, music: 2, NavyRoom.Lay, NavyRoomArt.Set),
-        new(BoyRoom.SceneIndex, "BoyRoom", SaveManager.Nanhaifang, width: 90f, light: 0.8f, music: 3, BoyRoom.Lay, BoyRoomArt.Set),
+        new(PrincessRoom.SceneIndex, "PrincessRoom", SaveManager.Gongzhufang, width: 90f, light: 0.75f, music: 1, PrincessRoom.Lay, PrincessRoomArt.Set, PrincessRoom.Sky),
+        new(NavyRoom.SceneIndex, "NavyRoom", SaveManager.Haijunfeng, width: 69.59f, light: 0.8f, music: 2, NavyRoom.Lay, NavyRoomArt.Set, NavyRoom.Sky),
+        new(BoyRoom.SceneIndex, "BoyRoom", SaveManager.Nanhaifang, width: 90f, light: 0.8f, music: 3, BoyRoom.Lay, BoyRoomArt.Set, BoyRoom.Sky),
     ];
 
     /// <summary>The room of scene <paramref name="sceneIndex"/>, or null for a scene that is no room.</summary>

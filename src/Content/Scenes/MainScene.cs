@@ -26,6 +26,7 @@ public static class MainScene
         var build = new Persistent(w => Build(w, effects, sounds));
         world.AddService(build);
         world.Scenes.Register(BuildIndex, Name, build.Make);
+        MenuScene.Register(world);
     }
 
     /// <summary>
@@ -43,6 +44,8 @@ public static class MainScene
             return;
         }
         build.Make(world);
+        // A scene opened on its own is no title screen's: the title goes at once.
+        Main.Instance?.CloseMainPanel();
     }
 
     private sealed record Persistent(Action<World> Make);
@@ -74,12 +77,12 @@ public static class MainScene
             gp.GlobalLight = light;
             root.AddComponent<SaveManager>();
             root.AddComponent<AutoSave>();
-            root.AddComponent<LoadingCtrl>();
             root.AddComponent<InputManager>();
             SoundSetup.AddSoundManager(world, root, sounds);
         });
 
         EmoteBubble.Build(world);
         TrackScene.Build(world);
+        MenuScene.Build(world, Rooms.RoomList.All.Select(r => new MenuScene.RoomSetting(r.SceneIndex, r.Width, r.LightIntensity)).ToList());
     }
 }

@@ -55,9 +55,6 @@ public sealed class LoadingCtrl : Component
     /// <summary>The strength of each room's light by scene index; a scene not listed has full light.</summary>
     public IReadOnlyDictionary<int, float> SceneLight = new Dictionary<int, float>();
 
-    /// <summary>The character template, which every saved character is made from.</summary>
-    public Template? CharacterPrefab;
-
     /// <summary>The world point the island map zooms toward when a house is tapped.</summary>
     public Vector3 FocusPosition;
 
@@ -114,6 +111,7 @@ public sealed class LoadingCtrl : Component
         if (switchIsland) IslandSunControl.Instance?.OnClick();
         var main = Main.Instance;
         main?.HomeButton?.SetActive(false);
+        if (newScene != CharacterScene) CharacterTrack.Instance?.ForceSort();
         OpenTrack = true;
         StartRoutine(nameof(LoadScene1), LoadScene1(newScene));
     }
@@ -154,10 +152,14 @@ public sealed class LoadingCtrl : Component
         switchIsland = false;
         bool room = IsRoom(CurrentScene);
         if (room) SaveManager.SaveCurrentScene(SaveManager.RoomKey(CurrentScene)!);
+        var track = CharacterTrack.Instance;
+        track?.TrimData(CurrentScene);
         if (!room) return;
         var sun = RoomSun();
         var island = IslandSunControl.Instance;
         switchIsland = sun != null && island != null && sun.IsDay != island.IsDay;
+        track?.SavePropsData(true);
+        track?.SaveData();
     }
 
     /// <summary>The sun of the loaded room, if it has one.</summary>
@@ -166,10 +168,13 @@ public sealed class LoadingCtrl : Component
     private IEnumerator LoadScene1(int sceneIndex)
     {
         var main = Main.Instance;
+        var track = CharacterTrack.Instance;
         StartRoutine(nameof(FadeLoadingScreen), FadeLoadingScreen(true));
         if (sceneIndex is >= 1 and <= CharacterScene) StartRoutine(nameof(FocusScreen), FocusScreen());
         while (!LoadingScreenShowing) yield return null;
 
+        track?.DestroyCharacters();
+        track?.SetTrackElement(false);
         if (CurrentShowingObject != null)
         {
             CurrentShowingObject.SetActive(false);
@@ -185,7 +190,9 @@ public sealed class LoadingCtrl : Component
 
         bool room = IsRoom(sceneIndex);
         var records = room ? SaveManager.LoadFromFile(SaveManager.RoomKey(sceneIndex)!) : new List<ObjectSaveData>();
-        MakeSavedObjects(records, sceneIndex);
+        track?.AddDataFromOtherScene(sceneIndex);
+        var made = MakeSavedObjects(records, sceneIndex);
+        track?.SpawnProps(made);
         NuvaObjectsLoader.Instance?.InitializeGame();
         SetFill(1f);
 
@@ -205,12 +212,20 @@ public sealed class LoadingCtrl : Component
                 camera.Sun = sun;
                 camera.ResetWidth(SceneWidth.TryGetValue(sceneIndex, out float width) ? width : camera.testWidthValue);
             }
+            TrackControl.Instance?.Reset();
+            track?.SetTrackElement(true);
+            if (!OpenTrack) track?.SetTrack(false);
             main?.HomeButton?.SetActive(true);
             if (IslandSunControl.Instance is { IsDay: false }) sun?.SwitchTime();
         }
 
         var light = GlobalParameter.Instance?.GlobalLight;
-        if (light != null) light.Intensity = SceneLight.TryGetValue(sceneIndex, out float intensity) ? intensity : 1f;
+        if (light != null)
+        {
+            // The room's light is its exposure too: by day its art reads as painted; night's colour darkens it.
+            light.Intensity = SceneLight.TryGetValue(sceneIndex, out float intensity) ? intensity : 1f;
+            light.Exposure = light.Intensity;
+        }
 
         StartRoutine(nameof(FadeLoadingScreen), FadeLoadingScreen(false));
         Loading = false;
@@ -219,6 +234,7 @@ public sealed class LoadingCtrl : Component
         {
             World.Log.Debug("loading", "set track true");
             OpenTrack = false;
+            track?.SetTrack(true);
         }
         SoundManager.Instance?.PlayBGM(sceneIndex);
     }
@@ -233,7 +249,7 @@ public sealed class LoadingCtrl : Component
         foreach (var record in records)
         {
             var template = record.PrefabID == SaveManager.CharacterID
-                ? CharacterPrefab
+                ? CharacterTrack.Instance?.CharacterPrefab
                 : World.Resources.LoadTemplate("Prefabs/" + record.PrefabID.ToString(CultureInfo.InvariantCulture));
             if (template == null)
             {
@@ -257,11 +273,13 @@ public sealed class LoadingCtrl : Component
     private IEnumerator LoadElement()
     {
         var main = Main.Instance;
+        var track = CharacterTrack.Instance;
         LeaveRoom(out bool switchIsland);
         CurrentScene = NoScene;
         StartRoutine(nameof(FadeLoadingScreen), FadeLoadingScreen(true));
         while (!LoadingScreenShowing) yield return null;
 
+        track?.DestroyCharacters();
         if (CurrentShowingObject != null)
         {
             CurrentShowingObject.SetActive(false);
@@ -276,10 +294,14 @@ public sealed class LoadingCtrl : Component
         CurrentShowingObject = PendingObject;
         CameraController.Instance?.ResetCamera();
         if (CameraController.Instance is { } camera) camera.Sun = null;
+        track?.SetTrackElement(false);
         main?.HomeButton?.SetActive(false);
 
         World.Scenes.LoadScene(IslandScene);
         SoundManager.Instance?.PlayBGM(IslandScene);
+        // The island is seen in full light whichever room was left.
+        var light = GlobalParameter.Instance?.GlobalLight;
+        if (light != null) light.Intensity = 1f;
 
         float fill = 0f;
         while (fill < 0.99f)

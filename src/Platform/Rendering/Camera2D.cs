@@ -65,6 +65,24 @@ public sealed class GlobalLight2D : Component
     public Color Color { get; set; } = Color.White;
     public float Intensity { get; set; } = 1f;
 
+    /// <summary>
+    /// The intensity at which the art shows as it was painted: the world is multiplied by the colour times
+    /// <see cref="Intensity"/> / <see cref="Exposure"/>. A room whose light is set low (0.75) with its exposure
+    /// at the same value reads as drawn by day, and its night colour still darkens it.
+    /// </summary>
+    public float Exposure { get; set; } = 1f;
+
+    /// <summary>What the world is multiplied by.</summary>
+    public Color Multiplier
+    {
+        get
+        {
+            float k = Exposure > 0f && float.IsFinite(Exposure) ? Intensity / Exposure : Intensity;
+            var c = Color * k;
+            return new Color(c.R, c.G, c.B, 1f);
+        }
+    }
+
     protected internal override void OnEnable() => World.Rendering().Light = this;
 
     protected internal override void OnDisable()

@@ -83,8 +83,7 @@ public sealed class RenderSystem : IWorldSystem
         var cam = Camera;
         list.View = cam != null ? cam.View : new CameraView(default, Camera2D.DefaultHalfHeight, ScreenWidth, ScreenHeight);
         if (cam != null) list.Background = cam.BackgroundColor;
-        var light = Light != null && Light.IsActiveAndEnabled ? Light.Color * Light.Intensity : Color.White;
-        list.Light = new Color(light.R, light.G, light.B, 1f);
+        list.Light = Light != null && Light.IsActiveAndEnabled ? Light.Multiplier : Color.White;
 
         int n = _renderers.Count;
         if (_sorted.Length < n) _sorted = new Renderer[Math.Max(n, _sorted.Length * 2)];

@@ -199,14 +199,23 @@ public class CharacterSelectionTests
         Assert.True(s.Selection.Node.ActiveSelf);
         Assert.True(s.Selection.m_ScrollRect!.Node.ActiveInHierarchy);
 
-        // Opened on its own, there is no island to go back to: the strip stays.
-        s.Return();
-        Assert.True(s.Selection.Node.ActiveSelf);
-
         s.Selection.PreScene = 1;
         s.Return();
         Assert.False(s.Selection.Node.ActiveSelf);
         Assert.True(LoadingCtrl.Instance!.Loading);
+    }
+
+    [Fact]
+    public void The_back_arrow_of_a_screen_entered_from_the_island_goes_back_to_the_island_map()
+    {
+        var s = new CharacterScreen();
+        Assert.Equal(LoadingCtrl.NoScene, s.Selection.PreScene);
+        s.Return();
+        Assert.False(s.Selection.Node.ActiveSelf);
+        s.Game.WaitForLoading();
+        Assert.Same(Main.Instance!.SceneSelection, LoadingCtrl.Instance!.CurrentShowingObject);
+        Assert.True(Main.Instance.SceneSelection!.ActiveInHierarchy);
+        Assert.Equal(LoadingCtrl.NoScene, LoadingCtrl.Instance.CurrentScene);
     }
 
     [Fact]

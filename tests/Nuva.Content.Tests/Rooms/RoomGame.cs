@@ -35,12 +35,25 @@ public sealed class RoomGame
     public HeadlessHost Host { get; }
     public World World => Host.World;
 
-    /// <summary>Opens a room on its own, as the program's --scene does, and waits until its objects have settled.</summary>
+    /// <summary>
+    /// Opens a room as the program's --scene does, through the loading screen, waits until the loading screen
+    /// has faded out and then until its objects have settled.
+    /// </summary>
     public RoomGame Open(int scene, float settleSeconds = 2f)
     {
-        World.Scenes.LoadNow(scene);
+        GameContent.Open(World, scene);
+        WaitForLoading();
+        Assert.Equal(scene, LoadingCtrl.Instance!.CurrentScene);
         Host.StepSeconds(settleSeconds, Frame);
         return this;
+    }
+
+    /// <summary>Steps until no scene is loading and the loading screen has gone.</summary>
+    public void WaitForLoading(float limit = 20f)
+    {
+        Host.Step(Frame);
+        Assert.True(Host.StepUntil(() => LoadingCtrl.Instance is { Loading: false, LoadingScreenShowing: false }, limit, Frame),
+            "the loading screen never went away");
     }
 
     /// <summary>Every text in the store, to start another session from.</summary>

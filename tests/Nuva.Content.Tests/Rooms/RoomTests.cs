@@ -67,6 +67,9 @@ public class RoomTests
         Assert.Equal(room.Width / 2f - camera.Width_Half, camera.x_Max, 0.001f);
         Assert.Equal(new Vector2(0f, CameraController.RoomCameraY), RoomGame.XY(camera.Node.Position));
         Assert.Equal(room.LightIntensity, GlobalParameter.Instance!.GlobalLight!.Intensity);
+        // By day the room's art reads as it was painted, however low its light is set.
+        var shown = game.Host.Draw().Light;
+        Assert.Equal((1f, 1f, 1f), (shown.R, shown.G, shown.B));
         var music = SoundManager.Instance!;
         Assert.Same(music.BGMs[room.Music], music.BackGroundMusic!.Clip);
         Assert.True(music.BackGroundMusic.IsPlaying);

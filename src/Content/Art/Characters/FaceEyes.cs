@@ -108,9 +108,9 @@ internal static class FaceEyes
         // 4: cheerful "^ ^".
         new(EyeKind.Chevron, FaceInk.Brown) { Rx = 15, Ry = 13 },
         // 5: sleepy: green, half covered by a flat lid.
-        new(EyeKind.Round, FaceInk.Green) { Rx = 16, Ry = 16, Lid = 0.45f, LashLine = 4.5f, IrisScale = 0.7f },
+        new(EyeKind.Round, FaceInk.Green) { Rx = 16, Ry = 17, Lid = 0.16f, LidSlant = 8, LashLine = 4.5f, IrisScale = 0.72f, Lashes = 2 },
         // 6: a cat's amber almonds with slit pupils, corners up.
-        new(EyeKind.Almond, FaceInk.Amber) { Rx = 19, Ry = 14, Slit = true, Tilt = 12, LashLine = 4, IrisScale = 0.62f, Glints = Glint.One },
+        new(EyeKind.Almond, FaceInk.Amber) { Rx = 19, Ry = 15, Tilt = 8, LashLine = 4, IrisScale = 0.66f, Glints = Glint.Star },
         // 7: a wink.
         new(EyeKind.Round, FaceInk.Violet) { Rx = 15, Ry = 18, Wink = true, LashLine = 4, Lashes = 2 },
         // 8: dark eyes with a big star sparkle.
@@ -140,7 +140,7 @@ internal static class FaceEyes
         // 20: smiling eyes, the cheeks pushing them up.
         new(EyeKind.Smile, FaceInk.Sky) { Rx = 17, Ry = 17, LashLine = 4, IrisScale = 0.7f },
         // 21: drowsy: a sliver of grey under a heavy lid.
-        new(EyeKind.Round, FaceInk.Grey) { Rx = 17, Ry = 15, Lid = 0.62f, LidSlant = 6, LashLine = 5, Spread = 40 },
+        new(EyeKind.Round, FaceInk.Grey) { Rx = 17, Ry = 16, Lid = 0.22f, LidSlant = 10, LashLine = 5, Spread = 40, Lashes = 2 },
         // 22: goofy big whites, looking at the nose.
         new(EyeKind.Round, FaceInk.Sky) { Rx = 18, Ry = 22, IrisScale = 0.5f, CrossEyed = true, Spread = 36 },
         // 23: rounded squares, like a friendly robot.
@@ -150,7 +150,7 @@ internal static class FaceEyes
         // 25: big pleading puppy eyes.
         new(EyeKind.Gem, FaceInk.Chocolate) { Rx = 18, Ry = 24, IrisScale = 0.9f, Glints = Glint.Three, Watery = true, Spread = 37 },
         // 26: smug: half lids sloping in, eyes to the side.
-        new(EyeKind.Almond, FaceInk.Chocolate) { Rx = 18, Ry = 14, Lid = 0.42f, LidSlant = -12, LookX = -0.6f, LashLine = 4.5f },
+        new(EyeKind.Almond, FaceInk.Chocolate) { Rx = 18, Ry = 15, Lid = 0.12f, LidSlant = 8, LookX = -0.6f, LashLine = 4.5f },
         // 27: the eating face: delighted crescents with lashes and rosy cheeks.
         new(EyeKind.Arc, FaceInk.Brown) { Rx = 16, Ry = 14, Lashes = 2, Blush = true, Stroke = 5.5f },
         // 28: shy: looking down and away, pink strokes on the cheeks.
@@ -158,7 +158,7 @@ internal static class FaceEyes
         // 29: a doll's eyes: big, blue, thick lashes above and below.
         new(EyeKind.Round, FaceInk.Blue) { Rx = 18, Ry = 20, IrisScale = 0.64f, LashLine = 5, Lashes = 3, LowerLash = true, Glints = Glint.Three },
         // 30: determined: lids slanting in toward the nose.
-        new(EyeKind.Round, FaceInk.Brown) { Rx = 16, Ry = 17, Lid = 0.32f, LidSlant = -20, LashLine = 5, IrisScale = 0.68f },
+        new(EyeKind.Round, FaceInk.Brown) { Rx = 16, Ry = 18, Lid = 0.1f, LidSlant = 10, LashLine = 5, IrisScale = 0.68f, Glints = Glint.Three },
         // 31: small dots with long lashes.
         new(EyeKind.Dot, FaceInk.EyeDark) { Rx = 7.5f, Ry = 10, Lashes = 2, Spread = 36, Glints = Glint.One },
         // 32: rosy gems with star sparkles.
