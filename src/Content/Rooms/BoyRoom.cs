@@ -80,7 +80,7 @@ public static class BoyRoom
         room.Put(Basketball, 300220, middle, -14.4f, -0.2f);
 
         // The bedroom: the racing car bed under the window, the bookcase and the desk.
-        var bed = room.Bed(300040, new Vector2(-6.6f, 2.45f), 300041, holds: 3).Sleeps(room, "furniture/bed", "Mattress");
+        var bed = room.Bed(300040, new Vector2(-6.6f, 2.45f), 300041, holds: 4);
         room.Put(Dino, 300221, bed["Mattress"], -0.4f);
         room.Put(FunGlasses, 300222, bed["Mattress"], 1.4f);
         room.Put(ToyProps.PictureBlock, 300265, bed["Mattress"], -1.8f);
@@ -149,6 +149,7 @@ public static class BoyRoom
         room.Put(Lily, 300303, pad["Top"]);
         room.Put(Ben, 300304, middle, 38.0f, -0.2f);
         room.Put(Cat, 300305, beanbag["Seat"]);
+        BoyRoomToys.Lay(room);
     }
 
     private static readonly CharacterSpec Max = new("Max", new CharacterData

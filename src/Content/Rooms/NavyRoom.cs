@@ -67,7 +67,7 @@ public static class NavyRoom
         room.Put(ToyProps.JackBox, 200267, nightstand["Top"], 1.15f);
 
         // The bunk under its porthole, a shelf of keepsakes beside it.
-        var bunk = room.Bed(200030, new Vector2(-17.6f, 2.45f), 200031, holds: 4).Sleeps(room, "furniture/bed", "Mattress");
+        var bunk = room.Bed(200030, new Vector2(-17.6f, 2.45f), 200031, holds: 5);
         room.Put(ToyProps.PictureBlock, 200269, bunk["Mattress"], -2.0f);
         room.Put(SailorTeddy, 200209, bunk["Mattress"], 0.6f);
         room.Put(AnchorPillow, 200210, bunk["Mattress"], 1.9f);
@@ -161,6 +161,7 @@ public static class NavyRoom
         room.Put(Sailor, 200303, bow["Seat"]);
         room.Put(Swimmer, 200304, middle, 22.6f, -0.2f);
         room.Put(Cat, 200305, middle, -20.2f, -0.1f);
+        NavyRoomToys.Lay(room);
     }
 
     private static readonly CharacterSpec Captain = new("Captain", new CharacterData

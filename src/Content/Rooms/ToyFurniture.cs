@@ -285,7 +285,10 @@ public static class ToyFurniture
                     // The slot is where the lollipop's root goes: its foot sits in the stand's hole.
                     slots[i]!.LocalPosition = new Vector3(Spot(sprite, "slot" + i).Position + new Vector2(0f, refill.RootHeight - 0.3f), 0f);
                 }
-                var stand = root.AddComponent<InfinityControl>();
+                // The lollipops in the stand are the stand's, not the room's: under a "Saveable" node they are not saved.
+                var holder = root.CreateChild("Saveable");
+                foreach (var slot in slots) slot!.SetParent(holder, false);
+                var stand = holder.AddComponent<InfinityControl>();
                 stand.ObjectsList = slots;
                 stand.Prefab = root.World.Resources.LoadTemplate(refill.TemplatePath);
             }));

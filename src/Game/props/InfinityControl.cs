@@ -6,8 +6,9 @@ namespace Nuva.Game;
 
 /// <summary>
 /// A dispenser that never runs out: each of its slots holds a fresh object, and one taken away is replaced at
-/// once. The authored slot nodes only mark where the objects go. An object still in its slot belongs to the
-/// dispenser and is not saved; one taken out gets an identity of its own and is saved like any other.
+/// once. The authored slot nodes only mark where the objects go. Each object gets an identity of its own when it
+/// is made; put the dispenser on a node named "Saveable" so the objects still in their slots are not saved, and
+/// one taken out is saved like any other.
 /// </summary>
 public sealed class InfinityControl : Component
 {
@@ -48,18 +49,19 @@ public sealed class InfinityControl : Component
             if (held == null || held.IsDestroyed || held.Parent != Node)
             {
                 if (held != null && !held.IsDestroyed) TakenOut(held);
-                ObjectsList[i] = World.Instantiate(Prefab, here + Positions[i], Rotations[i], Node);
+                var made = World.Instantiate(Prefab, here + Positions[i], Rotations[i], Node);
+                var o = made?.GetComponent<NuvaObject>();
+                if (o != null) o.NuvaSave.ObjectID = SaveManager.NewObjectID(World);
+                ObjectsList[i] = made;
             }
             else held.Position = here + Positions[i];
         }
     }
 
-    /// <summary>An object the player took: it shows as a whole and is the room's now.</summary>
-    private void TakenOut(Node taken)
+    /// <summary>An object the player took shows as a whole.</summary>
+    private static void TakenOut(Node taken)
     {
         var r = taken.GetComponent<SpriteRenderer>();
         if (r != null) r.Enabled = true;
-        var o = taken.GetComponent<NuvaObject>();
-        if (o != null && o.NuvaSave.ObjectID == 0) o.NuvaSave.ObjectID = SaveManager.NewObjectID(World);
     }
 }

@@ -78,7 +78,7 @@ public class EffectTests
     {
         var t = new ToyScene();
         InfinityControl? dispenser = null;
-        var root = t.World.Build("Dispenser", n =>
+        var root = t.World.Build("Saveable", n =>
         {
             n.Position = new Vector3(2f, 5f, GlobalParameter.Depth);
             var slots = new Node[3];
@@ -94,7 +94,9 @@ public class EffectTests
         t.Step();
         Assert.Equal(3, t.Count("Prize"));
         Assert.All(dispenser!.ObjectsList, s => Assert.Same(root, s!.Parent));
-        Assert.All(dispenser.ObjectsList, s => Assert.Equal(0, s!.GetComponent<NuvaObject>()!.NuvaSave.ObjectID));
+        // Each has an identity of its own, but in its slot it is the dispenser's and not saved.
+        Assert.Equal(3, dispenser.ObjectsList.Select(s => s!.GetComponent<NuvaObject>()!.NuvaSave.ObjectID).Where(id => id != 0).Distinct().Count());
+        Assert.All(dispenser.ObjectsList, s => Assert.False(SaveManager.IsSaveable(s!.GetComponent<NuvaObject>()!)));
         var taken = dispenser.ObjectsList[2]!;
         var slot = ToyScene.XY(taken);
 

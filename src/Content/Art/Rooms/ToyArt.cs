@@ -36,6 +36,9 @@ internal sealed class ToyArtKit(Palette palette) : RoomArtKit(palette)
     private static readonly SKColor Purple = Ink.Hex("#9B7BEA");
     private static readonly SKColor Lime = Ink.Hex("#A6E05A");
 
+    /// <summary>The claw machine's width in art pixels.</summary>
+    private const float ClawWidth = 360f;
+
     private static readonly HashSet<string> SoftNames =
     [
         "furniture/pad_glow", "furniture/microwave_glow", "props/star_lamp_glow", "furniture/claw_glass", "furniture/ufo_beam",
@@ -47,8 +50,10 @@ internal sealed class ToyArtKit(Palette palette) : RoomArtKit(palette)
 
     public IEnumerable<RoomSprite> Sprites()
     {
-        yield return Sprite("furniture/claw_machine", 380, 660, Pivots.Bottom, ClawMachine, 1,
-            new PixelSpot("rail", 190, 110, 260), new PixelSpot("tray", 262, 560, 150), new PixelSpot("button", 96, 500), new PixelSpot("chute", 262, 470));
+        // Drawn on a 380-pixel plan and narrowed to fit between a desk and a sofa.
+        const float cw = ClawWidth / 380f;
+        yield return Sprite("furniture/claw_machine", (int)ClawWidth, 660, Pivots.Bottom, p => p.With(SKMatrix.CreateScale(cw, 1f), () => ClawMachine(p)), 1,
+            new PixelSpot("rail", 190 * cw, 110, 260 * cw), new PixelSpot("tray", 262 * cw, 560, 150 * cw), new PixelSpot("button", 96 * cw, 500), new PixelSpot("chute", 262 * cw, 470));
         yield return Sprite("furniture/claw_glass", 300, 330, Pivots.Bottom, ClawGlass);
         yield return Sprite("furniture/claw_carriage", 100, 44, Pivots.Center, ClawCarriage);
         yield return Sprite("furniture/claw", 100, 150, Pivots.Top, Claw);
