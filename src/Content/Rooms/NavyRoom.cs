@@ -149,11 +149,6 @@ public static class NavyRoom
         room.Put(StarGlasses, 200264, drawers["Top"], -1.0f);
         room.Put(LighthouseLamp, 200265, drawers["Top"], 0.9f);
 
-        // Between the bunk and the bookcase: the cabin's fridge, a sausage and a chicken leg on its shelves.
-        var fridge = room.Fridge(PlayPropArt.Galley, 200120, new Vector2(-12.78f, 2.4f), [200121, 200122]);
-        room.Put(PlayProps.Sausage, 200280, fridge["Shelf0"], -0.4f);
-        room.Put(PlayProps.ChickenLeg, 200281, fridge["Shelf1"], 0.3f);
-
         // Who lives aboard: the captain in his chair, the cook in the galley, a sailor on a stool, a swimmer by
         // the bath, and the ship's cat on the deck.
         room.Put(Captain, 200301, captainChair["Seat"]);

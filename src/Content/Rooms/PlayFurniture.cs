@@ -289,7 +289,7 @@ public static class PlayFurniture
         var start = ways[0];
         var end = ways[^1];
         var matSprite = prefix + "furniture/slide_mat";
-        var matAt = new Vector2(foot.X + RoomArt.Size(sprite).X / 2f + RoomArt.Size(matSprite).X / 2f + 0.05f, foot.Y - 0.1f);
+        var matAt = new Vector2(foot.X + end.X + 1.2f, foot.Y - 0.1f);
         var matTop = Spot(matSprite, "top");
         var mat = room.Add(new FurniturePlan(matObjectId, "SlideMat", matAt)
             .Picture("Picture", matSprite)

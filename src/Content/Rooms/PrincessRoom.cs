@@ -148,6 +148,11 @@ public static class PrincessRoom
         room.Put(Garments.Template(Sundress), 100249, pyjamas["Pile"]);
         room.Put(Blanket, 100250, wardrobe["Floor"], 0.85f);
 
+        // Between the wardrobe and the party table: the fridge, with sweets for the party kept cool.
+        var fridge = room.Fridge(Nuva.Content.Art.PrincessRoomArt.Prefix, 100119, new Vector2(29.7f, 2.4f), [100120, 100121]);
+        room.Put(PlayProps.CandySwirl, 100289, fridge["Shelf0"], -0.4f);
+        room.Put(PlayProps.CandyWrapped, 100279, fridge["Shelf1"], 0.3f);
+
         // The party table under the divided shelf, a chair and a stool at it, and the washstand.
         var table = room.Table(100093, "furniture/table_long", new Vector2(34.8f, 2.5f), 100094, holds: 10);
         var low = room.Put(PlateLow, 100251, table["Top"], -2.5f);

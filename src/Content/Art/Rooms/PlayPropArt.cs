@@ -28,10 +28,11 @@ public static class PlayPropArt
             "furniture/trampoline", "furniture/trampoline_jumped", "furniture/slide", "furniture/slide_mat", "furniture/bin")),
     ];
 
-    /// <summary>The gift box, the candy machine and the sliding cabinet, for a room's own set.</summary>
+    /// <summary>The gift box, the candy machine, the sliding cabinet and the fridge, for a room's own set.</summary>
     public static IEnumerable<RoomSprite> Treats(Palette pal) =>
         RoomArtSet.Pick(new PlayFurnitureArt(pal).Sprites(), "props/gift_box", "props/candy_machine",
-            "furniture/cabinet", "furniture/cabinet_door_a", "furniture/cabinet_door_b");
+            "furniture/cabinet", "furniture/cabinet_door_a", "furniture/cabinet_door_b",
+            "furniture/fridge", "furniture/fridge_door", "furniture/fridge_door_inner");
 }
 
 /// <summary>Foods that make dishes, the four dishes and the candies, in the colours of real food.</summary>
