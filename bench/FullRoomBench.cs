@@ -12,8 +12,9 @@ using Nuva.Platform.Rendering;
 namespace Nuva.Bench;
 
 /// <summary>
-/// A full room with the game's real art: the boy's room (90 units wide) with every prop and character it starts
-/// with, the track open with its bar of characters, and a prop held by a finger that moves a little every frame.
+/// A full room with the game's real art: the navy-style room or the boy's room with every prop and character it
+/// starts with, the track open with its bar of characters, and a prop held by a finger that moves a little every
+/// frame.
 /// <see cref="Frame"/> is one frame's update and draw-list work: it must stay within 2 ms (median) and allocate
 /// nothing. Each game world of a benchmark lives alone in its process (the managers are the world's singletons),
 /// so entering the room is measured by <see cref="EnterRoomBench"/>.
@@ -25,6 +26,10 @@ public class FullRoomBench
     private const float Step = 1f / 60f;
 
     private HeadlessHost _room = null!;
+
+    /// <summary>The room: the navy-style room or the boy's room.</summary>
+    [Params(NavyRoom.SceneIndex, BoyRoom.SceneIndex)]
+    public int Scene;
     private Vector2 _finger;
     private float _wiggle = 3f;
 
@@ -32,7 +37,7 @@ public class FullRoomBench
     public void Setup()
     {
         _room = RoomBenchGame.New();
-        _room.World.Scenes.LoadNow(BoyRoom.SceneIndex);
+        _room.World.Scenes.LoadNow(Scene);
         _room.StepSeconds(3f, Step);
         if (CharacterTrack.Instance is { } track)
         {
@@ -40,15 +45,18 @@ public class FullRoomBench
             _room.StepSeconds(4f, Step);
         }
         else Console.WriteLine("FullRoomBench: the main scene has no track yet; the room is measured without its bar");
-        _finger = Hold(_room);
+        _finger = Hold(_room, Scene == NavyRoom.SceneIndex ? HeldInNavyRoom : HeldInBoyRoom);
     }
 
-    /// <summary>Presses on the football by the door and holds it until it is picked up; returns where the finger is.</summary>
-    private static Vector2 Hold(HeadlessHost host)
+    /// <summary>What the finger holds: the mug on the chart table, the football by the games corner.</summary>
+    private const int HeldInNavyRoom = 200225, HeldInBoyRoom = 300258;
+
+    /// <summary>Presses on the prop and holds it until it is picked up; returns where the finger is.</summary>
+    private static Vector2 Hold(HeadlessHost host, int objectId)
     {
         var objects = new List<NuvaObject>();
         host.World.FindComponents(objects);
-        var ball = objects.First(o => o.NuvaSave.ObjectID == 300258);
+        var ball = objects.First(o => o.NuvaSave.ObjectID == objectId);
         var camera = CameraController.Instance!;
         float x = Math.Clamp(ball.Node.Position.X, camera.x_Min, camera.x_Max);
         camera.Node.Position = new Vector3(x, CameraController.RoomCameraY, camera.Node.Position.Z);
@@ -62,7 +70,7 @@ public class FullRoomBench
         host.Move(0, at);
         host.StepFrames(5, Step);
         if (ball.GetNuvaFunction<SelectionControl>() is not { Selected: true })
-            throw new InvalidOperationException("the football was not picked up");
+            throw new InvalidOperationException($"the prop {objectId} was not picked up");
         return at;
     }
 

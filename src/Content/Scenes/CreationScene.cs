@@ -35,6 +35,12 @@ public static class CreationScene
     private const float PageTop = 520f, PageHeight = 1100f, PageWidth = 1240f;
     private const float SubTabY = 655f, SubTabSize = 170f;
 
+    /// <summary>The pages sit this far left of the panel's middle, clear of the away panels' tabs at the right edge.</summary>
+    private const float PageShift = 45f;
+
+    /// <summary>Where the editor figure's feet rest, below the screen's middle.</summary>
+    private const float FigureFoot = -580f;
+
     /// <summary>Interface sounds: a part chosen, a page tab.</summary>
     private const int ChooseSound = 18, PageSound = 15;
 
@@ -146,21 +152,21 @@ public static class CreationScene
 
     private static Node BuildFigure(World world, Node parent, Func<string, Sprite?> s)
     {
+        // The figure stands in the middle of the room the panels and their tabs leave on the left.
         var stage = parent.CreateUiChild("Editor Figure");
-        stage.SizeDelta = new Vector2(900f, 1400f);
-        stage.AnchoredPosition = new Vector2(-735f, -20f);
+        stage.FillParent(insetMax: new Vector2(PanelWidth + Look.TabWidth, 0f));
         var shadow = Image(stage.Node, "Stage", s(Look.SwatchPath));
         shadow.RectTransform.SizeDelta = new Vector2(560f, 110f);
-        shadow.RectTransform.AnchoredPosition = new Vector2(0f, -600f);
+        shadow.RectTransform.AnchoredPosition = new Vector2(0f, FigureFoot);
         shadow.Color = new Color(0.85f, 0.55f, 0.7f, 0.45f);
         shadow.RaycastTarget = false;
 
         var figure = stage.Node.CreateUiChild("Figure");
         figure.Pivot = new Vector2(0.5f, 0f);
-        figure.SizeDelta = new Vector2(800f, 1250f);
-        figure.AnchoredPosition = new Vector2(0f, -600f);
+        figure.SizeDelta = new Vector2(700f, 1050f);
+        figure.AnchoredPosition = new Vector2(0f, FigureFoot);
         figure.Node.AddComponent<SkeletonAnimator>().Data = world.Resources.Load<SkeletonData>(CharacterRig.ResourcePath);
-        figure.Node.AddComponent<SkeletonGraphic>().UnitsPerWorldUnit = 300f;
+        figure.Node.AddComponent<SkeletonGraphic>().UnitsPerWorldUnit = 255f;
         figure.Node.AddComponent<SpineUI>();
         return stage.Node;
     }
@@ -275,6 +281,7 @@ public static class CreationScene
 
         var pages = content.Node.CreateUiChild("Pages");
         pages.SizeDelta = new Vector2(PanelWidth, PanelHeight);
+        pages.AnchoredPosition = new Vector2(-PageShift, 0f);
         pages.Node.AddComponent<CanvasGroup>();
         return (content.Node, pages.Node);
     }

@@ -166,9 +166,9 @@ public class CharacterSelectionTests
         first.Return();
         var made = first.Created().Single();
         var room = SaveManager.LoadFromFile(SaveManager.Key(SaveManager.Gongzhufang));
-        room.Add(new ObjectSaveData { ObjectID = 4242, PrefabID = SaveManager.CharacterID, x = 1f, y = 2f, My_CharacterData = JsonRecords.FromJson<CharacterData>(Look(made)) });
+        room.Add(new ObjectSaveData { ObjectID = 990001, PrefabID = SaveManager.CharacterID, x = 1f, y = 2f, My_CharacterData = JsonRecords.FromJson<CharacterData>(Look(made)) });
         SaveManager.SaveToFile(SaveManager.Key(SaveManager.Gongzhufang), room);
-        var others = room.Where(r => r.ObjectID != 4242).ToDictionary(r => r.ObjectID, r => Look(r.My_CharacterData));
+        var others = room.Where(r => r.ObjectID != 990001).ToDictionary(r => r.ObjectID, r => Look(r.My_CharacterData));
 
         var s = new CharacterScreen(first.Game.StoreTexts());
         s.OpenCell(0);
@@ -178,12 +178,12 @@ public class CharacterSelectionTests
         Assert.False(s.Figure.Node.ActiveInHierarchy);
         var edited = s.Created().Single();
         Assert.Equal((35, 35, 12, made.UNIQUE_ID), (edited.ID_toufa, edited.ID_toufahoumian, edited.ID_skin, edited.UNIQUE_ID));
-        var inRoom = SaveManager.LoadFromFile(SaveManager.Key(SaveManager.Gongzhufang)).Single(r => r.ObjectID == 4242);
+        var inRoom = SaveManager.LoadFromFile(SaveManager.Key(SaveManager.Gongzhufang)).Single(r => r.ObjectID == 990001);
         Assert.Equal(Look(edited), Look(inRoom.My_CharacterData));
         var onTrack = SaveManager.LoadTrackData().SelectMany(p => p).Single(r => r.My_CharacterData.UNIQUE_ID == made.UNIQUE_ID);
         Assert.Equal(Look(edited), Look(onTrack.My_CharacterData));
         // The starting characters keep their looks.
-        Assert.All(SaveManager.LoadFromFile(SaveManager.Key(SaveManager.Gongzhufang)).Where(r => r.ObjectID != 4242),
+        Assert.All(SaveManager.LoadFromFile(SaveManager.Key(SaveManager.Gongzhufang)).Where(r => r.ObjectID != 990001),
             r => Assert.Equal(others[r.ObjectID], Look(r.My_CharacterData)));
         Assert.Equal(Look(edited), Look(s.Selection.Characters[0]!));
         Assert.True(s.Cell(0).GetChild(1).ActiveSelf);

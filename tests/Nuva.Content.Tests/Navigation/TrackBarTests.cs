@@ -71,6 +71,32 @@ public class TrackBarTests
     }
 
     [Fact]
+    public void The_open_tab_the_sort_buttons_and_the_close_button_work_with_a_finger()
+    {
+        var t = new TrackGame(8);
+        t.Tap(t.Track.OpenTrack!.FindChild("Open")!);
+        t.Game.Host.StepSeconds(3.5f, TrackGame.Frame);
+        Assert.Equal(6, t.Row().Count);
+
+        // The girls' button: the round heads only, on the one page the bar can reach.
+        t.Tap(t.Track.SortButtons[CharacterTrack.RoundHeadFirst.Method]!.Node);
+        t.Game.Host.StepSeconds(1f, TrackGame.Frame);
+        Assert.Equal([502, 504, 506, 508], t.RowUniques());
+        Assert.Equal([true, false], t.Track.PageActive);
+        Assert.Same(t.Track.Selected, t.Track.SortButtons[CharacterTrack.RoundHeadFirst.Method]!.Sprite);
+        Assert.Same(t.Track.Unselected, t.Track.SortButtons[CharacterTrack.InteractionSort.Method]!.Sprite);
+
+        t.Tap(t.Track.SortButtons[CharacterTrack.SquareHeadFirst.Method]!.Node);
+        t.Game.Host.StepSeconds(1f, TrackGame.Frame);
+        Assert.Equal([501, 503, 505, 507], t.RowUniques());
+
+        t.Tap(t.Track.MenuTrack!.FindChild("Close")!);
+        t.Game.Host.StepSeconds(2f, TrackGame.Frame);
+        Assert.Equal(CameraController.RoomCameraY, t.Game.Camera.Node.Position.Y, 4);
+        Assert.False(t.Track.MenuTrack.GetComponent<CanvasGroup>()!.Interactable);
+    }
+
+    [Fact]
     public void A_drag_stops_at_the_range_and_letting_go_at_half_of_it_springs_back_in_half_a_second()
     {
         var t = new TrackGame(8).Open();

@@ -2,7 +2,9 @@ using System.Numerics;
 using Nuva.Content.Scenes;
 using Nuva.Content.Tests.Rooms;
 using Nuva.Game;
+using Nuva.Platform;
 using Nuva.Platform.Storage;
+using Nuva.Platform.UI;
 
 namespace Nuva.Content.Tests.Navigation;
 
@@ -36,13 +38,15 @@ public sealed class TrackGame
     public TrackControl Bar => TrackControl.Instance!;
 
     /// <summary>Free character i: ObjectID 9000 + i, unique id 501 + i, played with i minutes in (the later, the earlier in the row).</summary>
-    public static ObjectSaveData Free(int i) => new()
+    public static ObjectSaveData Free(int i)
     {
-        ObjectID = 9000 + i,
-        PrefabID = SaveManager.CharacterID,
-        LastModifiedTime = 100 - i,
-        My_CharacterData = new CharacterData { UNIQUE_ID = 501 + i, ID_tou = i % 2 == 0 ? "tou" : "tou2", ID_toufa = 1 + i },
-    };
+        var look = new CharacterData();
+        look.InitData();
+        look.UNIQUE_ID = 501 + i;
+        look.ID_tou = i % 2 == 0 ? "tou" : "tou2";
+        look.ID_toufa = 1 + i;
+        return new ObjectSaveData { ObjectID = 9000 + i, PrefabID = SaveManager.CharacterID, LastModifiedTime = 100 - i, My_CharacterData = look };
+    }
 
     /// <summary>Opens the track and waits until the page has walked in and the bar is free.</summary>
     public TrackGame Open()
@@ -99,6 +103,16 @@ public sealed class TrackGame
         host.ReleaseWorld(0, foot + offset);
         host.Step(Frame);
         host.StepSeconds(settleSeconds, Frame);
+    }
+
+    /// <summary>A finger pressed and lifted on the middle of a control.</summary>
+    public void Tap(Node control)
+    {
+        var at = control.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Game.Host.Press(0, at);
+        Game.Host.Step(Frame);
+        Game.Host.Release(0, at);
+        Game.Host.Step(Frame);
     }
 
     public List<NuvaObject> Characters() => Game.Objects().Where(o => o.NuvaSave.PrefabID == SaveManager.CharacterID && !o.Node.IsDestroyed).ToList();
