@@ -109,3 +109,23 @@ public class BoyRoomToyTests
         game.Host.StepSeconds(1.5f, RoomGame.Frame);
     }
 }
+
+public class BoyRoomBearTests
+{
+    [Fact]
+    public void A_tap_on_the_bears_belly_lights_its_stars_on_the_wall_and_another_puts_them_out()
+    {
+        var game = new RoomGame().Open(3);
+        var bear = game.Object(300704);
+        game.LookAt(bear.Node.Position.X);
+        var control = bear.Node.GetComponentInChildren<BearBtnControl>()!;
+        var belly = RoomGame.XY(control.Node.Position);
+        Assert.Same(control.Node.GetComponent<TouchControl>(), InputManager.Instance!.PickObject(game.Host.WorldToScreen(belly)));
+        game.Host.TapWorld(belly);
+        Assert.True(control.Active);
+        game.Host.StepSeconds(1.2f, RoomGame.Frame);
+        Assert.All(control.Highlights!.Children, s => Assert.Equal(1f, s.GetComponent<Nuva.Platform.Rendering.SpriteRenderer>()!.Color.A));
+        game.Host.TapWorld(belly);
+        Assert.False(control.Active);
+    }
+}
