@@ -2,6 +2,7 @@ using Nuva.Content;
 using Nuva.Platform;
 using Nuva.Platform.Input;
 using Nuva.Platform.Rendering;
+using Nuva.Platform.Host;
 using Nuva.Platform.Storage;
 
 namespace Nuva.Desktop;
@@ -76,6 +77,8 @@ public static class GameSetup
             : options.TourDirectory != null ? content.Rooms[0].Scene : content.StartScene);
         if (!world.Scenes.Has(scene)) throw new ArgumentException($"there is no scene {scene}");
         world.AddService<IPreferenceStore>(new FilePreferenceStore(dataDirectory, log));
+        var bridge = world.Host();
+        bridge.Connect(new DesktopHost(bridge, Environment.GetEnvironmentVariable(DesktopHost.SupportEmailVariable)));
         content.Open(world, scene);
         return world;
     }

@@ -96,7 +96,7 @@ public sealed class DisplayFixture : IDisposable
         {
             for (int n = 91; n < 160 && Display == null; n++)
             {
-                if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+                if (DisplayTaken(n)) continue;
                 var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
                 foreach (var a in new[] { $":{n}", "-screen", "0", "1600x1200x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
                 var p = Process.Start(psi);
@@ -120,6 +120,22 @@ public sealed class DisplayFixture : IDisposable
         }
         else if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d) Display = d;
         else SkipReason = "no display (DISPLAY is unset) and no Xvfb (install the xvfb package)";
+    }
+
+    /// <summary>
+    /// Whether display <paramref name="n"/> belongs to a running X server. A lock file naming a process that is
+    /// gone (a server that was killed) is stale: Xvfb takes such a display over, so it counts as free.
+    /// </summary>
+    private static bool DisplayTaken(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return true; }
     }
 
     /// <summary>The X display to open windows on, or null.</summary>

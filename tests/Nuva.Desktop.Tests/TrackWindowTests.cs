@@ -40,11 +40,12 @@ public sealed class TrackWindowTests : IDisposable
 
     private string F(string name) => Path.Combine(_dir, name);
 
+    /// <summary>Runs the program; 45 seconds of play drawn in software take a few minutes on a busy machine.</summary>
     private RunResult Run(params string[] args)
     {
         var all = new List<string> { "--data-dir", F("data"), "--size", $"{W}x{H}", "--fixed-dt", FixedDt };
         all.AddRange(args);
-        return ProgramRunner.Run(all, _display.Display);
+        return ProgramRunner.Run(all, _display.Display, timeoutSeconds: 480);
     }
 
     private static string Tap(double t, string at) => $"{F3(t)} down 0 {at}\n{F3(t + 0.1)} up 0 {at}\n";

@@ -20,9 +20,6 @@ public static class MenuScene
     public const string LoadingName = "LoadingScreen";
     public const string Title = "Nuva Island";
 
-    /// <summary>The host's privacy-policy page.</summary>
-    public const string PolicyMethod = "Policy";
-
     /// <summary>The main canvas draws over the rooms and the track; the loading screen over everything.</summary>
     public const int CanvasOrder = 50;
     public const int LoadingOrder = 1000;
@@ -33,12 +30,8 @@ public static class MenuScene
     /// <summary>What the rooms are like, for scene loading: their widths and the strength of their light.</summary>
     public sealed record RoomSetting(int SceneIndex, float Width, float Light);
 
-    /// <summary>Registers scene 5 and declares the host call of the policy button.</summary>
-    public static void Register(World world)
-    {
-        world.Scenes.Register(LoadingCtrl.IslandScene, "Island", _ => { });
-        world.Host().DeclareMethod(PolicyMethod);
-    }
+    /// <summary>Registers scene 5.</summary>
+    public static void Register(World world) => world.Scenes.Register(LoadingCtrl.IslandScene, "Island", _ => { });
 
     /// <summary>
     /// Opens the game on <paramref name="scene"/>: the main scene with its title screen; for a room or the
@@ -94,8 +87,10 @@ public static class MenuScene
             main.ingamePolicyButton = policy.Node;
             play.Node.AddComponent<Button>().OnClick.AddListener(main.MainMenuButton);
             home.Node.AddComponent<Button>().OnClick.AddListener(main.MainMenuButton);
-            policy.Node.AddComponent<Button>().OnClick.AddListener(() => world.Host().Call(PolicyMethod));
+            policy.Node.AddComponent<Button>();
+            policy.Node.AddComponent<PolicyManager>();
         });
+        PolicyScene.Build(world);
         home.Node.SetActive(false);
         policy.Node.SetActive(false);
     }

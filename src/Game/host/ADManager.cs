@@ -31,7 +31,11 @@ public sealed class ADManager : Component, IHostMessageReceiver
     /// <summary>A host message that is accepted and changes nothing.</summary>
     public const string GetAbcMessage = "GetABC";
 
+    /// <summary>Seconds between two automatic requests, from the moment the bridge starts, whatever is shown.</summary>
+    public const float AutoAdSeconds = 35f;
+
     private static readonly ADName[] Placements = Enum.GetValues<ADName>();
+    private static readonly WaitForSeconds AutoAdWait = new(AutoAdSeconds);
 
     private ADName _currentAD;
     private readonly Dictionary<ADName, Action?> _callBacks = new();
@@ -67,7 +71,18 @@ public sealed class ADManager : Component, IHostMessageReceiver
         host.DeclareMessage(NodeName, GetAbcMessage);
     }
 
+    protected override void Start() => StartRoutine(nameof(AutoAdRunning), AutoAdRunning());
+
     protected override void OnDestroy() => Singletons.Unregister(this);
+
+    private System.Collections.IEnumerator AutoAdRunning()
+    {
+        while (true)
+        {
+            yield return AutoAdWait;
+            ShowAD(ADName.AutoAd35, null);
+        }
+    }
 
     /// <summary>A fresh table with no callback for any placement.</summary>
     public void InitCallBacks()
@@ -87,13 +102,16 @@ public sealed class ADManager : Component, IHostMessageReceiver
         if (bridge == null) return;
         bridge._currentAD = adName;
         bridge.SetCallBack(adName, callBack);
-        bridge.Request(adName.ToString());
+        ShowAD(adName.ToString());
     }
 
-    private void Request(string method)
+    /// <summary>Calls the host method of that name, without arguments; a host without it, or none, changes nothing.</summary>
+    public static void ShowAD(string adName)
     {
-        World.Log.Debug("ads", "ShowAD:" + method);
-        World.Host().Call(method);
+        var bridge = Instance;
+        if (bridge == null) return;
+        bridge.World.Log.Debug("ads", "ShowAD:" + adName);
+        bridge.World.Host().Call(adName);
     }
 
     public void OnHostMessage(string message, string value)

@@ -235,12 +235,14 @@ public class CharacterSelectionTests
 
         s.Tap(ask.Node.FindChild("Box")!.FindChild("Cancel")!);
         Assert.False(ask.Node.ActiveSelf);
-        Assert.Empty(s.Game.Host.HostCalls.Calls);
+        // The policy button asks the host whether to show itself; only the advert calls matter here.
+        var adverts = () => s.Game.Host.HostCalls.Calls.Where(c => c.Method != PolicyManager.AskMethod).ToList();
+        Assert.Empty(adverts());
 
         s.OpenCell(12);
         s.Tap(ask.Node.FindChild("Box")!.FindChild("Watch")!);
         Assert.False(ask.Node.ActiveSelf);
-        Assert.Equal("UnlockFieldVideo()", Assert.Single(s.Game.Host.HostCalls.Calls).ToString());
+        Assert.Equal("UnlockFieldVideo()", Assert.Single(adverts()).ToString());
         Assert.True(cellLock.isLock);
 
         s.World.Host().Post(ADManager.NodeName, ADManager.VideoCallBackMessage, "");
