@@ -10,7 +10,7 @@ namespace Nuva.Desktop;
 public readonly record struct TourRoom(int Scene, string Name, float Width);
 
 /// <summary>
-/// The room tour (--tour DIR): opens every room in turn, lets it settle, pans the camera over its whole width
+/// The room tour (--tour DIR): enters every room in turn as the game does, lets it settle, pans the camera over its whole width
 /// a view at a time and pastes the views into one strip, then turns the room to night with its sun and does it
 /// again. Each room is written as "room-N-Name.png": the day strip above the night strip, so the art of a whole
 /// room can be reviewed at a glance. It drives the game from the frame loop, after each drawn frame.
@@ -35,6 +35,8 @@ public sealed class RoomTour
     private int _shots;
     private bool _night;
     private bool _pending;
+    private bool _entering;
+    private bool _written;
     private float _viewWidth;
     private SKBitmap? _strip;
 
@@ -59,6 +61,14 @@ public sealed class RoomTour
     {
         if (Done) return;
         if (_room < 0) { NextRoom(world); return; }
+        // The room is entered as the game enters it, behind the loading screen; it settles once that has gone.
+        if (_entering)
+        {
+            if (LoadingCtrl.Instance is { Loading: true } || world.Scenes.IsLoading) return;
+            _entering = false;
+            _wait = SettleFrames;
+            return;
+        }
         if (_wait > 0) { _wait--; return; }
         var room = _rooms[_room];
         if (_shots == 0) Measure(room);
@@ -83,7 +93,18 @@ public sealed class RoomTour
             Night(world, room);
             return;
         }
-        Write(room);
+        if (!_written)
+        {
+            Write(room);
+            _written = true;
+            // Day again before leaving, so the next room (which follows the island's day or night) opens by day.
+            if (world.FindComponent<SunControl>() is { IsDay: false } sun)
+            {
+                sun.SwitchTime();
+                _wait = NightFrames;
+                return;
+            }
+        }
         NextRoom(world);
     }
 
@@ -96,12 +117,14 @@ public sealed class RoomTour
             return;
         }
         var room = _rooms[_room];
-        world.Scenes.LoadScene(room.Scene);
+        if (LoadingCtrl.Instance is { } loading) loading.LoadScene(room.Scene);
+        else world.Scenes.LoadScene(room.Scene);
+        _entering = true;
+        _written = false;
         _night = false;
         _shot = 0;
         _pending = false;
         _shots = 0;
-        _wait = SettleFrames;
         _strip?.Dispose();
         _strip = null;
     }

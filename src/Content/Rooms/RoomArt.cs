@@ -37,6 +37,9 @@ public static class RoomArt
     /// </summary>
     public static ArtSpot Spot(string path, string name) => Recipe(path).Spot(name);
 
+    /// <summary>Whether the game's art has a recipe for <paramref name="path"/>.</summary>
+    public static bool Has(string path) => Recipes.Value.Find(path) != null;
+
     /// <summary>Every spot a sprite's recipe declares (none for a path without a recipe).</summary>
     public static IReadOnlyList<ArtSpot> Spots(string path) => Recipes.Value.Find(path)?.Spots ?? [];
 

@@ -21,8 +21,8 @@ public sealed record RoomSky(int ObjectID, float CenterY, float Radius, Color Da
 
     private const float BodyScale = 0.55f;
 
-    /// <summary>A piece's sprite path: a shared sky picture ("Art/...") as it stands, otherwise one of the room's.</summary>
-    private static string PathOf(RoomPlan room, string sprite) => sprite.StartsWith("Art/", StringComparison.Ordinal) ? sprite : room.Art(sprite);
+    /// <summary>A piece's sprite path: one of the room's own pictures, otherwise a shared sky picture ("Fx/sky/...") as it stands.</summary>
+    private static string PathOf(RoomPlan room, string sprite) => RoomArt.Has(room.Art(sprite)) ? room.Art(sprite) : sprite;
 
     /// <summary>Builds the sun, the moon and both groups of pictures into the loaded room.</summary>
     public void Build(World world, RoomPlan room)

@@ -135,6 +135,7 @@ public static class IslandMap
         for (int i = 0; i < waves.Length; i++) Piece(rig, "wave" + i, Fx("wave"), waves[i], scale: 0.9f);
         var glints = new Vector2[] { new(-8.6f, 0.3f), new(5.2f, 0.9f), new(13.6f, -2.8f), new(-13.4f, -3.6f), new(8.8f, -7.1f) };
         for (int i = 0; i < glints.Length; i++) Piece(rig, "glint" + i, Fx("glint"), glints[i], scale: 0.6f);
+        Piece(rig, "night_sea", "sky_night", new Vector2(0f, (Horizon - 7.75f) / 2f), width: 34f, height: Horizon + 7.75f, color: new Color(1f, 1f, 1f, 0f));
         Piece(rig, "boat0", "boat", new Vector2(-13.2f, -4.9f), scale: 0.75f, offset: new Vector2(0f, 1.05f));
 
         Piece(rig, "island", "island", new Vector2(0f, -2.6f));
@@ -239,6 +240,9 @@ public static class IslandMap
         var fadeIn = new List<string> { "night", IslandSunControl.Stars, "beam" };
         foreach (var h in Houses)
             for (int w = 0; w < h.Windows.Length; w++) fadeIn.Add("glow" + h.Name + w);
+        // The sea darkens by half under the night sky.
+        toNight.Color("night_sea", 0f, hidden, Ease).Color("night_sea", SwitchTime, new Color(1f, 1f, 1f, 0.5f));
+        toDay.Color("night_sea", 0f, new Color(1f, 1f, 1f, 0.5f), Ease).Color("night_sea", SwitchTime, hidden);
         foreach (var slot in fadeIn)
         {
             toNight.Color(slot, 0f, hidden, Ease).Color(slot, SwitchTime, shown);

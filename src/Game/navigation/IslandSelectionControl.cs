@@ -10,8 +10,12 @@ public sealed class IslandSelectionControl : NuvaFunction
     /// <summary>The sound of a tapped house.</summary>
     public const int HouseSound = 8;
 
-    /// <summary>The track of the island rig the shakes play on.</summary>
-    public const int ShakeTrack = 3;
+    /// <summary>
+    /// The track of the island rig the shakes play on: below the ambient loop and the day and night switches,
+    /// which play on tracks 2 and up and key nothing of the houses. On a switch's track a shake would replace
+    /// that switch and bring back the pose of the one before (night in the middle of the day).
+    /// </summary>
+    public const int ShakeTrack = 0;
 
     /// <summary>The scene the house loads: 1 to 3 for the rooms, 4 for the character screen.</summary>
     public int SceneIndex;
@@ -31,6 +35,8 @@ public sealed class IslandSelectionControl : NuvaFunction
 
     public void Click()
     {
+        // The advert is asked for on every tap, also while a load runs.
+        ADManager.ShowAD(ADManager.ADName.EnterRoomAd, null);
         var loading = LoadingCtrl.Instance;
         if (loading is not { Loading: true }) SoundManager.Instance?.PlaySFX(HouseSound, true, Node.Position);
         if (loading != null)

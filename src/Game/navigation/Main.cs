@@ -89,6 +89,7 @@ public sealed class Main : Component
     /// <summary>Goes to the island map: from the title screen, from a room, from the character screen.</summary>
     public void MainMenuButton()
     {
+        ADManager.ShowAD(ADManager.ADName.EnterIslandAd, null);
         SoundManager.Instance?.UISfx(ButtonSound);
         LoadingCtrl.Instance?.LoadUIElement(SceneSelection);
     }

@@ -88,6 +88,8 @@ public class SceneLoadingTests
         game.WaitForLoading();
         Assert.Equal(new[] { PrincessRoom.SceneIndex }, loads);
         Assert.Equal(PrincessRoom.SceneIndex, LoadingCtrl.Instance!.CurrentScene);
+        // Every tap asks for the advert, also those during the load.
+        Assert.Equal(3, game.Host.HostCalls.Calls.Count(c => c.Method == "EnterRoomAd"));
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public class IslandTests
             rig.Slot(IslandSunControl.Stars, "sun", null).Region("default", IslandSunControl.Stars, IslandSunControl.Stars, "none");
             rig.Animation("SunToMoon", 2f).Translate("sun", 0f, 0f, 0f).Translate("sun", 2f, 0f, -5f);
             rig.Animation("MoonToSun", 2f).Translate("sun", 0f, 0f, -5f).Translate("sun", 2f, 0f, 0f);
+            rig.Animation("Shake", 0.5f).Rotate("root", 0f, 0f).Rotate("root", 0.25f, 5f).Rotate("root", 0.5f, 0f);
             var data = rig.Build(_ => null, World.Log);
             Map = World.Build("Island", n =>
             {
@@ -67,6 +68,33 @@ public class IslandTests
         Assert.Equal(5, i.Sun.NextTrack);
         Assert.False(i.Sun.IsDay);
         Assert.Equal(GlobalParameter.Instance!.LightColor_Night, i.Light.Color);
+    }
+
+    [Fact]
+    public void A_house_tap_shakes_the_house_and_leaves_the_switches_as_they_are()
+    {
+        var i = new Island();
+        i.Sun.OnClick();
+        i.Scene.Host.StepSeconds(2.1f, InputScene.Frame);
+        i.Sun.OnClick();
+        i.Scene.Host.StepSeconds(2.1f, InputScene.Frame);
+        var house = i.World.Build("House", n =>
+        {
+            n.AddComponent<NuvaObject>();
+            n.AddComponent<TouchControl>().CallbackOnly = true;
+            var h = n.AddComponent<IslandSelectionControl>();
+            h.SceneIndex = 1;
+            h.IslandAnimation = i.Sun.Island;
+            h.HouseAnim = i.Sun.Island!.Data!.FindAnimation("Shake");
+        }).GetComponent<IslandSelectionControl>()!;
+        i.Scene.Host.Step(InputScene.Frame);
+
+        house.Click();
+        Assert.Equal("Shake", i.State.GetCurrent(IslandSelectionControl.ShakeTrack)!.Animation.Name);
+        Assert.Equal("MoonToSun", i.State.GetCurrent(3)!.Animation.Name);
+        i.Scene.Host.StepSeconds(0.6f, InputScene.Frame);
+        Assert.True(i.State.GetCurrent(IslandSelectionControl.ShakeTrack) is null or { IsEmptyAnimation: true });
+        Assert.Equal("MoonToSun", i.State.GetCurrent(3)!.Animation.Name);
     }
 
     [Fact]
