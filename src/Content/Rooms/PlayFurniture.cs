@@ -318,9 +318,6 @@ public static class PlayFurniture
             }));
     }
 
-    /// <summary>The piece's first base floats what is put on it: toys in a bath bob with a ripple.</summary>
-    public static FurniturePlan Floating(this FurniturePlan piece) => piece.Rig(root => root.AddComponent<FloatControl>());
-
     // ------------------------------------------------------------------ helpers
 
     /// <summary>An invisible box a finger taps, on layer "Selection", centred on the world point <paramref name="centre"/>.</summary>
