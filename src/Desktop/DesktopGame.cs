@@ -53,6 +53,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _shutDown;
     private bool _drewFirstFrame;
     private readonly RoomTour? _tour;
+    private readonly PictureSaver? _pictures;
 
     public DesktopGame(DesktopOptions options, World world, Log log, int width, int height,
         ReplayScript? replay, InputRecorder? recorder, Action onClose, RoomTour? tour = null)
@@ -60,6 +61,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _options = options;
         _tour = tour;
         _world = world;
+        _pictures = world.GetService<PictureSaver>();
         _log = log;
         _replay = replay != null ? new ReplayPlayer(replay) : null;
         _recorder = recorder;
@@ -194,6 +196,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             _referenceAllocated = 0;
+        }
+        if (_pictures is { Pending: true } pictures)
+        {
+            var (pixels, pw, ph) = CaptureLastFrame();
+            pictures.Take(pixels, pw, ph, DateTime.Now);
         }
         if (_tour != null)
         {
