@@ -134,13 +134,13 @@ public static class MenuScene
         title.FillParent();
         var sky = Stretched(world, title.Node, "Sky", IslandArt.Prefix + "sky_day", Vector2.Zero, Vector2.One);
         sky.Node.GetComponent<Image>()!.RaycastTarget = true;
-        var sun = Picture(world, title.Node, "Sun", IslandArt.Prefix + "sun", new Vector2(-300f, -280f), 420f, corner: Vector2.One);
+        var sun = Picture(world, title.Node, "Sun", IslandArt.Prefix + "sun", new Vector2(-250f, -240f), 400f, corner: Vector2.One);
         Bobbing.Add(sun, 0f, 0.5f, pulse: 0.04f);
         var clouds = new (string Sprite, Vector2 At, float Size, float Reach)[]
         {
             (IslandArt.Prefix + "cloud", new(-700f, 520f), 520f, 60f),
             (IslandArt.Prefix + "cloud_small", new(-120f, 640f), 340f, -45f),
-            (IslandArt.Prefix + "cloud", new(820f, 420f), 460f, 50f),
+            (IslandArt.Prefix + "cloud", new(620f, 240f), 460f, 50f),
         };
         foreach (var c in clouds)
             Bobbing.Add(Picture(world, title.Node, "Cloud", c.Sprite, c.At, c.Size), c.Reach, 0.25f);

@@ -48,7 +48,7 @@ public static class TrackArt
     {
         book.Add(Plank, TileWidth, PlankHeight, Pivots.Top, DrawPlank);
         book.Add(Band, TileWidth, BandHeight, Pivots.Bottom, DrawBand);
-        book.Add(Shadow, 180, 400, Pivots.Bottom, DrawShadow);
+        book.Add(Shadow, 180, 400, Pivots.Bottom, DrawShadow, version: 2);
         book.Add(ButtonOn, ButtonSize, ButtonSize, Pivots.Center, p => DrawButton(p, true));
         book.Add(ButtonOff, ButtonSize, ButtonSize, Pivots.Center, p => DrawButton(p, false));
         book.Add(SortIcons[0], IconSize, IconSize, Pivots.Center, DrawAll);
@@ -94,7 +94,7 @@ public static class TrackArt
     /// <summary>A chibi figure's outline, filled flat: the game tints it soft and see-through.</summary>
     private static void DrawShadow(Painter p)
     {
-        var body = p.RoundRect(40, 210, 100, 180, 40, 24);
+        var body = p.RoundRect(40, 186, 100, 204, 40, 24);
         var head = p.Circle(90, 120, 82);
         body.Plus(head).Plus(p.Circle(20, 130, 22)).Plus(p.Circle(160, 130, 22)).Fill(SKColors.White);
     }
