@@ -124,6 +124,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         WindowOpened = true;
         _renderer = new DrawListRenderer(GraphicsDevice, _log);
         if (_updateStats != null) _reference = new SpriteBatchReference(GraphicsDevice, _renderer.Textures);
+        if (!Sdl.SetWindowIcon(Window.Handle, Nuva.Content.Art.Island.AppIcon.Rgba(), Nuva.Content.Art.Island.AppIcon.Size))
+            _log.Info("desktop", "the window keeps the system's icon");
         _audio = new MonoGameAudio(_log);
         _world.Audio().Backend = _audio;
         SyncScreenSize();
