@@ -92,6 +92,7 @@ public static class NavyRoom
         room.Put(ChartRoll, 200223, chartTable["Top"], -1.5f);
         room.Put(Telescope, 200224, chartTable["Top"], 0.2f);
         room.Put(MugNavy, 200225, chartTable["Top"], 1.7f);
+        room.Put(ToyProps.SnowGlobe, 200270, front, 3.6f, -0.3f);
         var stove = room.Stove(PlayPropArt.Galley, 200049, new Vector2(4.8f, 2.45f), 200050);
         room.Put(StewPot, 200268, stove["Top"]);
 

@@ -244,18 +244,22 @@ public static class PlayFurniture
     public const int FrontOrder = 40;
 
     /// <summary>
-    /// A rubbish bin: whatever is dropped in it rises above it, then shrinks away into it with a gulp. Its root is
-    /// the middle of its picture, where things are swallowed, and they rise two units above that.
+    /// A rubbish bin: whatever is dropped in it rises above it, then shrinks away into it with a gulp. The bin
+    /// swallows at the middle of its picture, and things rise two units above that.
     /// </summary>
     public static FurniturePlan RubbishBin(this RoomPlan room, string sprite, int objectId, Vector2 foot, int insideId)
     {
         var half = RoomArt.Size(sprite).Y / 2f;
         var inside = Spot(sprite, "inside");
-        return room.Add(new FurniturePlan(objectId, "Bin", foot + new Vector2(0f, half))
-            .Picture("Picture", sprite, new Vector2(0f, -half), order: FrontOrder)
-            .FootAt(new Vector2(0f, -half))
-            .Base(new BaseSpec(insideId, "Inside", inside.Position - new Vector2(0f, half), inside.Width).Catch(0.3f, 1.2f).Inherits().Holds(3))
-            .Rig(root => root.AddComponent<TrashBinControl>()));
+        return room.Add(new FurniturePlan(objectId, "Bin", foot)
+            .Picture("Picture", sprite, order: FrontOrder)
+            .Base(new BaseSpec(insideId, "Inside", inside.Position, inside.Width).Catch(0.3f, 1.2f).Inherits().Holds(3))
+            .Rig(root =>
+            {
+                var mouth = root.CreateChild("Mouth");
+                mouth.LocalPosition = new Vector3(0f, half, 0f);
+                mouth.AddComponent<TrashBinControl>();
+            }));
     }
 
     /// <summary>A trampoline: what is put on its mat (props and characters) bounces until a finger takes it off.</summary>

@@ -93,6 +93,11 @@ public static class PrincessRoom
         room.Put(Doll, 100212, bed["Mattress"], 0.45f);
         room.Put(Teddy, 100222, bed["Mattress"], 1.75f);
 
+        // Between the bed and the throne: a cabinet with a pair of sliding doors, a jewel of a surprise behind one.
+        var cabinet = room.SlidingCabinet(Nuva.Content.Art.PrincessRoomArt.Prefix, 100113, new Vector2(-7.0f, 2.4f), 100114, [100115, 100116], [100117, 100118]);
+        room.Put(PlayProps.CandyHeart, 100287, cabinet["Shelf0"]);
+        room.Put(PlayProps.CandyStar, 100288, cabinet["Shelf1"]);
+
         // The tea corner: the throne and the armchair at the tea table, a picnic on the rug.
         var throne = room.Chair(100070, "furniture/chair_throne", new Vector2(-3.5f, 2.3f), 100071);
         var armchair = room.Chair(100072, "furniture/armchair", new Vector2(3.6f, 2.3f), 100073);
@@ -142,6 +147,11 @@ public static class PrincessRoom
         var pyjamas = room.Put(Garments.Template(Pyjamas), 100248, wardrobe["Floor"], -0.8f);
         room.Put(Garments.Template(Sundress), 100249, pyjamas["Pile"]);
         room.Put(Blanket, 100250, wardrobe["Floor"], 0.85f);
+
+        // Between the wardrobe and the party table: the fridge, with sweets for the party kept cool.
+        var fridge = room.Fridge(Nuva.Content.Art.PrincessRoomArt.Prefix, 100119, new Vector2(29.7f, 2.4f), [100120, 100121]);
+        room.Put(PlayProps.CandySwirl, 100289, fridge["Shelf0"], -0.4f);
+        room.Put(PlayProps.CandyWrapped, 100279, fridge["Shelf1"], 0.3f);
 
         // The party table under the divided shelf, a chair and a stool at it, and the washstand.
         var table = room.Table(100093, "furniture/table_long", new Vector2(34.8f, 2.5f), 100094, holds: 10);

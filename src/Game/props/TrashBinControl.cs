@@ -39,7 +39,8 @@ public sealed class TrashBinControl : NuvaFunction
         if (BaseControl == null) World.Log.Warning("props", $"the bin '{Node.Name}' has no base");
     }
 
-    private Vector3 BinPosition => (NuvaObject != null ? NuvaObject.Node : Node).Position;
+    /// <summary>Where things are swallowed: this component's node, in the bin.</summary>
+    private Vector3 BinPosition => Node.Position;
 
     protected override void Update()
     {

@@ -100,12 +100,14 @@ public class EveryRoomTests
         { 2, "200266", "the star lamp by the bunk lights up" },
         { 2, "200267", "the jack-in-the-box springs open" },
         { 2, "200269", "the picture block on the bunk shows its next picture" },
+        { 2, "200270", "the snow globe by the rug starts snowing" },
         { 3, "Sink/Tap", "the kitchen's tap runs" },
         { 3, "300263", "the jack-in-the-box by the door springs open" },
         { 3, "300264", "the star lamp on the toy shelf lights up" },
         { 3, "300265", "the picture block on the bed shows its next picture" },
         { 3, "ClawMachine/AutoRun", "the claw machine's button sends the claw for a prize" },
         { 3, "UFO/Picture", "the flying saucer flies up or down" },
+        { 3, "300713", "the snow globe in the play corner starts snowing" },
     };
 
     [Theory]
@@ -170,6 +172,7 @@ public class EveryRoomTests
                 .Append(MathF.Round(n.LocalPosition.X, 2)).Append(',').Append(MathF.Round(n.LocalPosition.Y, 2)).Append(' ')
                 .Append(r?.Sprite?.Name).Append(' ').Append(r == null ? 0f : MathF.Round(r.Color.A, 2)).Append('\n');
             if (n.GetComponent<SinkControl>() is { } sink) sb.Append("running ").Append(sink.IsOn).Append('\n');
+            if (n.GetComponent<ParticleEmitter>() is { } particles) sb.Append("emitting ").Append(particles.IsPlaying).Append('\n');
             foreach (var c in n.Children) Walk(c);
         }
         Walk(owner);

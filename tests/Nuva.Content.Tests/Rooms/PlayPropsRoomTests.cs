@@ -107,23 +107,25 @@ public class PlayPropsRoomTests
     [Fact]
     public void The_candy_machine_gives_six_candies_per_visit_and_they_are_there_after_a_restart()
     {
+        var kinds = new[] { PlayProps.CandySwirl, PlayProps.CandyWrapped, PlayProps.CandyStar, PlayProps.CandyHeart };
         var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+        int before = Made(game, kinds).Count;
         game.LookAt(-34.4f);
         var machine = game.Object(Id(PlayProps.CandyMachine));
         var touch = machine.GetNuvaFunction<TouchControl>()!;
         for (int i = 0; i < PlayProps.CandiesPerVisit + 2; i++) Tap(game, touch, machine.Bottom);
-        var candies = Made(game, PlayProps.CandySwirl, PlayProps.CandyWrapped, PlayProps.CandyStar, PlayProps.CandyHeart);
-        Assert.Equal(PlayProps.CandiesPerVisit, candies.Count);
+        var candies = Made(game, kinds);
+        Assert.Equal(before + PlayProps.CandiesPerVisit, candies.Count);
         Assert.All(candies, c => Assert.NotNull(RoomGame.Finder(c).CurrentAttachment));
 
         RoomEntry.SaveOnClose(game.World);
         var again = new RoomGame(game.StoreTexts()).Open(PrincessRoom.SceneIndex);
-        Assert.Equal(PlayProps.CandiesPerVisit, Made(again, PlayProps.CandySwirl, PlayProps.CandyWrapped, PlayProps.CandyStar, PlayProps.CandyHeart).Count);
+        Assert.Equal(before + PlayProps.CandiesPerVisit, Made(again, kinds).Count);
         // A new visit, a new count.
         again.LookAt(-34.4f);
         var next = again.Object(Id(PlayProps.CandyMachine));
         Tap(again, next.GetNuvaFunction<TouchControl>()!, next.Bottom);
-        Assert.Equal(PlayProps.CandiesPerVisit + 1, Made(again, PlayProps.CandySwirl, PlayProps.CandyWrapped, PlayProps.CandyStar, PlayProps.CandyHeart).Count);
+        Assert.Equal(before + PlayProps.CandiesPerVisit + 1, Made(again, kinds).Count);
     }
 
     [Fact]

@@ -1,10 +1,12 @@
 using Nuva.Content.Rooms;
+using Nuva.Content.Scenes;
 using Nuva.Game;
 
 namespace Nuva.Content.Tests.Rooms;
 
 /// <summary>
-/// The identities saved records refer to, across every room of the list and the garments every room shares:
+/// The identities saved records refer to, across every room of the list, the garments every room shares and the
+/// track:
 /// a template number names one template, an ObjectID one object and a BaseID one base in the whole game, and
 /// a room's identities start with its room number (room x 100000 + a running number), so a save of one room
 /// never names another room's things.
@@ -12,7 +14,7 @@ namespace Nuva.Content.Tests.Rooms;
 public class RoomIdentityTests
 {
     /// <summary>
-    /// What owns identities: its number (the room's scene, or 9 for the garments), its objects, the bases of its
+    /// What owns identities: its number (the room's scene, 9 for the garments, 0 for the main scene's track), its objects, the bases of its
     /// furniture and its templates (a template two rooms start with belongs to the first of them).
     /// </summary>
     private sealed record Owner(string Name, int Number, IReadOnlyList<int> ObjectIDs, IReadOnlyList<int> FurnitureBaseIDs, IReadOnlyList<Placeable> Templates)
@@ -34,13 +36,15 @@ public class RoomIdentityTests
         }
         var garments = Enumerable.Range(Garments.First, Garments.Last - Garments.First + 1).Select(k => (Placeable)Garments.Template(k)).ToList();
         owners.Add(new Owner("garments", Garments.PileBaseIds / RoomNumberScale, [], [], garments));
+        // The track lives in the main scene, number 0: its bar and the bar's base.
+        owners.Add(new Owner("the track", 0, [TrackScene.BarObjectID], [TrackScene.BarBaseID], []));
         return owners;
     }
 
     private const int RoomNumberScale = 100000;
 
     [Fact]
-    public void Template_numbers_object_and_base_identities_are_unique_across_every_room_and_the_garments()
+    public void Template_numbers_object_and_base_identities_are_unique_across_every_room_the_garments_and_the_track()
     {
         var owners = Owners();
         Assert.True(owners.Count >= 2);

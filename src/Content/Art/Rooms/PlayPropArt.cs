@@ -28,9 +28,11 @@ public static class PlayPropArt
             "furniture/trampoline", "furniture/trampoline_jumped", "furniture/slide", "furniture/slide_mat", "furniture/bin")),
     ];
 
-    /// <summary>The gift box and the candy machine, for a room's own set.</summary>
+    /// <summary>The gift box, the candy machine, the sliding cabinet and the fridge, for a room's own set.</summary>
     public static IEnumerable<RoomSprite> Treats(Palette pal) =>
-        RoomArtSet.Pick(new PlayFurnitureArt(pal).Sprites(), "props/gift_box", "props/candy_machine");
+        RoomArtSet.Pick(new PlayFurnitureArt(pal).Sprites(), "props/gift_box", "props/candy_machine",
+            "furniture/cabinet", "furniture/cabinet_door_a", "furniture/cabinet_door_b",
+            "furniture/fridge", "furniture/fridge_door", "furniture/fridge_door_inner");
 }
 
 /// <summary>Foods that make dishes, the four dishes and the candies, in the colours of real food.</summary>
@@ -190,11 +192,13 @@ public sealed class PlayFurnitureArt(Palette palette) : RoomArtKit(palette)
         yield return Sprite("furniture/stove", 380, 250, Pivots.Bottom, Stove, 1, new PixelSpot("top", 190, 30, 300));
         yield return Sprite("props/stew_pot", 210, 150, Pivots.Bottom, p => Pot(p, front: false), 1, new PixelSpot("inside", 105, 70, 150));
         yield return Sprite("props/stew_pot_front", 210, 150, Pivots.Bottom, p => Pot(p, front: true));
-        yield return Sprite("furniture/cabinet", 460, 320, Pivots.Bottom, Cabinet, 1,
-            new PixelSpot("shelf0", 123, 168, 170), new PixelSpot("shelf1", 337, 168, 170), new PixelSpot("door0", 123, 150), new PixelSpot("door1", 337, 150),
-            new PixelSpot("top", 230, 24, 420));
-        yield return Sprite("furniture/cabinet_door_a", 214, 250, Pivots.Center, p => CabinetDoor(p, 0));
-        yield return Sprite("furniture/cabinet_door_b", 214, 250, Pivots.Center, p => CabinetDoor(p, 1));
+        // Drawn 460 wide and narrowed to 400, so it stands in a gap a little over 4 units wide.
+        const float k = CabinetWidth / 460f;
+        yield return Sprite("furniture/cabinet", (int)CabinetWidth, 320, Pivots.Bottom, p => Narrowed(p, k, () => Cabinet(p)), 2,
+            new PixelSpot("shelf0", 123 * k, 168, 170 * k), new PixelSpot("shelf1", 337 * k, 168, 170 * k), new PixelSpot("door0", 123 * k, 150),
+            new PixelSpot("door1", 337 * k, 150), new PixelSpot("top", 230 * k, 24, 420 * k));
+        yield return Sprite("furniture/cabinet_door_a", (int)(214 * k), 250, Pivots.Center, p => Narrowed(p, k, () => CabinetDoor(p, 0)), 2);
+        yield return Sprite("furniture/cabinet_door_b", (int)(214 * k), 250, Pivots.Center, p => Narrowed(p, k, () => CabinetDoor(p, 1)), 2);
         yield return Sprite("furniture/bath", 600, 300, Pivots.Bottom, p => Bath(p, front: false), 1, new PixelSpot("water", 300, 118, 480));
         yield return Sprite("furniture/bath_front", 600, 300, Pivots.Bottom, p => Bath(p, front: true));
         yield return Sprite("props/duck", 116, 100, Pivots.Bottom, Duck);
@@ -306,6 +310,10 @@ public sealed class PlayFurnitureArt(Palette palette) : RoomArtKit(palette)
         p.Stroke(p.Path(26, 94).Curve(70, 110, 140, 110, 184, 94).Open(), Ink.Alpha(White, 0.8f), 7f);
         p.Heart(105, 120, 22, 20).Fill(White).Outline(Ink.Outline(Pal.Accent), 2f);
     }
+
+    private const float CabinetWidth = 400f;
+
+    private static void Narrowed(Painter p, float k, Action draw) => p.With(SKMatrix.CreateScale(k, 1f), draw);
 
     private void Cabinet(Painter p)
     {
