@@ -69,6 +69,7 @@ public static class GameContent
         {
             CacheDirectory = options.DataDirectory.Length > 0 ? Path.Combine(options.DataDirectory, "artcache") : null,
             AssetsDirectory = options.AssetsDirectory,
+            Atlas = new AtlasOptions { Groups = GameArt.PageGroups() },
         };
         return ArtPipeline.Build(GameArt.CreateBook(), settings, log);
     }

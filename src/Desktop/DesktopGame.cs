@@ -39,7 +39,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly FrameStats? _updateStats, _buildStats, _submitStats, _submitWallStats, _driverStats, _batchStats, _referenceStats;
     private SpriteBatchReference? _reference;
     private long _referenceAllocated;
-    private readonly int _warmup;
+    private int _warmup;
+
+    /// <summary>Frames a bench waits after a load before it measures.</summary>
+    private const int SettleFrames = 60;
     private DrawListRenderer? _renderer;
     private MonoGameAudio? _audio;
     private KeyboardState _keys;
@@ -183,6 +186,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
 
         _frames++;
+        // A room entered through the loading screen is measured once it is in: the load is not a steady frame.
+        if (_updateStats != null && Nuva.Game.LoadingCtrl.Instance is { Loading: true }) _warmup = (int)Math.Max(_warmup, _frames + SettleFrames);
         if (!_drewFirstFrame)
         {
             _drewFirstFrame = true;

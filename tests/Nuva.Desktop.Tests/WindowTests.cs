@@ -314,13 +314,31 @@ public sealed class WindowTests : IDisposable
             }
             Xdotool("mouseup", "1");
             Thread.Sleep(200);
-            Xdotool("windowfocus", id);
-            Xdotool("key", "F11");
-            Thread.Sleep(800);
-            Xdotool("key", "Escape");
-            Thread.Sleep(800);
+            // Each step waits for the program to say it happened (a busy machine may take seconds), and a key a
+            // window did not have the focus for is pressed again.
+            bool Said(string line)
+            {
+                var until = DateTime.UtcNow.AddSeconds(8);
+                while (DateTime.UtcNow < until)
+                {
+                    lock (err) if (err.ToString().Contains(line, StringComparison.Ordinal)) return true;
+                    Thread.Sleep(50);
+                }
+                return false;
+            }
+            void Press(string key, string line)
+            {
+                for (int attempt = 0; attempt < 3; attempt++)
+                {
+                    Xdotool("windowfocus", "--sync", id);
+                    Xdotool("key", key);
+                    if (Said(line)) return;
+                }
+            }
+            Press("F11", "desktop: fullscreen 1600x1200");
+            Press("Escape", $"desktop: windowed {W}x{H}");
             Xdotool("windowsize", id, "900", $"{H}");
-            Thread.Sleep(800);
+            Said($"desktop: window resized to 900x{H}");
             ProgramRunner.Terminate(p);
             Assert.True(p.WaitForExit(30_000), "the program did not end after SIGTERM");
         }

@@ -30,8 +30,8 @@ internal static class ArtBaker
         var sizes = new (int, int)[recipes.Count];
         for (var i = 0; i < recipes.Count; i++)
             sizes[i] = pictures[i] is { } pic ? (pic.Width, pic.Height) : (recipes[i].Width, recipes[i].Height);
-        var groups = AtlasGroups.Number(recipes.Select(r => r.Path).ToList());
-        var layout = AtlasPacker.Pack(sizes, groups, options.PageSize, options.Padding);
+        var groups = AtlasGroups.Number(recipes.Select(r => r.Path).ToList(), options.Groups);
+        var layout = AtlasPacker.Pack(sizes, groups, options.PageSize, options.PageHeight, options.Padding);
 
         var pages = new List<BakedPage>(layout.Pages.Count);
         foreach (var (w, h) in layout.Pages)

@@ -7,8 +7,14 @@ namespace Nuva.Content.Art;
 /// <summary>How sprites are laid onto atlas pages and how their outlines are traced.</summary>
 public sealed record AtlasOptions
 {
-    /// <summary>Largest side of a page in pixels; pages are trimmed to what they use.</summary>
+    /// <summary>Width of a page in pixels; pages are trimmed to what they use.</summary>
     public int PageSize { get; init; } = 4096;
+
+    /// <summary>Height a page may grow to, so a group a little larger than a square page keeps to one.</summary>
+    public int PageHeight { get; init; } = 8192;
+
+    /// <summary>The groups of pictures packed onto pages of their own; the rest share pages.</summary>
+    public IReadOnlyList<AtlasGroup> Groups { get; init; } = [];
 
     /// <summary>Border around every sprite, filled with its own edge pixels so filtering never picks up a neighbour.</summary>
     public int Padding { get; init; } = 2;
@@ -19,7 +25,9 @@ public sealed record AtlasOptions
     /// <summary>Most points an outline polygon keeps.</summary>
     public int MaxOutlinePoints { get; init; } = OutlineTracer.DefaultMaxPoints;
 
-    internal string Describe() => $"grouped page {PageSize} pad {Padding} alpha {OutlineThreshold} points {MaxOutlinePoints}";
+    internal string Describe() =>
+        $"page {PageSize}x{PageHeight} pad {Padding} alpha {OutlineThreshold} points {MaxOutlinePoints} groups " +
+        string.Join(";", Groups.Select(g => g.Name + "=" + string.Join(",", g.Prefixes)));
 }
 
 /// <summary>One atlas page: premultiplied RGBA, rows from the top.</summary>

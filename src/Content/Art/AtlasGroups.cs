@@ -1,48 +1,29 @@
 namespace Nuva.Content.Art;
 
+/// <summary>Pictures that get atlas pages of their own: those whose path starts with one of the prefixes.</summary>
+public sealed record AtlasGroup(string Name, IReadOnlyList<string> Prefixes);
+
 /// <summary>
-/// Which pictures share atlas pages: those a frame draws together. Everything a room shows besides its own
-/// art (the characters, the pet, garments, the emote bubble, the track, the effects) is one group; each room's
-/// and each screen's own art ("Art/&lt;name&gt;/...") is a group; the editor's button pictures (the part
-/// families at the top level: "toufa/...", "yanjing/"...) are another.
+/// Which pictures share atlas pages: those a frame draws together. Each named group (a room's own art, the
+/// island map's, the editor's) gets pages of its own; everything else (the characters, the pet, garments, the
+/// props and effects every room can hold, the track, the buttons over the rooms) shares the pages of the
+/// group drawn in every scene, so a room's frame reads from its own pages and the shared ones.
 /// </summary>
 public static class AtlasGroups
 {
-    /// <summary>The group drawn in every room.</summary>
-    public const string Shared = "shared";
-
-    /// <summary>The editor's button pictures.</summary>
-    public const string Buttons = "buttons";
-
-    private static readonly HashSet<string> SharedArt = new(StringComparer.Ordinal)
+    /// <summary>The group of the picture at <paramref name="path"/>: the first named group a prefix of which it starts with, else 0, the shared one.</summary>
+    public static int Of(string path, IReadOnlyList<AtlasGroup> groups)
     {
-        "Art/ui", "Art/track", "Art/effects", "Cloth", "clothhang",
-    };
-
-    /// <summary>The group of the picture at <paramref name="path"/>.</summary>
-    public static string Of(string path)
-    {
-        var slash = path.IndexOf('/');
-        if (slash < 0) return Buttons;
-        var top = path[..slash];
-        if (top == "Rig") return Shared;
-        if (top != "Art") return SharedArt.Contains(top) ? Shared : Buttons;
-        var next = path.IndexOf('/', slash + 1);
-        var family = next < 0 ? path : path[..next];
-        return SharedArt.Contains(family) ? Shared : family;
+        for (int g = 0; g < groups.Count; g++)
+            foreach (var prefix in groups[g].Prefixes)
+                if (path.StartsWith(prefix, StringComparison.Ordinal)) return g + 1;
+        return 0;
     }
 
-    /// <summary>A number per group for each path, numbered in order of first appearance.</summary>
-    public static int[] Number(IReadOnlyList<string> paths)
+    public static int[] Number(IReadOnlyList<string> paths, IReadOnlyList<AtlasGroup> groups)
     {
-        var numbers = new Dictionary<string, int>(StringComparer.Ordinal);
         var result = new int[paths.Count];
-        for (var i = 0; i < paths.Count; i++)
-        {
-            var g = Of(paths[i]);
-            if (!numbers.TryGetValue(g, out var n)) numbers[g] = n = numbers.Count;
-            result[i] = n;
-        }
+        for (int i = 0; i < paths.Count; i++) result[i] = Of(paths[i], groups);
         return result;
     }
 }

@@ -17,12 +17,16 @@ public sealed record AtlasLayout(IReadOnlyList<(int Width, int Height)> Pages, A
 public static class AtlasPacker
 {
     public static AtlasLayout Pack(IReadOnlyList<(int Width, int Height)> sizes, int pageSize, int padding) =>
-        Pack(sizes, new int[sizes.Count], pageSize, padding);
+        Pack(sizes, new int[sizes.Count], pageSize, pageSize, padding);
 
-    /// <summary>Packs each group of sprites (<paramref name="groups"/>[i] is sprite i's) onto its own pages, groups in order of their numbers.</summary>
-    public static AtlasLayout Pack(IReadOnlyList<(int Width, int Height)> sizes, IReadOnlyList<int> groups, int pageSize, int padding)
+    /// <summary>
+    /// Packs each group of sprites (<paramref name="groups"/>[i] is sprite i's) onto its own pages of
+    /// <paramref name="pageSize"/> wide and up to <paramref name="pageHeight"/> high, groups in order of their numbers.
+    /// </summary>
+    public static AtlasLayout Pack(IReadOnlyList<(int Width, int Height)> sizes, IReadOnlyList<int> groups, int pageSize, int pageHeight, int padding)
     {
         if (pageSize < 1) throw new ArgumentOutOfRangeException(nameof(pageSize));
+        if (pageHeight < pageSize) throw new ArgumentOutOfRangeException(nameof(pageHeight));
         if (padding < 0) throw new ArgumentOutOfRangeException(nameof(padding));
         if (groups.Count != sizes.Count) throw new ArgumentException($"{groups.Count} groups for {sizes.Count} sprites", nameof(groups));
         var order = new int[sizes.Count];
@@ -50,7 +54,7 @@ public static class AtlasPacker
             var (w, h) = sizes[i];
             if (w < 1 || h < 1) throw new ArgumentException($"sprite {i} is {w}x{h}", nameof(sizes));
             int cw = w + 2 * padding, ch = h + 2 * padding;
-            if (cw > pageSize || ch > pageSize)
+            if (cw > pageSize || ch > pageHeight)
             {
                 placements[i] = new AtlasPlacement(pageSizes.Count, padding, padding);
                 pages.Add(Skyline.Full(cw, ch));
@@ -67,7 +71,7 @@ public static class AtlasPacker
                 }
             }
             if (placed) continue;
-            var page = new Skyline(pageSize);
+            var page = new Skyline(pageSize, pageHeight);
             pages.Add(page);
             pageSizes.Add((0, 0));
             page.TryPlace(cw, ch, out var nx, out var ny);
@@ -83,19 +87,20 @@ public static class AtlasPacker
     private sealed class Skyline
     {
         private readonly List<(int X, int Y, int W)> _runs = new();
-        private readonly int _size;
+        private readonly int _width, _height;
 
-        public Skyline(int size)
+        public Skyline(int width, int height)
         {
-            _size = size;
-            _runs.Add((0, 0, size));
+            _width = width;
+            _height = height;
+            _runs.Add((0, 0, width));
         }
 
         public static Skyline Full(int w, int h)
         {
-            var s = new Skyline(Math.Max(w, h));
+            var s = new Skyline(w, h);
             s._runs.Clear();
-            s._runs.Add((0, s._size, s._size));
+            s._runs.Add((0, h, w));
             s.UsedWidth = w;
             s.UsedHeight = h;
             return s;
@@ -113,7 +118,7 @@ public static class AtlasPacker
             for (var i = 0; i < _runs.Count; i++)
             {
                 var x = _runs[i].X;
-                if (x + w > _size) break;
+                if (x + w > _width) break;
                 var y = 0;
                 var covered = 0;
                 for (var j = i; j < _runs.Count && covered < w; j++)
@@ -121,7 +126,7 @@ public static class AtlasPacker
                     y = Math.Max(y, _runs[j].Y);
                     covered = _runs[j].X + _runs[j].W - x;
                 }
-                if (y + h > _size || y + h >= bestTop) continue;
+                if (y + h > _height || y + h >= bestTop) continue;
                 bestTop = y + h;
                 bestIndex = i;
                 bestX = x;

@@ -27,4 +27,17 @@ public static class GameArt
         Island.IslandArt.AddTo(book);
         return book;
     }
+
+    /// <summary>
+    /// The pictures that get atlas pages of their own: each room's art, the island map's and the editor's
+    /// (its panels and the part buttons). Everything else shares the pages drawn in every scene.
+    /// </summary>
+    public static IReadOnlyList<AtlasGroup> PageGroups()
+    {
+        var groups = RoomList.All.Select(r => new AtlasGroup(r.Name, [r.Art.Prefix])).ToList();
+        groups.Add(new AtlasGroup("island", [Island.IslandArt.Prefix, Island.IslandArt.FxPrefix]));
+        groups.Add(new AtlasGroup("editor",
+            [Ui.CreationArt.Prefix, "toufa/", "yanjing/", "meimao/", "bizi/", "zui/", "maozi/", "glasses/", "mianju/", "kouzhao/", "fushi/"]));
+        return groups;
+    }
 }

@@ -63,4 +63,20 @@ public class AtlasPackerTests
         var pages = layout.Pages.Sum(p => (long)p.Width * p.Height);
         Assert.True(used > pages * 0.8, $"only {used * 100 / pages}% of the pages is used");
     }
+
+    [Fact]
+    public void Each_group_keeps_to_pages_of_its_own_and_a_group_a_little_over_a_square_keeps_to_one_tall_page()
+    {
+        var sizes = Enumerable.Range(0, 300).Select(i => (60 + i * 7 % 50, 60 + i * 11 % 40)).ToList();
+        var groups = Enumerable.Range(0, 300).Select(i => i % 3 == 0 ? 1 : 0).ToList();
+        var layout = AtlasPacker.Pack(sizes, groups, 1024, 2048, 2);
+        var pagesOf = Enumerable.Range(0, 2).Select(g => layout.Placements.Where((_, i) => groups[i] == g).Select(p => p.Page).Distinct().ToList()).ToList();
+        Assert.Empty(pagesOf[0].Intersect(pagesOf[1]));
+        // Group 0 covers more than one 1024 square page; it still fits one page, taller than wide.
+        long area0 = sizes.Where((_, i) => groups[i] == 0).Sum(s => (long)(s.Item1 + 4) * (s.Item2 + 4));
+        Assert.True(area0 > 1024 * 1024);
+        var page0 = Assert.Single(pagesOf[0]);
+        Assert.True(layout.Pages[page0].Height > 1024);
+        Assert.True(layout.Pages[page0].Width <= 1024 && layout.Pages[page0].Height <= 2048);
+    }
 }

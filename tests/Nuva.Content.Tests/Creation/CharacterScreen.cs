@@ -22,8 +22,6 @@ public sealed class CharacterScreen
         Game = new RoomGame(store ?? new Dictionary<string, string> { [SaveManager.Key(SaveManager.CharacterCreationEntry)] = "{\"objects\":[]}" });
         before?.Invoke(Game);
         Game.World.Scenes.LoadNow(CreationScene.BuildIndex);
-        // The character track lives in the main scene; until the main scene carries it, the screen gets one here.
-        if (CharacterTrack.Instance == null) World.Build("Character Track", n => n.AddComponent<CharacterTrack>());
         // The strip comes up half a second after the screen opens.
         Game.Host.StepSeconds(0.7f, Frame);
     }
