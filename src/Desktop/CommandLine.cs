@@ -34,6 +34,8 @@ public sealed record DesktopOptions
     public string? GallerySheetDirectory { get; init; }
     /// <summary>Writes every sound effect and music track as WAV to this folder and ends, without a window.</summary>
     public string? ExportSoundsDirectory { get; init; }
+    /// <summary>Writes the program's icon as a PNG to this file and ends, without a window.</summary>
+    public string? IconFile { get; init; }
     /// <summary>Writes a day and night strip of every room's full width to this folder and ends.</summary>
     public string? TourDirectory { get; init; }
     public bool Help { get; init; }
@@ -70,6 +72,7 @@ public static class CommandLine
           --gallery            show every character part, outfit, expression and animation, and the pet
           --gallery-sheet DIR  write contact sheets of every art family to DIR as PNGs, then end
           --export-sounds DIR  write every sound effect and music track to DIR as WAV, then end
+          --write-icon FILE    write the program's icon to FILE as a 256x256 PNG, then end
           --tour DIR           write a PNG strip of every room's full width, day above night, to DIR, then end
           --help               show this text
         replay format: first line "size W H", then one event per line "T down|move|up FINGER X Y"
@@ -154,6 +157,7 @@ public static class CommandLine
                     break;
                 case "--gallery-sheet": o = o with { GallerySheetDirectory = value }; break;
                 case "--export-sounds": o = o with { ExportSoundsDirectory = value }; break;
+                case "--write-icon": o = o with { IconFile = value }; break;
                 case "--tour": o = o with { TourDirectory = value }; break;
             }
         }
@@ -211,6 +215,6 @@ public static class CommandLine
     {
         "--data-dir", "--size", "--fullscreen", "--mouse-mode", "--seed", "--record", "--replay", "--frames",
         "--fixed-dt", "--screenshot", "--scene", "--dump-state", "--bench", "--gallery", "--gallery-sheet", "--tour",
-        "--export-sounds", "--help",
+        "--export-sounds", "--write-icon", "--help",
     };
 }

@@ -56,6 +56,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _shutDown;
     private bool _drewFirstFrame;
     private readonly RoomTour? _tour;
+    private readonly PictureSaver? _pictures;
 
     public DesktopGame(DesktopOptions options, World world, Log log, int width, int height,
         ReplayScript? replay, InputRecorder? recorder, Action onClose, RoomTour? tour = null)
@@ -63,6 +64,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _options = options;
         _tour = tour;
         _world = world;
+        _pictures = world.GetService<PictureSaver>();
         _log = log;
         _replay = replay != null ? new ReplayPlayer(replay) : null;
         _recorder = recorder;
@@ -125,6 +127,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         WindowOpened = true;
         _renderer = new DrawListRenderer(GraphicsDevice, _log);
         if (_updateStats != null) _reference = new SpriteBatchReference(GraphicsDevice, _renderer.Textures);
+        if (!Sdl.SetWindowIcon(Window.Handle, Nuva.Content.Art.Island.AppIcon.Rgba(), Nuva.Content.Art.Island.AppIcon.Size))
+            _log.Info("desktop", "the window keeps the system's icon");
         _audio = new MonoGameAudio(_log);
         _world.Audio().Backend = _audio;
         SyncScreenSize();
@@ -199,6 +203,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             _referenceAllocated = 0;
+        }
+        if (_pictures is { Pending: true } pictures)
+        {
+            var (pixels, pw, ph) = CaptureLastFrame();
+            pictures.Take(pixels, pw, ph, DateTime.Now);
         }
         if (_tour != null)
         {

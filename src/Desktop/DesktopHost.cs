@@ -8,10 +8,11 @@ namespace Nuva.Desktop;
 /// the advert placements are served by doing nothing, and the rewarded ones (a video to unlock a character slot,
 /// the reward box's video) are reported finished at once, so what they reward is given. The policy opens the
 /// game's own privacy panel; the more-games button is hidden; the support address is shown when one is set
-/// (<see cref="SupportEmailVariable"/>), else hidden. Every answer goes back through the bridge, which delivers
+/// (<see cref="SupportEmailVariable"/>), else hidden. The camera button's picture is queued for the window to
+/// keep at the end of its next draw (<see cref="PictureSaver"/>). Every answer goes back through the bridge, which delivers
 /// only the messages the game declared.
 /// </summary>
-public sealed class DesktopHost(HostBridge bridge, string? supportEmail) : IGameHost
+public sealed class DesktopHost(HostBridge bridge, string? supportEmail, PictureSaver? pictures = null) : IGameHost
 {
     /// <summary>The environment variable holding the support address shown to parents; unset hides it.</summary>
     public const string SupportEmailVariable = "NUVA_SUPPORT_EMAIL";
@@ -34,6 +35,10 @@ public sealed class DesktopHost(HostBridge bridge, string? supportEmail) : IGame
                 return true;
             case PolicyManager.ShowMethod:
                 bridge.Post(PolicyPanel.NodeName, PolicyPanel.ShowMessage, "");
+                return true;
+            case PictureButton.SaveMethod:
+                if (pictures == null) return false;
+                pictures.Request();
                 return true;
             case PolicyManager.AskMethod:
                 return Answer(args, "1");

@@ -78,7 +78,8 @@ public static class GameSetup
         if (!world.Scenes.Has(scene)) throw new ArgumentException($"there is no scene {scene}");
         world.AddService<IPreferenceStore>(new FilePreferenceStore(dataDirectory, log));
         var bridge = world.Host();
-        bridge.Connect(new DesktopHost(bridge, Environment.GetEnvironmentVariable(DesktopHost.SupportEmailVariable)));
+        var pictures = world.AddService(new PictureSaver(PictureSaver.DefaultFolder(), log));
+        bridge.Connect(new DesktopHost(bridge, Environment.GetEnvironmentVariable(DesktopHost.SupportEmailVariable), pictures));
         content.Open(world, scene);
         return world;
     }

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Graphics;
 using Nuva.Content;
+using Nuva.Content.Art.Island;
 using Nuva.Content.Gallery;
 using Nuva.Content.Sound;
 using Nuva.Platform;
@@ -51,7 +52,7 @@ public static class Program
 
     private static int Run(DesktopOptions options, string dataDir, Log log, FileLogSink fileLog)
     {
-        if (options.GallerySheetDirectory != null || options.ExportSoundsDirectory != null)
+        if (options.GallerySheetDirectory != null || options.ExportSoundsDirectory != null || options.IconFile != null)
             return Export(options, dataDir, log);
 
         using var signals = new CloseSignals();
@@ -163,6 +164,11 @@ public static class Program
                 Directory.CreateDirectory(sheets);
                 var written = GallerySheets.Write(GameContent.BuildArt(content, log), sheets, log);
                 Console.WriteLine($"{written.Count} contact sheets written to {Path.GetFullPath(sheets)}");
+            }
+            if (options.IconFile is string icon)
+            {
+                AppIcon.WritePng(icon);
+                Console.WriteLine($"icon written to {Path.GetFullPath(icon)}");
             }
             if (options.ExportSoundsDirectory is string sounds)
             {

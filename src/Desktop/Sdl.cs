@@ -32,6 +32,43 @@ internal static class Sdl
     [DllImport(Library, EntryPoint = "SDL_SetHint")]
     private static extern int SetHint([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value);
 
+    [DllImport(Library, EntryPoint = "SDL_CreateRGBSurfaceWithFormatFrom")]
+    private static extern IntPtr CreateSurfaceFrom(IntPtr pixels, int width, int height, int depth, int pitch, uint format);
+
+    [DllImport(Library, EntryPoint = "SDL_SetWindowIcon")]
+    private static extern void SetWindowIconNative(IntPtr window, IntPtr surface);
+
+    [DllImport(Library, EntryPoint = "SDL_FreeSurface")]
+    private static extern void FreeSurface(IntPtr surface);
+
+    /// <summary>SDL's name for bytes in the order R, G, B, A.</summary>
+    private const uint PixelFormatRgba32 = 0x16762004;
+
+    /// <summary>Gives the window its icon (straight RGBA rows from the top); false when SDL cannot.</summary>
+    public static bool SetWindowIcon(IntPtr window, byte[] rgba, int size)
+    {
+        if (_broken || window == IntPtr.Zero || rgba.Length < size * size * 4) return false;
+        var pin = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+        try
+        {
+            var surface = CreateSurfaceFrom(pin.AddrOfPinnedObject(), size, size, 32, size * 4, PixelFormatRgba32);
+            if (surface == IntPtr.Zero) return false;
+            // SDL keeps its own copy of the icon.
+            SetWindowIconNative(window, surface);
+            FreeSurface(surface);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            _broken = true;
+            return false;
+        }
+        finally
+        {
+            pin.Free();
+        }
+    }
+
     /// <summary>
     /// A touch on a touchscreen stays a finger of its own instead of also arriving as a click of the mouse
     /// (SDL's default). Called before the window opens.

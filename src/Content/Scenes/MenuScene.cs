@@ -91,6 +91,7 @@ public static class MenuScene
             policy.Node.AddComponent<PolicyManager>();
         });
         PolicyScene.Build(world);
+        PictureScene.Build(world, home);
         home.Node.SetActive(false);
         policy.Node.SetActive(false);
     }

@@ -76,6 +76,7 @@ public static class IslandArt
         book.Add(UiPrefix + "play", 420, 420, Pivots.Center, PlayButton);
         book.Add(UiPrefix + "home", 240, 240, Pivots.Center, HomeButton);
         book.Add(UiPrefix + "policy", 180, 180, Pivots.Center, PolicyButton);
+        book.Add(UiPrefix + "camera", 240, 240, Pivots.Center, CameraButton);
         book.Add(UiPrefix + "ribbon", 1240, 300, Pivots.Center, Ribbon);
         book.Add(UiPrefix + "bar_frame", 1320, 150, Pivots.Center, BarFrame);
         book.Add(UiPrefix + "bar_fill", 1260, 96, Pivots.Center, BarFill);
@@ -456,6 +457,17 @@ public static class IslandArt
         p.Polygon(8, P(70, 118), P(120, 70), P(170, 118)).Paint(Ink.Hex("#FF6F9E"));
         p.RoundRect(84, 112, 72, 62, 6).Fill(Ink.Hex("#7CC7F5")).Shade(6).Outline();
         p.RoundRect(108, 136, 24, 38, 10, 2).Paint(Ink.Hex("#FFC83D"));
+    }
+
+    private static void CameraButton(Painter p)
+    {
+        RoundButton(p, 110, Ink.Hex("#7CC7F5"), Ink.Hex("#FFF7EE"));
+        p.RoundRect(92, 72, 46, 26, 8).Paint(Ink.Hex("#5A6B8C"));
+        p.RoundRect(62, 88, 116, 80, 16).Fill(Ink.Hex("#FF86B4")).Shade(6).Outline();
+        p.RoundRect(146, 96, 18, 12, 4).Fill(Ink.Hex("#FFC83D"));
+        p.Circle(120, 128, 30).Fill(Ink.Hex("#5A6B8C")).Outline();
+        p.Circle(120, 128, 19).RadialGradient(Ink.Hex("#BFE6FF"), Ink.Hex("#3D8FD1"), P(112, 120), 19);
+        p.Circle(113, 121, 6).Fill(Ink.Alpha(SKColors.White, 0.8f));
     }
 
     private static void PolicyButton(Painter p)
