@@ -37,6 +37,9 @@ public sealed class WheelControl : Component
     /// <summary>The flying notes.</summary>
     public List<MusicStructue> MSs = null!;
 
+    /// <summary>Notes whose flight is over, parked out of sight until the wheel sends them out again.</summary>
+    private readonly Stack<MusicStructue> _parked = new();
+
     protected override void Awake() => MSs = new List<MusicStructue>();
 
     protected override void Start()
@@ -63,6 +66,8 @@ public sealed class WheelControl : Component
         for (int i = MSs.Count - 1; i >= 0; i--)
             if (!MSs[i].Obj.IsDestroyed) World.Destroy(MSs[i].Obj);
         MSs.Clear();
+        while (_parked.TryPop(out var note))
+            if (!note.Obj.IsDestroyed) World.Destroy(note.Obj);
     }
 
     /// <summary>A tap: the wheel stops or turns again, and the music with it.</summary>
@@ -95,7 +100,8 @@ public sealed class WheelControl : Component
             }
             if (note.Counter <= 0f)
             {
-                World.Destroy(note.Obj);
+                note.Obj.SetActive(false);
+                _parked.Push(note);
                 MSs.RemoveAt(i);
             }
         }
@@ -107,7 +113,8 @@ public sealed class WheelControl : Component
         {
             var music = SoundManager.Instance?.BackGroundMusic;
             if (music != null && music.IsPlaying) MakeNote();
-            yield return new WaitForSeconds(World.Random.Range(0.15f, 0.3f));
+            // Counted down a frame at a time: the wheel makes no garbage while it plays.
+            for (float wait = World.Random.Range(0.15f, 0.3f); wait > 0f; wait -= World.Time.DeltaTime) yield return null;
         }
     }
 
@@ -122,6 +129,25 @@ public sealed class WheelControl : Component
         var random = World.Random;
         var sprite = symbols[random.Range(0, Math.Min(4, symbols.Length))];
         var color = new Color(random.Value, random.Value, random.Value, 1f);
+        float s = random.Range(2f, 5f);
+        var velocity = new Vector3(random.Range(-1f, 1f) * s, random.Range(-1f, 1f) * s, 0f);
+        float life = random.Range(1.5f, 3f);
+        while (_parked.TryPop(out var again))
+        {
+            if (again.Obj.IsDestroyed) continue;
+            again.Obj.Position = Node.Position;
+            var renderer = again.Obj.GetComponent<SpriteRenderer>();
+            if (renderer != null)
+            {
+                renderer.Sprite = sprite;
+                renderer.Color = color;
+            }
+            again.Obj.SetActive(true);
+            again.Velocity = velocity;
+            again.Counter = again.MaxCounter = life;
+            MSs.Add(again);
+            return;
+        }
         var note = World.Build("Note", n =>
         {
             n.Position = Node.Position;
@@ -131,9 +157,6 @@ public sealed class WheelControl : Component
             r.SortingLayer = Nuva.Platform.Rendering.SortingLayers.Selection;
             r.Color = color;
         });
-        float s = random.Range(2f, 5f);
-        var velocity = new Vector3(random.Range(-1f, 1f) * s, random.Range(-1f, 1f) * s, 0f);
-        float life = random.Range(1.5f, 3f);
         MSs.Add(new MusicStructue { Obj = note, Velocity = velocity, Counter = life, MaxCounter = life });
     }
 }
