@@ -15,6 +15,6 @@ public sealed record Hangs(float HangAt, string? Held = null) : PropFeature
         var states = prop.Bottom.AddComponent<StateChangeControl>();
         states.StackSprite = prop.Picture.Sprite;
         states.SelectionSprite = Held != null ? prop.Sprite(Held) : prop.Picture.Sprite;
-        states.HangSprite = RoomArt.Pivoted(prop.World, prop.Spec.Sprite, HangAt);
+        states.HangSprite = RoomArt.Pivoted(prop.World, prop.Prop.Sprite, HangAt);
     }
 }

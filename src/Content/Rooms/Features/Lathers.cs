@@ -11,7 +11,7 @@ public sealed record Lathers(string Bubble) : PropFeature
     public override void Build(PropBuild prop)
     {
         var foam = prop.Root.CreateChild("Foam");
-        foam.LocalPosition = new Vector3(0f, prop.Spec.RootHeight * 0.6f, 0f);
+        foam.LocalPosition = new Vector3(0f, prop.Prop.RootHeight * 0.6f, 0f);
         var bubbles = foam.AddComponent<ParticleEmitter>();
         bubbles.Sprite = prop.Sprite(Bubble);
         bubbles.PlayOnAwake = false;
@@ -25,7 +25,7 @@ public sealed record Lathers(string Bubble) : PropFeature
         bubbles.LifeMax = 1.4f;
         bubbles.SizeStart = 0.22f;
         bubbles.SizeEnd = 0.42f;
-        bubbles.ShapeRadius = prop.Spec.Size.X * 0.35f;
+        bubbles.ShapeRadius = prop.Prop.Size.X * 0.35f;
         bubbles.StartColor = Color.White;
         bubbles.EndColor = new Color(1f, 1f, 1f, 0f);
         bubbles.SortingLayer = Nuva.Platform.Rendering.SortingLayers.Selection;

@@ -24,10 +24,10 @@ public abstract record PropFeature
 /// </summary>
 public sealed class PropBuild
 {
-    internal PropBuild(World world, PropSpec spec, Node root, Node bottom, SpriteRenderer picture)
+    internal PropBuild(World world, PropSpec prop, Node root, Node bottom, SpriteRenderer picture)
     {
         World = world;
-        Spec = spec;
+        Prop = prop;
         Root = root;
         Bottom = bottom;
         Picture = picture;
@@ -37,7 +37,7 @@ public sealed class PropBuild
     public World World { get; }
 
     /// <summary>The prop being built.</summary>
-    public PropSpec Spec { get; }
+    public PropSpec Prop { get; }
 
     /// <summary>The template's root, at the middle of the picture: scene object, touch, selection, movement.</summary>
     public Node Root { get; }
@@ -55,7 +55,7 @@ public sealed class PropBuild
     public Sprite? Sprite(string path) => World.Resources.Load<Sprite>(path);
 
     /// <summary>The spot <paramref name="name"/> drawn into the prop's picture, from the picture's pivot (the foot).</summary>
-    public ArtSpotOnProp Spot(string name) => new(RoomArt.Spot(Spec.Sprite, name), Spec.RootHeight);
+    public ArtSpotOnProp Spot(string name) => new(RoomArt.Spot(Prop.Sprite, name), Prop.RootHeight);
 }
 
 /// <summary>A spot of a prop's picture, in the local space of its foot ("Bottom") and of its root.</summary>
