@@ -45,10 +45,14 @@ public static class HostScene
 
     private static void BuildIslandButtons(World world, Node ui)
     {
+        // Built switched off, so that the components wake with their parts in place and the hidden buttons ask
+        // the host nothing until they first show.
         var holder = ui.CreateUiChild("IslandButtons");
         holder.FillParent();
+        holder.Node.SetActive(false);
         var group = holder.Node.CreateUiChild("Buttons");
         group.FillParent();
+        group.Node.SetActive(false);
 
         var sound = CornerButton(world, group.Node, "SoundButton", HostButtonArt.SoundOn, 1);
         var toggle = holder.Node.AddComponent<SoundSwitch>();
@@ -61,7 +65,7 @@ public static class HostScene
         more.Node.AddComponent<MoreGameManager>();
 
         holder.Node.AddComponent<IslandButtons>().Group = group.Node;
-        group.Node.SetActive(false);
+        holder.Node.SetActive(true);
     }
 
     /// <summary>A picture button in the bottom right corner, <paramref name="place"/> steps left of the privacy button.</summary>

@@ -29,8 +29,11 @@ public static class PolicyScene
     {
         var canvas = world.CreateCanvas("PolicyCanvas", CanvasOrder);
         canvas.Node.KeepAlive = true;
+        // Built switched off, so that the components wake with their parts in place and the card's parts ask the
+        // host nothing until the card first shows.
         var holder = canvas.Node.CreateUiChild(PolicyPanel.NodeName);
         holder.FillParent();
+        holder.Node.SetActive(false);
         var panel = holder.Node.CreateUiChild("Panel");
         panel.FillParent();
         var dim = panel.Node.AddComponent<Image>();
@@ -55,6 +58,7 @@ public static class PolicyScene
         var panelComponent = holder.Node.AddComponent<PolicyPanel>();
         panelComponent.Panel = panel.Node;
         panel.Node.SetActive(false);
+        holder.Node.SetActive(true);
     }
 
     public const string StartAgainText = "Start again";
