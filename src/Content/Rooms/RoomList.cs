@@ -21,8 +21,8 @@ namespace Nuva.Content.Rooms;
 //     `Plank(p, 4, w - 4, 20); p.Spot("top", w / 2, 20, w - 28);` (or, where no line gives it, in the recipe
 //     line: `Sprite(..., version, new PixelSpot("top", x, y, width))`), in art pixels. The spots are the places
 //     builders read (RoomArt.Spot): a table's "top", a chair's "seat", "hook0".., a cup's "liquid".
-//     The furniture helpers look for the spot names they document. A room can borrow another set's drawing
-//     in its own colours: RoomArtSet.Pick(new PrincessFurnitureArt(pal).Sprites(), "furniture/stool").
+//     The furniture helpers look for the spot names they document. A room can borrow another room's drawing
+//     in its own colours: RoomArtSet.Pick(NavyRoomArt.Set.In(pal), "furniture/toy_box").
 //     Gather the room's sets in one RoomArtSet (prefix "Art/<name>/", its palette), as PrincessRoomArt.Set.
 //  3. one line in the list below, with the room's sun and moon (a RoomSky: the orbit, the night colour, the
 //     pictures seen by day and by night), as PrincessRoom.Sky.
