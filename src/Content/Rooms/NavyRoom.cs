@@ -10,10 +10,11 @@ namespace Nuva.Content.Rooms;
 
 /// <summary>
 /// Scene 2, the navy-style room: a ship's cabin 69.59 units wide. From left to right: the hatch door with its
-/// hooks and the sea chest, the nightstand with a star lamp and a jack-in-the-box, the bunk under a porthole,
-/// the captain's cabin (bookcase, captain's chair, chart table and the ship's wheel), the galley (the stove and
-/// its stew pot, the counter, shelves, stools and the washstand) and the bath with its tub of floating toys,
-/// towel hooks and a chest of drawers. Every identity is written here once: furniture
+/// hooks and the sea chest, the nightstand (its drawers open) with a star lamp and a jack-in-the-box, the bunk
+/// under a porthole, the captain's cabin (bookcase, captain's chair, chart table and the ship's wheel, which a
+/// tap spins), the galley (the stove and its stew pot, the fridge, the cabinet with sliding doors, shelves,
+/// stools and the washstand) and the bath with its tub of floating toys, towel hooks and a chest of drawers
+/// that open. Every identity is written here once: furniture
 /// and its bases 2000xx, the props as the room starts 2002xx, characters 2003xx (the props' own bases 2005xx
 /// are in <see cref="NavyProps"/>).
 /// </summary>
@@ -40,7 +41,7 @@ public static class NavyRoom
         room.Put(Octopus, 200206, chest["Inside"], 0.55f, 0.45f);
         room.Put(BeachBall, 200207, front, -31.2f, -0.2f);
         room.Put(Whale, 200208, middle, -25.4f, -0.2f);
-        var nightstand = room.Drawers(200110, new Vector2(-23.4f, 2.4f), 200111, holds: 3);
+        var nightstand = room.OpeningDrawers(200110, new Vector2(-23.4f, 2.4f), 200111, holds: 3, [200112, 200113, 200114]);
         room.Put(ToyProps.StarLamp, 200266, nightstand["Top"], -1.1f);
         room.Put(RoundGlasses, 200226, nightstand["Top"], 0.05f);
         room.Put(ToyProps.JackBox, 200267, nightstand["Top"], 1.15f);
@@ -67,6 +68,7 @@ public static class NavyRoom
         room.Put(BookSea, 200221, bookcase["Shelf2"], -0.6f);
         room.Put(BookBrass, 200222, bookcase["Shelf2"], 0.5f);
         var captainChair = room.Chair(200045, "furniture/captain_chair", new Vector2(-4.9f, 2.3f), 200046);
+        room.SpinningWheel(200118, "shell/wheel", new Vector2(-0.6f, 10.1f));
         var chartTable = room.Table(200047, "furniture/chart_table", new Vector2(-0.6f, 2.5f), 200048, holds: 5);
         room.Put(ChartRoll, 200223, chartTable["Top"], -1.5f);
         room.Put(MugNavy, 200225, chartTable["Top"], 1.7f);
@@ -123,8 +125,8 @@ public static class NavyRoom
         var bathShelf = room.WallShelf(200087, "furniture/shelf_short", new Vector2(26.6f, 8.1f), 200088, holds: 3);
         room.Put(Shampoo, 200262, bathShelf["Top"], -0.75f);
         room.Put(Soap, 200263, bathShelf["Top"], 0.2f);
-        var drawers = room.Drawers(200089, new Vector2(32.4f, 2.4f), 200090, holds: 4);
-        room.Put(StarGlasses, 200264, drawers["Top"], -1.0f);
+        var drawers = room.OpeningDrawers(200089, new Vector2(32.4f, 2.4f), 200090, holds: 4, [200115, 200116, 200117]);
+        room.Put(StarGlasses, 200264, drawers["Drawer0"]);
         room.Put(LighthouseLamp, 200265, drawers["Top"], 0.9f);
 
         // Who lives aboard: the captain in his chair with his telescope, the cook in the galley with her pan, a
@@ -172,7 +174,7 @@ public static class NavyRoom
     /// <summary>
     /// The cabin's shell on the "Background" layer: pale planks in the cabin, sailor stripes in the galley and
     /// tiles in the bath, parted by wooden posts; the navy wainscot, the deck, the ceiling beam and its signal
-    /// flags; the hatch door, four portholes, the ship's wheel, the chart, the ship's picture, the clock, a life
+    /// flags; the hatch door, four portholes, the chart, the ship's picture, the clock, a life
     /// ring and the rug.
     /// </summary>
     private static void Shell(RoomPlan room)
@@ -184,7 +186,6 @@ public static class NavyRoom
 
         room.Paint(new ShellPiece("Door", "shell/door", new Vector2(-32.2f, FloorTop - 0.12f), 10));
         room.PaintWindows("shell/porthole_day", Portholes);
-        room.Paint(new ShellPiece("Wheel", "shell/wheel", new Vector2(-0.6f, 10.1f), 10));
         room.Paint(new ShellPiece("Chart", "shell/chart", new Vector2(-4.9f, 11.6f), 10));
         room.Paint(new ShellPiece("Ship", "shell/picture_ship", new Vector2(-24.6f, 11.8f), 10));
         room.Paint(new ShellPiece("Clock", "shell/clock", new Vector2(-9.2f, 12.6f), 10));

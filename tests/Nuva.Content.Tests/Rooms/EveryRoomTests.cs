@@ -102,6 +102,12 @@ public class EveryRoomTests
         { 2, "200267", "the jack-in-the-box springs open" },
         { 2, "200269", "the picture block on the bunk shows its next picture" },
         { 2, "200270", "the snow globe by the rug starts snowing" },
+        { 2, "Wheel/Spinner", "the ship's wheel spins" },
+        { 2, "Drawers/DrawerSlot1/Closed", "a drawer of the nightstand pulls out" },
+        { 2, "Fridge/Closed", "the galley's fridge opens" },
+        { 2, "CabinetDoorA200096/Panel", "a sliding door of the galley's cabinet slides over" },
+        { 3, "Fridge/Closed", "the kitchen's fridge opens" },
+        { 3, "CabinetDoorB300083/Panel", "a sliding door of the snack cabinet slides over" },
         { 3, "Sink/Tap", "the kitchen's tap runs" },
         { 3, "300263", "the jack-in-the-box by the door springs open" },
         { 3, "300264", "the star lamp on the toy shelf lights up" },
@@ -174,6 +180,7 @@ public class EveryRoomTests
                 .Append(r?.Sprite?.Name).Append(' ').Append(r == null ? 0f : MathF.Round(r.Color.A, 2)).Append('\n');
             if (n.GetComponent<SinkControl>() is { } sink) sb.Append("running ").Append(sink.IsOn).Append('\n');
             if (n.GetComponent<ParticleEmitter>() is { } particles) sb.Append("emitting ").Append(particles.IsPlaying).Append('\n');
+            if (n.GetComponent<Nuva.Platform.Skeleton.SkeletonAnimator>() is { } rig) sb.Append("playing ").Append(rig.AnimationName).Append('\n');
             foreach (var c in n.Children) Walk(c);
         }
         Walk(owner);

@@ -36,7 +36,10 @@ internal sealed class NavyFurnitureArt(Palette palette) : NavyArtKit(palette)
         yield return S("furniture/captain_chair", 250, 360, Pivots.Bottom, CaptainChair, new PixelSpot("seat", 125, 236, 170));
         yield return S("furniture/stool", 176, 150, Pivots.Bottom, Stool, new PixelSpot("seat", 88, 16, 140));
         yield return S("furniture/window_seat", 580, 206, Pivots.Bottom, SeaBench, new PixelSpot("seat", 290, 80, 520));
-        yield return S("furniture/drawers", 410, 340, Pivots.Bottom, Drawers, new PixelSpot("top", 205, 22, 370));
+        yield return S("furniture/drawers", 410, 340, Pivots.Bottom, Drawers, new PixelSpot("top", 205, 22, 370),
+            new PixelSpot("drawer0", 205, 97), new PixelSpot("drawer1", 205, 185), new PixelSpot("drawer2", 205, 273));
+        yield return S("furniture/drawer_box", 340, 120, Pivots.Bottom, DrawerBox, new PixelSpot("inside", 170, 104, 290));
+        yield return S("furniture/drawer_front", 340, 84, Pivots.Bottom, DrawerFront);
         yield return S("furniture/sink", 420, 340, Pivots.Bottom, Sink,
             new PixelSpot("tap", 140, 70), new PixelSpot("water", 140, 97), new PixelSpot("counter", 330, 128, 130));
         yield return S("furniture/sink_tap", 120, 130, Pivots.Bottom, Tap, new PixelSpot("spout", 22, 58));
@@ -221,6 +224,21 @@ internal sealed class NavyFurnitureArt(Palette palette) : NavyArtKit(palette)
         }
         p.RoundRect(6, 10, 398, 28, 12).Fill(BareWood).Inside(q => q.Rect(6, 6, 398, 14).Fill(Ink.Light(BareWood, 0.45f))).Outline();
         foreach (var x in new[] { 40f, 370f }) p.RoundRect(x - 16, 312, 32, 24, 8).Fill(Brass).Outline(null, 3f);
+    }
+
+    /// <summary>A pulled-out drawer's box: white sides round a pale blue inside, what lies in it seen from above.</summary>
+    private void DrawerBox(Painter p)
+    {
+        p.Polygon(10f, P(4, 30), P(30, 6), P(310, 6), P(336, 30), P(336, 116), P(4, 116)).Fill(Paint).Outline(PaintLine);
+        p.Polygon(6f, P(20, 34), P(40, 18), P(300, 18), P(320, 34), P(320, 112), P(20, 112)).Fill(Ink.Mix(Pal.MainLight, White, 0.55f))
+            .Shade(10, ShadeSide.Top).Outline(Ink.Outline(Pal.MainLight), 3f);
+    }
+
+    /// <summary>A pulled-out drawer's front, drawn over what lies in it: the chest's navy panel with its brass pull.</summary>
+    private void DrawerFront(Painter p)
+    {
+        p.RoundRect(5, 5, 330, 74, 10).Fill(Navy).Inside(q => q.Rect(5, 5, 330, 10).Fill(Ink.Light(Navy, 0.25f))).Shade(6).Outline();
+        p.RoundRect(140, 35, 60, 14, 7).Fill(Brass).Outline(null, 3f);
     }
 
     private void Sink(Painter p)
