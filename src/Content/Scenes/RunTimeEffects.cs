@@ -200,7 +200,7 @@ public static class RunTimeEffects
         mist.LifeMax = 1.4f;
         mist.SizeStart = 0.35f;
         mist.SizeEnd = 1.1f;
-        mist.StartColor = new Color(1f, 0.72f, 0.88f, 0.7f);
+        mist.StartColor = new Color(1f, 0.62f, 0.84f, 0.85f);
         mist.EndColor = new Color(0.95f, 0.8f, 1f, 0f);
         mist.SortingOrder = EffectOrder;
 
@@ -221,8 +221,8 @@ public static class RunTimeEffects
         twinkles.LifeMin = 0.8f;
         twinkles.LifeMax = 1.3f;
         twinkles.ShapeRadius = 0.1f;
-        twinkles.SizeStart = 0.55f;
-        twinkles.SizeEnd = 0.15f;
+        twinkles.SizeStart = 0.75f;
+        twinkles.SizeEnd = 0.2f;
         twinkles.SpinMax = 200f;
         twinkles.StartColor = color;
         twinkles.EndColor = color.WithAlpha(0f);
