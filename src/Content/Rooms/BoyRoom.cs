@@ -22,7 +22,7 @@ public static class BoyRoom
     private static readonly Vector2[] Windows = [new(-6.6f, 10.2f), new(22.8f, 10.2f), new(39.8f, 10.2f)];
 
     /// <summary>The room's sun and moon: by day the light falls in from the windows; by night they show the night sky and the stars on the wall glow.</summary>
-    public static readonly RoomSky Sky = SkyThroughWindows(300900, new Color(0.45f, 0.5f, 0.82f, 1f), [-41f, 41f], "shell/window_night",
+    public static readonly RoomSky Sky = SkyThroughWindows(300900, new Color(0.45f, 0.5f, 0.82f, 1f), [-45f, 45f], "shell/window_night",
         Windows, beamBelow: 2.7f, [new(-36.5f, 13.5f), new(-10.2f, 14.0f), new(6.4f, 13.6f), new(15.5f, 14.1f), new(31.6f, 13.4f)]);
 
     public static void Lay(RoomPlan room)

@@ -25,7 +25,7 @@ public static class NavyRoom
     private static readonly Vector2[] Portholes = [new(-17.6f, 10.0f), new(4.9f, 10.0f), new(19.0f, 10.0f), new(32.4f, 10.0f)];
 
     /// <summary>The room's sun and moon: by day the light falls in from the portholes; by night they show the night sea and the stars on the wall glow.</summary>
-    public static readonly RoomSky Sky = SkyThroughWindows(200900, new Color(0.42f, 0.48f, 0.82f, 1f), [-31f, 31f], "shell/porthole_night",
+    public static readonly RoomSky Sky = SkyThroughWindows(200900, new Color(0.42f, 0.48f, 0.82f, 1f), [-34.8f, 34.8f], "shell/porthole_night",
         Portholes, beamBelow: 1.4f, [new(-28.4f, 13.6f), new(-13.2f, 14.1f), new(9.6f, 13.4f), new(25.8f, 14.0f)]);
 
     public static void Lay(RoomPlan room)
