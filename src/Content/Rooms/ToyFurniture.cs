@@ -302,7 +302,7 @@ public static class ToyFurniture
             .FootAt(foot)
             .Picture("Shut", T + "furniture/oven")
             .Picture("Open", T + "furniture/oven_open")
-            .Base(new BaseSpec(insideId, "Inside", inside.Position, inside.Width).Catch(0.2f, 0.9f).Inherits().SizeLimit(inside.Width, 0.95f).Holds(2))
+            .Base(new BaseSpec(insideId, "Inside", inside.Position, inside.Width).Catch(0.2f, 0.9f).Inherits().SizeLimit(inside.Width, 1.1f).Holds(2))
             .Rig(root =>
             {
                 var shut = Touchable(root, "Shut");

@@ -10,8 +10,8 @@ public static class ToyRigs
     public const string Hop = "hop";
 
     /// <summary>
-    /// The wind-up bird: its parts (<see cref="ToyArtKit.BirdParts"/>) each drawn on the whole bird's canvas,
-    /// each on a bone at its joint, so the setup pose is the bird at rest. The feet and the body ride on a
+    /// The wind-up bird: its parts (<see cref="ToyArtKit.BirdParts"/>), each cut from the whole bird's canvas and
+    /// hung on a bone at its joint where the canvas has it, so the setup pose is the bird at rest. The feet and the body ride on a
     /// "hop" bone; the tail, key, wing and head on the body.
     /// </summary>
     public static RigBuilder WindUpBird()
@@ -26,18 +26,18 @@ public static class ToyRigs
             var from = onBody ? at - body : at;
             rig.Bone(part, onBody ? "body" : "hop", x: from.X, y: from.Y);
         }
-        // Every part is drawn on the whole canvas: its middle lies half the canvas above the foot.
-        var middle = new System.Numerics.Vector2(0f, ToyArtKit.BirdH / 2f / ArtLibrary.PixelsPerUnit);
+        // Each part's picture is a box cut from the bird's canvas, held by its middle.
         foreach (var part in ToyArtKit.BirdParts)
         {
-            var offset = middle - Units(joints[part]);
+            var (x, y, w, h) = ToyArtKit.BirdBoxes[part];
+            var offset = Units((x + w / 2f, y + h / 2f)) - Units(joints[part]);
             rig.Slot(part, part, part).Region("default", part, part, ToyArt.Toys + "props/windup_bird_" + part, x: offset.X, y: offset.Y);
         }
 
         var a = rig.Animation(Hop, 1.7f);
         // The key whirs round (seen side on, it flips), slowing as it runs down.
-        float t = 0f, step = 0.06f;
-        for (int i = 0; i < 16; i++, t += step, step *= 1.08f) a.Scale("key", t, 1f, i % 2 == 0 ? 1f : -1f);
+        float t = 0f, step = 0.05f;
+        for (int i = 0; i < 12; i++, t += step, step *= 1.07f) a.Scale("key", t, 1f, i % 2 == 0 ? 1f : -1f);
         a.Scale("key", t, 1f, 1f);
         // Three hops, the last a small one, squashing as it lands.
         float[] heights = [0.3f, 0.3f, 0.14f];

@@ -110,7 +110,11 @@ internal sealed class ToyArtKit(Palette palette) : RoomArtKit(palette)
         yield return Sprite("furniture/oven", 200, 176, Pivots.Bottom, p => Oven(p, open: false));
         yield return Sprite("furniture/oven_open", 200, 236, PivotAt(176, 236), p => Oven(p, open: true), 1, new PixelSpot("inside", 100, 150, 150));
         yield return Sprite("props/windup_bird", BirdW, BirdH, Pivots.Bottom, p => { foreach (var part in BirdParts) Bird(p, part); });
-        foreach (var part in BirdParts) yield return Sprite("props/windup_bird_" + part, BirdW, BirdH, Pivots.Bottom, p => Bird(p, part));
+        foreach (var part in BirdParts)
+        {
+            var (x, y, w, h) = BirdBoxes[part];
+            yield return Sprite("props/windup_bird_" + part, w, h, Pivots.Center, p => p.With(SKMatrix.CreateTranslation(-x, -y), () => Bird(p, part)));
+        }
         yield return Sprite("furniture/pinwheel", 150, 150, Pivots.Center, Pinwheel);
         yield return Sprite("furniture/pinwheel_stick", 40, 260, Pivots.Bottom, p =>
         {
@@ -437,7 +441,7 @@ internal sealed class ToyArtKit(Palette palette) : RoomArtKit(palette)
 
     // ------------------------------------------------------------------ wind-up bird
 
-    /// <summary>The wind-up bird's canvas: every part is drawn on the whole of it, so the parts lie where the whole bird has them.</summary>
+    /// <summary>The wind-up bird's canvas: the whole bird at rest, and the frame its parts are drawn in.</summary>
     public const int BirdW = 150, BirdH = 140;
 
     /// <summary>The bird's parts, back to front.</summary>
@@ -447,6 +451,13 @@ internal sealed class ToyArtKit(Palette palette) : RoomArtKit(palette)
     public static readonly IReadOnlyDictionary<string, (float X, float Y)> BirdJoints = new Dictionary<string, (float, float)>
     {
         ["tail"] = (40, 84), ["feet"] = (76, 118), ["key"] = (30, 70), ["body"] = (75, 116), ["wing"] = (70, 72), ["head"] = (96, 62),
+    };
+
+    /// <summary>The box of the bird's canvas each part's picture is cut from.</summary>
+    public static readonly IReadOnlyDictionary<string, (int X, int Y, int W, int H)> BirdBoxes = new Dictionary<string, (int, int, int, int)>
+    {
+        ["tail"] = (2, 24, 56, 70), ["feet"] = (58, 106, 46, 34), ["key"] = (0, 46, 40, 48),
+        ["body"] = (27, 44, 96, 80), ["wing"] = (30, 66, 52, 46), ["head"] = (74, 0, 72, 72),
     };
 
     private void Bird(Painter p, string part)
