@@ -79,7 +79,8 @@ public static class GameSetup
         world.AddService<IPreferenceStore>(new FilePreferenceStore(dataDirectory, log));
         var bridge = world.Host();
         var pictures = world.AddService(new PictureSaver(PictureSaver.DefaultFolder(), log));
-        bridge.Connect(new DesktopHost(bridge, Environment.GetEnvironmentVariable(DesktopHost.SupportEmailVariable), pictures));
+        var packageData = world.AddService(new PackageData(world, content));
+        bridge.Connect(new DesktopHost(bridge, Environment.GetEnvironmentVariable(DesktopHost.SupportEmailVariable), pictures, packageData));
         content.Open(world, scene);
         return world;
     }
