@@ -33,7 +33,7 @@ public static class PrincessRoom
     public static readonly RoomSky Sky = new(
         ObjectID: 100900, CenterY: 9.2f, Radius: 4.4f,
         DayColor: Color.White, NightColor: new Color(0.5f, 0.46f, 0.8f, 1f),
-        ActiveRanges: [-41f, 41f],
+        ActiveRanges: [-45f, 45f], // the whole room: the sun can be tapped wherever the child is
         Days: Windows.Select((w, i) => new ShellPiece("Sunbeam" + i, IslandArt.SkyPrefix + "sunbeam", new Vector2(w.X, w.Y - 3.1f), 11)).ToArray(),
         Nights: Windows.Select((w, i) => new ShellPiece("NightWindow" + i, "shell/window_night", w, 10))
             .Concat(new[] { (-38f, 13.4f), (-22.8f, 14.2f), (-16.5f, 13.1f), (-4.2f, 13.9f), (4.6f, 13.3f), (14.2f, 14.1f), (22.4f, 13.2f), (32.6f, 14.0f) }
