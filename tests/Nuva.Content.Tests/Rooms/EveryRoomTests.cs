@@ -103,6 +103,7 @@ public class EveryRoomTests
         { 2, "200269", "the picture block on the bunk shows its next picture" },
         { 2, "200270", "the snow globe by the rug starts snowing" },
         { 2, "Wheel/Spinner", "the ship's wheel spins" },
+        { 2, "200265", "the lighthouse lamp on the bath's drawers goes out" },
         { 2, "Drawers/DrawerSlot1/Closed", "a drawer of the nightstand pulls out" },
         { 2, "Fridge/Closed", "the galley's fridge opens" },
         { 2, "CabinetDoorA200096/Panel", "a sliding door of the galley's cabinet slides over" },

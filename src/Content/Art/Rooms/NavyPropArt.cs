@@ -35,7 +35,7 @@ internal sealed class NavyPropArt(Palette palette) : NavyArtKit(palette)
         yield return S("props/telescope", 176, 64, Pivots.Bottom, Telescope);
         yield return S("props/chart_roll", 156, 60, Pivots.Bottom, ChartRoll);
         yield return S("props/ship_bottle", 176, 92, Pivots.Bottom, ShipBottle);
-        yield return S("props/lighthouse", 84, 190, Pivots.Bottom, Lighthouse);
+        yield return S("props/lighthouse", 84, 190, Pivots.Bottom, Lighthouse, new PixelSpot("glow", 42, 49));
         yield return S("props/book_navy", 84, 112, Pivots.Bottom, p => Book(p, Navy, Brass, q => Anchor(q, 42, 56, 0.9f, White)));
         yield return S("props/book_red", 84, 112, Pivots.Bottom, p => Book(p, Red, White, q => q.Star(42, 56, 14, 6, 5, 0, 2).Fill(White).Outline(Ink.Outline(Red), 2.5f)));
         yield return S("props/book_sea", 84, 112, Pivots.Bottom, p => Book(p, Sea, Sand, q => Fish(q, 42, 56)));
