@@ -12,7 +12,9 @@ namespace Nuva.Content.Tests.Play;
 /// A long play: a room switch every simulated minute (the room left is saved, the next one opened), with taps in between. Every
 /// visit of a room finds the same number of nodes, components, routines, textures and labels as the visit
 /// before, and managed memory stays flat. CI plays six minutes; NUVA_SOAK_MINUTES=60 plays the full hour.
+/// The process's managed memory is what it measures, so it runs alone, after the tests that run side by side.
 /// </summary>
+[Collection(Alone.Name)]
 public class SoakTests(ITestOutputHelper output)
 {
     private static int Minutes => int.TryParse(Environment.GetEnvironmentVariable("NUVA_SOAK_MINUTES"), out int n) && n >= 6 ? n : 6;
@@ -83,4 +85,11 @@ public class SoakTests(ITestOutputHelper output)
         long settled = memory[Math.Min(2, memory.Count - 1)];
         Assert.True(memory[^1] <= settled + settled / 4 + 8 * 1024 * 1024, $"managed memory grew from {settled / 1024 / 1024} MB to {memory[^1] / 1024 / 1024} MB");
     }
+}
+
+/// <summary>Tests that measure the whole process run alone, after the tests that run side by side.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class Alone
+{
+    public const string Name = "alone";
 }
