@@ -88,6 +88,9 @@ public sealed class CharacterTrack : Component
     /// <summary>Characters a spawn routine has made and not yet put on the bar.</summary>
     private readonly List<NuvaObject> _inFlight = new();
 
+    /// <summary>Props a spawn routine has made for its characters and not yet put on them.</summary>
+    private readonly List<NuvaObject> _propsInFlight = new();
+
     public static CharacterTrack? Instance => Singletons.Get<CharacterTrack>();
 
     /// <summary>What <see cref="SwapPage"/> hands to the page-swap routine.</summary>
@@ -140,6 +143,60 @@ public sealed class CharacterTrack : Component
         Characters = pages;
         TrackProps = props;
         _checkpointDue = false;
+        _ridersWritten = RidersSignature();
+    }
+
+    /// <summary>
+    /// Something the track keeps has changed since the store last heard of it: its row (a character dropped on
+    /// the bar or taken off it) or what rides on its characters (a prop dropped onto one of them, taken off, or
+    /// moved from one to another).
+    /// </summary>
+    public bool Unsaved => _checkpointDue || RidersSignature() != _ridersWritten;
+
+    /// <summary>
+    /// The autosave's turn in room <paramref name="room"/>: when the track has something unsaved and is not in
+    /// the middle of turning a page, the store is written as leaving the room would (<see cref="Checkpoint"/>),
+    /// and true is returned; otherwise nothing is done and the room is the caller's to write.
+    /// </summary>
+    public bool SaveWithRoom(int room)
+    {
+        if (LOCK || PropLock || SaveManager.RoomKey(room) == null || !Unsaved) return false;
+        Checkpoint(room);
+        return true;
+    }
+
+    /// <summary>What rode on the bar when the store last heard of it, as <see cref="RidersSignature"/> gives it.</summary>
+    private long _ridersWritten;
+
+    private readonly Stack<BaseControl> _walk = new();
+
+    /// <summary>
+    /// A number that changes when anything resting on the bar, or on what rests on it, changes where it rests:
+    /// each rider's identity with the identity and base of what holds it, summed, so the order the bases list
+    /// them in does not count. Allocates nothing.
+    /// </summary>
+    private long RidersSignature()
+    {
+        var bar = TrackControl.Instance?.m_BaseControl;
+        if (bar == null) return 0;
+        long signature = 0;
+        int steps = 0;
+        _walk.Clear();
+        _walk.Push(bar);
+        while (_walk.Count > 0 && steps++ < MaxStack * 16)
+        {
+            var b = _walk.Pop();
+            int holder = b.NuvaObject != null ? b.NuvaObject.NuvaSave.ObjectID : 0;
+            foreach (var f in b.Attachments.Keys)
+            {
+                var o = f.NuvaObject;
+                if (o == null || o.IsDestroyed) continue;
+                signature += HashCode.Combine(o.NuvaSave.ObjectID, holder, b.BaseID);
+                foreach (var on in new DistinctBases(o)) _walk.Push(on);
+            }
+        }
+        _walk.Clear();
+        return signature;
     }
 
     /// <summary>The bar's row changed: the store follows once nothing is held and the track and its row are still.</summary>
@@ -175,7 +232,7 @@ public sealed class CharacterTrack : Component
         if (o.IsDestroyed) return false;
         if (_inFlight.Contains(o)) return true;
         var find = o.GetNuvaFunction<FindControl>();
-        if (LOCK && find?.CurrentAttachment == null && GeneratedProps.Contains(o)) return true;
+        if (find?.CurrentAttachment == null && _propsInFlight.Contains(o)) return true;
         if (Track != null)
             for (var n = o.Node; n != null; n = n.Parent)
                 if (n == Track) return true;
@@ -227,6 +284,10 @@ public sealed class CharacterTrack : Component
     {
         var onBar = Riders();
         ForgetPropsThatLeft(onBar);
+        // A prop made for a page still being brought in is not on its character yet: its record, as it came
+        // from the track's records, is what the track keeps of it.
+        foreach (var p in _propsInFlight)
+            if (Carries(p) && !onBar.Contains(p) && !TrackProps.Contains(p.NuvaSave)) TrackProps.Add(p.NuvaSave);
         foreach (var o in onBar)
         {
             var s = o.NuvaSave;
@@ -582,7 +643,7 @@ public sealed class CharacterTrack : Component
         foreach (var o in spawned) o.Node.Position += new Vector3(dx, 0f, 0f);
         bar.PositionOffset = 0f;
         SetChildrenActive(shadow, true);
-        SpawnProps(spawned);
+        SpawnPropsOf(spawned);
         yield return null;
         yield return AttachProps(spawned);
         LOCK = false;
@@ -608,7 +669,7 @@ public sealed class CharacterTrack : Component
             var o = SpawnRecord(page[i], TrackControl.SlotX(x0, n, i), y0, ParkBelow);
             if (o != null) spawned.Add(o);
         }
-        SpawnProps(spawned);
+        SpawnPropsOf(spawned);
         yield return new WaitForSeconds(SettleTime);
         foreach (var o in Alive(spawned)) Prepare(o);
         foreach (var o in Alive(spawned))
@@ -646,7 +707,7 @@ public sealed class CharacterTrack : Component
             var o = SpawnRecord(page[i], x, y0, ParkAbove);
             if (o != null) spawned.Add(o);
         }
-        SpawnProps(spawned);
+        SpawnPropsOf(spawned);
         yield return new WaitForSeconds(SettleTime);
         foreach (var o in Alive(spawned)) o.InitalizeNuvaobject(null);
         yield return AttachProps(spawned);
@@ -661,6 +722,15 @@ public sealed class CharacterTrack : Component
         PropLock = true;
         StartRoutine(nameof(InitProps), InitProps(characters));
         while (PropLock) yield return null;
+        // A prop that found nothing to rest on lies in the room now: the room keeps it.
+        _propsInFlight.Clear();
+    }
+
+    /// <summary>The props of the characters a spawn routine brings in, made and waiting to be put on them.</summary>
+    private void SpawnPropsOf(List<NuvaObject> characters)
+    {
+        SpawnProps(characters);
+        _propsInFlight.AddRange(GeneratedProps);
     }
 
     private static void SetChildrenActive(Node node, bool active)
@@ -852,6 +922,7 @@ public sealed class CharacterTrack : Component
             PropLock = false;
         }
         _inFlight.Clear();
+        _propsInFlight.Clear();
         var bar = TrackControl.Instance;
         if (bar == null) return;
         bar.PositionOffset = 0f;

@@ -3,6 +3,7 @@ using Nuva.Content.Characters;
 using Nuva.Content.Scenes;
 using Nuva.Content.Tests.Rooms;
 using Nuva.Game;
+using Nuva.Platform.Storage;
 using Nuva.Platform.UI;
 
 namespace Nuva.Content.Tests.Navigation;
@@ -264,5 +265,33 @@ public class TrackBarTests
         t.DragCharacter(resident, new Vector2(t.Game.Camera.Node.Position.X + 6f, TrackScene.StandY + 0.3f), settleSeconds: 0f);
         Assert.Same(t.Bar.m_BaseControl, RoomGame.Finder(resident).CurrentAttachment);
         Assert.False(SaveManager.IsSaveable(resident));
+    }
+
+    [Fact]
+    public void A_prop_dropped_onto_a_track_character_or_moved_to_another_is_in_the_store_within_seconds_once()
+    {
+        const int Apple = 100232;
+        var t = new TrackGame(2).Open();
+        var store = t.Game.Host.Preferences;
+        List<ObjectSaveData> Entry(string suffix) => JsonRecords.FromJson<ObjDataRoot<ObjectSaveData>>(store.GetString(SaveManager.Key(suffix))).objects;
+        BaseControl Hand(NuvaObject c) => c.GetNuvaFunctions<BaseControl>().Single(b => b.BaseID == CharacterTemplates.RightHandBaseID);
+        var apple = t.Game.Object(Apple);
+
+        foreach (var holder in new[] { t.Row()[0], t.Row()[1] })
+        {
+            t.Game.Drag(apple, RoomGame.XY(Hand(holder).Node.Position), settleSeconds: 0f);
+            Assert.Same(Hand(holder), RoomGame.Finder(apple).CurrentAttachment);
+            // The autosave's time, no more: nothing else happens on the track (no row change, no swap, no leaving).
+            t.Game.Host.StepSeconds(2.5f, TrackGame.Frame);
+            Assert.DoesNotContain(Entry(SaveManager.Gongzhufang), r => r.ObjectID == Apple);
+            var riding = Assert.Single(Entry(SaveManager.TrackPropsEntry), r => r.ObjectID == Apple);
+            Assert.Equal((true, holder.NuvaSave.ObjectID, CharacterTemplates.RightHandBaseID), (riding.Attaching, riding.ParentObjectID, riding.ParentBaseID));
+        }
+
+        // Taken off into the room again, it is the room's once more, and no longer the track's.
+        t.Game.Drag(apple, new Vector2(t.Game.Camera.Node.Position.X - 4f, 0.5f), settleSeconds: 0f);
+        t.Game.Host.StepSeconds(2.5f, TrackGame.Frame);
+        Assert.Single(Entry(SaveManager.Gongzhufang), r => r.ObjectID == Apple);
+        Assert.DoesNotContain(Entry(SaveManager.TrackPropsEntry), r => r.ObjectID == Apple);
     }
 }
