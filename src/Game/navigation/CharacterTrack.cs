@@ -439,6 +439,13 @@ public sealed class CharacterTrack : Component
         if (LOCK) return false;
         LOCK = true;
         SavePropsData(false);
+        // A refused swap leaves the pages as the bar shows them: paged again (a character dropped on the bar
+        // that the sort in force keeps on a later page), the page on display would no longer be the bar's row,
+        // and the next change of the row would write it onto the wrong page, a second time.
+        _beforeSwap.Clear();
+        foreach (var p in Characters) _beforeSwap.Add(new List<ObjectSaveData>(p));
+        _flagsBeforeSwap.Clear();
+        _flagsBeforeSwap.AddRange(PageActive);
         RearrangeDatas(CurrentComparer);
         var bar = TrackControl.Instance;
         int reachable = PageActive.IndexOf(false);
@@ -477,10 +484,21 @@ public sealed class CharacterTrack : Component
     /// </summary>
     private bool RefuseSwap()
     {
+        Characters = new List<List<ObjectSaveData>>(_beforeSwap);
+        PageActive = new List<bool>(_flagsBeforeSwap);
+        if (Characters.Count == 0)
+        {
+            Characters.Add(new List<ObjectSaveData>());
+            PageActive.Add(true);
+        }
         CurrentActiveGroup = Math.Clamp(CurrentActiveGroup, 0, Characters.Count - 1);
         LOCK = false;
         return false;
     }
+
+    /// <summary>The pages and their flags as they were when a swap was asked for.</summary>
+    private readonly List<List<ObjectSaveData>> _beforeSwap = new();
+    private readonly List<bool> _flagsBeforeSwap = new();
 
     /// <summary>Pages again and walks page <paramref name="index"/> in from both edges of the view (the last page at most).</summary>
     public void SpawnCharacters(int index)
@@ -927,6 +945,8 @@ public sealed class CharacterTrack : Component
         if (bar == null) return;
         bar.PositionOffset = 0f;
         DestroyAll(bar.DetachAllAttachments());
+        // The bar is emptied for the scene being left, not by the child: its page stays as it is.
+        bar.Reset();
     }
 
     // ------------------------------------------------------------------ the character screen

@@ -294,4 +294,55 @@ public class TrackBarTests
         Assert.Single(Entry(SaveManager.Gongzhufang), r => r.ObjectID == Apple);
         Assert.DoesNotContain(Entry(SaveManager.TrackPropsEntry), r => r.ObjectID == Apple);
     }
+
+    [Fact]
+    public void Two_characters_taken_off_the_bar_at_once_leave_the_page_both()
+    {
+        var t = new TrackGame(4).Open();
+        var host = t.Game.Host;
+        var taken = t.Row().Take(2).ToList();
+        var grips = taken.Select(c => RoomGame.XY(c.Node.Position) + new Vector2(0f, 1.6f)).ToList();
+        for (int f = 0; f < 2; f++) host.PressWorld(f + 1, grips[f]);
+        host.StepFrames(12, TrackGame.Frame);
+        Assert.All(taken, c => Assert.True(c.GetNuvaFunction<SelectionControl>()!.Selected));
+        for (int i = 1; i <= 15; i++)
+        {
+            for (int f = 0; f < 2; f++) host.MoveWorld(f + 1, grips[f] + new Vector2(0f, 0.3f * i));
+            host.Step(TrackGame.Frame);
+        }
+        for (int f = 0; f < 2; f++) host.ReleaseWorld(f + 1, grips[f] + new Vector2(0f, 4.5f));
+        host.StepSeconds(3f, TrackGame.Frame);
+
+        Assert.Equal([503, 504], t.RowUniques());
+        Assert.Equal([503, 504], t.Track.Characters.SelectMany(p => p).Select(r => r.My_CharacterData.UNIQUE_ID).Order().ToArray());
+        var again = new RoomGame(t.Game.StoreTexts()).Open(1);
+        Assert.Equal(2, again.Objects().Count(o => o.NuvaSave.My_CharacterData.UNIQUE_ID is 501 or 502));
+        Assert.DoesNotContain(CharacterTrack.Instance!.Characters.SelectMany(p => p), r => r.My_CharacterData.UNIQUE_ID is 501 or 502);
+    }
+
+    [Fact]
+    public void A_refused_swap_keeps_a_character_the_sort_would_page_away_on_the_page_it_stands_on_once()
+    {
+        var t = new TrackGame(4).Open();
+        var resident = t.Characters().First(c => !TrackGame.OnTheBar(c));
+        int unique = resident.NuvaSave.My_CharacterData.UNIQUE_ID;
+        // The sort whose category the resident is not in: its page keeps it only because it was dropped there.
+        bool round = resident.NuvaSave.My_CharacterData.ID_tou == "tou2";
+        t.Track.SortCharacters(round ? 3 : 2);
+        t.Game.Host.StepSeconds(1f, TrackGame.Frame);
+        int[] members = round ? [501, 503] : [502, 504];
+        Assert.Equal(members, t.RowUniques());
+
+        t.DragCharacter(resident, new Vector2(t.Game.Camera.Node.Position.X + 6f, TrackScene.StandY + 0.3f), settleSeconds: 2.5f);
+        t.DragBar(-t.Bar.OffsetRange * 0.8f);
+        Assert.Equal(0, t.Track.CurrentActiveGroup);
+        Assert.Contains(unique, t.RowUniques());
+        t.Game.Host.StepSeconds(3f, TrackGame.Frame);
+        // The row changes again: the page is still the row, and the resident is on it once.
+        float cx = t.Game.Camera.Node.Position.X;
+        t.DragCharacter(t.Row().Where(c => c != resident).MinBy(c => Math.Abs(c.Node.Position.X - cx))!, new Vector2(cx - 4f, 1.5f), settleSeconds: 2.5f);
+        var records = t.Track.Characters.SelectMany(p => p).Select(r => r.My_CharacterData.UNIQUE_ID).ToList();
+        Assert.Single(records, u => u == unique);
+        Assert.Equal(t.RowUniques().Order(), t.Track.Characters[0].Select(r => r.My_CharacterData.UNIQUE_ID).Order());
+    }
 }
