@@ -248,6 +248,28 @@ public sealed class CharacterTrack : Component
         return false;
     }
 
+    /// <summary>
+    /// The object rests, through whatever it stands on, on a character of the bar whose record is on one of the
+    /// track's pages (or on a base of the bar that no character holds).
+    /// </summary>
+    private bool RidesOnTheTrack(NuvaObject o)
+    {
+        var bar = TrackControl.Instance?.m_BaseControl;
+        var at = o;
+        for (int steps = 0; steps < MaxStack; steps++)
+        {
+            var on = at.GetNuvaFunction<FindControl>()?.CurrentAttachment;
+            if (on == null || on == bar) break;
+            if (on.NuvaObject == null) return true;
+            at = on.NuvaObject;
+        }
+        if (at == o || at.NuvaSave.PrefabID != SaveManager.CharacterID) return true;
+        foreach (var page in Characters)
+            foreach (var r in page)
+                if (r.My_CharacterData.UNIQUE_ID == at.NuvaSave.My_CharacterData.UNIQUE_ID) return true;
+        return false;
+    }
+
     /// <summary>How deep a stack of objects on one another <see cref="Carries"/> follows.</summary>
     private const int MaxStack = 256;
 
@@ -287,11 +309,15 @@ public sealed class CharacterTrack : Component
         // A prop made for a page still being brought in is not on its character yet: its record, as it came
         // from the track's records, is what the track keeps of it.
         foreach (var p in _propsInFlight)
-            if (Carries(p) && !onBar.Contains(p) && !TrackProps.Contains(p.NuvaSave)) TrackProps.Add(p.NuvaSave);
+            if (Carries(p) && !onBar.Contains(p) && !CompareObjectID(p.NuvaSave, TrackProps)) TrackProps.Add(p.NuvaSave);
         foreach (var o in onBar)
         {
             var s = o.NuvaSave;
             if (s.ObjectID == 0 || s.PrefabID <= 0 || CompareObjectID(s, TrackProps)) continue;
+            // What a borrowed character holds went back to its room with it when the rooms and the track were
+            // reconciled; the character still stands on the bar until the room is gone, but its props are not
+            // the track's to keep (kept, the room would get them a second time).
+            if (!RidesOnTheTrack(o)) continue;
             var p = o.Node.Position;
             s.x = p.X;
             s.y = p.Y;
@@ -929,11 +955,16 @@ public sealed class CharacterTrack : Component
         if (LOCK || PropLock)
         {
             DestroyAll(Alive(_inFlight));
-            foreach (var p in GeneratedProps)
+            List<ObjectSaveData>? inRooms = null;
+            foreach (var p in _propsInFlight)
                 if (!p.IsDestroyed && !p.Node.IsDestroyed && p.GetNuvaFunction<FindControl>()?.CurrentAttachment == null)
                 {
-                    // A prop that never reached its character goes back to the track's records.
-                    if (!TrackProps.Contains(p.NuvaSave)) TrackProps.Add(p.NuvaSave);
+                    // A prop that never reached its character goes back to the track's records, unless it has an
+                    // owner already: the track's records (the room being left was reconciled with it in flight),
+                    // or the room of the borrowed character it was made for, which has it back. A second record
+                    // would make a second prop the next time the track offers its character.
+                    inRooms ??= RoomRecords();
+                    if (!CompareObjectID(p.NuvaSave, TrackProps) && !CompareObjectID(p.NuvaSave, inRooms)) TrackProps.Add(p.NuvaSave);
                     World.Destroy(p.Node);
                 }
             LOCK = false;
@@ -1002,6 +1033,9 @@ public sealed class CharacterTrack : Component
                 foreach (var r in records)
                 {
                     if (TrackProps.Contains(r) || !CompareParent(r, carried)) continue;
+                    // The room's record is the prop as it was last saved: an older one the track still holds of
+                    // the same prop goes, or the track would make the prop twice.
+                    TrackProps.RemoveAll(old => old.ObjectID == r.ObjectID);
                     TrackProps.Add(r);
                     carried.Add(r);
                     added = true;
@@ -1076,9 +1110,19 @@ public sealed class CharacterTrack : Component
         TrackProps.RemoveAll(movedSet.Contains);
         for (int k = 0; k < 3; k++)
         {
-            rooms[k].AddRange(back[k]);
+            // Each prop once: two records of one prop (an older one kept by the track) would make it twice.
+            foreach (var r in back[k])
+                if (!CompareObjectID(r, rooms[k])) rooms[k].Add(r);
             SaveManager.SaveToFile(SaveManager.RoomKey(k + 1)!, rooms[k]);
         }
+    }
+
+    /// <summary>Every record of the three rooms' entries.</summary>
+    private static List<ObjectSaveData> RoomRecords()
+    {
+        var all = new List<ObjectSaveData>();
+        for (int room = 1; room <= 3; room++) all.AddRange(SaveManager.LoadFromFile(SaveManager.RoomKey(room)!));
+        return all;
     }
 
     private static List<ObjectSaveData> CharactersOf(List<ObjectSaveData> records) =>
