@@ -35,7 +35,7 @@ public static class ArtPipeline
             var cached = cache.TryLoad(key, out var reason);
             if (cached is var (pages, sprites))
             {
-                var library = new ArtLibrary(pages, sprites, fromCache: true, clock.Elapsed);
+                var library = new ArtLibrary(pages, sprites, fromCache: true, clock.Elapsed).LinkHeldPages(settings.Atlas.Groups);
                 log.Info("art", $"{sprites.Count} sprites on {pages.Count} pages read from the cache in {clock.ElapsedMilliseconds} ms");
                 return library;
             }
@@ -45,7 +45,7 @@ public static class ArtPipeline
         var (bakedPages, bakedSprites) = ArtBaker.Bake(book, overrides, settings.Atlas, log);
         var drawn = clock.ElapsedMilliseconds;
         cache?.Save(key, bakedPages, bakedSprites, log);
-        var made = new ArtLibrary(bakedPages, bakedSprites, fromCache: false, clock.Elapsed);
+        var made = new ArtLibrary(bakedPages, bakedSprites, fromCache: false, clock.Elapsed).LinkHeldPages(settings.Atlas.Groups);
         log.Info("art", $"{bakedSprites.Count} sprites drawn onto {bakedPages.Count} pages in {drawn} ms" +
                         (cache != null ? $", cached in {clock.ElapsedMilliseconds - drawn} ms more" : ""));
         return made;

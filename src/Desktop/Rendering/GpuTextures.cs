@@ -41,7 +41,7 @@ public sealed class GpuTextures(GraphicsDevice device, Log log)
         int w = texture.Width, h = texture.Height;
         if (w < 1 || h < 1 || texture.Pixels.Length < w * h * 4)
             throw new ArgumentException($"{texture.Pixels.Length} bytes of pixels do not fill {w}x{h}");
-        var gpu = new Texture2D(device, w, h, true, SurfaceFormat.Color);
+        var gpu = new Texture2D(device, w, h, true, SurfaceFormat.Color) { Name = texture.Name };
         gpu.SetData(0, null, texture.Pixels, 0, w * h * 4);
         if (gpu.LevelCount < 2) return gpu;
         // The levels are made in two buffers used by turns: the first level's size holds every later one.

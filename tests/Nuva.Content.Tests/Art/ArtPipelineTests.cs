@@ -121,6 +121,36 @@ public class ArtPipelineTests : IDisposable
     }
 
     [Fact]
+    public void A_group_drawn_beside_the_shared_pictures_holds_them_pixel_for_pixel_drawn_or_read_back()
+    {
+        var book = ArtTestKit.SmallBook();
+        book.Add("Room/wall", 300, 120, Pivots.Bottom, p => p.Rect(0, 0, 300, 120).Fill(SKColors.Teal));
+        book.Add("Room/lamp", 40, 90, Pivots.Bottom, p => p.Circle(20, 30, 16).Paint(Palettes.Boy.Accent));
+        book.Add("Attic/box", 50, 50, Pivots.Bottom, p => p.Rect(4, 4, 42, 42).Paint(Palettes.Navy.Main));
+        var settings = _kit.Settings() with
+        {
+            Atlas = new AtlasOptions { Groups = [new AtlasGroup("room", ["Room/"], HoldsShared: true), new AtlasGroup("attic", ["Attic/"])] },
+        };
+        foreach (var fromCache in new[] { false, true })
+        {
+            var art = ArtPipeline.Build(book, settings, _kit.Log);
+            Assert.Equal(fromCache, art.FromCache);
+            var shared = art.Get("Test/ball")!.Texture;
+            var room = art.Get("Room/wall")!.Texture;
+            Assert.Same(room, art.Get("Room/lamp")!.Texture);
+            Assert.NotSame(shared, room);
+            Assert.Same(shared, room.Holds);
+            Assert.Null(shared.Holds);
+            Assert.Null(art.Get("Attic/box")!.Texture.Holds);
+            // The held page is copied whole into the top left; the group's own pictures lie below it.
+            Assert.True(room.Width >= shared.Width && room.Height > shared.Height);
+            for (var y = 0; y < shared.Height; y++)
+                Assert.True(shared.Pixels.AsSpan(y * shared.Width * 4, shared.Width * 4).SequenceEqual(room.Pixels.AsSpan(y * room.Width * 4, shared.Width * 4)), $"row {y} of the copy differs");
+            Assert.All(new[] { "Room/wall", "Room/lamp" }, path => Assert.True(art.Get(path)!.Region.Y >= shared.Height));
+        }
+    }
+
+    [Fact]
     public void Without_a_cache_directory_the_art_is_drawn_and_nothing_is_written()
     {
         var art = _kit.Build(ArtTestKit.SmallBook(), cache: false);
