@@ -12,9 +12,8 @@ namespace Nuva.Content.Tests.Play;
 /// A long play: a room switch every simulated minute (the room left is saved, the next one opened), with taps in between. Every
 /// visit of a room finds the same number of nodes, components, routines, textures and labels as the visit
 /// before, and managed memory stays flat. CI plays six minutes; NUVA_SOAK_MINUTES=60 plays the full hour.
-/// The process's managed memory is what it measures, so it runs alone, after the tests that run side by side.
 /// </summary>
-[Collection(Alone.Name)]
+[Collection(AloneCollection.Name)]
 public class SoakTests(ITestOutputHelper output)
 {
     private static int Minutes => int.TryParse(Environment.GetEnvironmentVariable("NUVA_SOAK_MINUTES"), out int n) && n >= 6 ? n : 6;
@@ -87,9 +86,12 @@ public class SoakTests(ITestOutputHelper output)
     }
 }
 
-/// <summary>Tests that measure the whole process run alone, after the tests that run side by side.</summary>
+/// <summary>
+/// Tests that measure the whole process (its managed memory) run with nothing beside them: a monkey playing in
+/// another room at the same time would count as growth.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class Alone
+public sealed class AloneCollection
 {
     public const string Name = "alone";
 }
