@@ -44,6 +44,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Frames a bench waits after a load before it measures.</summary>
     private const int SettleFrames = 60;
     private DrawListRenderer? _renderer;
+    private PageKeeper<Texture2D>? _pages;
     private MonoGameAudio? _audio;
     private KeyboardState _keys;
     private int _windowedWidth, _windowedHeight;
@@ -126,6 +127,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         WindowOpened = true;
         _renderer = new DrawListRenderer(GraphicsDevice, _log);
+        _pages = new PageKeeper<Texture2D>(_renderer.Textures.Residency);
         if (_updateStats != null) _reference = new SpriteBatchReference(GraphicsDevice, _renderer.Textures);
         if (!Sdl.SetWindowIcon(Window.Handle, Nuva.Content.Art.Island.AppIcon.Rgba(), Nuva.Content.Art.Island.AppIcon.Size))
             _log.Info("desktop", "the window keeps the system's icon");
@@ -168,6 +170,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var list = _world.Rendering().BuildDrawList();
         double c1 = measuring ? ThreadCpuClock.NowMilliseconds() : 0;
         long t1 = Stopwatch.GetTimestamp();
+        _pages!.BeginFrame();
         _renderer.Draw(list, w, h);
         if (measuring)
         {
@@ -186,6 +189,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
 
         _frames++;
+        _pages.AfterFrame(_world.Scenes.ActiveSceneIndex, Nuva.Game.LoadingCtrl.Instance is { Loading: true });
         // A room entered through the loading screen is measured once it is in: the load is not a steady frame.
         if (_updateStats != null && Nuva.Game.LoadingCtrl.Instance is { Loading: true }) _warmup = (int)Math.Max(_warmup, _frames + SettleFrames);
         if (!_drewFirstFrame)

@@ -6,66 +6,40 @@ namespace Nuva.Desktop.Rendering;
 
 /// <summary>
 /// Uploads the engine's textures to the GPU the first time they are drawn, with a full chain of mip levels
-/// (box-filtered from the premultiplied pixels, so scaled-down art stays smooth). The GPU texture hangs on the
-/// engine texture's backend handle. A texture the GPU refuses is logged once and not drawn.
+/// (box-filtered from the premultiplied pixels, so scaled-down art stays smooth), and lets go of those a scene
+/// no longer draws (<see cref="TextureResidency{TGpu}"/>). A texture the GPU refuses is logged once and not drawn.
 /// </summary>
 public sealed class GpuTextures(GraphicsDevice device, Log log)
 {
-    private sealed class Refused
-    {
-        public static readonly Refused Instance = new();
-    }
+    public TextureResidency<Texture2D> Residency { get; } = new(t => Upload(device, t), log);
 
-    public Texture2D? Get(PlatformTexture texture)
-    {
-        var handle = texture.BackendHandle;
-        if (handle is Texture2D t && !t.IsDisposed) return t;
-        if (handle is Refused) return null;
-        try
-        {
-            var made = Upload(device, texture);
-            texture.BackendHandle = made;
-            texture.ReleasePixels();
-            return made;
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException)
-        {
-            log.Error("render", $"texture '{texture.Name}' ({texture.Width}x{texture.Height}) cannot be uploaded: {e.Message}");
-            texture.BackendHandle = Refused.Instance;
-            return null;
-        }
-    }
+    public Texture2D? Get(PlatformTexture texture) => Residency.Get(texture);
 
     private static Texture2D Upload(GraphicsDevice device, PlatformTexture texture)
     {
         int w = texture.Width, h = texture.Height;
-        if (w < 1 || h < 1 || texture.Pixels.Length < w * h * 4)
-            throw new ArgumentException($"{texture.Pixels.Length} bytes of pixels do not fill {w}x{h}");
+        var pixels = texture.Pixels;
+        if (w < 1 || h < 1 || pixels.Length < w * h * 4)
+            throw new ArgumentException($"{pixels.Length} bytes of pixels do not fill {w}x{h}");
         var gpu = new Texture2D(device, w, h, true, SurfaceFormat.Color);
-        gpu.SetData(0, null, texture.Pixels, 0, w * h * 4);
+        gpu.SetData(0, null, pixels, 0, w * h * 4);
         if (gpu.LevelCount < 2) return gpu;
-        // The levels are made in two buffers used by turns: the first level's size holds every later one.
-        var pool = System.Buffers.ArrayPool<byte>.Shared;
+        // The levels are made in two buffers used by turns, the first level's size holding every later one. A
+        // texture that can be read again is let go of after this, so its own pixels serve as the second buffer.
+        // Nothing is pooled: the buffers are garbage once the texture is up, and memory goes back when collected.
         int first = Math.Max(1, w / 2) * Math.Max(1, h / 2) * 4;
-        byte[] a = pool.Rent(first), b = pool.Rent(first);
-        try
+        var a = GC.AllocateUninitializedArray<byte>(first);
+        var b = texture.CanReread ? pixels : GC.AllocateUninitializedArray<byte>(first);
+        var src = pixels;
+        var dst = a;
+        for (int i = 1; i < gpu.LevelCount; i++)
         {
-            var src = texture.Pixels;
-            var dst = a;
-            for (int i = 1; i < gpu.LevelCount; i++)
-            {
-                HalfSize(src, w, h, dst, out int nw, out int nh);
-                w = nw;
-                h = nh;
-                gpu.SetData(i, null, dst, 0, w * h * 4);
-                src = dst;
-                dst = dst == a ? b : a;
-            }
-        }
-        finally
-        {
-            pool.Return(a);
-            pool.Return(b);
+            HalfSize(src, w, h, dst, out int nw, out int nh);
+            w = nw;
+            h = nh;
+            gpu.SetData(i, null, dst, 0, w * h * 4);
+            src = dst;
+            dst = dst == a ? b : a;
         }
         return gpu;
     }
