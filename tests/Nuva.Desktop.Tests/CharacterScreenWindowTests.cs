@@ -10,7 +10,7 @@ namespace Nuva.Desktop.Tests;
 /// cells passing its ends.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class CharacterScreenWindowTests : IDisposable
+public sealed class CharacterScreenWindowTests : WindowTest
 {
     private const int W = 1280, H = 720;
     private const string FixedDt = "0.016666668";
@@ -23,37 +23,19 @@ public sealed class CharacterScreenWindowTests : IDisposable
     private const string OutfitRow1Middle = "947 210";
     private const string Back = "70 70";
 
-    private readonly DisplayFixture _display;
-    private readonly string _dir;
-
-    public CharacterScreenWindowTests(DisplayFixture display)
-    {
-        _display = display;
-        _dir = Path.Combine(Path.GetTempPath(), $"nuva-creation-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(_dir);
-    }
-
-    public void Dispose()
-    {
-        try { if (Environment.GetEnvironmentVariable("NUVA_KEEP") == null) Directory.Delete(_dir, true); }
-        catch (IOException) { }
-    }
-
-    private string F(string name) => Path.Combine(_dir, name);
+    public CharacterScreenWindowTests(DisplayFixture display) : base(display, "creation") { }
 
     private RunResult Run(params string[] args)
     {
         var all = new List<string> { "--data-dir", F("data"), "--size", $"{W}x{H}", "--fixed-dt", FixedDt, "--scene", "4" };
         all.AddRange(args);
-        return ProgramRunner.Run(all, _display.Display);
+        return ProgramRunner.Run(all, Display.Display);
     }
 
     /// <summary>The screen is entered through the loading screen: the taps begin once it has gone.</summary>
     private const double T0 = ProgramRunner.Entered;
 
     private static string Frames(int after) => (int.Parse(ProgramRunner.EnteredFrames, System.Globalization.CultureInfo.InvariantCulture) + after).ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    private static string Tap(double t, string at) => Invariant($"{t:0.0##} down 0 {at}\n{t + 0.1:0.0##} up 0 {at}\n");
 
     /// <summary>A quick flick of the strip to the left, from x0 to x1 in 0.16 s.</summary>
     private static string Fling(double t, int x0, int x1)
@@ -71,16 +53,10 @@ public sealed class CharacterScreenWindowTests : IDisposable
         return sb.Append(Invariant($"{t + 2.8:0.0##} up 0 257 450\n")).ToString();
     }
 
-    private static (byte R, byte G, byte B) At(byte[] rgba, int width, int x, int y)
-    {
-        int i = (y * width + x) * 4;
-        return (rgba[i], rgba[i + 1], rgba[i + 2]);
-    }
-
     [SkippableFact]
     public void A_character_made_and_dressed_in_the_editor_is_in_the_strip_after_a_restart()
     {
-        Skip.If(_display.SkipReason != null, _display.SkipReason);
+        NeedDisplay();
         // The starting cast fills the first three cells: a flick brings an empty one to the middle of the strip.
         File.WriteAllText(F("make.txt"), $"size {W} {H}\n"
             + Fling(T0 + 1.0, 1000, 520)

@@ -10,7 +10,7 @@ namespace Nuva.Desktop.Tests;
 /// prop is where it was left.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class FlowWindowTests : IDisposable
+public sealed class FlowWindowTests : WindowTest
 {
     // Half a minute of play: frames of 1/25 s keep the run short under a software-rendered display.
     private const string FixedDt = "0.04";
@@ -21,39 +21,24 @@ public sealed class FlowWindowTests : IDisposable
     private const string PrincessHouse = "312 390";
     private const string Home = "70 70";
 
-    private readonly DisplayFixture _display;
-    private readonly string _dir;
-
-    public FlowWindowTests(DisplayFixture display)
-    {
-        _display = display;
-        _dir = Path.Combine(Path.GetTempPath(), $"nuva-flow-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(_dir);
-    }
-
-    public void Dispose()
-    {
-        try { if (Environment.GetEnvironmentVariable("NUVA_KEEP") == null) Directory.Delete(_dir, true); }
-        catch (IOException) { }
-    }
-
-    private string F(string name) => Path.Combine(_dir, name);
+    public FlowWindowTests(DisplayFixture display) : base(display, "flow") { }
 
     private RunResult Run(string data, params string[] args)
     {
         var all = new List<string> { "--data-dir", F(data), "--size", "1280x720", "--fixed-dt", FixedDt };
         all.AddRange(args);
-        return ProgramRunner.Run(all, _display.Display);
+        return ProgramRunner.Run(all, Display.Display);
     }
 
-    private static string Tap(double t, string at) => string.Create(CultureInfo.InvariantCulture, $"{t:0.0##} down 0 {at}\n{t + 0.05:0.0##} up 0 {at}\n");
+    // A tap is short: with frames of 1/25 s a tenth of a second could last long enough to count as a hold.
+    private const double QuickTap = 0.05;
 
     private static string Frames(double seconds) => ((int)(seconds * 25)).ToString(CultureInfo.InvariantCulture);
 
     [SkippableFact]
     public void Title_island_room_a_prop_carried_home_and_back_and_the_prop_is_where_it_was_left()
     {
-        Skip.If(_display.SkipReason != null, _display.SkipReason);
+        NeedDisplay();
 
         // Where the apple and the table are when the room has opened (the camera starts at the room's middle).
         var look = Run("look", "--scene", "1", "--frames", Frames(ProgramRunner.Entered), "--dump-state", F("look.json"));
@@ -64,7 +49,7 @@ public sealed class FlowWindowTests : IDisposable
         Assert.NotEqual(TeaTable, apple.AttachedToObjectID);
 
         // The title's button, then on the island (about six seconds later) the princess house.
-        var island = Run("play", "--replay", Write("island.txt", Tap(0.5, Play)), "--frames", Frames(7), "--dump-state", F("island.json"),
+        var island = Run("play", "--replay", Write("island.txt", Tap(0.5, Play, QuickTap)), "--frames", Frames(7), "--dump-state", F("island.json"),
             "--screenshot", F("island.png"));
         Assert.True(island.ExitCode == 0, island.Stderr);
         var onIsland = StateDump.FromJson(File.ReadAllText(F("island.json")));
@@ -74,12 +59,12 @@ public sealed class FlowWindowTests : IDisposable
 
         float x0 = apple.ScreenX, y0 = apple.ScreenY - 14, x1 = table.ScreenX + 20, y1 = table.ScreenY - 130;
         const double inRoom = 13.5, home = 16.0, back = 22.5, end = 30.0;
-        var play = new StringBuilder(Tap(0.5, Play) + Tap(6.5, PrincessHouse));
+        var play = new StringBuilder(Tap(0.5, Play, QuickTap) + Tap(6.5, PrincessHouse, QuickTap));
         play.Append(CultureInfo.InvariantCulture, $"{inRoom} down 0 {x0:0.#} {y0:0.#}\n");
         for (int i = 1; i <= 12; i++)
             play.Append(CultureInfo.InvariantCulture, $"{inRoom + 0.25 + i * 0.03:0.###} move 0 {x0 + (x1 - x0) * i / 12f:0.#} {y0 + (y1 - y0) * i / 12f:0.#}\n");
         play.Append(CultureInfo.InvariantCulture, $"{inRoom + 0.65} up 0 {x1:0.#} {y1:0.#}\n");
-        play.Append(Tap(home, Home)).Append(Tap(back, PrincessHouse));
+        play.Append(Tap(home, Home, QuickTap)).Append(Tap(back, PrincessHouse, QuickTap));
         var whole = Run("whole", "--replay", Write("whole.txt", play.ToString()), "--frames", Frames(end),
             "--dump-state", F("whole.json"), "--screenshot", F("whole.png"));
         Assert.True(whole.ExitCode == 0, whole.Stderr);

@@ -11,7 +11,7 @@ namespace Nuva.Desktop.Tests;
 /// again and she is put down in that room. After a restart she is in the navy-style room only.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class TrackWindowTests : IDisposable
+public sealed class TrackWindowTests : WindowTest
 {
     private const int W = 1280, H = 720;
     private const string FixedDt = "0.016666668";
@@ -22,33 +22,15 @@ public sealed class TrackWindowTests : IDisposable
     // Window points at 1280 x 720 (46.875 pixels a world unit; the open track lowers the camera to y 4.07).
     private const string Play = "640 308", PrincessHouse = "312 390", NavyHouse = "640 317", Home = "70 70", OpenTab = "1219 679";
 
-    private readonly DisplayFixture _display;
-    private readonly string _dir;
-
-    public TrackWindowTests(DisplayFixture display)
-    {
-        _display = display;
-        _dir = Path.Combine(Path.GetTempPath(), $"nuva-track-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(_dir);
-    }
-
-    public void Dispose()
-    {
-        try { if (Environment.GetEnvironmentVariable("NUVA_KEEP") == null) Directory.Delete(_dir, true); }
-        catch (IOException) { }
-    }
-
-    private string F(string name) => Path.Combine(_dir, name);
+    public TrackWindowTests(DisplayFixture display) : base(display, "track") { }
 
     /// <summary>Runs the program; 45 seconds of play drawn in software take a few minutes on a busy machine.</summary>
     private RunResult Run(params string[] args)
     {
         var all = new List<string> { "--data-dir", F("data"), "--size", $"{W}x{H}", "--fixed-dt", FixedDt };
         all.AddRange(args);
-        return ProgramRunner.Run(all, _display.Display, timeoutSeconds: 480);
+        return ProgramRunner.Run(all, Display.Display, timeoutSeconds: 480);
     }
-
-    private static string Tap(double t, string at) => $"{F3(t)} down 0 {at}\n{F3(t + 0.1)} up 0 {at}\n";
 
     private static string F3(double v) => v.ToString("0.0##", CultureInfo.InvariantCulture);
 
@@ -87,7 +69,7 @@ public sealed class TrackWindowTests : IDisposable
     [SkippableFact]
     public void A_character_carried_on_the_track_from_the_princess_room_to_the_navy_room_stays_there_after_a_restart()
     {
-        Skip.If(_display.SkipReason != null, _display.SkipReason);
+        NeedDisplay();
         File.WriteAllText(F("carry.txt"), $"size {W} {H}\n"
             + Tap(1.0, Play)                             // the title: to the island map
             + Tap(7.0, PrincessHouse)                    // into the princess room

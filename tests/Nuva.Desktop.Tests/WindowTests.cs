@@ -12,7 +12,7 @@ namespace Nuva.Desktop.Tests;
 /// skipped with the reason.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class WindowTests : IDisposable
+public sealed class WindowTests : WindowTest
 {
     private const int W = 640, H = 360;
     // Camera at the origin keeping 7.68 units of half-height: 360 pixels span 15.36 units.
@@ -22,40 +22,16 @@ public sealed class WindowTests : IDisposable
     private const double Entered = ProgramRunner.Entered;
     private const string EnteredFrames = ProgramRunner.EnteredFrames;
 
-    private readonly DisplayFixture _display;
-    private readonly string _dir;
-
-    public WindowTests(DisplayFixture display)
-    {
-        _display = display;
-        _dir = Path.Combine(Path.GetTempPath(), $"nuva-window-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(_dir);
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, true); }
-        catch (IOException) { }
-    }
-
-    private string F(string name) => Path.Combine(_dir, name);
-
-    private void NeedDisplay() => Skip.If(_display.SkipReason != null, _display.SkipReason);
+    public WindowTests(DisplayFixture display) : base(display, "window") { }
 
     private RunResult Run(params string[] args)
     {
         var all = new List<string> { "--data-dir", F("data") };
         all.AddRange(args);
-        return ProgramRunner.Run(all, _display.Display);
+        return ProgramRunner.Run(all, Display.Display);
     }
 
     private static (int X, int Y) Pixel(float wx, float wy) => ((int)(W / 2f + wx * Ppu), (int)(H / 2f - wy * Ppu));
-
-    private static (byte R, byte G, byte B) At(byte[] rgba, int x, int y)
-    {
-        int i = (y * W + x) * 4;
-        return (rgba[i], rgba[i + 1], rgba[i + 2]);
-    }
 
     /// <summary>A drag of finger 0 from one window point to another, in the replay text form.</summary>
     private static string DragReplay(float x0, float y0, float x1, float y1)
@@ -106,32 +82,32 @@ public sealed class WindowTests : IDisposable
         var red = ((byte)255, (byte)0, (byte)0);
         var blue = ((byte)0, (byte)0, (byte)255);
         // The block left its place (the backdrop shows there) and is where the finger let go.
-        Assert.Equal(blue, At(rgba, Pixel(4, 0).X, Pixel(4, 0).Y));
-        Assert.Equal(red, At(rgba, (int)moved.ScreenX, (int)moved.ScreenY));
+        Assert.Equal(blue, At(rgba, W, Pixel(4, 0).X, Pixel(4, 0).Y));
+        Assert.Equal(red, At(rgba, W, (int)moved.ScreenX, (int)moved.ScreenY));
         // Layers and orders: the magenta block on the top layer over both, yellow (order 2) over green (order 1).
-        Assert.Equal(((byte)255, (byte)0, (byte)255), At(rgba, Pixel(-5, 0.5f).X, Pixel(-5, 0.5f).Y));
-        Assert.Equal(((byte)255, (byte)255, (byte)0), At(rgba, Pixel(-5, -0.8f).X, Pixel(-5, -0.8f).Y));
-        Assert.Equal(((byte)255, (byte)255, (byte)0), At(rgba, Pixel(-3, 2.5f).X, Pixel(-3, 2.5f).Y));
-        Assert.Equal(((byte)0, (byte)255, (byte)0), At(rgba, Pixel(-7, -1.5f).X, Pixel(-7, -1.5f).Y));
+        Assert.Equal(((byte)255, (byte)0, (byte)255), At(rgba, W, Pixel(-5, 0.5f).X, Pixel(-5, 0.5f).Y));
+        Assert.Equal(((byte)255, (byte)255, (byte)0), At(rgba, W, Pixel(-5, -0.8f).X, Pixel(-5, -0.8f).Y));
+        Assert.Equal(((byte)255, (byte)255, (byte)0), At(rgba, W, Pixel(-3, 2.5f).X, Pixel(-3, 2.5f).Y));
+        Assert.Equal(((byte)0, (byte)255, (byte)0), At(rgba, W, Pixel(-7, -1.5f).X, Pixel(-7, -1.5f).Y));
         // The backdrop, made last with the highest order, is still behind: it is on the background layer.
-        Assert.Equal(blue, At(rgba, Pixel(0, -4).X, Pixel(0, -4).Y));
+        Assert.Equal(blue, At(rgba, W, Pixel(0, -4).X, Pixel(0, -4).Y));
         // A square turned under a squashed parent is a flat diamond 2.83 wide and 0.71 high at (0, -3.5): its tips
         // are drawn, the corners of its bounding box are not.
         var cyan = ((byte)0, (byte)255, (byte)255);
         foreach (var (dx, dy) in new[] { (0f, 0f), (1.2f, 0f), (-1.2f, 0f), (0f, 0.3f), (0f, -0.3f) })
-            Assert.Equal(cyan, At(rgba, Pixel(dx, -3.5f + dy).X, Pixel(dx, -3.5f + dy).Y));
+            Assert.Equal(cyan, At(rgba, W, Pixel(dx, -3.5f + dy).X, Pixel(dx, -3.5f + dy).Y));
         foreach (var (dx, dy) in new[] { (0.9f, 0.25f), (-0.9f, -0.25f), (0.5f, 0.3f) })
-            Assert.Equal(blue, At(rgba, Pixel(dx, -3.5f + dy).X, Pixel(dx, -3.5f + dy).Y));
+            Assert.Equal(blue, At(rgba, W, Pixel(dx, -3.5f + dy).X, Pixel(dx, -3.5f + dy).Y));
         // Outside the backdrop: the camera's clear colour.
-        Assert.Equal(((byte)51, (byte)51, (byte)51), At(rgba, Pixel(0, 6.5f).X, Pixel(0, 6.5f).Y));
+        Assert.Equal(((byte)51, (byte)51, (byte)51), At(rgba, W, Pixel(0, 6.5f).X, Pixel(0, 6.5f).Y));
         // The UI panel at the screen's bottom left corner, drawn above the world.
-        Assert.Equal(((byte)255, (byte)255, (byte)255), At(rgba, 5, H - 5));
-        Assert.Equal(((byte)51, (byte)51, (byte)51), At(rgba, 5, H - 30));
+        Assert.Equal(((byte)255, (byte)255, (byte)255), At(rgba, W, 5, H - 5));
+        Assert.Equal(((byte)51, (byte)51, (byte)51), At(rgba, W, 5, H - 30));
         // The label in the top right corner is drawn: light pixels on the dark clear colour.
         int light = 0;
         for (int y = 0; y < 40; y++)
             for (int x = W - 200; x < W; x++)
-                if (At(rgba, x, y).R > 200) light++;
+                if (At(rgba, W, x, y).R > 200) light++;
         Assert.InRange(light, 40, 2000);
     }
 
@@ -223,7 +199,7 @@ public sealed class WindowTests : IDisposable
         var data = F("sound-" + driver);
         var r = ProgramRunner.Run(
             new[] { "--data-dir", data, "--scene", "99", "--replay", F("taps.txt"), "--fixed-dt", FixedDt, "--frames", "40" },
-            _display.Display, new Dictionary<string, string?> { ["ALSOFT_DRIVERS"] = driver });
+            Display.Display, new Dictionary<string, string?> { ["ALSOFT_DRIVERS"] = driver });
         Assert.True(r.ExitCode == 0, r.Stderr);
         var log = File.ReadAllText(Path.Combine(data, "log.txt"));
         int warnings = Regex.Matches(log, "no audio device").Count;
@@ -236,7 +212,7 @@ public sealed class WindowTests : IDisposable
     public void SIGTERM_closes_the_game_as_closing_the_window_does()
     {
         NeedDisplay();
-        using var p = ProgramRunner.Start(new[] { "--data-dir", F("data"), "--scene", "99", "--size", "320x200", "--dump-state", F("term.json") }, _display.Display);
+        using var p = ProgramRunner.Start(new[] { "--data-dir", F("data"), "--scene", "99", "--size", "320x200", "--dump-state", F("term.json") }, Display.Display);
         p.StandardInput.Close();
         var stdout = p.StandardOutput.ReadToEndAsync();
         var drawn = new TaskCompletionSource();
@@ -270,7 +246,7 @@ public sealed class WindowTests : IDisposable
     {
         var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = _display.Display;
+        psi.Environment["DISPLAY"] = Display.Display;
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEnd();
         var error = p.StandardError.ReadToEnd();
@@ -283,7 +259,7 @@ public sealed class WindowTests : IDisposable
     {
         NeedDisplay();
         Skip.If(ProgramRunner.FindOnPath("xdotool") == null, "xdotool is not installed (it moves the real pointer)");
-        using var p = ProgramRunner.Start(new[] { "--data-dir", F("data"), "--scene", "99", "--size", $"{W}x{H}", "--dump-state", F("live.json") }, _display.Display);
+        using var p = ProgramRunner.Start(new[] { "--data-dir", F("data"), "--scene", "99", "--size", $"{W}x{H}", "--dump-state", F("live.json") }, Display.Display);
         p.StandardInput.Close();
         var err = new StringBuilder();
         var drawn = new TaskCompletionSource();
