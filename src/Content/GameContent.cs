@@ -41,6 +41,11 @@ public static class GameContent
     /// <summary>A fixed scene of flat coloured blocks for the end-to-end tests of the window.</summary>
     public const int TestScene = 99;
 
+    /// <summary>Every scene <see cref="Install(World, SoundLibrary)"/> registers, by number: known before anything is installed.</summary>
+    public static IReadOnlySet<int> Scenes { get; } = new HashSet<int>(
+        RoomList.All.Select(r => r.SceneIndex).Concat(
+            [MainScene.BuildIndex, CreationScene.BuildIndex, Nuva.Game.LoadingCtrl.IslandScene, GalleryScene, DevRoomScene, BenchScene, TestScene]));
+
     /// <summary>
     /// Everything the program runs on: the art (drawn, or read from the data directory's cache), the sounds
     /// (made, or replaced from the assets) and every scene.

@@ -57,15 +57,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _shutDown;
     private bool _drewFirstFrame;
     private readonly RoomTour? _tour;
-    private readonly PictureSaver? _pictures;
+    private readonly Task? _contentReady;
+    private PictureSaver? _pictures;
 
     public DesktopGame(DesktopOptions options, World world, Log log, int width, int height,
-        ReplayScript? replay, InputRecorder? recorder, Action onClose, RoomTour? tour = null)
+        ReplayScript? replay, InputRecorder? recorder, Action onClose, RoomTour? tour = null, Task? contentReady = null)
     {
         _options = options;
         _tour = tour;
         _world = world;
-        _pictures = world.GetService<PictureSaver>();
+        _contentReady = contentReady;
         _log = log;
         _replay = replay != null ? new ReplayPlayer(replay) : null;
         _recorder = recorder;
@@ -126,6 +127,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         WindowOpened = true;
+        // The content was being installed into the world while the window opened, on another thread: the
+        // scene's managers answer on the frame loop's thread from now on.
+        _contentReady?.GetAwaiter().GetResult();
+        Nuva.Game.Singletons.Use(_world);
+        _pictures = _world.GetService<PictureSaver>();
         _renderer = new DrawListRenderer(GraphicsDevice, _log);
         _pages = new PageKeeper<Texture2D>(_renderer.Textures.Residency);
         if (_updateStats != null) _reference = new SpriteBatchReference(GraphicsDevice, _renderer.Textures);

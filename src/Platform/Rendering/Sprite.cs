@@ -13,7 +13,6 @@ public sealed class Texture
     private readonly Func<byte[]>? _read;
     private readonly object _gate = new();
     private byte[] _pixels;
-    private Task<byte[]>? _reading;
 
     public Texture(string name, int width, int height, byte[] pixels)
     {
@@ -38,8 +37,8 @@ public sealed class Texture
     public int Height { get; }
 
     /// <summary>
-    /// The pixels: read now (or awaited, when <see cref="Prefetch"/> started reading them) if they can be read
-    /// and are not held; empty when they were given and the backend has let go of them.
+    /// The pixels: read now if they can be read and are not held (any thread may ask; one reads, the others
+    /// wait for it); empty when they were given and the backend has let go of them.
     /// </summary>
     public byte[] Pixels
     {
@@ -47,10 +46,7 @@ public sealed class Texture
         {
             lock (_gate)
             {
-                if (_pixels.Length > 0 || _read == null) return _pixels;
-                var reading = _reading;
-                _reading = null;
-                _pixels = reading != null ? reading.GetAwaiter().GetResult() : _read();
+                if (_pixels.Length == 0 && _read != null) _pixels = _read();
                 return _pixels;
             }
         }
@@ -64,16 +60,6 @@ public sealed class Texture
 
     /// <summary>Whether the pixels can be read again once let go of, so the backend may drop its copy too.</summary>
     public bool CanReread => _read != null;
-
-    /// <summary>Starts reading the pixels on another thread, when they can be read and are neither held nor being read.</summary>
-    public void Prefetch()
-    {
-        lock (_gate)
-        {
-            if (_read == null || _pixels.Length > 0 || _reading != null) return;
-            _reading = Task.Run(_read);
-        }
-    }
 
     /// <summary>
     /// Drops the memory copy of the pixels: the window calls it once the GPU texture is made, so the art is

@@ -73,17 +73,6 @@ public class ArtPipelineTests : IDisposable
     }
 
     [Fact]
-    public void A_page_read_in_the_background_is_the_one_read_in_place()
-    {
-        BuildGrouped();
-        var art = BuildGrouped();
-        var tile = art.Get("Test/tile")!.Texture;
-        tile.Prefetch();
-        tile.Prefetch();
-        Assert.True(tile.Pixels.AsSpan().SequenceEqual(BuildGrouped(cache: false).Get("Test/tile")!.Texture.Pixels));
-    }
-
-    [Fact]
     public void Art_drawn_on_a_first_run_is_read_back_from_the_cache_once_saved_and_held_in_memory_when_not()
     {
         var saved = _kit.Build(ArtTestKit.SmallBook());
