@@ -9,10 +9,11 @@ namespace Nuva.Desktop;
 /// the reward box's video) are reported finished at once, so what they reward is given. The policy opens the
 /// game's own privacy panel; the more-games button is hidden; the support address is shown when one is set
 /// (<see cref="SupportEmailVariable"/>), else hidden. The camera button's picture is queued for the window to
-/// keep at the end of its next draw (<see cref="PictureSaver"/>). Every answer goes back through the bridge, which delivers
+/// keep at the end of its next draw (<see cref="PictureSaver"/>). Clearing the data erases the store and starts
+/// the game again on its title screen (<see cref="PackageData"/>). Every answer goes back through the bridge, which delivers
 /// only the messages the game declared.
 /// </summary>
-public sealed class DesktopHost(HostBridge bridge, string? supportEmail, PictureSaver? pictures = null) : IGameHost
+public sealed class DesktopHost(HostBridge bridge, string? supportEmail, PictureSaver? pictures = null, PackageData? packageData = null) : IGameHost
 {
     /// <summary>The environment variable holding the support address shown to parents; unset hides it.</summary>
     public const string SupportEmailVariable = "NUVA_SUPPORT_EMAIL";
@@ -31,7 +32,11 @@ public sealed class DesktopHost(HostBridge bridge, string? supportEmail, Picture
             case nameof(ADManager.ADName.EnterRoomAd):
             case nameof(ADManager.ADName.EnterIslandAd):
             case nameof(ADManager.ADName.AutoAd35):
-            case "MoreGame":
+            case MoreGameManager.ShowMethod:
+                return true;
+            case ClearPackageData.CleanMethod:
+                if (packageData == null) return false;
+                packageData.Request();
                 return true;
             case PolicyManager.ShowMethod:
                 bridge.Post(PolicyPanel.NodeName, PolicyPanel.ShowMessage, "");
@@ -42,9 +47,9 @@ public sealed class DesktopHost(HostBridge bridge, string? supportEmail, Picture
                 return true;
             case PolicyManager.AskMethod:
                 return Answer(args, "1");
-            case "SetMoreGame":
+            case MoreGameManager.AskMethod:
                 return Answer(args, Hidden);
-            case "SetEmail":
+            case EmailManager.AskMethod:
                 return Answer(args, string.IsNullOrWhiteSpace(supportEmail) ? Hidden : supportEmail.Trim());
             default:
                 return false;

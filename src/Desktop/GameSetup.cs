@@ -71,6 +71,20 @@ public static class GameSetup
         options.Scene ?? (options.Gallery ? content.GalleryScene : options.BenchFrames != null ? content.BenchScene
             : options.TourDirectory != null ? content.Rooms[0].Scene : content.StartScene);
 
+    /// <summary>
+    /// Builds the world, with the preference store of the data directory, and loads the scene asked for, in one
+    /// go on this thread (a host without a window). Throws <see cref="ArgumentException"/> when that scene does
+    /// not exist (a bad --scene).
+    /// </summary>
+    public static World Create(DesktopOptions options, IGameContent content, Log log, string dataDirectory, int screenWidth, int screenHeight)
+    {
+        int scene = FirstScene(options, content);
+        if (!content.HasScene(scene)) throw new ArgumentException($"there is no scene {scene}");
+        var world = NewWorld(options, log, screenWidth, screenHeight);
+        Fill(world, content, dataDirectory, scene);
+        return world;
+    }
+
     /// <summary>An empty world of the window's size, seeded, its input set up: what the window needs to exist.</summary>
     public static World NewWorld(DesktopOptions options, Log log, int screenWidth, int screenHeight)
     {
@@ -84,9 +98,8 @@ public static class GameSetup
 
     /// <summary>
     /// Fills the world with the content and the preference store of the data directory and opens
-    /// <paramref name="scene"/> (which <see cref="IGameContent.HasScene"/> has accepted), then starts reading the
-    /// pictures its first frame draws and making their mip levels. Runs while the window opens: nothing else
-    /// touches the world meanwhile.
+    /// <paramref name="scene"/> (which <see cref="IGameContent.HasScene"/> has accepted). The window runs it
+    /// while it opens: nothing else touches the world meanwhile.
     /// </summary>
     public static void Fill(World world, IGameContent content, string dataDirectory, int scene)
     {
@@ -95,8 +108,14 @@ public static class GameSetup
         world.AddService<IPreferenceStore>(new FilePreferenceStore(dataDirectory, world.Log));
         var bridge = world.Host();
         var pictures = world.AddService(new PictureSaver(PictureSaver.DefaultFolder(), world.Log));
-        bridge.Connect(new DesktopHost(bridge, Environment.GetEnvironmentVariable(DesktopHost.SupportEmailVariable), pictures));
+        var packageData = world.AddService(new PackageData(world, content));
+        bridge.Connect(new DesktopHost(bridge, Environment.GetEnvironmentVariable(DesktopHost.SupportEmailVariable), pictures, packageData));
         content.Open(world, scene);
+    }
+
+    /// <summary>Starts reading the pictures the world's first frame draws and making their mip levels, for the window to upload.</summary>
+    public static void PrepareFirstFrame(World world)
+    {
         var first = world.Rendering().BuildDrawList(new DrawList());
         foreach (var item in first.World)
             if (item.Texture != null) Rendering.GpuTextures.Prepare(item.Texture);

@@ -106,7 +106,11 @@ public static class Program
 
         // The content is installed while the window opens; the window starts the game once both are done.
         var world = GameSetup.NewWorld(options, log, width, height);
-        var filling = Task.Run(() => GameSetup.Fill(world, content, dataDir, scene));
+        var filling = Task.Run(() =>
+        {
+            GameSetup.Fill(world, content, dataDir, scene);
+            GameSetup.PrepareFirstFrame(world);
+        });
         var session = new DesktopSession(world, log, content.Closing);
         if (signals.Asked)
         {

@@ -25,6 +25,7 @@ public static class GameArt
         HeadwearArt.AddTo(book);
         CreationArt.AddTo(book);
         Island.IslandArt.AddTo(book);
+        Island.HostButtonArt.AddTo(book);
         return book;
     }
 

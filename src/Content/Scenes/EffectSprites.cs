@@ -55,6 +55,17 @@ public static class EffectSprites
         return MathF.Min(1f, star + heart * 0.5f);
     });
 
+    /// <summary>A rounded square (a superellipse) that stretches into a bar with soft round ends: the pieces of a pouring stream.</summary>
+    public static Sprite RoundBar() => Make("Effects/roundbar", 48, 48, (x, y) =>
+    {
+        float dx = MathF.Abs(x - 24f) / 23f, dy = MathF.Abs(y - 24f) / 23f;
+        float r = MathF.Pow(dx * dx * dx * dx + dy * dy * dy * dy, 0.25f);
+        return Coverage((r - 1f) * 23f);
+    });
+
+    /// <summary>A round drop with a crisp edge: the splash and droplets of a pouring stream.</summary>
+    public static Sprite Drop() => Make("Effects/drop", 48, 48, (x, y) => Coverage(Vector2.Distance(new Vector2(x, y), new Vector2(24, 24)) - 23f));
+
     private static float Lobe(float x, float y, float cx, float cy, float r)
     {
         float d = Vector2.Distance(new Vector2(x, y), new Vector2(cx, cy));

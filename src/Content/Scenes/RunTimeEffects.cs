@@ -20,6 +20,9 @@ public static class RunTimeEffects
     /// <summary>The appear effect with a cloud puff: a character arriving on the track.</summary>
     public const string TrackAppearPath = "Effects/TrackAppear";
 
+    /// <summary>The pieces a pouring stream is drawn with (sprites, not effect templates): its bar and its drops.</summary>
+    public const string StreamPath = "Effects/stream", StreamDropPath = "Effects/stream_drop";
+
     /// <summary>In front of every room object (their orders stay within about ±20000).</summary>
     public const int EffectOrder = 30000;
 
@@ -33,6 +36,8 @@ public static class RunTimeEffects
         var sparkle = EffectSprites.Sparkle();
 
         var r = world.Resources;
+        r.Register(StreamPath, EffectSprites.RoundBar());
+        r.Register(StreamDropPath, EffectSprites.Drop());
         r.RegisterTemplate(RipplePath, n => BuildRipple(n, ring));
         r.RegisterTemplate(SteamPuffPath, n => BuildSteamPuff(n, cloud));
         r.RegisterTemplate(CreationPuffPath, n => BuildCreationPuff(n, soft, sparkle));

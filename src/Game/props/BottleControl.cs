@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Nuva.Platform;
 using Nuva.Platform.Physics;
+using Nuva.Platform.Rendering;
 
 namespace Nuva.Game;
 
@@ -38,6 +39,22 @@ public sealed class BottleControl : StateControl
     /// <summary>An explicit pouring point; otherwise the top centre of the bottle's outline.</summary>
     public Node? PositionOverride;
 
+    /// <summary>
+    /// A pour keeps aiming at the cup it began over while the pouring point stays this near the cup's catch:
+    /// the tilt swings the spout, and a child's hand wavers.
+    /// </summary>
+    public const float StayReach = 0.5f;
+
+    /// <summary>Below this tilt on the way back the stream runs thinner.</summary>
+    public const float StreamThinsBelow = 15f;
+
+    /// <summary>The liquid drawn running into the cup while a pour fills it; none for a bottle without one.</summary>
+    public PourStream? Stream;
+
+    /// <summary>The picture the stream draws just behind.</summary>
+    public Renderer? Picture;
+
+    private Collider2D? _pourCup;
     private readonly List<Collider2D> _hits = new();
 
     /// <summary>A pour (the tilt out and back) is running.</summary>
@@ -60,6 +77,7 @@ public sealed class BottleControl : StateControl
         InControl = true;
         Shaking = false;
         StopAllRoutines();
+        StopPouring();
         StartRoutine(nameof(SelectionLoop), SelectionLoop());
     }
 
@@ -70,6 +88,13 @@ public sealed class BottleControl : StateControl
         // Put away, it pours at nothing: the mouth it was held at closes again.
         Mouth = null;
         CupCollider = null;
+        StopPouring();
+    }
+
+    private void StopPouring()
+    {
+        _pourCup = null;
+        Stream?.Stop();
     }
 
     private IEnumerator SelectionLoop()
@@ -107,8 +132,10 @@ public sealed class BottleControl : StateControl
             {
                 if (Mouth != null) SoundManager.Instance?.PlaySFX(DrinkSound, true, ObjectPosition);
                 Shaking = true;
+                _pourCup = CupCollider;
                 StartRoutine(nameof(Shake), Shake());
             }
+            else if (Shaking) KeepAiming(at);
             yield return null;
         }
 
@@ -134,14 +161,45 @@ public sealed class BottleControl : StateControl
             LiquidMotion.Turn(Node, PourSpeed, World.Time.DeltaTime);
             yield return null;
         }
-        if (CupCollider != null && !CupCollider.IsDestroyed) CupCollider.Node.GetComponent<WaterFillControl>()?.Fill(LiquidColor);
+        var cup = _pourCup != null && !_pourCup.IsDestroyed ? _pourCup.Node.GetComponent<WaterFillControl>() : null;
+        // A full cup is not filled again, and nothing runs into it.
+        if (cup != null && !cup.IsFilled)
+        {
+            cup.Fill(LiquidColor);
+            Stream?.Pour(BottleTop!, cup, LiquidColor, Picture);
+        }
+        float running = 0f;
         while (LiquidMotion.Angle(Node) < 270f)
         {
-            LiquidMotion.Turn(Node, -PourSpeed, World.Time.DeltaTime);
+            float dt = World.Time.DeltaTime;
+            LiquidMotion.Turn(Node, -PourSpeed, dt);
+            // The stream runs while the cup fills, thinning as the bottle straightens, and ends once it is upright.
+            running += dt;
+            float angle = LiquidMotion.Angle(Node);
+            if (running >= WaterFillControl.FillTime || angle > 180f) Stream?.Stop();
+            else Stream?.Thin(angle / StreamThinsBelow);
             yield return null;
         }
         Shaking = false;
+        _pourCup = null;
+        Stream?.Stop();
         Node.Rotation = 0f;
+    }
+
+    /// <summary>
+    /// While a pour runs: a cup found under the pouring point becomes its cup; without one, it keeps the cup it
+    /// had while the point stays near that cup's catch, and lets it go (and the stream stops) once it is carried away.
+    /// </summary>
+    private void KeepAiming(Vector2 at)
+    {
+        if (CupCollider != null)
+        {
+            if (CupCollider != _pourCup && Stream?.IsPouring == true) Stream.Stop();
+            _pourCup = CupCollider;
+            return;
+        }
+        if (_pourCup == null) return;
+        if (_pourCup.IsDestroyed || Vector2.Distance(_pourCup.ClosestPoint(at), at) > StayReach) StopPouring();
     }
 
     private Vector3 ObjectPosition => (NuvaObject != null ? NuvaObject.Node : Node).Position;

@@ -39,6 +39,9 @@ public sealed class WaterFillControl : NuvaFunction
     /// <summary>The cup holds liquid (or is filling).</summary>
     public bool IsFilled => Filled;
 
+    /// <summary>How high the liquid is drawn now (it grows while the cup fills).</summary>
+    public float Level => m_SpriteRenderer?.Size.Y ?? 0f;
+
     /// <summary>The full liquid's drawn size.</summary>
     public Vector2 FullSize => new(TargetWidth, TargetHeight);
 

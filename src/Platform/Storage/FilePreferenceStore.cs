@@ -108,7 +108,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
 
     public bool CanSave => Access == PreferenceStoreAccess.ReadWrite && !_disposed;
 
-    public PreferenceLoadSource LoadedFrom { get; }
+    public PreferenceLoadSource LoadedFrom { get; private set; }
 
     /// <summary>Writes the store now, on the caller's thread, after any write <see cref="BeginFlush"/> started.</summary>
     public override bool Flush()
@@ -178,6 +178,43 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
         {
             Log.Warning("prefs", $"could not keep a copy of {FilePath}: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// Empties the store as on a first run: every value goes, and so do its files in the data directory
+    /// (prefs.json, its backup, a temporary and a damaged copy), after any write in progress has ended. Nothing
+    /// else in the directory is touched: the lock, the log, the caches and any other file stay. A copy that may not
+    /// write the directory empties its memory only and returns false, as it does when a file cannot be removed.
+    /// </summary>
+    public bool Erase()
+    {
+        WaitForWriter();
+        ReportWrites();
+        DeleteAll();
+        LoadedFrom = PreferenceLoadSource.Empty;
+        if (!CanSave)
+        {
+            Log.Warning("prefs", $"the saves were emptied in memory only: {(_disposed ? "the store is closed" : AccessReason)}");
+            return false;
+        }
+        bool all = true;
+        lock (_writeLock)
+        {
+            foreach (var path in new[] { FilePath, BackupPath, TemporaryPath, DamagedPath })
+            {
+                try { File.Delete(path); }
+                catch (Exception e)
+                {
+                    all = false;
+                    Log.Error("prefs", $"could not remove {path}: {e.Message}");
+                }
+            }
+            _currentIsSound = false;
+            _backupKept = false;
+        }
+        _queuedChanges = -1;
+        Log.Info("prefs", $"the saves in {DataDirectory} were erased");
+        return all;
     }
 
     /// <summary>Releases the data directory's lock once a write in progress has ended. Unflushed changes are not written: flush first.</summary>

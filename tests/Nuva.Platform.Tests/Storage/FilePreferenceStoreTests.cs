@@ -283,6 +283,41 @@ public class FilePreferenceStoreTests
     }
 
     [Fact]
+    public void Erasing_removes_the_store_and_its_copies_and_nothing_else_and_a_second_copy_erases_nothing_on_disk()
+    {
+        using var dir = new TempDataDir();
+        File.WriteAllText(dir.File("log.txt"), "kept");
+        using var s = new FilePreferenceStore(dir.Path, new Log());
+        WriteOld(s);
+        Assert.True(s.Flush());
+        WriteNew(s);
+        Assert.True(s.Flush());
+        File.WriteAllText(dir.File("prefs.json.damaged"), "{");
+        Assert.Equal(["log.txt", "prefs.json", "prefs.json.bak", "prefs.json.damaged", "prefs.lock"], dir.FileNames());
+
+        using (var second = new FilePreferenceStore(dir.Path, new Log()))
+        {
+            Assert.False(second.Erase());
+            Assert.Empty(second.Keys());
+        }
+        Assert.Equal(Expected([WriteOld, WriteNew]), StoreContent.Of(s));
+        Assert.Equal(5, dir.FileNames().Length);
+
+        Assert.True(s.Erase());
+        Assert.Empty(s.Keys());
+        Assert.Equal(PreferenceLoadSource.Empty, s.LoadedFrom);
+        Assert.Equal(["log.txt", "prefs.lock"], dir.FileNames());
+        Assert.Equal("kept", File.ReadAllText(dir.File("log.txt")));
+
+        // What is written afterwards starts a new file, with no backup of the erased one behind it.
+        s.SetInt("n", 1);
+        Assert.True(s.Flush());
+        Assert.Equal(["log.txt", "prefs.json", "prefs.lock"], dir.FileNames());
+        s.Dispose();
+        Assert.Equal(new StoreContent("", "n=1"), StoreContent.Read(dir.Path));
+    }
+
+    [Fact]
     public void The_lock_passes_to_the_next_copy_when_the_first_closes()
     {
         using var dir = new TempDataDir();

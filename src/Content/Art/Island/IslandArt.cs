@@ -436,7 +436,7 @@ public static class IslandArt
 
     // ------------------------------------------------------------------ buttons and bars
 
-    private static void RoundButton(Painter p, float r, SKColor rim, SKColor face)
+    internal static void RoundButton(Painter p, float r, SKColor rim, SKColor face)
     {
         float c = p.Width / 2f;
         p.Circle(c, c + 8, r).Fill(Ink.Dark(rim, 0.25f));

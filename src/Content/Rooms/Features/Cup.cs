@@ -8,13 +8,16 @@ namespace Nuva.Content.Rooms;
 
 /// <summary>
 /// A cup: what is poured in shows as <paramref name="LiquidSprite"/> at the picture's "liquid" spot, growing
-/// as it fills, drawn over the cup; a band over the mouth on the "WaterDrop" layer is where a pour is caught,
+/// as it fills, drawn over the cup; a box over the mouth on the "WaterDrop" layer is where a pour is caught,
 /// and a mouth drinks it.
 /// </summary>
 public sealed record Cup(string LiquidSprite) : PropFeature
 {
-    /// <summary>How high the band over a cup's mouth is in which a pour is caught.</summary>
-    public const float LiquidCatch = 0.4f;
+    /// <summary>
+    /// Where a pour is caught: from a little below the liquid's spot to well above the rim, and wider than the
+    /// cup's mouth, so a spout held over the cup, near its rim, pours without being pushed into it.
+    /// </summary>
+    public const float CatchBelow = 0.2f, CatchAbove = 1.3f, CatchBeside = 0.35f;
 
     public override void Build(PropBuild prop)
     {
@@ -28,7 +31,8 @@ public sealed record Cup(string LiquidSprite) : PropFeature
         r.DrawMode = SpriteDrawMode.Sized;
         r.Size = RoomArt.Size(LiquidSprite);
         var mouth = liquid.AddComponent<BoxCollider2D>();
-        mouth.Size = new Vector2(spot.Width, LiquidCatch);
+        mouth.Size = new Vector2(spot.Width + 2f * CatchBeside, CatchBelow + CatchAbove);
+        mouth.Offset = new Vector2(0f, (CatchAbove - CatchBelow) / 2f);
         liquid.AddComponent<WaterFillControl>();
     }
 }

@@ -1,0 +1,55 @@
+using Nuva.Platform;
+using Nuva.Platform.Audio;
+using Nuva.Platform.Rendering;
+using Nuva.Platform.Storage;
+using Nuva.Platform.UI;
+
+namespace Nuva.Game;
+
+/// <summary>
+/// The sound on/off button of the island map. Off silences the music and every effect at once; the choice is
+/// kept in the store, so the game starts quiet next time too. The component sits on a node that is always active
+/// (the button itself shows only with the island map), so the choice is applied from the start of the run.
+/// </summary>
+public sealed class SoundSwitch : Component
+{
+    /// <summary>The store's mark: 1 when the player switched the sound off.</summary>
+    public const string MutedKey = "sound_muted";
+
+    /// <summary>The click heard when the sound comes back on ("button boop").</summary>
+    public const int ClickSound = 10;
+
+    /// <summary>The picture button that switches.</summary>
+    public Button? Button;
+
+    /// <summary>The button's picture and its two faces: a speaker with waves, a speaker crossed out.</summary>
+    public Image? Picture;
+    public Sprite? OnSprite;
+    public Sprite? OffSprite;
+
+    public bool Muted { get; private set; }
+
+    protected override void Awake()
+    {
+        Muted = World.Preferences().GetInt(MutedKey, 0) == 1;
+        Apply();
+        Button?.OnClick.AddListener(Toggle);
+    }
+
+    /// <summary>The button's action: sound off when on, on when off.</summary>
+    public void Toggle()
+    {
+        Muted = !Muted;
+        var prefs = World.Preferences();
+        prefs.SetInt(MutedKey, Muted ? 1 : 0);
+        prefs.BeginFlush();
+        Apply();
+        if (!Muted) SoundManager.Instance?.UISfx(ClickSound);
+    }
+
+    private void Apply()
+    {
+        World.Audio().MasterVolume = Muted ? 0f : 1f;
+        if (Picture != null) Picture.Sprite = Muted ? OffSprite : OnSprite;
+    }
+}
