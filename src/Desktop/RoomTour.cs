@@ -36,6 +36,7 @@ public sealed class RoomTour
     private bool _night;
     private bool _pending;
     private bool _entering;
+    private bool _leaving;
     private bool _written;
     private float _viewWidth;
     private SKBitmap? _strip;
@@ -61,6 +62,15 @@ public sealed class RoomTour
     {
         if (Done) return;
         if (_room < 0) { NextRoom(world); return; }
+        // A room is left for the island, as a player leaves it: it is saved and the track gives its characters
+        // and what they hold back to it; then the next room is entered from the island map.
+        if (_leaving)
+        {
+            if (LoadingCtrl.Instance is { Loading: true } || world.Scenes.IsLoading) return;
+            // The island may still be turning to day or night, when the map takes no house tap: again next frame.
+            if (Enter(world)) _leaving = false;
+            return;
+        }
         // The room is entered as the game enters it, behind the loading screen; it settles once that has gone.
         if (_entering)
         {
@@ -116,8 +126,23 @@ public sealed class RoomTour
             Done = true;
             return;
         }
+        if (_room > 0 && Main.Instance is { } main)
+        {
+            main.MainMenuButton();
+            _leaving = true;
+        }
+        else Enter(world);
+    }
+
+    /// <summary>Starts loading the room of the tour's turn; false if the loading screen did not take it.</summary>
+    private bool Enter(World world)
+    {
         var room = _rooms[_room];
-        if (LoadingCtrl.Instance is { } loading) loading.LoadScene(room.Scene);
+        if (LoadingCtrl.Instance is { } loading)
+        {
+            loading.LoadScene(room.Scene);
+            if (!loading.Loading) return false;
+        }
         else world.Scenes.LoadScene(room.Scene);
         _entering = true;
         _written = false;
@@ -127,6 +152,7 @@ public sealed class RoomTour
         _shots = 0;
         _strip?.Dispose();
         _strip = null;
+        return true;
     }
 
     /// <summary>Moves the camera to the view <paramref name="shot"/> of the room, counted from its left end.</summary>

@@ -46,6 +46,14 @@ public static class CharacterTemplates
             world.Resources.LoadTemplate(RunTimeEffects.AppearPath)));
     }
 
+    /// <summary>Where the hand hangs when the arm rests, from the character's root.</summary>
+    private static Vector2 HandReach => Direction(270f - CharacterRig.ArmRestTilt) * ArmLength;
+
+    /// <summary>Where a standing character's hands and eyes are from its root, as its bases are first made.</summary>
+    public static Vector2 LeftHandAt => (LeftShoulder + HandReach) * Px;
+    public static Vector2 RightHandAt => (RightShoulder + new Vector2(-HandReach.X, HandReach.Y)) * Px;
+    public static Vector2 EyesAt => Eyes.Anchor * Px;
+
     /// <summary>Fills a character's root node; <paramref name="rig"/> is the character rig.</summary>
     public static void BuildCharacter(Node n, SkeletonData? rig)
     {
@@ -72,13 +80,12 @@ public static class CharacterTemplates
         n.AddComponent<MoveControl>();
         n.AddComponent<LayerControl>();
 
-        var handAt = Direction(270f - CharacterRig.ArmRestTilt) * ArmLength;
-        var left = Base(n, "LeftHand", (LeftShoulder + handAt) * Px, LeftHandBaseID, Circle(0.38f), b =>
+        var left = Base(n, "LeftHand", LeftHandAt, LeftHandBaseID, Circle(0.38f), b =>
         {
             b.MyBaseAttributes.IsLeftHand = true;
             b.SnapLimit = 1;
         });
-        var right = Base(n, "RightHand", (RightShoulder + new Vector2(-handAt.X, handAt.Y)) * Px, RightHandBaseID, Circle(0.38f), b =>
+        var right = Base(n, "RightHand", RightHandAt, RightHandBaseID, Circle(0.38f), b =>
         {
             b.MyBaseAttributes.IsRightHand = true;
             b.SnapLimit = 1;
@@ -95,7 +102,7 @@ public static class CharacterTemplates
             b.SnapLimit = MouthCapacity;
         });
         mouth.Node.AddComponent<EatControl>();
-        Base(n, "Eyes", Eyes.Anchor * Px, EyesBaseID, Box(new Vector2(1.3f, 0.4f)), b =>
+        Base(n, "Eyes", EyesAt, EyesBaseID, Box(new Vector2(1.3f, 0.4f)), b =>
         {
             b.MyBaseAttributes.IsEye = true;
             b.SnapLimit = 1;

@@ -11,7 +11,7 @@ namespace Nuva.Content.Rooms;
 /// Scene 3, the boy's room: 90 units wide. From left to right: the door with its hooks and the toy crate, the
 /// play corner (the trampoline, the slide, blocks, a shelf of trophies and toys, the basketball hoop), the
 /// bedroom (the racing car bed, the bookcase, the desk), the games corner with the claw machine, the dancing
-/// pad, the snack table and a beanbag, and the kitchen (counter, shelves and the sink). Every identity is written here once: furniture and its bases 3000xx, the
+/// pad, the snack cabinet and a beanbag, and the kitchen (counter, shelves, the sink and the fridge). Every identity is written here once: furniture and its bases 3000xx, the
 /// props as the room starts 3002xx, characters 3003xx (the props' own bases 3005xx are in <see cref="BoyProps"/>).
 /// </summary>
 public static class BoyRoom
@@ -21,7 +21,7 @@ public static class BoyRoom
     /// <summary>The line the furniture stands on and the wall meets the floor.</summary>
     public const float FloorTop = 2.6f;
 
-    private static readonly float[] Windows = [-6.6f, 22.8f, 41.4f];
+    private static readonly float[] Windows = [-6.6f, 22.8f, 39.8f];
 
     /// <summary>The room's sun and moon: by day the light falls in from the windows; by night they show the night sky and the stars on the wall glow.</summary>
     public static readonly RoomSky Sky = new(
@@ -76,13 +76,11 @@ public static class BoyRoom
         room.Put(Planet, 300217, toyShelf["Top"], -0.8f);
         room.Put(Drum, 300218, toyShelf["Top"], 0.6f);
         room.Put(ToyProps.StarLamp, 300264, toyShelf["Top"], 2.0f);
-        room.Put(SpinTop, 300219, front, -25.0f, -0.3f);
         room.Put(Basketball, 300220, middle, -14.4f, -0.2f);
 
         // The bedroom: the racing car bed under the window, the bookcase and the desk.
         var bed = room.Bed(300040, new Vector2(-6.6f, 2.45f), 300041, holds: 4);
         room.Put(Dino, 300221, bed["Mattress"], -0.4f);
-        room.Put(FunGlasses, 300222, bed["Mattress"], 1.4f);
         room.Put(ToyProps.PictureBlock, 300265, bed["Mattress"], -1.8f);
         var bookcase = room.Bookcase(300042, new Vector2(0.6f, 2.4f), 300043, holds: 3, 300044, 300045, 300046);
         room.Put(AlarmClock, 300223, bookcase["Top"], -0.8f);
@@ -96,20 +94,21 @@ public static class BoyRoom
         var desk = room.Table(300047, "furniture/desk", new Vector2(6.2f, 2.5f), 300048, holds: 5);
         room.Put(Lamp, 300231, desk["Top"], -1.6f);
         room.Put(Crayons, 300232, desk["Top"], 0.1f);
-        room.Put(Rocket, 300233, desk["Top"], 1.4f);
         var chair = room.Put(DeskChair, 300259, back, 4.6f, -0.15f);
         room.Put(ToyPlane, 300234, front, 8.8f, -0.3f);
         room.RubbishBin(PlayPropArt.Playroom + "furniture/bin", 300051, new Vector2(9.9f, 2.45f), 300052);
 
-        // The games corner: the claw machine, the dancing pad, and the snack table with a stool.
+        // The games corner: the claw machine, the dancing pad, and the snack cabinet with a stool.
         room.ClawMachine(300060, new Vector2(13.0f, 2.45f), 300061, ToyProps.Prizes);
         var pad = room.DancingPad(300066, new Vector2(17.8f, 2.45f), 300067);
         room.Put(SportGlasses, 300235, front, 9.8f, -0.3f);
-        var snacks = room.Table(300062, "furniture/snack_table", new Vector2(22.8f, 2.5f), 300063, holds: 8);
+        // The snack cabinet keeps the identities of the snack table that stood there, so what a saved game left
+        // on the table comes back on its top; behind its sliding doors, spare toys.
+        var snacks = room.SlidingCabinet(PlayPropArt.Playroom, 300062, new Vector2(22.8f, 2.4f), 300063, [300080, 300081], [300082, 300083]);
         room.Put(Pizza, 300236, snacks["Top"], -1.3f);
-        room.Put(Burger, 300237, snacks["Top"], -0.2f);
-        room.Put(Fries, 300238, snacks["Top"], 0.9f);
-        room.Put(CupTeal, 300239, snacks["Top"], 1.5f);
+        room.Put(Burger, 300237, snacks["Top"], -0.35f);
+        room.Put(Fries, 300238, snacks["Top"], 0.6f);
+        room.Put(CupTeal, 300239, snacks["Top"], 1.4f);
         var stool = room.Put(Stool, 300240, back, 25.9f, -0.1f);
         var low = room.Put(PlateLow, 300241, stool["Seat"]);
         var top = room.Put(PlateTop, 300242, low["Top"]);
@@ -119,35 +118,40 @@ public static class BoyRoom
         room.MusicWheel(300068, new Vector2(29.9f, 2.45f));
         room.Ufo(300079, new Vector2(-33.0f, 12.4f));
 
-        // The kitchen: the counter, a divided shelf over it and the sink.
+        // The kitchen: the counter, a divided shelf over it, the sink and the fridge in the corner.
         var counter = room.Table(300070, "furniture/kitchen_counter", new Vector2(34.2f, 2.5f), 300071, holds: 10);
         room.Put(Cereal, 300244, counter["Top"], -2.7f);
-        room.Put(MilkCarton, 300245, counter["Top"], -1.5f);
         room.Put(JuiceBottle, 300246, counter["Top"], -0.6f);
         room.Put(CupOrange, 300247, counter["Top"], 0.3f);
-        room.Put(Watermelon, 300248, counter["Top"], 1.4f);
         room.Put(Ketchup, 300249, counter["Top"], 2.4f);
-        room.Put(Apple, 300250, counter["Top"], 2.85f);
         var slots = room.DividedShelf(300072, new Vector2(34.2f, 10.4f), holdsEach: 2, 300073, 300074, 300075, 300076);
         room.Put(Popcorn, 300251, slots["Slot0"]);
         room.Put(IceCream, 300252, slots["Slot1"]);
         room.Put(Donut, 300253, slots["Slot2"]);
-        room.Put(Orange, 300254, slots["Slot3"], -0.25f);
-        room.Put(Banana, 300255, front, 32.6f, -0.3f);
-        var sink = room.Sink(300077, new Vector2(41.4f, 2.4f), 300078, holds: 2);
+        var sink = room.Sink(300077, new Vector2(39.8f, 2.4f), 300078, holds: 2);
+        var fridge = room.Fridge(PlayPropArt.Playroom, 300084, new Vector2(43.5f, 2.4f), [300085, 300086]);
+        room.Put(Watermelon, 300248, fridge["Shelf0"], -0.4f);
+        room.Put(Apple, 300250, fridge["Shelf0"], 0.6f);
+        room.Put(Orange, 300254, fridge["Shelf1"], -0.6f);
+        room.Put(Banana, 300255, fridge["Shelf1"], 0.4f);
         room.Put(CupSky, 300256, sink["Counter"]);
-        room.Put(BlockOrangeSpare, 300257, front, 30.0f, -0.25f);
+        room.Put(BlockOrangeSpare, 300257, snacks["Shelf0"]);
         room.Put(FootballSpare, 300258, front, 18.6f, -0.3f);
         room.Put(BlockTealSpare, 300260, front, 31.3f, -0.3f);
         room.Put(BlockSkySpare, 300261, middle, 29.8f, -0.2f);
-        room.Put(CarRedSpare, 300262, middle, 27.6f, -0.2f);
+        room.Put(CarRedSpare, 300262, snacks["Shelf1"]);
 
-        // Who lives here: a footballer by the hoop, an astronaut at the desk, a little dinosaur on the dancing pad,
-        // the cook in the kitchen, and the cat on the beanbag.
-        room.Put(Max, 300301, middle, -12.6f, -0.2f);
-        room.Put(Sam, 300302, chair["Seat"]);
-        room.Put(Lily, 300303, pad["Top"]);
-        room.Put(Ben, 300304, middle, 38.0f, -0.2f);
+        // Who lives here: a footballer by the hoop with his spinning top, an astronaut at the desk with his rocket, a
+        // little dinosaur in fun glasses on the dancing pad, the cook in the kitchen with the milk, and the cat on
+        // the beanbag.
+        var max = room.Put(Max, 300301, middle, -15.3f, -0.2f);
+        room.Put(SpinTop, 300219, max["RightHand"]);
+        var sam = room.Put(Sam, 300302, chair["Seat"]);
+        room.Put(Rocket, 300233, sam["RightHand"]);
+        var lily = room.Put(Lily, 300303, pad["Top"]);
+        room.Put(FunGlasses, 300222, lily["Eyes"]);
+        var ben = room.Put(Ben, 300304, middle, 37.6f, -0.2f);
+        room.Put(MilkCarton, 300245, ben["LeftHand"]);
         room.Put(Cat, 300305, beanbag["Seat"]);
         BoyRoomToys.Lay(room);
     }
@@ -209,7 +213,7 @@ public static class BoyRoom
         room.PaintRow("Bunting", "shell/bunting", 11.4f, 28.6f, Ceiling - 0.9f, order: 9);
 
         room.Paint(new ShellPiece("Door", "shell/door", new Vector2(-42.4f, FloorTop - 0.12f), 10));
-        foreach (var x in new[] { -6.6f, 22.8f, 41.4f })
+        foreach (var x in Windows)
             room.Paint(new ShellPiece("Window", "shell/window_day", new Vector2(x, 10.2f), 10));
         room.Paint(new ShellPiece("PosterRocket", "shell/poster_rocket", new Vector2(-27.4f, 11.9f), 10));
         room.Paint(new ShellPiece("Mobile", "shell/mobile", new Vector2(-19.2f, Ceiling - 1.0f), 10));

@@ -90,41 +90,41 @@ public static class NavyRoom
         var captainChair = room.Chair(200045, "furniture/captain_chair", new Vector2(-4.9f, 2.3f), 200046);
         var chartTable = room.Table(200047, "furniture/chart_table", new Vector2(-0.6f, 2.5f), 200048, holds: 5);
         room.Put(ChartRoll, 200223, chartTable["Top"], -1.5f);
-        room.Put(Telescope, 200224, chartTable["Top"], 0.2f);
         room.Put(MugNavy, 200225, chartTable["Top"], 1.7f);
         room.Put(ToyProps.SnowGlobe, 200270, front, 3.6f, -0.3f);
         var stove = room.Stove(PlayPropArt.Galley, 200049, new Vector2(4.8f, 2.45f), 200050);
         room.Put(StewPot, 200268, stove["Top"]);
 
-        // The galley: the counter with its pots and food, two shelves over it, the stools and the washstand.
-        var counter = room.Table(200060, "furniture/galley_counter", new Vector2(11.8f, 2.5f), 200061, holds: 10);
-        room.Put(Pot, 200227, counter["Top"], -2.7f);
-        var low = room.Put(PlateLow, 200228, counter["Top"], -1.4f);
+        // The galley: the fridge, the cabinet with sliding doors (its top the cook's counter), a shelf of fruit
+        // over it, the jars' shelf, the stools and the washstand. The cabinet keeps the identities of the counter
+        // that stood there, so what a saved game left on the counter comes back on the cabinet.
+        var fridge = room.Fridge(PlayPropArt.Galley, 200091, new Vector2(9.6f, 2.4f), [200092, 200093]);
+        room.Put(FishBlue, 200232, fridge["Shelf0"], -0.6f);
+        room.Put(Cheese, 200235, fridge["Shelf0"], 0.5f);
+        room.Put(Carrot, 200240, fridge["Shelf1"], -0.7f);
+        room.Put(Biscuit, 200241, fridge["Shelf1"], 0.05f);
+        room.Put(Donut, 200242, fridge["Shelf1"], 0.7f);
+        var counter = room.SlidingCabinet(PlayPropArt.Galley, 200060, new Vector2(13.6f, 2.4f), 200061, [200094, 200095], [200096, 200097]);
+        var low = room.Put(PlateLow, 200228, counter["Top"], -0.85f);
         var middlePlate = room.Put(PlateMiddle, 200229, low["Top"]);
         var topPlate = room.Put(PlateTop, 200230, middlePlate["Top"]);
         room.Put(Bread, 200231, topPlate["Top"]);
-        room.Put(FishBlue, 200232, counter["Top"], 0.2f);
-        room.Put(Kettle, 200233, counter["Top"], 1.7f);
-        room.Put(Soup, 200234, counter["Top"], 3.0f);
-        room.Put(Cheese, 200235, counter["Top"], -0.4f);
-        room.Put(Pan, 200236, middle, 7.4f, -0.1f);
+        room.Put(Kettle, 200233, counter["Top"], 0.9f);
+        room.Put(Soup, 200234, counter["Shelf0"]);
+        room.Put(Pot, 200227, counter["Shelf1"]);
 
-        var larder = room.WallShelf(200062, "furniture/shelf_long", new Vector2(11.8f, 7.6f), 200063, holds: 6);
-        room.Put(Apple, 200237, larder["Top"], -2.3f);
-        room.Put(Orange, 200238, larder["Top"], -1.3f);
-        room.Put(Banana, 200239, larder["Top"], -0.1f);
-        room.Put(Carrot, 200240, larder["Top"], 1.0f);
-        room.Put(Biscuit, 200241, larder["Top"], 1.8f);
-        room.Put(Donut, 200242, larder["Top"], 2.35f);
+        var larder = room.WallShelf(200062, "furniture/shelf_short", new Vector2(13.6f, 7.6f), 200063, holds: 3);
+        room.Put(Apple, 200237, larder["Top"], -0.85f);
+        room.Put(Orange, 200238, larder["Top"], 0.0f);
+        room.Put(Banana, 200239, larder["Top"], 0.7f);
         var slots = room.DividedShelf(200064, new Vector2(11.8f, 10.5f), holdsEach: 2, 200065, 200066, 200067, 200068);
         room.Put(JamJar, 200243, slots["Slot0"]);
         room.Put(HoneyJar, 200244, slots["Slot1"]);
         room.Put(MilkBottle, 200245, slots["Slot2"]);
         room.Put(SaltShaker, 200246, slots["Slot3"], -0.25f);
         room.Put(Egg, 200247, slots["Slot3"], 0.3f);
-        var bow = room.Put(StoolBow, 200248, back, 9.0f, -0.1f);
-        var stern = room.Put(StoolStern, 200249, back, 15.4f, -0.1f);
-        room.Put(MugRed, 200250, stern["Seat"]);
+        var bow = room.Put(StoolBow, 200248, middle, 7.45f, -0.15f);
+        room.Put(StoolStern, 200249, back, 16.25f, -0.1f);
 
         var sink = room.Sink(200070, new Vector2(19.0f, 2.4f), 200071, holds: 2);
         room.RubbishBin(PlayPropArt.Galley + "furniture/bin", 200072, new Vector2(22.1f, 2.45f), 200073);
@@ -145,17 +145,20 @@ public static class NavyRoom
         var bathShelf = room.WallShelf(200087, "furniture/shelf_short", new Vector2(26.6f, 8.1f), 200088, holds: 3);
         room.Put(Shampoo, 200262, bathShelf["Top"], -0.75f);
         room.Put(Soap, 200263, bathShelf["Top"], 0.2f);
-        room.Put(Sponge, 200257, bathShelf["Top"], 0.85f);
         var drawers = room.Drawers(200089, new Vector2(32.4f, 2.4f), 200090, holds: 4);
         room.Put(StarGlasses, 200264, drawers["Top"], -1.0f);
         room.Put(LighthouseLamp, 200265, drawers["Top"], 0.9f);
 
-        // Who lives aboard: the captain in his chair, the cook in the galley, a sailor on a stool, a swimmer by
-        // the bath, and the ship's cat on the deck.
-        room.Put(Captain, 200301, captainChair["Seat"]);
-        room.Put(Cook, 200302, middle, 13.9f, -0.2f);
-        room.Put(Sailor, 200303, bow["Seat"]);
-        room.Put(Swimmer, 200304, middle, 22.6f, -0.2f);
+        // Who lives aboard: the captain in his chair with his telescope, the cook in the galley with her pan, a
+        // sailor on a stool with his mug, a swimmer by the bath with a sponge, and the ship's cat on the deck.
+        var captain = room.Put(Captain, 200301, captainChair["Seat"]);
+        room.Put(Telescope, 200224, captain["RightHand"]);
+        var cook = room.Put(Cook, 200302, front, 16.3f, -0.3f);
+        room.Put(Pan, 200236, cook["LeftHand"]);
+        var sailor = room.Put(Sailor, 200303, bow["Seat"]);
+        room.Put(MugRed, 200250, sailor["RightHand"]);
+        var swimmer = room.Put(Swimmer, 200304, middle, 22.6f, -0.2f);
+        room.Put(Sponge, 200257, swimmer["RightHand"]);
         room.Put(Cat, 200305, middle, -20.2f, -0.1f);
         NavyRoomToys.Lay(room);
     }

@@ -40,8 +40,9 @@ public static class PlayFurniture
         for (int i = 0; i < drawerIds.Length; i++)
         {
             var panel = Spot(room.Art(sprite), "drawer" + i).Position;
-            // The box's bottom a little below the panel's, pulled out: the front hangs where the panel was.
-            var boxFoot = panel - new Vector2(0f, frontHigh / 2f + DrawerPull);
+            // Pulled out toward the child, the drawer hangs a front's height below its panel's middle and its box
+            // opens above the front.
+            var boxFoot = panel - new Vector2(0f, frontHigh + DrawerPull);
             piece.Picture("Box" + i, box, boxFoot, order: 2)
                 .Picture("Front" + i, room.Art("furniture/drawer_front"), boxFoot, order: 4, outline: true)
                 .Base(new BaseSpec(drawerIds[i], "Drawer" + i, boxFoot + inside.Position, inside.Width)
@@ -54,16 +55,16 @@ public static class PlayFurniture
             {
                 var drawer = root.CreateChild("DrawerSlot" + i);
                 var closed = TapZone(drawer, "Closed", root.Position + new Vector3(Spot(room.Art(sprite), "drawer" + i).Position, 0f), panelSize);
-                var open = drawer.CreateChild("Open");
-                open.AddComponent<TouchControl>();
-                // What a finger taps to shut it: the drawer's front, which also covers what is inside.
+                // The pulled-out drawer is its front, which a finger taps to shut it and which covers what is
+                // inside; drawn over the drawer below, it is picked before that one's shut panel.
                 var front = root.FindChild("Front" + i)!;
-                Outlined(front);
-                foreach (var part in new[] { root.FindChild("Box" + i)!, front, root.FindChild("Drawer" + i)! }) part.SetParent(open, true);
+                Tappable(front);
+                front.SetParent(drawer, true);
+                foreach (var part in new[] { root.FindChild("Box" + i)!, root.FindChild("Drawer" + i)! }) part.SetParent(front, true);
                 var oc = drawer.AddComponent<OpenControl>();
-                oc.OpenObj = open;
+                oc.OpenObj = front;
                 oc.CloseObj = closed;
-                oc.Basecontrol = open.FindChild("Drawer" + i)!.GetComponent<BaseControl>();
+                oc.Basecontrol = front.FindChild("Drawer" + i)!.GetComponent<BaseControl>();
                 oc.SFXopenindex = DrawerSound;
                 oc.SFXcloseindex = ShutSound;
             }

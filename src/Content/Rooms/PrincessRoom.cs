@@ -123,7 +123,6 @@ public static class PrincessRoom
 
         // The dressing corner: the chest of drawers, the vanity, the clothes rack and the open wardrobe.
         var drawers = room.OpeningDrawers(100080, new Vector2(8.4f, 2.4f), 100081, holds: 4, [100110, 100111, 100112]);
-        room.Put(HandMirror, 100234, drawers["Top"], -1.3f);
         room.Put(Crown, 100235, drawers["Top"], 0.05f);
         room.Put(Necklace, 100236, drawers["Top"], 1.3f);
 
@@ -165,13 +164,11 @@ public static class PrincessRoom
         room.Put(JuiceBottle, 100258, table["Top"], 1.85f);
         room.Put(MilkBottle, 100259, table["Top"], 2.75f);
         var heartChair = room.Put(HeartChair, 100260, back, 30.5f, -0.15f);
-        var stool = room.Put(Stool, 100261, back, 39.0f, -0.2f);
-        room.Put(CupGold, 100262, stool["Seat"]);
+        room.Put(Stool, 100261, back, 39.0f, -0.2f);
 
         var slots = room.DividedShelf(100095, new Vector2(34.8f, 10.4f), holdsEach: 2, 100096, 100097, 100098, 100099);
         room.Put(SugarShaker, 100263, slots["Slot0"]);
         room.Put(CupcakePink, 100264, slots["Slot1"]);
-        room.Put(Wand, 100265, slots["Slot2"]);
         room.Put(MacaronPink, 100266, slots["Slot3"], -0.25f);
         room.Put(MacaronMint, 100267, slots["Slot3"], 0.25f);
 
@@ -183,11 +180,15 @@ public static class PrincessRoom
         room.Put(ToyProps.Toothbrush, 100292, bath["Top"], 0.02f);
         room.Put(ToyProps.Soap, 100293, bath["Top"], 0.72f);
 
-        // Who lives here: a princess on her throne, a ballerina by the vanity, a prince at the party table, a
-        // painter coming in at the door, and the cat by the bed; two pairs of glasses to try on.
-        room.Put(Rosa, 100269, throne["Seat"]);
-        room.Put(Mia, 100270, middle, 11.6f, -0.25f);
-        room.Put(Leo, 100271, heartChair["Seat"]);
+        // Who lives here: a princess on her throne with her wand, a ballerina by the vanity with a hand mirror, a
+        // prince at the party table with his cup, a painter coming in at the door, and the cat by the bed; two
+        // pairs of glasses to try on.
+        var rosa = room.Put(Rosa, 100269, throne["Seat"]);
+        room.Put(Wand, 100265, rosa["RightHand"]);
+        var mia = room.Put(Mia, 100270, middle, 11.6f, -0.25f);
+        room.Put(HandMirror, 100234, mia["LeftHand"]);
+        var leo = room.Put(Leo, 100271, heartChair["Seat"]);
+        room.Put(CupGold, 100262, leo["RightHand"]);
         room.Put(Cat, 100272, middle, -8.6f, -0.1f);
         room.Put(Ava, 100275, front, -35.2f, -0.3f);
         room.Put(HeartSunglasses, 100273, armchair["Seat"], 0.1f);

@@ -19,6 +19,23 @@ public sealed class CharacterSpec(string name, CharacterData look) : Placeable
     /// <summary>The look its record carries.</summary>
     public CharacterData Look => look;
 
+    /// <summary>Its hands, "LeftHand" and "RightHand", and its "Eyes": a room can start it holding a prop or wearing glasses.</summary>
+    public override IReadOnlyList<BaseSpec> TemplateBases => Carrying;
+
+    private static readonly BaseSpec[] Carrying =
+    [
+        Made(CharacterTemplates.LeftHandBaseID, "LeftHand", CharacterTemplates.LeftHandAt, k => k.IsLeftHand = true),
+        Made(CharacterTemplates.RightHandBaseID, "RightHand", CharacterTemplates.RightHandAt, k => k.IsRightHand = true),
+        Made(CharacterTemplates.EyesBaseID, "Eyes", CharacterTemplates.EyesAt, k => k.IsEye = true),
+    ];
+
+    private static BaseSpec Made(int id, string name, System.Numerics.Vector2 at, Action<BaseAttributes> kind)
+    {
+        var b = new BaseSpec(id, name, at, 0f);
+        kind(b.Kind);
+        return b;
+    }
+
     internal override void Describe(ObjectSaveData record) => record.My_CharacterData = new CharacterData
     {
         ID_mianju = look.ID_mianju,

@@ -11,6 +11,9 @@ public sealed record Surface(int OwnerID, BaseSpec Base, Vector2 Line)
 {
     /// <summary>The point <paramref name="dx"/> along the line from its anchor (and <paramref name="dy"/> up, for a floor).</summary>
     public Vector2 At(float dx, float dy = 0f) => Line + new Vector2(dx, dy);
+
+    /// <summary>A character's hand or eyes: what is put there goes where the character's pose takes it.</summary>
+    public bool OnACharacter => Base.Kind is { IsLeftHand: true } or { IsRightHand: true } or { IsEye: true };
 }
 
 /// <summary>A picture of the room's shell (wall, window, decoration) on the "Background" layer.</summary>
@@ -129,6 +132,12 @@ public abstract class Placeable
     /// <summary>Its own bases, their anchors measured from its foot.</summary>
     public virtual IReadOnlyList<BaseSpec> Bases => [];
 
+    /// <summary>
+    /// The bases its template makes for it (a character's hands and eyes), numbered alike on every one of its
+    /// kind: where a room can start something on it. They are not its own to number, unlike <see cref="Bases"/>.
+    /// </summary>
+    public virtual IReadOnlyList<BaseSpec> TemplateBases => [];
+
     /// <summary>Adds what else the saved record says about it (a character's look).</summary>
     internal virtual void Describe(ObjectSaveData record) { }
 
@@ -154,7 +163,7 @@ public sealed record Placement(Placeable What, int ObjectID, Surface On, Vector2
     {
         get
         {
-            foreach (var b in What.Bases)
+            foreach (var b in What.Bases.Concat(What.TemplateBases))
                 if (b.Name == baseName) return new Surface(ObjectID, b, Foot + b.Anchor);
             throw new ArgumentException($"'{What.Name}' has no base '{baseName}'", nameof(baseName));
         }

@@ -80,7 +80,8 @@ public static class ToyFurniture
             .Picture("Carriage", T + "furniture/claw_carriage", rail.Position, order: 3)
             .Picture("Glass", F + "furniture/claw_glass", new Vector2(0f, rail.Position.Y - 3.2f), order: 4)
             .Picture("AutoRun", T + "furniture/claw_button", Spot(sprite, "button").Position, order: 2)
-            .Base(new BaseSpec(trayId, "Tray", tray.Position, tray.Width).Catch(0.3f, 0.9f).Holds(3))
+            // What lies in the tray draws with the machine, in front of its picture.
+            .Base(new BaseSpec(trayId, "Tray", tray.Position, tray.Width).Catch(0.3f, 0.9f).Holds(3).Inherits())
             .Rig(root =>
             {
                 var carriage = Touchable(root, "Carriage");

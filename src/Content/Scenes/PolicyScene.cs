@@ -76,8 +76,9 @@ public static class PolicyScene
     private static void BuildEmail(World world, Node card)
     {
         var line = card.CreateUiChild("Email");
-        line.SizeDelta = new Vector2(1100f, 80f);
-        line.AnchoredPosition = new Vector2(0f, -230f);
+        line.AnchorMin = line.AnchorMax = Vector2.Zero;
+        line.SizeDelta = new Vector2(900f, 80f);
+        line.AnchoredPosition = new Vector2(510f, 95f);
         var icon = line.Node.CreateUiChild("Envelope");
         icon.AnchorMin = icon.AnchorMax = new Vector2(0f, 0.5f);
         icon.SizeDelta = new Vector2(80f, 80f);
@@ -85,8 +86,9 @@ public static class PolicyScene
         var picture = icon.Node.AddComponent<Image>();
         picture.Sprite = world.Resources.Load<Nuva.Platform.Rendering.Sprite>(HostButtonArt.Mail);
         picture.RaycastTarget = false;
-        var text = Label(line.Node, "", new Vector2(50f, 0f), 46f, Ink);
-        text.Node.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1000f, 70f);
+        var text = Label(line.Node, "", new Vector2(50f, 0f), 44f, Ink);
+        text.Alignment = TextAlignment.Left;
+        text.Node.GetComponent<RectTransform>()!.SizeDelta = new Vector2(800f, 70f);
         line.Node.AddComponent<EmailManager>().EmailNum = text;
     }
 
@@ -112,12 +114,12 @@ public static class PolicyScene
         box.AnchoredPosition = new Vector2(0f, 40f);
         box.Node.AddComponent<Image>().Color = new Color(1f, 0.95f, 0.88f, 1f);
         for (int i = 0; i < StartAgainQuestion.Length; i++)
-            Label(box.Node, StartAgainQuestion[i], new Vector2(0f, 180f - i * 90f), i == 0 ? 62f : 50f, Ink);
+            Label(box.Node, StartAgainQuestion[i], new Vector2(0f, 200f - i * 85f), i == 0 ? 62f : 50f, Ink);
         foreach (var (name, sprite, x) in new[] { ("Yes", HostButtonArt.Yes, -220f), ("No", HostButtonArt.No, 220f) })
         {
             var choice = pop.Node.CreateUiChild(name);
             choice.SizeDelta = new Vector2(200f, 200f);
-            choice.AnchoredPosition = new Vector2(x, -80f);
+            choice.AnchoredPosition = new Vector2(x, -150f);
             choice.Node.AddComponent<Image>().Sprite = world.Resources.Load<Nuva.Platform.Rendering.Sprite>(sprite);
             choice.Node.AddComponent<Button>();
         }

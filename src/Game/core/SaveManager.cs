@@ -203,8 +203,8 @@ public sealed class SaveManager : Component
 
     /// <summary>
     /// Whether a room entry holds this object: not a helper under a "Saveable" node, movable (a finder and a
-    /// movement), not riding on the track (the track saves its props itself), with an identity and made from a
-    /// template or the character template.
+    /// movement), not carried by the track (the track saves what rides on it, also on its way there), with an
+    /// identity and made from a template or the character template.
     /// </summary>
     public static bool IsSaveable(NuvaObject o)
     {
@@ -212,6 +212,7 @@ public sealed class SaveManager : Component
         if (o.GetNuvaFunction<FindControl>() == null) return false;
         if (o.GetNuvaFunction<MoveControl>() == null) return false;
         if (o.Node.GetComponentInParent<TrackControl>(includeInactive: true) != null) return false;
+        if (CharacterTrack.Instance is { } track && track.World == o.World && track.Carries(o)) return false;
         var s = o.NuvaSave;
         if (s.ObjectID == 0) return false;
         return s.PrefabID >= 1 || s.PrefabID == CharacterID;

@@ -9,8 +9,8 @@ namespace Nuva.Game;
 /// The reward box's panel: every tap on the box fills the bar a little while it drains steadily; when a tap
 /// brings the bar to <see cref="VideoAt"/> the box asks for its rewarded video, once, and the box is marked won
 /// for good. When the host reports the video finished the box opens: the reward text shows in place of the bar
-/// and stays until the player taps the panel or <see cref="RewardSeconds"/> have passed. A bar that drains
-/// empty loses the box.
+/// and stays until the player taps the card (after <see cref="RewardHold"/>, so the taps that opened it do not
+/// close it) or <see cref="RewardSeconds"/> have passed. A bar that drains empty loses the box.
 /// </summary>
 public sealed class CrazyBox : Component
 {
@@ -26,6 +26,9 @@ public sealed class CrazyBox : Component
 
     /// <summary>How long the opened box shows its reward before it goes by itself.</summary>
     public const float RewardSeconds = 4f;
+
+    /// <summary>Taps this soon after the box opened are still the taps that opened it: they leave the reward up.</summary>
+    public const float RewardHold = 1f;
 
     /// <summary>How long a tapped box jiggles, and how far it squashes.</summary>
     public const float JiggleTime = 0.35f;
@@ -62,6 +65,7 @@ public sealed class CrazyBox : Component
     public CrazyBoxManager? manager;
 
     private float _jiggle;
+    private double _rewardedAt;
 
     private CrazyBoxManager? Manager => manager ?? CrazyBoxManager.instance;
 
@@ -144,6 +148,7 @@ public sealed class CrazyBox : Component
         }
         finished = true;
         Rewarded = true;
+        _rewardedAt = World.Time.Time;
         CancelInvoke(ChangeView);
         if (bonusText != null)
         {
@@ -158,10 +163,10 @@ public sealed class CrazyBox : Component
         if (m != null) CrazyBoxManager.Run(m.completeEvent);
     }
 
-    /// <summary>A tap on the panel around the box closes the reward once it shows.</summary>
+    /// <summary>A tap on the card closes the reward once it has been seen a moment.</summary>
     private void OnClickPanel()
     {
-        if (Rewarded) CloseReward();
+        if (Rewarded && World.Time.Time - _rewardedAt >= RewardHold) CloseReward();
     }
 
     private void CloseReward() => Manager?.HideCarzyBox();

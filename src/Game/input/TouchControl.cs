@@ -73,8 +73,11 @@ public sealed class TouchControl : NuvaFunction
         _refused = false;
         if (!CallbackOnly)
         {
+            // While the track turns a page or shows one again, what it carries is not to be taken: the page
+            // sliding away is on its way out of the room, the one coming in not yet on the bar.
             var b = Find?.CurrentAttachment;
-            if (b?.NuvaObject?.GetNuvaFunction<TrackControl>() != null && CharacterTrack.Instance is { LOCK: true })
+            if (CharacterTrack.Instance is { LOCK: true } track
+                && (b?.NuvaObject?.GetNuvaFunction<TrackControl>() != null || (NuvaObject != null && track.Carries(NuvaObject))))
             {
                 _refused = true;
                 return;

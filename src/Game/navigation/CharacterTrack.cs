@@ -148,8 +148,6 @@ public sealed class CharacterTrack : Component
     protected override void Update()
     {
         if (!_checkpointDue || LOCK || PropLock || Holding() || LoadingCtrl.Instance is { Loading: true }) return;
-        // A character still walking to its place on the bar is not yet the bar's: the room would keep it.
-        if (TrackControl.Instance is { } bar && !bar.Settled()) return;
         _checkpointDue = false;
         Checkpoint(World.Scenes.ActiveSceneIndex);
     }
@@ -168,15 +166,66 @@ public sealed class CharacterTrack : Component
     public void SaveData() => SaveManager.SaveTrackData(Characters);
 
     /// <summary>
+    /// Whether the track, not the room, keeps the object: a character being brought onto the bar (made, waiting
+    /// under the track's node, walking to its place), a prop made for one of them and not yet put on it, and
+    /// everything resting, through whatever it stands on, on the bar (also before it has arrived there).
+    /// </summary>
+    public bool Carries(NuvaObject o)
+    {
+        if (o.IsDestroyed) return false;
+        if (_inFlight.Contains(o)) return true;
+        var find = o.GetNuvaFunction<FindControl>();
+        if (LOCK && find?.CurrentAttachment == null && GeneratedProps.Contains(o)) return true;
+        if (Track != null)
+            for (var n = o.Node; n != null; n = n.Parent)
+                if (n == Track) return true;
+        var bar = TrackControl.Instance?.m_BaseControl;
+        if (bar == null) return false;
+        // The attachments are a forest; the bound only keeps a damaged loop from holding the frame.
+        int steps = 0;
+        for (var b = find?.CurrentAttachment; b != null && steps < MaxStack; steps++)
+        {
+            if (b == bar) return true;
+            b = b.NuvaObject?.GetNuvaFunction<FindControl>()?.CurrentAttachment;
+        }
+        return false;
+    }
+
+    /// <summary>How deep a stack of objects on one another <see cref="Carries"/> follows.</summary>
+    private const int MaxStack = 256;
+
+    /// <summary>
+    /// Everything the bar carries: what hangs under its base node, and what rests on it through the attachments
+    /// (a character still walking to its place, with what it holds), each once.
+    /// </summary>
+    private static List<NuvaObject> Riders()
+    {
+        var riders = new List<NuvaObject>();
+        var bar = TrackControl.Instance?.m_BaseControl;
+        if (bar == null) return riders;
+        bar.Node.GetComponentsInChildren(riders);
+        var seen = new HashSet<NuvaObject>(riders, ReferenceEqualityComparer.Instance);
+        var bases = new Stack<BaseControl>();
+        bases.Push(bar);
+        while (bases.Count > 0)
+            foreach (var f in bases.Pop().Attachments.Keys)
+            {
+                var o = f.NuvaObject;
+                if (o == null || o.IsDestroyed) continue;
+                if (seen.Add(o)) riders.Add(o);
+                foreach (var b in new DistinctBases(o)) bases.Push(b);
+            }
+        return riders;
+    }
+
+    /// <summary>
     /// Collects the props riding on the characters of the bar into <see cref="TrackProps"/> with where they rest
     /// now, and forgets the records of props that have left the track for the room. With
     /// <paramref name="writeToFile"/> the props are also written.
     /// </summary>
     public void SavePropsData(bool writeToFile)
     {
-        var onBar = new List<NuvaObject>();
-        var baseNode = TrackControl.Instance?.m_BaseControl?.Node;
-        baseNode?.GetComponentsInChildren(onBar);
+        var onBar = Riders();
         ForgetPropsThatLeft(onBar);
         foreach (var o in onBar)
         {

@@ -237,15 +237,6 @@ public sealed class TrackControl : NuvaFunction
 
     public void Release() => LOCK = false;
 
-    /// <summary>Every character on the bar has reached its place (and so rides under the bar).</summary>
-    public bool Settled()
-    {
-        if (m_BaseControl == null) return true;
-        foreach (var f in m_BaseControl.VisibleDatas)
-            if (!f.Arrived) return false;
-        return true;
-    }
-
     /// <summary>Takes every object off the base where it stands, and returns them.</summary>
     public List<NuvaObject> DetachAllAttachments()
     {

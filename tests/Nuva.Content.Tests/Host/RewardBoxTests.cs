@@ -74,11 +74,28 @@ public class RewardBoxTests
         Assert.True(box.Panel.openedIcon!.ActiveInHierarchy);
         Assert.Contains(box.Game.Host.Audio.Sources, s => s.IsPlaying && s.Clip == SoundManager.Instance!.SFXs[Nuva.Content.Scenes.HostScene.RewardSound]);
 
-        // A tap on the card closes it; the box never comes again.
+        // A quick tap still belongs to the ones that opened it; a tap once the reward was seen closes it, and the
+        // box never comes again.
+        IslandHostTests.Tap(box.Game, box.Manager.Panel!);
+        Assert.True(box.Manager.Showing);
+        box.Game.Host.StepSeconds(CrazyBox.RewardHold, Frame);
         IslandHostTests.Tap(box.Game, box.Manager.Panel!);
         Assert.False(box.Manager.Showing);
         var again = OnTheIsland(g => g.Host.Preferences.SetInt(CrazyBoxManager.ShownKey, 1));
         Assert.False(again.Manager.Showing);
+    }
+
+    [Fact]
+    public void The_desktop_reward_comes_before_the_box_makes_way_and_goes_by_itself()
+    {
+        var box = OnTheIsland();
+        while (box.Videos == 0) box.TapBox();
+        box.Report();
+        box.Game.Host.StepSeconds(box.Panel.delayTime + 0.1f, Frame);
+        Assert.True(box.Manager.Showing);
+        Assert.True(box.Panel.Rewarded);
+        box.Game.Host.StepSeconds(CrazyBox.RewardSeconds, Frame);
+        Assert.False(box.Manager.Showing);
     }
 
     [Fact]

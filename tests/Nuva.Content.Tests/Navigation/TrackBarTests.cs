@@ -197,4 +197,72 @@ public class TrackBarTests
         Assert.Equal(9001, t.Track.TrackProps[0].ParentObjectID);
         Assert.DoesNotContain(t.Game.Objects(), o => o.NuvaSave.ObjectID == 9900 && !o.Node.IsDestroyed);
     }
+
+    /// <summary>A finger on a character of the page sliding away, early in the slide and late, pressed and dragged up into the room.</summary>
+    [Theory]
+    [InlineData(0.12f)]
+    [InlineData(0.6f)]
+    public void A_character_of_the_page_sliding_away_cannot_be_taken_and_stays_on_its_page(float after)
+    {
+        var t = new TrackGame(8).Open();
+        var host = t.Game.Host;
+        var leaving = t.Row()[2];
+        int unique = leaving.NuvaSave.My_CharacterData.UNIQUE_ID;
+        t.DragBar(-t.Bar.OffsetRange * 0.8f, settleSeconds: 0f);
+        host.StepSeconds(after, TrackGame.Frame);
+        var grip = RoomGame.XY(leaving.Node.Position) + new Vector2(0f, 1.6f);
+        host.PressWorld(1, grip);
+        host.Step(TrackGame.Frame);
+        for (int i = 1; i <= 10; i++)
+        {
+            host.MoveWorld(1, grip + new Vector2(0f, 0.3f * i));
+            host.Step(TrackGame.Frame);
+        }
+        Assert.False(leaving.IsDestroyed);
+        Assert.False(leaving.GetNuvaFunction<SelectionControl>()!.Selected);
+        host.ReleaseWorld(1, grip + new Vector2(0f, 3f));
+        host.StepSeconds(3f, TrackGame.Frame);
+
+        Assert.Equal([507, 508], t.RowUniques());
+        Assert.Contains(t.Track.Characters[0], r => r.My_CharacterData.UNIQUE_ID == unique);
+        Assert.DoesNotContain(t.Characters(), c => c.NuvaSave.My_CharacterData.UNIQUE_ID == unique);
+        Assert.DoesNotContain(InputManager.Instance!.Touches.Values, f => f.InSelection);
+    }
+
+    [Fact]
+    public void What_the_track_brings_in_or_sends_away_is_never_saved_with_the_room_at_any_frame()
+    {
+        var purse = new ObjectSaveData { ObjectID = 9900, PrefabID = 2, Attaching = true, ParentObjectID = 9007, ParentBaseID = CharacterTemplates.LeftHandBaseID };
+        var t = new TrackGame(8, purse);
+        var host = t.Game.Host;
+        var theTrack = new HashSet<int>(Enumerable.Range(9000, 8).Append(9900));
+        void Frames(float seconds)
+        {
+            for (float s = 0f; s < seconds; s += TrackGame.Frame)
+            {
+                host.Step(TrackGame.Frame);
+                var inRoom = t.Game.Objects().Where(o => !o.Node.IsDestroyed && SaveManager.IsSaveable(o)).Select(o => o.NuvaSave.ObjectID);
+                Assert.DoesNotContain(inRoom, theTrack.Contains);
+            }
+        }
+
+        t.Track.SetTrack(true);
+        Frames(3.5f);
+        t.DragBar(-t.Bar.OffsetRange * 0.8f, settleSeconds: 0f);
+        Frames(3f);
+        Assert.Equal([507, 508], t.RowUniques());
+        Assert.Contains(t.Game.Objects(), o => o.NuvaSave.ObjectID == 9900 && !o.Node.IsDestroyed);
+        t.Track.SortCharacters(3);
+        Frames(3f);
+        t.Track.SetTrack(false);
+        Frames(3f);
+
+        // A resident put on the bar is the track's from the moment it lands, while it still walks to its place.
+        t.Track.SetTrack(true);
+        Frames(3.5f);
+        var resident = t.Characters().First(c => !TrackGame.OnTheBar(c));
+        t.DragCharacter(resident, new Vector2(t.Game.Camera.Node.Position.X + 6f, TrackScene.StandY + 0.3f), settleSeconds: 0f);
+        Assert.Same(t.Bar.m_BaseControl, RoomGame.Finder(resident).CurrentAttachment);
+        Assert.False(SaveManager.IsSaveable(resident));
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nuva.Content.Rooms;
 using Nuva.Game;
+using Nuva.Platform.Rendering;
 
 namespace Nuva.Content.Tests.Rooms;
 
@@ -34,6 +35,9 @@ public class BoyRoomToyTests
         var tray = machine.GetNuvaFunctions<BaseControl>().Single();
         Assert.Same(tray, RoomGame.Finder(prizes[0]).CurrentAttachment);
         Assert.NotEqual(0, prizes[0].NuvaSave.ObjectID);
+        // The prize is seen in the tray: drawn over the machine's picture, not hidden behind it.
+        int picture = game.Host.DrawIndexOf(machine.Node.FindChild("Picture")!.GetComponent<SpriteRenderer>()!);
+        Assert.True(game.DrawIndex(prizes[0]) > picture, "the prize in the tray is drawn behind the machine");
     }
 
     [Fact]

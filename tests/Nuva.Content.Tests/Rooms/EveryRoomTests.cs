@@ -35,8 +35,9 @@ public class EveryRoomTests
             if (!saved.TryGetValue(p.ObjectID, out var again)) { wrong.Add($"{p.What.Name} ({p.ObjectID}) was not saved"); continue; }
             if ((start.PrefabID, start.ParentObjectID, start.ParentBaseID, start.Attaching) != (again.PrefabID, again.ParentObjectID, again.ParentBaseID, again.Attaching))
                 wrong.Add($"{p.What.Name} ({p.ObjectID}) starts as {start.PrefabID} on {start.ParentObjectID}/{start.ParentBaseID} and is saved as {again.PrefabID} on {again.ParentObjectID}/{again.ParentBaseID}");
-            // A prop rests where it was put; a character sits or stands in its pose there.
-            else if (p.Prop is { StandingParams: null } && !p.On.Base.Kind.HaveCover && Vector2.Distance(new(start.x, start.y), new(again.x, again.y)) > 0.02f)
+            // A prop rests where it was put; a character sits or stands in its pose there, and what it holds or
+            // wears goes with its pose.
+            else if (p.Prop is { StandingParams: null } && !p.On.Base.Kind.HaveCover && !p.On.OnACharacter && Vector2.Distance(new(start.x, start.y), new(again.x, again.y)) > 0.02f)
                 wrong.Add($"{p.What.Name} ({p.ObjectID}) starts at ({start.x}, {start.y}) and is saved at ({again.x}, {again.y})");
             if (p.What is CharacterSpec c && again.My_CharacterData?.UNIQUE_ID != c.Look.UNIQUE_ID)
                 wrong.Add($"{c.Name} is saved without its look");

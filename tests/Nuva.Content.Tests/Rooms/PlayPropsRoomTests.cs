@@ -50,7 +50,7 @@ public class PlayPropsRoomTests
         game.Drag(crown, into);
         Assert.Same(inside, RoomGame.Finder(crown).CurrentAttachment);
 
-        Tap(game, drawer.OpenObj!.GetComponent<TouchControl>()!, drawer.OpenObj!.FindChild("Front0")!);
+        Tap(game, drawer.OpenObj!.GetComponent<TouchControl>()!, drawer.OpenObj!);
         Assert.False(drawer.Opening);
         Assert.False(crown.Node.ActiveInHierarchy);
 
@@ -63,6 +63,33 @@ public class PlayPropsRoomTests
         reopened.OnOpen();
         again.Host.StepSeconds(0.5f, RoomGame.Frame);
         Assert.True(restored.Node.ActiveInHierarchy);
+    }
+
+    /// <summary>
+    /// The chest's drawer fronts are painted 76 pixels high, 88 apart from row 52 of its 340-pixel picture: a tap
+    /// anywhere on a painted front, near its top or its bottom, pulls out that drawer and no other.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0.15f)]
+    [InlineData(0, 0.85f)]
+    [InlineData(1, 0.15f)]
+    [InlineData(1, 0.85f)]
+    [InlineData(2, 0.15f)]
+    [InlineData(2, 0.85f)]
+    public void A_tap_anywhere_on_a_drawers_painted_front_pulls_out_that_drawer(int drawer, float down)
+    {
+        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+        game.LookAt(8.4f);
+        var chest = game.Object(Drawers);
+        float unit = RoomArt.Size(Plan.Art("furniture/drawers")).Y / 340f;
+        float row = 52 + 88 * drawer + 76 * down;
+        var at = RoomGame.XY(chest.Node.Position) + new Vector2(0f, (340 - row) * unit);
+
+        game.Host.TapWorld(at);
+        game.Host.StepSeconds(0.6f, RoomGame.Frame);
+
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(i == drawer, chest.Node.FindChild("DrawerSlot" + i)!.GetComponent<OpenControl>()!.Opening);
     }
 
     [Fact]

@@ -70,6 +70,11 @@ public class PrincessRoomResidentsTests
         var mirror = game.Object(Placed(PrincessProps.HandMirror).ObjectID);
         game.LookAt((mia.Node.Position.X + mirror.Node.Position.X) / 2f);
         var hand = BaseNamed(mia, "LeftHand");
+        // She starts with it in hand: it is put down on the drawers and given back to her.
+        Assert.Same(hand, RoomGame.Finder(mirror).CurrentAttachment);
+        var drawersTop = game.Base(100080, 100081);
+        game.Drag(mirror, RoomGame.XY(drawersTop.Node.Position) + new Vector2(-1.2f, 0.2f), settleSeconds: 2f);
+        Assert.Same(drawersTop, RoomGame.Finder(mirror).CurrentAttachment);
 
         game.Drag(mirror, RoomGame.XY(hand.Node.Position), settleSeconds: 2f);
 

@@ -42,12 +42,13 @@ public class RoomTests
             Assert.Equal((p.On.OwnerID, p.On.Base.BaseID), (b!.NuvaObject.NuvaSave.ObjectID, b.BaseID));
             Assert.True(find.Arrived, $"{p.What.Name} has not landed");
             Assert.Equal(p.What.PrefabID, o.NuvaSave.PrefabID);
-            // Put within its base's width: nothing was pushed back from an overhanging end.
-            Assert.True(MathF.Abs(o.Node.Position.X - p.Root.X) < 0.02f,
+            // Put within its base's width: nothing was pushed back from an overhanging end. What a character
+            // holds or wears goes with its pose.
+            Assert.True(p.On.OnACharacter || MathF.Abs(o.Node.Position.X - p.Root.X) < 0.02f,
                 $"{p.What.Name} was put at x {p.Root.X} and rests at {o.Node.Position.X}");
             // Saved where it rests, so a fresh room shows nothing falling into place (a prop that lies down or
             // peeks out of a box settles into its pose).
-            if (p.Prop is { StandingParams: null } && !p.On.Base.Kind.HaveCover)
+            if (p.Prop is { StandingParams: null } && !p.On.Base.Kind.HaveCover && !p.On.OnACharacter)
                 Assert.True(MathF.Abs(o.Node.Position.Y - p.Root.Y) < 0.02f, $"{p.What.Name} was put at y {p.Root.Y} and rests at {o.Node.Position.Y}");
         }
     }

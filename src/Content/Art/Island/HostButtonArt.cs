@@ -82,8 +82,20 @@ public static class HostButtonArt
     {
         IslandArt.RoundButton(p, 80, Ink.Hex("#FFB545"), Cream);
         // A round arrow going back to where it began.
-        p.Stroke(p.Path(126, 98).Arc(38, true, 90, 52).Arc(38, true, 54, 96).Open(), Ink.Hex("#E07A2E"), 14f);
-        p.Polygon(4, P(110, 94), P(142, 94), P(126, 120)).Fill(Ink.Hex("#E07A2E"));
+        var orange = Ink.Hex("#E07A2E");
+        const float cx = 90f, cy = 88f, r = 36f, start = -40f, sweep = 280f;
+        var arc = p.Own(new SKPath());
+        arc.AddArc(new SKRect(cx - r, cy - r, cx + r, cy + r), start, sweep);
+        p.Stroke(arc, orange, 13f);
+        float end = (start + sweep) * MathF.PI / 180f;
+        var tip = P(cx + r * MathF.Cos(end), cy + r * MathF.Sin(end));
+        // The head points along the way round (clockwise on the canvas, y down).
+        var along = P(-MathF.Sin(end), MathF.Cos(end));
+        var across = P(MathF.Cos(end), MathF.Sin(end));
+        p.Polygon(3,
+            P(tip.X + along.X * 22f, tip.Y + along.Y * 22f),
+            P(tip.X + across.X * 18f - along.X * 6f, tip.Y + across.Y * 18f - along.Y * 6f),
+            P(tip.X - across.X * 18f - along.X * 6f, tip.Y - across.Y * 18f - along.Y * 6f)).Fill(orange);
     }
 
     private static void YesButton(Painter p)

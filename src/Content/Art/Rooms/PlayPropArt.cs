@@ -5,8 +5,8 @@ namespace Nuva.Content.Art;
 /// <summary>
 /// The art of the props that do something to what is put on them or that make new things: the foods and
 /// their dishes and the candies ("Art/food/"), the galley's fridge, stove, stew pot, sliding cabinet, bath with
-/// its floating toys and rubbish bin in the navy room's colours ("Art/galley/"), the playroom's trampoline
-/// and slide in the boy's room's ("Art/playroom/"). The gift box and the candy machine are drawn in the
+/// its floating toys and rubbish bin in the navy room's colours ("Art/galley/"), the playroom's trampoline,
+/// slide, sliding cabinet and fridge in the boy's room's ("Art/playroom/"). The gift box and the candy machine are drawn in the
 /// princess room's own set. A room that wants one of these pieces in its own colours picks it from
 /// <see cref="PlayFurnitureArt"/> made with its palette.
 /// </summary>
@@ -25,7 +25,9 @@ public static class PlayPropArt
             "props/stew_pot_front", "furniture/cabinet", "furniture/cabinet_door_a", "furniture/cabinet_door_b", "furniture/bath",
             "furniture/bath_front", "props/duck", "props/boat", "furniture/bin")),
         new(Playroom, Palettes.Boy, pal => RoomArtSet.Pick(new PlayFurnitureArt(pal).Sprites(),
-            "furniture/trampoline", "furniture/trampoline_jumped", "furniture/slide", "furniture/slide_mat", "furniture/bin")),
+            "furniture/trampoline", "furniture/trampoline_jumped", "furniture/slide", "furniture/slide_mat", "furniture/bin",
+            "furniture/cabinet", "furniture/cabinet_door_a", "furniture/cabinet_door_b",
+            "furniture/fridge", "furniture/fridge_door", "furniture/fridge_door_inner")),
     ];
 
     /// <summary>The gift box, the candy machine, the sliding cabinet and the fridge, for a room's own set.</summary>

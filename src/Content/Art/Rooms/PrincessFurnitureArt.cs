@@ -42,7 +42,7 @@ public sealed class PrincessFurnitureArt(Palette palette) : RoomArtKit(palette)
             new PixelSpot("rail", 320, 170, 300),
             new PixelSpot("shelf", 320, 372, 330), new PixelSpot("floor", 320, 590, 330));
         yield return Sprite("furniture/drawers", 410, 340, Pivots.Bottom, Drawers, 1,
-            new PixelSpot("top", 205, 22, 370), new PixelSpot("drawer0", 205, 138), new PixelSpot("drawer1", 205, 226), new PixelSpot("drawer2", 205, 314));
+            new PixelSpot("top", 205, 22, 370), new PixelSpot("drawer0", 205, 90), new PixelSpot("drawer1", 205, 178), new PixelSpot("drawer2", 205, 266));
         yield return Sprite("furniture/drawer_box", 340, 120, Pivots.Bottom, DrawerBox, 1, new PixelSpot("inside", 170, 104, 290));
         yield return Sprite("furniture/drawer_front", 340, 84, Pivots.Bottom, DrawerFront);
         yield return Sprite("furniture/bed", 660, 680, Pivots.Bottom, Bed, 1,
