@@ -176,7 +176,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var list = _world.Rendering().BuildDrawList();
         double c1 = measuring ? ThreadCpuClock.NowMilliseconds() : 0;
         long t1 = Stopwatch.GetTimestamp();
-        _pages!.BeginFrame();
+        _pages!.BeginFrame(list);
         _renderer.Draw(list, w, h);
         if (measuring)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Nuva.Desktop.Rendering;
 using Nuva.Platform;
 using Nuva.Platform.Rendering;
@@ -36,9 +37,11 @@ public class PageKeeperTests
         /// <summary>Draws <paramref name="frames"/> frames of <paramref name="scene"/>, each drawing <paramref name="drawn"/>.</summary>
         public void Frames(int frames, int scene, bool loading, params Texture[] drawn)
         {
+            var list = new DrawList();
+            foreach (var t in drawn) list.AddSprite(new Sprite(t.Name, t, new PixelRect(0, 0, 4, 4), default), Matrix3x2.Identity, Color.White, 0, 0, null);
             for (int i = 0; i < frames; i++)
             {
-                Keeper.BeginFrame();
+                Keeper.BeginFrame(list);
                 foreach (var t in drawn) Assert.NotNull(Residency.Get(t));
                 Keeper.AfterFrame(scene, loading);
             }
@@ -49,7 +52,7 @@ public class PageKeeperTests
         new(name, 4, 4, () => { reads?.Invoke(); return Enumerable.Repeat((byte)7, 64).ToArray(); });
 
     [Fact]
-    public void A_settled_scene_lets_go_of_the_pages_it_stopped_drawing_and_keeps_those_it_draws()
+    public void A_new_scene_that_needs_a_page_first_lets_go_of_the_pages_it_does_not_draw()
     {
         var w = new Window();
         int islandReads = 0;
@@ -59,11 +62,7 @@ public class PageKeeperTests
         var given = new Texture("label", 4, 4, new byte[64]);
 
         w.Frames(50, scene: 0, loading: false, shared, island, given);
-        w.Frames(40, scene: 1, loading: true, shared, room);
-        Assert.True(w.Residency.IsResident(island));
-        w.Frames(PageKeeper<FakeGpu>.SettleFrames - 1, scene: 1, loading: false, shared, room);
-        Assert.True(w.Residency.IsResident(island));
-        w.Frames(1, scene: 1, loading: false, shared, room);
+        w.Frames(1, scene: 1, loading: true, shared, room);
 
         Assert.False(w.Residency.IsResident(island));
         Assert.True(w.Uploads.Single(u => u.Texture == island).Gpu.Disposed);
@@ -79,6 +78,24 @@ public class PageKeeperTests
         Assert.Equal(2, w.Uploads.Count(u => u.Texture == island));
         Assert.False(w.Residency.IsResident(room));
         Assert.True(w.Residency.IsResident(shared) && w.Residency.IsResident(island));
+        Assert.True(w.Residency.IsResident(given));
+    }
+
+    [Fact]
+    public void A_page_a_settled_scene_stopped_drawing_goes_once_it_has_settled()
+    {
+        var w = new Window();
+        var title = Page("title");
+        var island = Page("island");
+        var room = Page("room");
+        w.Frames(10, scene: 0, loading: false, title, island, room);
+        // The room's scene needs nothing new: the title's page stays until the scene has settled after its load.
+        w.Frames(40, scene: 1, loading: true, island, room);
+        w.Frames(PageKeeper<FakeGpu>.SettleFrames - 1, scene: 1, loading: false, island, room);
+        Assert.True(w.Residency.IsResident(title));
+        w.Frames(1, scene: 1, loading: false, island, room);
+        Assert.False(w.Residency.IsResident(title));
+        Assert.True(w.Residency.IsResident(island) && w.Residency.IsResident(room));
     }
 
     [Fact]
@@ -103,7 +120,7 @@ public class PageKeeperTests
     {
         var w = new Window();
         var broken = new Texture("broken", 4, 4, new byte[3]);
-        w.Keeper.BeginFrame();
+        w.Keeper.BeginFrame(new DrawList());
         Assert.Null(w.Residency.Get(broken));
         Assert.Null(w.Residency.Get(broken));
         Assert.Single(w.Log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains("'broken'"));

@@ -29,8 +29,8 @@ public sealed class TextureResidency<TGpu>(Func<PlatformTexture, TGpu> upload, L
     /// <summary>How many textures have a GPU copy now.</summary>
     public int Count => _resident.Count;
 
-    /// <summary>Bytes of pixels uploaded since the last <see cref="TakeUploadedBytes"/>.</summary>
-    private long _uploaded;
+    /// <summary>A texture has been uploaded and its memory copy let go of, with the bytes of its pixels.</summary>
+    public event Action<long>? Uploaded;
 
     /// <summary>A frame begins: what it draws counts as drawn in it.</summary>
     public void BeginFrame() => _frame++;
@@ -51,8 +51,8 @@ public sealed class TextureResidency<TGpu>(Func<PlatformTexture, TGpu> upload, L
             var made = new Resident(texture, gpu, _frame);
             texture.BackendHandle = made;
             _resident.Add(made);
-            _uploaded += (long)texture.Width * texture.Height * 4;
             texture.ReleasePixels();
+            Uploaded?.Invoke((long)texture.Width * texture.Height * 4);
             return gpu;
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException)
@@ -65,6 +65,12 @@ public sealed class TextureResidency<TGpu>(Func<PlatformTexture, TGpu> upload, L
 
     /// <summary>Whether <paramref name="texture"/> has a GPU copy now.</summary>
     public bool IsResident(PlatformTexture texture) => texture.BackendHandle is Resident;
+
+    /// <summary>Counts a texture this frame is about to draw as drawn in it, if it has a GPU copy.</summary>
+    public void MarkDrawn(PlatformTexture texture)
+    {
+        if (texture.BackendHandle is Resident r) r.LastDrawn = _frame;
+    }
 
     /// <summary>
     /// Lets go of the GPU copies of the textures that no frame drew in the last <paramref name="frames"/> and whose
@@ -84,14 +90,6 @@ public sealed class TextureResidency<TGpu>(Func<PlatformTexture, TGpu> upload, L
             log.Debug("render", $"texture '{r.Texture.Name}' let go of: not drawn in the last {frames} frames");
         }
         return released;
-    }
-
-    /// <summary>The bytes of pixels uploaded since the last call (their memory copies are garbage now).</summary>
-    public long TakeUploadedBytes()
-    {
-        long bytes = _uploaded;
-        _uploaded = 0;
-        return bytes;
     }
 
     /// <summary>Lets go of every GPU copy.</summary>
