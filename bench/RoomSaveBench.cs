@@ -36,6 +36,9 @@ public class RoomSaveBench
         _key = SaveManager.Key(SaveManager.Gongzhufang);
         FillRoom(_writeWorld);
         SaveManager.SaveCurrentScene(_key);
+        var written = new List<NuvaObject>();
+        _writeWorld.FindComponents(written);
+        _writeMoved = written.First(o => o.NuvaSave?.PrefabID == 2).Node;
 
         _dir = Directory.CreateTempSubdirectory("nuva-bench-room-").FullName;
         _fileStore = new FilePreferenceStore(_dir, new Log());
@@ -62,12 +65,25 @@ public class RoomSaveBench
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
+    /// <summary>A cup moves a little each time, so the room is really taken and its text made again.</summary>
     [Benchmark]
     public void WriteRoomToMemoryStore()
     {
         Use(_writeWorld);
-        SaveManager.SaveCurrentScene(_key);
+        _writeMoved.Position += new Vector3(_writeNudge = -_writeNudge, 0f, 0f);
+        if (!SaveManager.SaveCurrentScene(_key)) throw new InvalidOperationException("the changed room was not written");
     }
+
+    /// <summary>Nothing changed since the last write (a finger only scrolling): the save compares and writes nothing.</summary>
+    [Benchmark]
+    public void SkipUnchangedRoom()
+    {
+        Use(_writeWorld);
+        if (SaveManager.SaveCurrentScene(_key)) throw new InvalidOperationException("an unchanged room was written");
+    }
+
+    private Node _writeMoved = null!;
+    private float _writeNudge = 0.01f;
 
     /// <summary>
     /// A cup moves a little each time, so the room's entry really changes and the flush writes prefs.json

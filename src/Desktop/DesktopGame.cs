@@ -36,7 +36,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Action<PointerEvent> _emitLive;
     private readonly Action<float, float> _hover;
     private readonly Action<float> _scroll;
-    private readonly FrameStats? _updateStats, _buildStats, _submitStats, _submitWallStats, _driverStats, _batchStats, _referenceStats;
+    private readonly FrameStats? _updateStats, _buildStats, _submitStats, _submitWallStats, _driverStats, _batchStats, _texturesStats, _referenceStats;
     private SpriteBatchReference? _reference;
     private long _referenceAllocated;
     private int _warmup;
@@ -90,6 +90,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _submitWallStats = new FrameStats(n);
             _driverStats = new FrameStats(n);
             _batchStats = new FrameStats(n);
+            _texturesStats = new FrameStats(n);
             _referenceStats = new FrameStats(n);
         }
 
@@ -185,6 +186,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _submitWallStats!.Add(Stopwatch.GetElapsedTime(t1).TotalMilliseconds);
             _driverStats!.Add(_renderer.DriverMilliseconds);
             _batchStats!.Add(_renderer.Batches);
+            _texturesStats!.Add(_renderer.TexturesUsed);
             long before = GC.GetAllocatedBytesForCurrentThread();
             double c2 = ThreadCpuClock.NowMilliseconds();
             _reference!.Draw(list, w, h);
@@ -417,7 +419,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Console.WriteLine(_referenceStats!.Line("SpriteBatch") + string.Create(CultureInfo.InvariantCulture,
             $"   (the same frame's sprites by a plain SpriteBatch in list order; submission / SpriteBatch = {_submitStats.Median / Math.Max(1e-9, _referenceStats.Median):0.00})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"draw calls  median {_batchStats!.Median:0} per frame   p99 {_batchStats.P99:0}"));
+            $"draw calls  median {_batchStats!.Median:0} per frame   p99 {_batchStats.P99:0}   from textures median {_texturesStats!.Median:0}   p99 {_texturesStats.P99:0}"));
+        Console.WriteLine($"last frame  {r.DescribeDraws()}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"allocated   {bytes / (double)measured:0.###} bytes per frame on the frame thread ({bytes} in {measured} frames)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

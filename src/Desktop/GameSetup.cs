@@ -117,9 +117,10 @@ public static class GameSetup
     public static void PrepareFirstFrame(World world)
     {
         var first = world.Rendering().BuildDrawList(new DrawList());
+        var holder = first.FindHolder();
         foreach (var item in first.World)
-            if (item.Texture != null) Rendering.GpuTextures.Prepare(item.Texture);
+            if (item.Texture != null) Rendering.GpuTextures.Prepare(DrawList.DrawnFrom(item.Texture, holder));
         foreach (var item in first.Ui)
-            if (item.Texture != null) Rendering.GpuTextures.Prepare(item.Texture);
+            if (item.Texture != null) Rendering.GpuTextures.Prepare(DrawList.DrawnFrom(item.Texture, holder));
     }
 }

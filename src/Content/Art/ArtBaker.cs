@@ -46,12 +46,15 @@ internal static class ArtBaker
         for (var i = 0; i < recipes.Count; i++)
             sizes[i] = pictures[i] is { } pic ? (pic.Width, pic.Height) : (recipes[i].Width, recipes[i].Height);
         var groups = AtlasGroups.Number(recipes.Select(r => r.Path).ToList(), options.Groups);
-        var layout = AtlasPacker.Pack(sizes, groups, options.PageSize, options.PageHeight, options.Padding);
+        var layout = AtlasPacker.Pack(sizes, groups, options.PageSize, options.PageHeight, options.Padding,
+            g => AtlasGroups.HoldsShared(g, options.Groups));
 
+        // One page drawn alone needs the page it holds a copy of, if any, drawn as well.
+        int heldByOnly = onlyPage >= 0 && onlyPage < layout.Holds.Count ? layout.Holds[onlyPage] : -1;
         var pages = new BakedPage?[layout.Pages.Count];
         for (var p = 0; p < pages.Length; p++)
         {
-            if (onlyPage >= 0 && p != onlyPage) continue;
+            if (onlyPage >= 0 && p != onlyPage && p != heldByOnly) continue;
             var (w, h) = layout.Pages[p];
             pages[p] = new BakedPage(w, h, GC.AllocateArray<byte>(w * h * 4, pinned: true));
         }
@@ -87,6 +90,7 @@ internal static class ArtBaker
             sprites[i] = new BakedSprite(recipe.Path, place.Page, new PixelRect(place.X, place.Y, w, h), recipe.Pivot, outline);
         });
 
+        CopyHeld(layout, pages);
         foreach (var (level, text) in messages) log.Write(level, "art", text);
         return (pages, sprites);
     }
@@ -119,6 +123,18 @@ internal static class ArtBaker
             messages.Enqueue((LogLevel.Warning, $"'{file}' cannot be read ({e.Message}); the drawn sprite is used"));
             return null;
         }
+    }
+
+    /// <summary>Copies each held page, once drawn, into the top left of the pages that hold it.</summary>
+    private static void CopyHeld(AtlasLayout layout, IReadOnlyList<BakedPage?> pages)
+    {
+        Parallel.For(0, pages.Count, p =>
+        {
+            int from = layout.Holds[p];
+            if (from < 0 || pages[from] is not { } src || pages[p] is not { } dst) return;
+            for (var row = 0; row < src.Height; row++)
+                src.Pixels.AsSpan(row * src.Width * 4, src.Width * 4).CopyTo(dst.Pixels.AsSpan(row * dst.Width * 4));
+        });
     }
 
     private static void CopyPicture(SKBitmap picture, BakedPage page, int x, int y)

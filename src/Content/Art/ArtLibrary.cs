@@ -27,7 +27,8 @@ public sealed record AtlasOptions
 
     internal string Describe() =>
         $"page {PageSize}x{PageHeight} pad {Padding} alpha {OutlineThreshold} points {MaxOutlinePoints} groups " +
-        string.Join(";", Groups.Select(g => g.Name + "=" + string.Join(",", g.Prefixes)));
+        string.Join(";", Groups.Select(g => g.Name + "=" + string.Join(",", g.Prefixes)
+            + (g.Except is { Count: > 0 } except ? " except " + string.Join(",", except) : "") + (g.HoldsShared ? " holding the shared page" : "")));
 }
 
 /// <summary>One atlas page: premultiplied RGBA, rows from the top.</summary>
@@ -71,6 +72,25 @@ public sealed class ArtLibrary
     /// <summary>The sprites whose path starts with <paramref name="prefix"/>, in path order.</summary>
     public IEnumerable<Sprite> WithPrefix(string prefix) =>
         _sprites.Values.Where(s => s.Name.StartsWith(prefix, StringComparison.Ordinal)).OrderBy(s => s.Name, StringComparer.Ordinal);
+
+    /// <summary>
+    /// Tells each page that holds a copy of another (<see cref="AtlasGroup.HoldsShared"/>) which one, so a frame
+    /// drawing from it draws the held page's pictures from it too.
+    /// </summary>
+    internal ArtLibrary LinkHeldPages(IReadOnlyList<AtlasGroup> groups)
+    {
+        var holds = AtlasGroups.Holdings(Pages.Count, _sprites.Values.Select(s => (s.Name, PageOf(s.Texture))), groups);
+        for (var p = 0; p < Pages.Count; p++)
+            Pages[p].Holds = holds[p] >= 0 ? Pages[holds[p]] : null;
+        return this;
+    }
+
+    private int PageOf(Texture texture)
+    {
+        for (var p = 0; p < Pages.Count; p++)
+            if (Pages[p] == texture) return p;
+        return -1;
+    }
 
     /// <summary>Registers every sprite under its path.</summary>
     public void RegisterInto(ResourceRegistry resources)

@@ -37,7 +37,8 @@ public static class ArtPipeline
             var cached = cache.TryLoad(key, out var reason);
             if (cached is var (sizes, sprites))
             {
-                var library = new ArtLibrary(CachedPages(cache, sizes, book, overrides, settings.Atlas, log), sprites, fromCache: true, clock.Elapsed);
+                var library = new ArtLibrary(CachedPages(cache, sizes, book, overrides, settings.Atlas, log), sprites, fromCache: true, clock.Elapsed)
+                    .LinkHeldPages(settings.Atlas.Groups);
                 log.Info("art", $"{sprites.Count} sprites on {sizes.Length} pages found in the cache in {clock.ElapsedMilliseconds} ms");
                 return library;
             }
@@ -50,7 +51,7 @@ public static class ArtPipeline
         var textures = cache != null && cache.Save(key, bakedPages, bakedSprites, log)
             ? CachedPages(cache, bakedPages.Select(p => (p.Width, p.Height)).ToArray(), book, overrides, settings.Atlas, log)
             : bakedPages.Select((p, i) => new Texture(PageName(i), p.Width, p.Height, p.Pixels)).ToArray();
-        var made = new ArtLibrary(textures, bakedSprites, fromCache: false, clock.Elapsed);
+        var made = new ArtLibrary(textures, bakedSprites, fromCache: false, clock.Elapsed).LinkHeldPages(settings.Atlas.Groups);
         log.Info("art", $"{bakedSprites.Count} sprites drawn onto {bakedPages.Count} pages in {drawn} ms" +
                         (cache != null ? $", cached in {clock.ElapsedMilliseconds - drawn} ms more" : ""));
         return made;

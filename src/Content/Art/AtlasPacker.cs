@@ -3,8 +3,11 @@ namespace Nuva.Content.Art;
 /// <summary>Where one sprite landed: its page and the top-left corner of its pixels on that page.</summary>
 public readonly record struct AtlasPlacement(int Page, int X, int Y);
 
-/// <summary>The packed pages' sizes and every sprite's placement, in the order the sizes were given.</summary>
-public sealed record AtlasLayout(IReadOnlyList<(int Width, int Height)> Pages, AtlasPlacement[] Placements);
+/// <summary>
+/// The packed pages' sizes and every sprite's placement, in the order the sizes were given; for each page, the
+/// page whose pixels it holds a copy of at its top left, or -1.
+/// </summary>
+public sealed record AtlasLayout(IReadOnlyList<(int Width, int Height)> Pages, AtlasPlacement[] Placements, IReadOnlyList<int> Holds);
 
 /// <summary>
 /// Skyline packing of sprite rectangles onto pages of at most <c>pageSize</c> square. Each sprite is given
@@ -16,14 +19,20 @@ public sealed record AtlasLayout(IReadOnlyList<(int Width, int Height)> Pages, A
 /// </summary>
 public static class AtlasPacker
 {
+    /// <summary>Rows a held page's copy is rounded up to, so the mip levels of the copy match the page's own.</summary>
+    public const int HeldAlignment = 64;
+
     public static AtlasLayout Pack(IReadOnlyList<(int Width, int Height)> sizes, int pageSize, int padding) =>
         Pack(sizes, new int[sizes.Count], pageSize, pageSize, padding);
 
     /// <summary>
     /// Packs each group of sprites (<paramref name="groups"/>[i] is sprite i's) onto its own pages of
     /// <paramref name="pageSize"/> wide and up to <paramref name="pageHeight"/> high, groups in order of their numbers.
+    /// A group for which <paramref name="holdsShared"/> is true keeps the top of its first page for a copy of the
+    /// first page of group 0 (its rows rounded up to <see cref="HeldAlignment"/>), when that copy leaves room.
     /// </summary>
-    public static AtlasLayout Pack(IReadOnlyList<(int Width, int Height)> sizes, IReadOnlyList<int> groups, int pageSize, int pageHeight, int padding)
+    public static AtlasLayout Pack(IReadOnlyList<(int Width, int Height)> sizes, IReadOnlyList<int> groups, int pageSize, int pageHeight, int padding,
+        Func<int, bool>? holdsShared = null)
     {
         if (pageSize < 1) throw new ArgumentOutOfRangeException(nameof(pageSize));
         if (pageHeight < pageSize) throw new ArgumentOutOfRangeException(nameof(pageHeight));
@@ -42,6 +51,8 @@ public static class AtlasPacker
         var placements = new AtlasPlacement[sizes.Count];
         var pages = new List<Skyline>();
         var pageSizes = new List<(int, int)>();
+        var holds = new List<int>();
+        var sharedPage = order.Length > 0 && groups[order[0]] == 0 ? 0 : -1;
         var groupFirstPage = 0;
         var group = order.Length > 0 ? groups[order[0]] : 0;
         foreach (var i in order)
@@ -50,6 +61,18 @@ public static class AtlasPacker
             {
                 group = groups[i];
                 groupFirstPage = pages.Count;
+                if (sharedPage >= 0 && holdsShared != null && holdsShared(group))
+                {
+                    // The shared page is complete: the rest of the group goes below its copy.
+                    int heldW = pages[sharedPage].UsedWidth, heldH = pages[sharedPage].UsedHeight;
+                    int top = (heldH + HeldAlignment - 1) / HeldAlignment * HeldAlignment;
+                    if (top < pageHeight)
+                    {
+                        pages.Add(Skyline.Below(pageSize, pageHeight, top, heldW));
+                        pageSizes.Add((0, 0));
+                        holds.Add(sharedPage);
+                    }
+                }
             }
             var (w, h) = sizes[i];
             if (w < 1 || h < 1) throw new ArgumentException($"sprite {i} is {w}x{h}", nameof(sizes));
@@ -59,6 +82,7 @@ public static class AtlasPacker
                 placements[i] = new AtlasPlacement(pageSizes.Count, padding, padding);
                 pages.Add(Skyline.Full(cw, ch));
                 pageSizes.Add((cw, ch));
+                holds.Add(-1);
                 continue;
             }
             var placed = false;
@@ -74,13 +98,14 @@ public static class AtlasPacker
             var page = new Skyline(pageSize, pageHeight);
             pages.Add(page);
             pageSizes.Add((0, 0));
+            holds.Add(-1);
             page.TryPlace(cw, ch, out var nx, out var ny);
             placements[i] = new AtlasPlacement(pages.Count - 1, nx + padding, ny + padding);
         }
 
         for (var p = 0; p < pages.Count; p++)
             if (pageSizes[p] == (0, 0)) pageSizes[p] = (pages[p].UsedWidth, pages[p].UsedHeight);
-        return new AtlasLayout(pageSizes, placements);
+        return new AtlasLayout(pageSizes, placements, holds);
     }
 
     /// <summary>The top edge of the filled area of a page, as runs of equal height from left to right.</summary>
@@ -94,6 +119,16 @@ public static class AtlasPacker
             _width = width;
             _height = height;
             _runs.Add((0, 0, width));
+        }
+
+        /// <summary>A page whose top <paramref name="top"/> rows are taken (by a copy <paramref name="usedWidth"/> wide).</summary>
+        public static Skyline Below(int width, int height, int top, int usedWidth)
+        {
+            var s = new Skyline(width, height);
+            s._runs[0] = (0, top, width);
+            s.UsedWidth = usedWidth;
+            s.UsedHeight = top;
+            return s;
         }
 
         public static Skyline Full(int w, int h)

@@ -17,10 +17,12 @@ namespace Nuva.Desktop.Rendering;
 /// scale, shear from rig bones) and batched by texture. A quad joins an earlier batch of its texture when
 /// nothing drawn since then overlaps it on screen, so the picture is exactly the list's order while the room,
 /// its characters and its labels, interleaved in the list, draw in a few calls. The frame's vertices go up to
-/// the GPU in one upload (per 4,096 quads) and each batch is one draw from that buffer. A clipped quad (inside
+/// the GPU with each batch's draw, straight from the frame's array (in the order they came when no quad joined
+/// an earlier batch, else gathered batch by batch first). A clipped quad (inside
 /// a scroll view's frame) joins only a batch of the same clip, which is drawn through that clip's scissor rectangle. Textures hold
 /// premultiplied pixels and are blended with <see cref="BlendState.AlphaBlend"/>; tints are premultiplied
-/// to match. Nothing here allocates once the textures and labels of a scene exist.
+/// to match. A frame that draws from a page holding a copy of the shared page (see <see cref="DrawList.FindHolder"/>)
+/// draws the shared pictures from that page too. Nothing here allocates once the textures and labels of a scene exist.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -35,13 +37,18 @@ public sealed class DrawListRenderer : IDisposable
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly VertexPositionColorTexture[] _staged = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly int[] _quadBatch = new int[MaxQuads];
-    private readonly DynamicVertexBuffer _vertexBuffer;
-    private readonly IndexBuffer _indexBuffer;
+    private readonly short[] _indices = new short[MaxQuads * 6];
+    private bool _reordered;
     private readonly Batch[] _batches = new Batch[MaxQuads];
     private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private int _targetWidth, _targetHeight;
+    private Nuva.Platform.Rendering.Texture? _holder;
     private int _batchCount;
     private int _quads;
+
+    /// <summary>The last frame's draws in order (texture and quads), for the bench's account of them.</summary>
+    private readonly Texture2D?[] _drawnTextures = new Texture2D?[MaxQuads];
+    private readonly int[] _drawnQuads = new int[MaxQuads];
 
     /// <summary>Quads with one texture and one clip, and the screen rectangle that holds them all.</summary>
     private struct Batch
@@ -65,7 +72,7 @@ public sealed class DrawListRenderer : IDisposable
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         _white.SetData(new[] { XColor.White });
-        var indices = new short[MaxQuads * 6];
+        var indices = _indices;
         for (int q = 0; q < MaxQuads; q++)
         {
             int v = q * 4, i = q * 6;
@@ -76,9 +83,6 @@ public sealed class DrawListRenderer : IDisposable
             indices[i + 4] = (short)(v + 2);
             indices[i + 5] = (short)(v + 3);
         }
-        _indexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, indices.Length, BufferUsage.WriteOnly);
-        _indexBuffer.SetData(indices);
-        _vertexBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, _vertices.Length, BufferUsage.WriteOnly);
     }
 
     public GpuTextures Textures { get; }
@@ -96,6 +100,35 @@ public sealed class DrawListRenderer : IDisposable
 
     /// <summary>Quads of the last frame.</summary>
     public int QuadCount { get; private set; }
+
+    /// <summary>Textures the last frame drew from (atlas pages, labels, the white of solid quads).</summary>
+    public int TexturesUsed
+    {
+        get
+        {
+            int distinct = 0, drawn = Math.Min(Batches, MaxQuads);
+            for (int i = 0; i < drawn; i++)
+            {
+                int j = 0;
+                while (j < i && _drawnTextures[j] != _drawnTextures[i]) j++;
+                if (j == i) distinct++;
+            }
+            return distinct;
+        }
+    }
+
+    /// <summary>The last frame's draw calls in order, each as its texture's name and its quads (for the bench).</summary>
+    public string DescribeDraws()
+    {
+        var text = new System.Text.StringBuilder();
+        for (int i = 0; i < Math.Min(Batches, MaxQuads); i++)
+        {
+            var t = _drawnTextures[i];
+            string name = t == _white ? "solid" : string.IsNullOrEmpty(t?.Name) ? "label" : t.Name;
+            text.Append(i == 0 ? "" : ", ").Append(name).Append(" x").Append(_drawnQuads[i]);
+        }
+        return text.ToString();
+    }
 
     /// <summary>Clears to the list's background and draws it onto the current target of the given size.</summary>
     public void Draw(DrawList list, int width, int height)
@@ -115,6 +148,7 @@ public sealed class DrawListRenderer : IDisposable
         DriverMilliseconds = 0;
 
         var light = list.Light;
+        _holder = list.FindHolder();
         var toPixels = WorldToPixels(list.View, height);
         var world = list.World;
         for (int i = 0; i < world.Length; i++)
@@ -127,6 +161,7 @@ public sealed class DrawListRenderer : IDisposable
             Add(in ui[i], uiToPixels, ui[i].Lit ? light : PColor.White);
 
         Flush();
+        _holder = null;
         Text.EndFrame();
     }
 
@@ -151,9 +186,11 @@ public sealed class DrawListRenderer : IDisposable
         {
             case DrawKind.Sprite:
                 if (item.Texture == null) return;
-                texture = Textures.Get(item.Texture);
+                // A picture also held by the frame's page comes from there, at the same place.
+                var from = DrawList.DrawnFrom(item.Texture, _holder);
+                texture = Textures.Get(from);
                 if (texture == null) return;
-                float tw = item.Texture.Width, th = item.Texture.Height;
+                float tw = from.Width, th = from.Height;
                 var r = item.Source;
                 u0 = r.X / tw;
                 v0 = r.Y / th;
@@ -217,6 +254,7 @@ public sealed class DrawListRenderer : IDisposable
         float bx1 = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X));
         float by1 = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
         int batch = BatchFor(texture, item.Clipped, scissor, bx0, by0, bx1, by1);
+        if (batch != _batchCount - 1) _reordered = true;
         _quadBatch[_quads] = batch;
         int v = _quads * 4;
         Put(v, p0, color, u0, v0);
@@ -276,29 +314,31 @@ public sealed class DrawListRenderer : IDisposable
         vertex.TextureCoordinate = new XVector2(u, v);
     }
 
-    /// <summary>Uploads the quads gathered so far in one go and draws them batch by batch.</summary>
+    /// <summary>Draws the quads gathered so far batch by batch.</summary>
     private void Flush()
     {
         if (_quads > 0)
         {
-            // Each batch's quads go together, in the order they came.
             int first = 0;
             for (int b = 0; b < _batchCount; b++)
             {
                 _batches[b].FirstQuad = first;
                 first += _batches[b].Quads;
-                _batches[b].Quads = 0;
             }
-            for (int q = 0; q < _quads; q++)
+            var vertices = _staged;
+            if (_reordered)
             {
-                ref var b = ref _batches[_quadBatch[q]];
-                Array.Copy(_staged, q * 4, _vertices, (b.FirstQuad + b.Quads) * 4, 4);
-                b.Quads++;
+                // Each batch's quads go together, in the order they came.
+                for (int b = 0; b < _batchCount; b++) _batches[b].Quads = 0;
+                for (int q = 0; q < _quads; q++)
+                {
+                    ref var b = ref _batches[_quadBatch[q]];
+                    Array.Copy(_staged, q * 4, _vertices, (b.FirstQuad + b.Quads) * 4, 4);
+                    b.Quads++;
+                }
+                vertices = _vertices;
             }
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-            _vertexBuffer.SetData(_vertices, 0, _quads * 4, SetDataOptions.Discard);
-            _device.SetVertexBuffer(_vertexBuffer);
-            _device.Indices = _indexBuffer;
             for (int i = 0; i < _batchCount; i++)
             {
                 ref var b = ref _batches[i];
@@ -310,7 +350,12 @@ public sealed class DrawListRenderer : IDisposable
                 else if (_device.RasterizerState != RasterizerState.CullNone) _device.RasterizerState = RasterizerState.CullNone;
                 _effect.Texture = b.Texture;
                 _effect.CurrentTechnique.Passes[0].Apply();
-                _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, b.FirstQuad * 4, 0, b.Quads * 2);
+                _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, b.FirstQuad * 4, b.Quads * 4, _indices, 0, b.Quads * 2);
+                if (Batches + i < MaxQuads)
+                {
+                    _drawnTextures[Batches + i] = b.Texture;
+                    _drawnQuads[Batches + i] = b.Quads;
+                }
                 b.Texture = null!;
             }
             Batches += _batchCount;
@@ -318,6 +363,7 @@ public sealed class DrawListRenderer : IDisposable
         }
         _quads = 0;
         _batchCount = 0;
+        _reordered = false;
     }
 
     private static XColor ToXna(PColor c) =>
@@ -327,8 +373,6 @@ public sealed class DrawListRenderer : IDisposable
     {
         Text.Dispose();
         _scissored.Dispose();
-        _vertexBuffer.Dispose();
-        _indexBuffer.Dispose();
         _white.Dispose();
         _effect.Dispose();
     }

@@ -41,7 +41,7 @@ public sealed class GpuTextures(GraphicsDevice device, Log log)
         var pixels = texture.Pixels;
         if (w < 1 || h < 1 || pixels.Length < w * h * 4)
             throw new ArgumentException($"{pixels.Length} bytes of pixels do not fill {w}x{h}");
-        var gpu = new Texture2D(device, w, h, true, SurfaceFormat.Color);
+        var gpu = new Texture2D(device, w, h, true, SurfaceFormat.Color) { Name = texture.Name };
         gpu.SetData(0, null, pixels, 0, w * h * 4);
         if (gpu.LevelCount < 2) return gpu;
         // Nothing is pooled: the chain is garbage once the texture is up, and memory goes back when collected.

@@ -41,23 +41,25 @@ public sealed class PageKeeper<TGpu> where TGpu : class, IDisposable
     public void BeginFrame(DrawList list)
     {
         _residency.BeginFrame();
-        if (_releaseAt < 0 || !NeedsUpload(list.World) && !NeedsUpload(list.Ui)) return;
-        MarkDrawn(list.World);
-        MarkDrawn(list.Ui);
+        if (_releaseAt < 0) return;
+        var holder = list.FindHolder();
+        if (!NeedsUpload(list.World, holder) && !NeedsUpload(list.Ui, holder)) return;
+        MarkDrawn(list.World, holder);
+        MarkDrawn(list.Ui, holder);
         _residency.ReleaseUndrawn(1);
     }
 
-    private bool NeedsUpload(ReadOnlySpan<DrawItem> items)
+    private bool NeedsUpload(ReadOnlySpan<DrawItem> items, Texture? holder)
     {
         foreach (ref readonly var item in items)
-            if (item.Texture != null && !_residency.IsResident(item.Texture)) return true;
+            if (item.Texture != null && !_residency.IsResident(DrawList.DrawnFrom(item.Texture, holder))) return true;
         return false;
     }
 
-    private void MarkDrawn(ReadOnlySpan<DrawItem> items)
+    private void MarkDrawn(ReadOnlySpan<DrawItem> items, Texture? holder)
     {
         foreach (ref readonly var item in items)
-            if (item.Texture != null) _residency.MarkDrawn(item.Texture);
+            if (item.Texture != null) _residency.MarkDrawn(DrawList.DrawnFrom(item.Texture, holder));
     }
 
     /// <summary>A frame was drawn showing <paramref name="scene"/>, with a scene load under way or not.</summary>

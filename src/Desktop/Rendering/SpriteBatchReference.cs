@@ -12,13 +12,14 @@ namespace Nuva.Desktop.Rendering;
 /// <summary>
 /// The bench's yardstick: the same frame's sprites and solid quads drawn by a plain SpriteBatch in the list's
 /// order (rotation and scale from each quad's transform; shear, which SpriteBatch cannot draw, is left out,
-/// and so are labels), into a target of its own so the picture on screen is untouched.
+/// and so are labels), from the same textures, into a target of its own so the picture on screen is untouched.
 /// </summary>
 public sealed class SpriteBatchReference(GraphicsDevice device, GpuTextures textures) : IDisposable
 {
     private readonly SpriteBatch _batch = new(device);
     private readonly Texture2D _white = MakeWhite(device);
     private RenderTarget2D? _target;
+    private Nuva.Platform.Rendering.Texture? _holder;
 
     /// <summary>Draws the list, then goes back to drawing on the window; the caller times it.</summary>
     public void Draw(DrawList list, int width, int height)
@@ -32,6 +33,7 @@ public sealed class SpriteBatchReference(GraphicsDevice device, GpuTextures text
         device.Clear(XColor.Black);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         var light = list.Light;
+        _holder = list.FindHolder();
         var toPixels = DrawListRenderer.WorldToPixels(list.View, height);
         foreach (ref readonly var item in list.World) Add(in item, toPixels, item.Lit ? light : PColor.White);
         var uiToPixels = new NMatrix(1, 0, 0, -1, 0, height);
@@ -48,7 +50,8 @@ public sealed class SpriteBatchReference(GraphicsDevice device, GpuTextures text
         switch (item.Kind)
         {
             case DrawKind.Sprite when item.Texture != null:
-                texture = textures.Get(item.Texture);
+                // The same textures as the game's renderer draws from.
+                texture = textures.Get(DrawList.DrawnFrom(item.Texture, _holder));
                 if (texture == null) return;
                 var r = item.Source;
                 source = new XRectangle(r.X, r.Y, r.Width, r.Height);

@@ -11,8 +11,8 @@ namespace Nuva.Game;
 /// <see cref="Debounce"/> seconds after the first touch, and then every <see cref="Interval"/> seconds until
 /// <see cref="Settle"/> seconds after the last one (so what happens after a drop, food being eaten, a toy running
 /// down, is kept too), the active room is written with <see cref="SaveManager.SaveCurrentScene"/> as leaving it
-/// would write it, and the store's flush is started. A write only happens when something changed: an unchanged
-/// room gives the store the text it already holds. While a finger holds an object nothing is written (the
+/// would write it, and the store's flush is started. A write only happens when something changed: a room whose
+/// records are all as last written (a finger only scrolling it) is not even taken again. While a finger holds an object nothing is written (the
 /// object is in the air, not yet anywhere): the save waits for the drop, which it then keeps within a frame.
 ///
 /// Once a second the store's flush is started in any case (it does nothing when nothing changed), so every
@@ -36,7 +36,7 @@ public sealed class AutoSave : Component
     private double _nextFlush;
     private double _activeUntil = double.NegativeInfinity;
 
-    /// <summary>How many times the room was taken and handed to the store (tests and the soak count them).</summary>
+    /// <summary>How many times the room was taken and written to the store (tests and the soak count them).</summary>
     public int Saves { get; private set; }
 
     public static AutoSave? Instance => Singletons.Get<AutoSave>();
@@ -76,8 +76,7 @@ public sealed class AutoSave : Component
     public void SaveNow()
     {
         var key = SaveManager.RoomKey(World.Scenes.ActiveSceneIndex);
-        if (key != null && SaveManager.Instance != null) SaveManager.SaveCurrentScene(key);
-        Saves++;
+        if (key != null && SaveManager.Instance != null && SaveManager.SaveCurrentScene(key)) Saves++;
         World.Preferences().BeginFlush();
     }
 

@@ -48,6 +48,9 @@ public sealed class SaveManager : Component
     private const string EmptyEntry = "{\"objects\":[]}";
 
     private readonly HashSet<string> _checkedKeys = new(StringComparer.Ordinal);
+    private readonly List<NuvaObject> _found = new();
+    private readonly List<NuvaObject> _saveable = new();
+    private readonly SavedRoom _written = new();
     private IPreferenceStore _store = null!;
     private string _dataPath = "";
     private int _nextObjectID;
@@ -165,40 +168,53 @@ public sealed class SaveManager : Component
 
     /// <summary>
     /// Saves the room being left: every scene object that can be saved updates its own record (position and the
-    /// base it rests on) and the records are written to <paramref name="key"/>.
+    /// base it rests on) and the records are written to <paramref name="key"/>. When nothing a record holds has
+    /// changed since this entry was last written so (and the entry still holds that text), nothing is taken
+    /// or written: a finger scrolling the room costs a comparison, not a serialisation. Returns whether the
+    /// entry was written.
     /// </summary>
-    public static void SaveCurrentScene(string key)
+    public static bool SaveCurrentScene(string key)
     {
         var sm = Require(nameof(SaveCurrentScene));
-        if (sm == null) return;
+        if (sm == null) return false;
         if (NuvaObjectsLoader.Instance is { Restored: false } loader && loader.World == sm.World)
         {
             // Until the restore pass has run every object stands unattached where it was made: writing that
             // would lose the room's arrangement. Nothing can have changed yet, so the entry stays as it is.
             sm.World.Log.Info("save", $"{key} kept as it is: the room has not finished restoring");
-            return;
+            return false;
         }
-        var all = new List<NuvaObject>();
-        sm.World.FindComponents(all, includeInactive: true);
-        var records = new List<ObjectSaveData>(all.Count);
-        foreach (var o in all)
+        var saveable = sm._saveable;
+        sm.World.FindComponents(sm._found, includeInactive: true);
+        foreach (var o in sm._found)
+            if (IsSaveable(o)) saveable.Add(o);
+        sm._found.Clear();
+        try
         {
-            if (!IsSaveable(o)) continue;
-            var save = o.NuvaSave;
-            var p = o.Node.Position;
-            save.x = p.X;
-            save.y = p.Y;
-            var b = o.GetNuvaFunction<FindControl>()!.CurrentAttachment;
-            if (b != null)
+            if (sm._written.Holds(key, sm._store.GetString(key, null!), saveable)) return false;
+            var records = new List<ObjectSaveData>(saveable.Count);
+            foreach (var o in saveable)
             {
-                save.Attaching = true;
-                save.ParentObjectID = b.NuvaObject != null ? b.NuvaObject.NuvaSave.ObjectID : 0;
-                save.ParentBaseID = b.BaseID;
+                var save = o.NuvaSave;
+                var p = o.Node.Position;
+                save.x = p.X;
+                save.y = p.Y;
+                var b = o.GetNuvaFunction<FindControl>()!.CurrentAttachment;
+                if (b != null)
+                {
+                    save.Attaching = true;
+                    save.ParentObjectID = b.NuvaObject != null ? b.NuvaObject.NuvaSave.ObjectID : 0;
+                    save.ParentBaseID = b.BaseID;
+                }
+                else save.Attaching = false;
+                records.Add(save);
             }
-            else save.Attaching = false;
-            records.Add(save);
+            var json = sm.Write(key, new ObjDataRoot<ObjectSaveData>(records));
+            if (json != null) sm._written.Take(key, json, saveable);
+            else sm._written.Forget();
+            return json != null;
         }
-        sm.Write(key, new ObjDataRoot<ObjectSaveData>(records));
+        finally { saveable.Clear(); }
     }
 
     /// <summary>
@@ -431,7 +447,8 @@ public sealed class SaveManager : Component
 
     private static string Shortened(string text) => text.Length <= 200 ? text : text[..200] + "...";
 
-    private void Write<T>(string key, T root) where T : class
+    /// <summary>Writes the entry and starts the flush; returns the text written, or null when it could not be made.</summary>
+    private string? Write<T>(string key, T root) where T : class
     {
         if (_checkedKeys.Add(key))
         {
@@ -443,11 +460,12 @@ public sealed class SaveManager : Component
         catch (JsonRecordException e)
         {
             World.Log.Error("save", $"entry {key} not written: {e.Message}");
-            return;
+            return null;
         }
         _store.SetString(key, json);
         if (_dataPath.Length > 0) _store.SetInt(_dataPath + SaveSets.SavedAtSuffix, MinuteNow());
         _store.BeginFlush();
+        return json;
     }
 
     /// <summary>The minute of the platform's clock, counted from 2020: when a set of saves was written last.</summary>

@@ -71,6 +71,18 @@ public sealed class CharacterData
     /// <summary>Identity of the created character, given once when it is created; 0 in a record of defaults.</summary>
     public int UNIQUE_ID;
 
+    /// <summary>Whether <paramref name="other"/> is the same look, field for field.</summary>
+    public bool SameAs(CharacterData other) =>
+        ID_mianju == other.ID_mianju && ID_maozi == other.ID_maozi && ID_glasses == other.ID_glasses
+        && ID_kouzhao == other.ID_kouzhao && ID_yanjing == other.ID_yanjing && ID_bizi == other.ID_bizi
+        && ID_zui == other.ID_zui && ID_toufa == other.ID_toufa && ID_toufahoumian == other.ID_toufahoumian
+        && ID_hairColor == other.ID_hairColor && ID_skinColor == other.ID_skinColor && ID_skin == other.ID_skin
+        && ID_meimao == other.ID_meimao && string.Equals(ID_tou, other.ID_tou, StringComparison.Ordinal)
+        && UNIQUE_ID == other.UNIQUE_ID;
+
+    /// <summary>A copy of this look.</summary>
+    public CharacterData Copy() => (CharacterData)MemberwiseClone();
+
     /// <summary>
     /// The default look: no gear, the first eyes, nose, mouth, hair and eyebrows, the default outfit, no back
     /// hair and the square head. Colours and identity are left as they are.

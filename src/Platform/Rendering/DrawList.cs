@@ -97,6 +97,24 @@ public sealed class DrawList
         UiCount = 0;
     }
 
+    /// <summary>
+    /// The page this frame draws the held pictures from: the first texture drawn that holds another's pixels
+    /// (<see cref="Texture.Holds"/>), or null. Drawing the held page's pictures from it gives the same pixels
+    /// from fewer textures, so the frame needs fewer draw calls.
+    /// </summary>
+    public Texture? FindHolder()
+    {
+        foreach (ref readonly var item in World)
+            if (item.Texture?.Holds != null) return item.Texture;
+        foreach (ref readonly var item in Ui)
+            if (item.Texture?.Holds != null) return item.Texture;
+        return null;
+    }
+
+    /// <summary>The texture to draw a quad of <paramref name="texture"/> from, given the frame's <paramref name="holder"/>.</summary>
+    public static Texture DrawnFrom(Texture texture, Texture? holder) =>
+        holder != null && holder.Holds == texture ? holder : texture;
+
     public ref DrawItem AddWorld()
     {
         if (WorldCount == _world.Length) Array.Resize(ref _world, _world.Length * 2);

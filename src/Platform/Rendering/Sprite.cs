@@ -71,6 +71,12 @@ public sealed class Texture
         lock (_gate) _pixels = [];
     }
 
+    /// <summary>
+    /// Another texture whose pixels this one holds a copy of at its top left (an atlas page holding the
+    /// pictures every scene draws): a frame that draws from this texture draws that one's pictures from here.
+    /// </summary>
+    public Texture? Holds { get; set; }
+
     /// <summary>The backend's object for this texture (a GPU texture), made on first draw.</summary>
     public object? BackendHandle { get; set; }
 }

@@ -45,10 +45,13 @@ public class ArtPipelineTests : IDisposable
         Assert.Equal(reference.Get("Test/ball")!.Region, cached.Get("Test/ball")!.Region);
     }
 
-    /// <summary>The small book on three pages: its own, and groups of its own for the ball and the tile.</summary>
-    private ArtLibrary BuildGrouped(bool cache = true) => ArtPipeline.Build(ArtTestKit.SmallBook(), _kit.Settings(cache) with
+    /// <summary>
+    /// The small book on three pages: the shared one, and groups of their own for the ball and the tile; the
+    /// tile's page holds a copy of the shared page when <paramref name="holding"/>.
+    /// </summary>
+    private ArtLibrary BuildGrouped(bool cache = true, bool holding = false) => ArtPipeline.Build(ArtTestKit.SmallBook(), _kit.Settings(cache) with
     {
-        Atlas = new AtlasOptions { Groups = [new AtlasGroup("ball", ["Test/ball"]), new AtlasGroup("tile", ["Test/tile"])] },
+        Atlas = new AtlasOptions { Groups = [new AtlasGroup("ball", ["Test/ball"]), new AtlasGroup("tile", ["Test/tile"], HoldsShared: holding)] },
     }, _kit.Log);
 
     [Fact]
@@ -116,26 +119,30 @@ public class ArtPipelineTests : IDisposable
     }
 
     [Theory]
-    [InlineData("truncated page")]
-    [InlineData("flipped page byte")]
-    public void A_page_found_damaged_when_read_is_drawn_again_alone_the_same_and_saved_again(string damage)
+    [InlineData("truncated page", 1, false)]
+    [InlineData("flipped page byte", 1, false)]
+    [InlineData("flipped page byte", 2, true)]
+    public void A_page_found_damaged_when_read_is_drawn_again_alone_the_same_and_saved_again(string damage, int index, bool holding)
     {
-        var reference = BuildGrouped(cache: false);
-        BuildGrouped();
-        var page = Path.Combine(_kit.CacheDir, "page1.bin");
+        var reference = BuildGrouped(cache: false, holding);
+        BuildGrouped(holding: holding);
+        var page = Path.Combine(_kit.CacheDir, $"page{index}.bin");
         if (damage == "truncated page") Truncate(page);
         else Flip(page);
 
         _kit.Log.ClearRecent();
-        var art = BuildGrouped();
+        var art = BuildGrouped(holding: holding);
         Assert.True(art.FromCache);
         AssertSameArt(reference, art);
-        Assert.Contains(_kit.Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("page1.bin") && e.Message.Contains("drawn again"));
-        Assert.DoesNotContain(_kit.Log.Recent, e => e.Message.Contains("page0.bin") || e.Message.Contains("page2.bin"));
+        for (var i = 0; i < reference.Pages.Count; i++)
+            Assert.True(reference.Pages[i].Pixels.AsSpan().SequenceEqual(art.Pages[i].Pixels), $"page {i} differs");
+        Assert.Contains(_kit.Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains($"page{index}.bin") && e.Message.Contains("drawn again"));
+        Assert.Single(_kit.Log.Recent, e => e.Message.Contains("drawn again"));
 
         _kit.Log.ClearRecent();
-        var again = BuildGrouped();
+        var again = BuildGrouped(holding: holding);
         AssertSameArt(reference, again);
+        Assert.True(reference.Pages[index].Pixels.AsSpan().SequenceEqual(again.Pages[index].Pixels));
         Assert.DoesNotContain(_kit.Log.Recent, e => e.Message.Contains("drawn again"));
     }
 
@@ -180,6 +187,36 @@ public class ArtPipelineTests : IDisposable
         Assert.True(_kit.Log.Contains("the art changed"));
         Assert.Equal(book.Recipes.Select(r => r.Path).Order(), art.Sprites.Keys.Order());
         Assert.True(_kit.Build(book).FromCache);
+    }
+
+    [Fact]
+    public void A_group_drawn_beside_the_shared_pictures_holds_them_pixel_for_pixel_drawn_or_read_back()
+    {
+        var book = ArtTestKit.SmallBook();
+        book.Add("Room/wall", 300, 120, Pivots.Bottom, p => p.Rect(0, 0, 300, 120).Fill(SKColors.Teal));
+        book.Add("Room/lamp", 40, 90, Pivots.Bottom, p => p.Circle(20, 30, 16).Paint(Palettes.Boy.Accent));
+        book.Add("Attic/box", 50, 50, Pivots.Bottom, p => p.Rect(4, 4, 42, 42).Paint(Palettes.Navy.Main));
+        var settings = _kit.Settings() with
+        {
+            Atlas = new AtlasOptions { Groups = [new AtlasGroup("room", ["Room/"], HoldsShared: true), new AtlasGroup("attic", ["Attic/"])] },
+        };
+        foreach (var fromCache in new[] { false, true })
+        {
+            var art = ArtPipeline.Build(book, settings, _kit.Log);
+            Assert.Equal(fromCache, art.FromCache);
+            var shared = art.Get("Test/ball")!.Texture;
+            var room = art.Get("Room/wall")!.Texture;
+            Assert.Same(room, art.Get("Room/lamp")!.Texture);
+            Assert.NotSame(shared, room);
+            Assert.Same(shared, room.Holds);
+            Assert.Null(shared.Holds);
+            Assert.Null(art.Get("Attic/box")!.Texture.Holds);
+            // The held page is copied whole into the top left; the group's own pictures lie below it.
+            Assert.True(room.Width >= shared.Width && room.Height > shared.Height);
+            for (var y = 0; y < shared.Height; y++)
+                Assert.True(shared.Pixels.AsSpan(y * shared.Width * 4, shared.Width * 4).SequenceEqual(room.Pixels.AsSpan(y * room.Width * 4, shared.Width * 4)), $"row {y} of the copy differs");
+            Assert.All(new[] { "Room/wall", "Room/lamp" }, path => Assert.True(art.Get(path)!.Region.Y >= shared.Height));
+        }
     }
 
     [Fact]

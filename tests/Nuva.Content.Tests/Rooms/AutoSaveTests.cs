@@ -73,4 +73,93 @@ public class AutoSaveTests
         Assert.NotEmpty(attached);
         Assert.All(attached, o => Assert.NotNull(RoomGame.Finder(o).CurrentAttachment));
     }
+
+    /// <summary>A point of the screen where a finger takes nothing, so a sweep from there scrolls the room.</summary>
+    private static Vector2 EmptyWall(RoomGame game)
+    {
+        var input = InputManager.Instance!;
+        for (float y = 0.85f; y > 0.4f; y -= 0.05f)
+            for (float x = 0.3f; x < 0.7f; x += 0.02f)
+            {
+                var p = new Vector2(x * game.Host.ScreenWidth, y * game.Host.ScreenHeight);
+                if (input.PickObject(p) == null) return p;
+            }
+        throw new InvalidOperationException("no empty spot on the wall");
+    }
+
+    /// <summary>The finger sweeps left and right from <paramref name="from"/> for that many seconds.</summary>
+    private static void Sweep(RoomGame game, Vector2 from, float seconds, ref float t)
+    {
+        for (float end = t + seconds; t < end; t += RoomGame.Frame)
+        {
+            game.Host.Move(0, from + new Vector2(300f * MathF.Sin(t * 2f), 0f));
+            game.Host.Step(RoomGame.Frame);
+        }
+    }
+
+    [Fact]
+    public void Scrolling_takes_nothing_but_a_change_made_while_the_finger_scrolls_is_still_kept()
+    {
+        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+        var apple = game.Object(Apple);
+        var top = RoomList.Find(PrincessRoom.SceneIndex)!.Plan.Furniture.Single(f => f.ObjectID == TeaTable)["Top"];
+        // A drop is written: the saves after it are measured against it.
+        game.Drag(apple, top.At(0.1f, 0.15f), settleSeconds: 2f);
+        var key = SaveManager.Key(SaveManager.Gongzhufang);
+        int saves = AutoSave.Instance!.Saves;
+        var written = game.Host.Preferences.GetString(key);
+
+        var wall = EmptyWall(game);
+        float camera = game.Camera.Node.Position.X, t = 0f;
+        game.Host.Press(0, wall);
+        Sweep(game, wall, 5f, ref t);
+        Assert.NotEqual(camera, game.Camera.Node.Position.X);
+        Assert.Equal(saves, AutoSave.Instance!.Saves);
+        Assert.Same(written, game.Host.Preferences.GetString(key));
+
+        // While the finger goes on scrolling, the apple is moved off the table by something else than a drag.
+        apple.Node.Position += new Vector3(0f, 3f, 0f);
+        var moved = apple.Node.Position;
+        Sweep(game, wall, 2f, ref t);
+        game.Host.Release(0, wall);
+        var stored = Stored(game, Apple);
+        Assert.Equal((moved.X, moved.Y), (stored.x, stored.y));
+        Assert.Equal(saves + 1, AutoSave.Instance!.Saves);
+    }
+
+    /// <summary>Every field a record keeps of its own (all but where the object stands and rests, which the save reads from it).</summary>
+    public static TheoryData<string> RecordFields()
+    {
+        var data = new TheoryData<string>();
+        string[] fromTheObject = [nameof(ObjectSaveData.x), nameof(ObjectSaveData.y), nameof(ObjectSaveData.Attaching),
+            nameof(ObjectSaveData.ParentObjectID), nameof(ObjectSaveData.ParentBaseID), nameof(ObjectSaveData.My_CharacterData)];
+        foreach (var f in typeof(ObjectSaveData).GetFields())
+            if (!fromTheObject.Contains(f.Name)) data.Add(f.Name);
+        foreach (var f in typeof(CharacterData).GetFields()) data.Add("look." + f.Name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(RecordFields))]
+    public void A_room_is_written_again_when_any_field_of_a_record_changes(string field)
+    {
+        var game = new RoomGame().Open(PrincessRoom.SceneIndex, settleSeconds: 0.5f);
+        var key = SaveManager.Key(SaveManager.Gongzhufang);
+        SaveManager.SaveCurrentScene(key);
+        Assert.False(SaveManager.SaveCurrentScene(key), "an unchanged room was written again");
+
+        var character = game.Objects().First(o => SaveManager.IsSaveable(o) && o.NuvaSave.PrefabID == SaveManager.CharacterID);
+        object record = field.StartsWith("look.") ? character.NuvaSave.My_CharacterData : character.NuvaSave;
+        var info = record.GetType().GetField(field.StartsWith("look.") ? field[5..] : field)!;
+        info.SetValue(record, info.GetValue(record) switch
+        {
+            int i => i + 1,
+            float f => f + 1f,
+            string text => text + "2",
+            var other => throw new InvalidOperationException($"a field of type {other?.GetType().Name}: teach this test to change it"),
+        });
+
+        Assert.True(SaveManager.SaveCurrentScene(key), $"a change of {field} was not written");
+        Assert.False(SaveManager.SaveCurrentScene(key));
+    }
 }
