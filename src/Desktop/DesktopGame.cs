@@ -177,7 +177,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var list = _world.Rendering().BuildDrawList();
         double c1 = measuring ? ThreadCpuClock.NowMilliseconds() : 0;
         long t1 = Stopwatch.GetTimestamp();
-        _pages!.BeginFrame(list);
+        _pages!.BeginFrame(list, _world.Scenes.ActiveSceneIndex);
         _renderer.Draw(list, w, h);
         if (measuring)
         {
@@ -197,7 +197,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
 
         _frames++;
-        _pages.AfterFrame(_world.Scenes.ActiveSceneIndex, Nuva.Game.LoadingCtrl.Instance is { Loading: true });
+        _pages.AfterFrame(Nuva.Game.LoadingCtrl.Instance is { Loading: true });
         // A room entered through the loading screen is measured once it is in: the load is not a steady frame.
         if (_updateStats != null && Nuva.Game.LoadingCtrl.Instance is { Loading: true }) _warmup = (int)Math.Max(_warmup, _frames + SettleFrames);
         if (!_drewFirstFrame)

@@ -41,9 +41,9 @@ public class PageKeeperTests
             foreach (var t in drawn) list.AddSprite(new Sprite(t.Name, t, new PixelRect(0, 0, 4, 4), default), Matrix3x2.Identity, Color.White, 0, 0, null);
             for (int i = 0; i < frames; i++)
             {
-                Keeper.BeginFrame(list);
+                Keeper.BeginFrame(list, scene);
                 foreach (var t in drawn) Assert.NotNull(Residency.Get(t));
-                Keeper.AfterFrame(scene, loading);
+                Keeper.AfterFrame(loading);
             }
         }
     }
@@ -82,20 +82,26 @@ public class PageKeeperTests
     }
 
     [Fact]
-    public void A_page_a_settled_scene_stopped_drawing_goes_once_it_has_settled()
+    public void A_page_the_new_scene_stopped_drawing_goes_once_it_has_not_been_drawn_for_a_while_after_the_load()
     {
         var w = new Window();
         var title = Page("title");
         var island = Page("island");
         var room = Page("room");
         w.Frames(10, scene: 0, loading: false, title, island, room);
-        // The room's scene needs nothing new: the title's page stays until the scene has settled after its load.
-        w.Frames(40, scene: 1, loading: true, island, room);
-        w.Frames(PageKeeper<FakeGpu>.SettleFrames - 1, scene: 1, loading: false, island, room);
+        // The room's scene needs nothing new. Nothing goes while it loads, however long.
+        w.Frames(PageKeeper<FakeGpu>.SettleFrames * 2, scene: 1, loading: true, island, room);
         Assert.True(w.Residency.IsResident(title));
+        // Once it is in, the title's page goes at once; the island, which fades out a while longer, goes once
+        // it has not been drawn for a while.
         w.Frames(1, scene: 1, loading: false, island, room);
         Assert.False(w.Residency.IsResident(title));
-        Assert.True(w.Residency.IsResident(island) && w.Residency.IsResident(room));
+        w.Frames(60, scene: 1, loading: false, island, room);
+        w.Frames(PageKeeper<FakeGpu>.SettleFrames - 1, scene: 1, loading: false, room);
+        Assert.True(w.Residency.IsResident(island));
+        w.Frames(1, scene: 1, loading: false, room);
+        Assert.False(w.Residency.IsResident(island));
+        Assert.True(w.Residency.IsResident(room));
     }
 
     [Fact]
@@ -120,7 +126,7 @@ public class PageKeeperTests
     {
         var w = new Window();
         var broken = new Texture("broken", 4, 4, new byte[3]);
-        w.Keeper.BeginFrame(new DrawList());
+        w.Keeper.BeginFrame(new DrawList(), 0);
         Assert.Null(w.Residency.Get(broken));
         Assert.Null(w.Residency.Get(broken));
         Assert.Single(w.Log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains("'broken'"));

@@ -3,18 +3,22 @@ using Nuva.Platform.Rendering;
 namespace Nuva.Desktop.Rendering;
 
 /// <summary>
-/// Keeps in memory the atlas pages the scene on screen draws, and no others: once a new scene has settled (its
-/// load over and <see cref="SettleFrames"/> frames drawn), the GPU copies of the pages none of those frames drew
-/// are let go of (they are read and uploaded again should a later scene draw them). Until then, a frame that
-/// needs a page not yet up first lets go of the pages it does not draw itself, so the old scene's pages and the
-/// new one's are not held at once. The memory copy a page's upload leaves behind is given back to the system at
-/// once, before the next page is uploaded, since a steady frame allocates nothing that would ever make the
-/// collector run (and the GPU's copy of a page is as big as the page).
+/// Keeps in memory the atlas pages the scene on screen draws, and no others. For a while after a scene change
+/// (<see cref="WatchFrames"/> frames once its load is over), a page no frame has drawn in the last
+/// <see cref="SettleFrames"/> is let go of (it is read and uploaded again should a later scene draw it), and a
+/// frame that needs a page not yet up first lets go of the pages it does not draw itself, so the old scene's
+/// pages and the new one's are not held at once. Within a scene nothing is let go of. The memory copy a page's
+/// upload leaves behind is given back to the system at once, before the next page is uploaded, since a steady
+/// frame allocates nothing that would ever make the collector run (and the GPU's copy of a page is as big as
+/// the page).
 /// </summary>
 public sealed class PageKeeper<TGpu> where TGpu : class, IDisposable
 {
-    /// <summary>Frames a scene draws, once its load is over, before the pages it did not draw are let go of.</summary>
+    /// <summary>Frames in which a page was not drawn, once a new scene's load is over, before it is let go of.</summary>
     public const int SettleFrames = 90;
+
+    /// <summary>How long after a new scene's load pages are watched for being let go of.</summary>
+    public const int WatchFrames = 4 * SettleFrames;
 
     /// <summary>A page whose memory copy is worth a collection once uploaded.</summary>
     private const long CollectFrom = 8L << 20;
@@ -22,7 +26,7 @@ public sealed class PageKeeper<TGpu> where TGpu : class, IDisposable
     private readonly TextureResidency<TGpu> _residency;
     private int? _scene;
     private long _frames;
-    private long _releaseAt = -1;
+    private long _watchUntil = -1;
 
     public PageKeeper(TextureResidency<TGpu> residency)
     {
@@ -37,11 +41,17 @@ public sealed class PageKeeper<TGpu> where TGpu : class, IDisposable
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
-    /// <summary>A frame is about to draw <paramref name="list"/>.</summary>
-    public void BeginFrame(DrawList list)
+    /// <summary>A frame is about to draw <paramref name="list"/>, showing <paramref name="scene"/>.</summary>
+    public void BeginFrame(DrawList list, int scene)
     {
         _residency.BeginFrame();
-        if (_releaseAt < 0) return;
+        if (scene != _scene)
+        {
+            // The first scene has no earlier pages to let go of.
+            if (_scene != null) _watchUntil = _frames + WatchFrames;
+            _scene = scene;
+        }
+        if (_frames >= _watchUntil) return;
         var holder = list.FindHolder();
         if (!NeedsUpload(list.World, holder) && !NeedsUpload(list.Ui, holder)) return;
         MarkDrawn(list.World, holder);
@@ -62,18 +72,16 @@ public sealed class PageKeeper<TGpu> where TGpu : class, IDisposable
             if (item.Texture != null) _residency.MarkDrawn(DrawList.DrawnFrom(item.Texture, holder));
     }
 
-    /// <summary>A frame was drawn showing <paramref name="scene"/>, with a scene load under way or not.</summary>
-    public void AfterFrame(int scene, bool loading)
+    /// <summary>The frame was drawn, with a scene load under way or not.</summary>
+    public void AfterFrame(bool loading)
     {
         _frames++;
-        if (scene != _scene)
+        if (_frames >= _watchUntil) return;
+        if (loading)
         {
-            _scene = scene;
-            _releaseAt = _frames + SettleFrames;
+            _watchUntil = _frames + WatchFrames;
+            return;
         }
-        else if (loading && _releaseAt >= 0) _releaseAt = _frames + SettleFrames;
-        if (_frames != _releaseAt) return;
-        _releaseAt = -1;
         _residency.ReleaseUndrawn(SettleFrames);
     }
 }
