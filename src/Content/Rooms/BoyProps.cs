@@ -41,7 +41,7 @@ public static class BoyProps
     public static readonly PropSpec BlockSun = Plain(615, "BlockSun", A + "props/block_sun");
     public static readonly PropSpec Football = Plain(616, "Football", A + "props/football");
     public static readonly PropSpec Basketball = Plain(617, "Basketball", A + "props/basketball");
-    public static readonly PropSpec Drum = Plain(618, "Drum", A + "props/drum");
+    public static readonly PropSpec Drum = Plain(618, "Drum", A + "props/drum").With(new SwapsPicture(A + "props/drum_hit"));
     public static readonly PropSpec SpinTop = Plain(619, "SpinTop", A + "props/spin_top").Hand();
     public static readonly PropSpec Trophy = Plain(620, "Trophy", A + "props/trophy").Hand();
     public static readonly PropSpec Gamepad = Plain(621, "Gamepad", A + "props/gamepad").Hand();
@@ -59,7 +59,7 @@ public static class BoyProps
     public static readonly PropSpec BookSpace = Book(626, "BookSpace", A + "props/book_space", 300504);
     public static readonly PropSpec Lamp = Changing(627, "Lamp", A + "props/lamp_on", held: A + "props/lamp_off");
     public static readonly PropSpec Crayons = Plain(628, "Crayons", A + "props/crayons");
-    public static readonly PropSpec AlarmClock = Plain(629, "AlarmClock", A + "props/alarm_clock");
+    public static readonly PropSpec AlarmClock = Plain(629, "AlarmClock", A + "props/alarm_clock").With(new SwapsPicture(A + "props/alarm_clock_ringing"));
     public static readonly PropSpec Planet = Plain(630, "Planet", A + "props/planet");
     public static readonly PropSpec Plant = Plain(631, "Plant", A + "props/plant");
 
