@@ -44,6 +44,7 @@ internal sealed class BoyPropArt(Palette palette) : BoyArtKit(palette)
         yield return S("props/lamp_off", 140, 200, Pivots.Bottom, p => Lamp(p, on: false));
         yield return S("props/crayons", 90, 130, Pivots.Bottom, Crayons);
         yield return S("props/alarm_clock", 110, 120, Pivots.Bottom, AlarmClock);
+        yield return S("props/alarm_clock_ringing", 110, 120, Pivots.Bottom, p => { AlarmClock(p); Ringing(p); });
         yield return S("props/planet", 130, 150, Pivots.Bottom, Planet);
         yield return S("props/pizza", 130, 110, Pivots.Bottom, Pizza);
         yield return S("props/burger", 120, 100, Pivots.Bottom, Burger);
@@ -314,6 +315,18 @@ internal sealed class BoyPropArt(Palette palette) : BoyArtKit(palette)
         p.Circle(55, 64, 32).Fill(White).Outline(Ink.Outline(Teal), 3f);
         p.Capsule(55, 64, 55, 42, 3.5f).Fill(Dark);
         p.Capsule(55, 64, 72, 70, 3.5f).Fill(Red);
+    }
+
+    /// <summary>The alarm clock ringing: the hammer up between its bells and a shake line beside each bell.</summary>
+    private void Ringing(Painter p)
+    {
+        p.Capsule(55, 36, 55, 10, 3.5f).Fill(Dark);
+        p.Circle(55, 10, 5).Fill(Dark);
+        foreach (var (cx, s) in new[] { (28f, -1f), (82f, 1f) })
+        {
+            p.Stroke(p.Path(cx + s * 20, 8).Quad(cx + s * 26, 22, cx + s * 20, 36).Open(), Red, 3.5f);
+            p.Stroke(p.Path(cx + s * 12, 44).Quad(cx + s * 17, 52, cx + s * 14, 60).Open(), Red, 3f);
+        }
     }
 
     private void Planet(Painter p)
