@@ -44,7 +44,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Frames a bench waits after a load before it measures.</summary>
     private const int SettleFrames = 60;
     private DrawListRenderer? _renderer;
-    private MonoGameAudio? _audio;
+    private OpenAlAudio? _audio;
     private KeyboardState _keys;
     private int _windowedWidth, _windowedHeight;
     private bool _applyingSize;
@@ -130,7 +130,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_updateStats != null) _reference = new SpriteBatchReference(GraphicsDevice, _renderer.Textures);
         if (!Sdl.SetWindowIcon(Window.Handle, Nuva.Content.Art.Island.AppIcon.Rgba(), Nuva.Content.Art.Island.AppIcon.Size))
             _log.Info("desktop", "the window keeps the system's icon");
-        _audio = new MonoGameAudio(_log);
+        _audio = new OpenAlAudio(_log);
         _world.Audio().Backend = _audio;
         SyncScreenSize();
         _log.Info("desktop", $"window {BackBufferWidth}x{BackBufferHeight} on {GraphicsDevice.Adapter.Description}");
