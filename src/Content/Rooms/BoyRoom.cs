@@ -27,7 +27,7 @@ public static class BoyRoom
     public static readonly RoomSky Sky = new(
         ObjectID: 300900, CenterY: 9.2f, Radius: 4.4f,
         DayColor: Color.White, NightColor: new Color(0.45f, 0.5f, 0.82f, 1f),
-        ActiveRanges: [-41f, 41f],
+        ActiveRanges: [-45f, 45f], // the whole room: the sun can be tapped wherever the child is
         Days: Windows.Select((x, i) => new ShellPiece("Sunbeam" + i, IslandArt.SkyPrefix + "sunbeam", new Vector2(x, 7.5f), 11)).ToArray(),
         Nights: Windows.Select((x, i) => new ShellPiece("NightWindow" + i, "shell/window_night", new Vector2(x, 10.2f), 10))
             .Concat(new[] { (-36.5f, 13.5f), (-10.2f, 14.0f), (6.4f, 13.6f), (15.5f, 14.1f), (31.6f, 13.4f) }

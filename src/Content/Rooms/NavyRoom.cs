@@ -29,7 +29,7 @@ public static class NavyRoom
     public static readonly RoomSky Sky = new(
         ObjectID: 200900, CenterY: 9.2f, Radius: 4.4f,
         DayColor: Color.White, NightColor: new Color(0.42f, 0.48f, 0.82f, 1f),
-        ActiveRanges: [-31f, 31f],
+        ActiveRanges: [-34.8f, 34.8f], // the whole room: the sun can be tapped wherever the child is
         Days: Portholes.Select((x, i) => new ShellPiece("Sunbeam" + i, IslandArt.SkyPrefix + "sunbeam", new Vector2(x, 8.6f), 11)).ToArray(),
         Nights: Portholes.Select((x, i) => new ShellPiece("NightPorthole" + i, "shell/porthole_night", new Vector2(x, 10.0f), 10))
             .Concat(new[] { (-28.4f, 13.6f), (-13.2f, 14.1f), (9.6f, 13.4f), (25.8f, 14.0f) }

@@ -21,8 +21,8 @@ public static class PrincessProps
     private static readonly Color Tea = Color.FromBytes(0xD9, 0x8C, 0x5F);
     private static readonly Color Water = Color.FromBytes(0x9C, 0xD8, 0xF6);
 
-    /// <summary>The run-time effects the perfume and the sugar shaker spread: sparkles, and a soft puff of sugar.</summary>
-    private const int Sparkles = 6, Sugar = 4;
+    /// <summary>The run-time effects the perfume and the sugar shaker spread: a sparkling mist, and a sprinkle of sugar.</summary>
+    private const int Sparkles = Scenes.RunTimeEffects.PerfumeMist, Sugar = Scenes.RunTimeEffects.SugarSprinkle;
 
     private static Color Tint(SKColor c) => Color.FromBytes(c.Red, c.Green, c.Blue);
 

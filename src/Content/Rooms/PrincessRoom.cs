@@ -33,7 +33,7 @@ public static class PrincessRoom
     public static readonly RoomSky Sky = new(
         ObjectID: 100900, CenterY: 9.2f, Radius: 4.4f,
         DayColor: Color.White, NightColor: new Color(0.5f, 0.46f, 0.8f, 1f),
-        ActiveRanges: [-41f, 41f],
+        ActiveRanges: [-45f, 45f], // the whole room: the sun can be tapped wherever the child is
         Days: Windows.Select((w, i) => new ShellPiece("Sunbeam" + i, IslandArt.SkyPrefix + "sunbeam", new Vector2(w.X, w.Y - 3.1f), 11)).ToArray(),
         Nights: Windows.Select((w, i) => new ShellPiece("NightWindow" + i, "shell/window_night", w, 10))
             .Concat(new[] { (-38f, 13.4f), (-22.8f, 14.2f), (-16.5f, 13.1f), (-4.2f, 13.9f), (4.6f, 13.3f), (14.2f, 14.1f), (22.4f, 13.2f), (32.6f, 14.0f) }
@@ -67,7 +67,6 @@ public static class PrincessRoom
         room.Put(BookLilac, 100206, stand["Slot"], -0.45f);
         room.Put(BookPink, 100207, stand["Slot"], 0.45f);
         room.Put(HeartPillow, 100208, seat["Seat"], 1.75f);
-        room.Put(Tiara, 100242, seat["Seat"], 0.35f);
 
         var bookcase = room.Bookcase(100030, new Vector2(-25.6f, 2.4f), 100031, holds: 3, 100032, 100033, 100034);
         room.Put(Lamp, 100209, bookcase["Top"]);
@@ -75,8 +74,7 @@ public static class PrincessRoom
         room.Put(BookGold, 100211, bookcase["Shelf0"], 0.6f);
         room.Put(MusicBox, 100213, bookcase["Shelf1"], -0.7f);
         room.Put(VaseRoses, 100214, bookcase["Shelf1"], 0.85f);
-        room.Put(Slippers, 100215, bookcase["Shelf2"], -0.76f);
-        room.Put(WateringCan, 100216, bookcase["Shelf2"], 0.76f);
+        room.Put(WateringCan, 100216, bookcase["Shelf2"]);
 
         // The toy corner: a small shelf that holds two things, and the toy box.
         var little = room.WallShelf(100040, "furniture/shelf_short", new Vector2(-20.4f, 8.3f), 100041, holds: 2);
@@ -92,11 +90,15 @@ public static class PrincessRoom
         var bed = room.Bed(100060, new Vector2(-12.6f, 2.45f), 100061, holds: 4);
         room.Put(Doll, 100212, bed["Mattress"], 0.45f);
         room.Put(Teddy, 100222, bed["Mattress"], 1.75f);
+        room.Put(Slippers, 100215, front, -13.4f, -0.2f);
 
         // Between the bed and the throne: a cabinet with a pair of sliding doors, a jewel of a surprise behind one.
         var cabinet = room.SlidingCabinet(Nuva.Content.Art.PrincessRoomArt.Prefix, 100113, new Vector2(-7.0f, 2.4f), 100114, [100115, 100116], [100117, 100118]);
         room.Put(PlayProps.CandyHeart, 100287, cabinet["Shelf0"]);
         room.Put(PlayProps.CandyStar, 100288, cabinet["Shelf1"]);
+        // On top, a tiara and a pair of glasses to try on.
+        room.Put(Tiara, 100242, cabinet["Top"], 0.95f);
+        room.Put(SquareGlasses, 100274, cabinet["Top"], -0.85f);
 
         // The tea corner: the throne and the armchair at the tea table, a picnic on the rug.
         var throne = room.Chair(100070, "furniture/chair_throne", new Vector2(-3.5f, 2.3f), 100071);
@@ -158,11 +160,11 @@ public static class PrincessRoom
         var middlePlate = room.Put(PlateMiddle, 100252, low["Top"]);
         var top = room.Put(PlateTop, 100253, middlePlate["Top"]);
         room.Put(CakeSlice, 100254, top["Top"]);
-        room.Put(MilkJug, 100255, table["Top"], -1.2f);
-        var cakeStand = room.Put(CakeStand, 100256, table["Top"], 0.35f);
+        room.Put(MilkJug, 100255, table["Top"], -1.12f);
+        var cakeStand = room.Put(CakeStand, 100256, table["Top"], 0.5f);
         room.Put(Cake, 100257, cakeStand["Top"]);
-        room.Put(JuiceBottle, 100258, table["Top"], 1.85f);
-        room.Put(MilkBottle, 100259, table["Top"], 2.75f);
+        room.Put(JuiceBottle, 100258, table["Top"], 2.0f);
+        room.Put(MilkBottle, 100259, table["Top"], 2.85f);
         var heartChair = room.Put(HeartChair, 100260, back, 30.5f, -0.15f);
         room.Put(Stool, 100261, back, 39.0f, -0.2f);
 
@@ -181,8 +183,8 @@ public static class PrincessRoom
         room.Put(ToyProps.Soap, 100293, bath["Top"], 0.72f);
 
         // Who lives here: a princess on her throne with her wand, a ballerina by the vanity with a hand mirror, a
-        // prince at the party table with his cup, a painter coming in at the door, and the cat by the bed; two
-        // pairs of glasses to try on.
+        // prince at the party table with his cup, a painter coming in at the door, and the cat by the bed; sunglasses
+        // on the armchair to try on.
         var rosa = room.Put(Rosa, 100269, throne["Seat"]);
         room.Put(Wand, 100265, rosa["RightHand"]);
         var mia = room.Put(Mia, 100270, middle, 11.6f, -0.25f);
@@ -192,7 +194,6 @@ public static class PrincessRoom
         room.Put(Cat, 100272, middle, -8.6f, -0.1f);
         room.Put(Ava, 100275, front, -35.2f, -0.3f);
         room.Put(HeartSunglasses, 100273, armchair["Seat"], 0.1f);
-        room.Put(SquareGlasses, 100274, bed["Mattress"], 1.1f);
     }
 
     // The characters the room starts with, each with a look of their own.
@@ -266,7 +267,8 @@ public static class PrincessRoom
         room.Paint(new ShellPiece("PictureCastle", "shell/picture_castle", new Vector2(-7.4f, 9.6f), 10));
         room.Paint(new ShellPiece("PictureRainbow", "shell/picture_rainbow", new Vector2(18.7f, 11.8f), 10));
         room.PaintRow("Bunting", "shell/bunting", -8.5f, 8.5f, Ceiling - 0.5f, order: 9);
-        room.PaintRow("Garland", "shell/garland_hearts", -16.2f, -9.0f, Ceiling - 0.5f, order: 9);
+        // One swag of hearts over the bed, between the pilaster and the bunting.
+        room.PaintRow("Garland", "shell/garland_hearts", -15.16f, -10.1f, Ceiling - 0.5f, order: 9);
         room.PaintRow("Garland", "shell/garland_hearts", 29.6f, 40.0f, Ceiling - 0.5f, order: 9);
         room.Paint(new ShellPiece("Rug", "shell/rug", new Vector2(0f, 1.25f), 11));
     }

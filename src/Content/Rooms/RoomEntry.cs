@@ -19,27 +19,11 @@ public static class RoomEntry
         var key = SaveManager.RoomKey(loading.CurrentScene);
         var sm = SaveManager.Instance;
         if (key == null || sm == null || sm.World != world) return;
-        LetGo(world);
+        var input = InputManager.Instance;
+        if (input != null && input.World == world) input.LetGoOfAll();
         var track = CharacterTrack.Instance;
         if (track != null && track.World == world) track.Checkpoint(loading.CurrentScene);
         else SaveManager.SaveCurrentScene(key);
         world.Log.Info("rooms", $"room {loading.CurrentScene} saved as the window closes");
-    }
-
-    private static void LetGo(World world)
-    {
-        var input = InputManager.Instance;
-        if (input == null || input.World != world) return;
-        foreach (var finger in input.Touches.Values)
-        {
-            if (!finger.InSelection || finger.SelectedObject is not { IsDestroyed: false } held) continue;
-            finger.InSelection = false;
-            held.OnDeTouch();
-        }
-        if (input.InSelection && input.SelectedObject is { IsDestroyed: false } pointed)
-        {
-            input.InSelection = false;
-            pointed.OnDeTouch();
-        }
     }
 }

@@ -7,7 +7,8 @@ namespace Nuva.Content.Scenes;
 /// <summary>
 /// The run-time effect templates of the main scene's GlobalParameter, by index: 2 the ripple under a floating
 /// object, 3 a steam puff, 4 the puff where an object appears, 5 the sleep "z"s, 6 the sparkle and cloud puff of a character
-/// arriving on the track. Effects draw in front of the room's objects.
+/// arriving on the track, 7 the perfume's mist and sparkles, 8 the sugar shaker's sprinkle. Effects draw in front
+/// of the room's objects.
 /// </summary>
 public static class RunTimeEffects
 {
@@ -16,6 +17,12 @@ public static class RunTimeEffects
     public const string CreationPuffPath = "Effects/CreationPuff";
     public const string SleepPath = "Effects/Sleep";
     public const string AppearPath = "Effects/Appear";
+
+    public const string PerfumeMistPath = "Effects/PerfumeMist";
+    public const string SugarSprinklePath = "Effects/SugarSprinkle";
+
+    /// <summary>The indices of the perfume's and the sugar shaker's own effects.</summary>
+    public const int PerfumeMist = 7, SugarSprinkle = 8;
 
     /// <summary>The appear effect with a cloud puff: a character arriving on the track.</summary>
     public const string TrackAppearPath = "Effects/TrackAppear";
@@ -48,6 +55,8 @@ public static class RunTimeEffects
             BuildAppear(n, soft, sparkle);
             TrackScene.AddCloudPuff(n);
         });
+        r.RegisterTemplate(PerfumeMistPath, n => BuildPerfumeMist(n, soft, sparkle));
+        r.RegisterTemplate(SugarSprinklePath, n => BuildSugarSprinkle(n, soft, sparkle));
 
         return
         [
@@ -58,6 +67,8 @@ public static class RunTimeEffects
             r.LoadTemplate(CreationPuffPath),
             r.LoadTemplate(SleepPath),
             r.LoadTemplate(TrackAppearPath),
+            r.LoadTemplate(PerfumeMistPath),
+            r.LoadTemplate(SugarSprinklePath),
         ];
     }
 
@@ -164,6 +175,100 @@ public static class RunTimeEffects
         (new Vector2(0.45f, 0.5f), new Color(0.72f, 0.64f, 1f, 1f)),
         (new Vector2(1f, 1.1f), new Color(0.85f, 0.62f, 0.98f, 1f)),
     ];
+
+    /// <summary>
+    /// Where a held spreader's top points once it has tilted over (up, turned 120 degrees): down and to the
+    /// left, so what it spreads leaves its top.
+    /// </summary>
+    private const float TiltedTop = 90f + 120f;
+
+    /// <summary>
+    /// The perfume's spray while it is held: a soft pink mist drifting out of its top and rising, with big golden
+    /// and pink twinkles that spin and fade.
+    /// </summary>
+    private static void BuildPerfumeMist(Node root, Sprite soft, Sprite sparkle)
+    {
+        var mist = root.AddComponent<ParticleEmitter>();
+        mist.Sprite = soft;
+        mist.RatePerSecond = 14f;
+        mist.Direction = TiltedTop;
+        mist.Spread = 30f;
+        mist.SpeedMin = 0.5f;
+        mist.SpeedMax = 1.1f;
+        mist.Gravity = new Vector2(0f, 0.5f);
+        mist.LifeMin = 0.9f;
+        mist.LifeMax = 1.4f;
+        mist.SizeStart = 0.35f;
+        mist.SizeEnd = 1.1f;
+        mist.StartColor = new Color(1f, 0.62f, 0.84f, 0.85f);
+        mist.EndColor = new Color(0.95f, 0.8f, 1f, 0f);
+        mist.SortingOrder = EffectOrder;
+
+        AddTwinkles(root, "Gold", sparkle, new Color(1f, 0.82f, 0.25f, 1f), rate: 7f, EffectOrder + 1);
+        AddTwinkles(root, "Pink", sparkle, new Color(1f, 0.4f, 0.72f, 1f), rate: 6f, EffectOrder + 2);
+    }
+
+    private static void AddTwinkles(Node root, string name, Sprite sparkle, Color color, float rate, int order)
+    {
+        var twinkles = root.CreateChild(name).AddComponent<ParticleEmitter>();
+        twinkles.Sprite = sparkle;
+        twinkles.RatePerSecond = rate;
+        twinkles.Direction = TiltedTop;
+        twinkles.Spread = 45f;
+        twinkles.SpeedMin = 0.7f;
+        twinkles.SpeedMax = 1.6f;
+        twinkles.Gravity = new Vector2(0f, 0.3f);
+        twinkles.LifeMin = 0.8f;
+        twinkles.LifeMax = 1.3f;
+        twinkles.ShapeRadius = 0.1f;
+        twinkles.SizeStart = 0.75f;
+        twinkles.SizeEnd = 0.2f;
+        twinkles.SpinMax = 200f;
+        twinkles.StartColor = color;
+        twinkles.EndColor = color.WithAlpha(0f);
+        twinkles.SortingOrder = order;
+    }
+
+    /// <summary>
+    /// The sugar shaker's sprinkle while it is held: a shower of fine white grains falling from its top, with
+    /// the odd glint of a crystal catching the light.
+    /// </summary>
+    private static void BuildSugarSprinkle(Node root, Sprite soft, Sprite sparkle)
+    {
+        var grains = root.AddComponent<ParticleEmitter>();
+        grains.Sprite = soft;
+        grains.RatePerSecond = 45f;
+        grains.Direction = TiltedTop;
+        grains.Spread = 18f;
+        grains.SpeedMin = 0.4f;
+        grains.SpeedMax = 1f;
+        grains.Gravity = new Vector2(0f, -4f);
+        grains.LifeMin = 0.6f;
+        grains.LifeMax = 0.9f;
+        grains.ShapeRadius = 0.06f;
+        grains.SizeStart = 0.16f;
+        grains.SizeEnd = 0.11f;
+        grains.StartColor = new Color(1f, 1f, 0.97f, 1f);
+        grains.EndColor = new Color(1f, 0.97f, 0.9f, 0f);
+        grains.SortingOrder = EffectOrder;
+
+        var glints = root.CreateChild("Glints").AddComponent<ParticleEmitter>();
+        glints.Sprite = sparkle;
+        glints.RatePerSecond = 4f;
+        glints.Direction = TiltedTop;
+        glints.Spread = 25f;
+        glints.SpeedMin = 0.4f;
+        glints.SpeedMax = 0.9f;
+        glints.Gravity = new Vector2(0f, -2.5f);
+        glints.LifeMin = 0.5f;
+        glints.LifeMax = 0.8f;
+        glints.SizeStart = 0.3f;
+        glints.SizeEnd = 0.05f;
+        glints.SpinMax = 160f;
+        glints.StartColor = new Color(1f, 1f, 1f, 1f);
+        glints.EndColor = new Color(0.9f, 0.95f, 1f, 0f);
+        glints.SortingOrder = EffectOrder + 1;
+    }
 
     /// <summary>A short glow with golden and white twinkles; it removes itself when done.</summary>
     private static void BuildAppear(Node root, Sprite soft, Sprite sparkle)

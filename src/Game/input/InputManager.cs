@@ -345,6 +345,24 @@ public sealed class InputManager : Component
     }
 
     /// <summary>
+    /// Lets go of whatever the fingers and the mouse hold, as lifting them would (the room is being left with a toy
+    /// still in hand): each object drops onto what it is over. The fingers stay down as touches on nothing.
+    /// </summary>
+    public void LetGoOfAll()
+    {
+        foreach (var info in Touches.Values)
+        {
+            ForgetVanished(info);
+            if (info.InSelection && info.SelectedObject != null) Release(info);
+            info.SelectedObject = null;
+            info.UpdateCamera = false;
+        }
+        if (InSelection && SelectedObject != null && !SelectedObject.IsDestroyed) SelectedObject.OnDeTouch();
+        InSelection = false;
+        SelectedObject = null;
+    }
+
+    /// <summary>
     /// A finger lifted while a scene was loading was never seen ending: its record would greet the next touch of
     /// the same finger with a stale object, a stale hold and a stale time. Records of fingers that are no longer
     /// down (or are down again as a new touch) go; an object such a finger still held is let go of. The mouse's

@@ -151,7 +151,12 @@ public sealed class LoadingCtrl : Component
     {
         switchIsland = false;
         bool room = IsRoom(CurrentScene);
-        if (room) SaveManager.SaveCurrentScene(SaveManager.RoomKey(CurrentScene)!);
+        if (room)
+        {
+            // A toy still in a child's hand is dropped first, so it is saved resting where it fell.
+            InputManager.Instance?.LetGoOfAll();
+            SaveManager.SaveCurrentScene(SaveManager.RoomKey(CurrentScene)!);
+        }
         var track = CharacterTrack.Instance;
         track?.TrimData(CurrentScene);
         if (!room) return;

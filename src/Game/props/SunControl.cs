@@ -16,8 +16,14 @@ public sealed class SunControl : NuvaFunction
     /// <summary>Degrees the body travels in a second.</summary>
     public const float DegreesPerSecond = 90f;
 
-    /// <summary>The orbit's centre stays this far inside either end of the room.</summary>
+    /// <summary>The orbit's centre stays this far inside the room's right end.</summary>
     public const float EndMargin = 2f;
+
+    /// <summary>
+    /// At the room's left end the orbit's centre stays this far inside it: far enough right that the sun stands
+    /// clear of the home and picture buttons in the view's top-left corner, where a tap would reach them instead.
+    /// </summary>
+    public const float CornerMargin = 6.5f;
 
     private static readonly Color Shown = Color.White;
     private static readonly Color Hidden = new(1f, 1f, 1f, 0f);
@@ -87,8 +93,8 @@ public sealed class SunControl : NuvaFunction
     }
 
     /// <summary>
-    /// The orbit's centre runs from 2 units inside the room's left end to 2 units inside its right end as the
-    /// camera scrolls from one end to the other; outside a switch the sun stands at the top of its orbit.
+    /// The orbit's centre runs from clear of the corner buttons at the room's left end to 2 units inside its right
+    /// end as the camera scrolls from one end to the other; outside a switch the sun stands at the top of its orbit.
     /// </summary>
     public void UpdateMajorX()
     {
@@ -97,7 +103,7 @@ public sealed class SunControl : NuvaFunction
         if (centre == null || camera == null) return;
         float w = camera.testWidthValue;
         float t = Math.Clamp(camera.GetCameraOffset(), 0f, 1f);
-        float left = EndMargin - w / 2f, right = w / 2f - EndMargin;
+        float left = CornerMargin - w / 2f, right = w / 2f - EndMargin;
         var c = centre.Position;
         centre.Position = new Vector3(left + (right - left) * t, c.Y, c.Z);
         if (!Switching) Node.Position = centre.Position + new Vector3(0f, Radius, 0f);

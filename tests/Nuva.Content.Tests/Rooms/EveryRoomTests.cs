@@ -109,6 +109,9 @@ public class EveryRoomTests
         { 3, "ClawMachine/AutoRun", "the claw machine's button sends the claw for a prize" },
         { 3, "UFO/Picture", "the flying saucer flies up or down" },
         { 3, "300713", "the snow globe in the play corner starts snowing" },
+        { 3, "300714", "the wind-up bird by the toy crate hops" },
+        { 3, "Oven/Shut", "the oven's door comes down" },
+        { 3, "Microwave/Door", "the microwave's door swings open" },
     };
 
     [Theory]
@@ -174,6 +177,9 @@ public class EveryRoomTests
                 .Append(r?.Sprite?.Name).Append(' ').Append(r == null ? 0f : MathF.Round(r.Color.A, 2)).Append('\n');
             if (n.GetComponent<SinkControl>() is { } sink) sb.Append("running ").Append(sink.IsOn).Append('\n');
             if (n.GetComponent<ParticleEmitter>() is { } particles) sb.Append("emitting ").Append(particles.IsPlaying).Append('\n');
+            if (n.GetComponent<Nuva.Platform.Skeleton.SkeletonAnimator>()?.Skeleton is { } rig)
+                foreach (var bone in rig.Bones)
+                    sb.Append(bone.Name).Append(' ').Append(MathF.Round(bone.Y, 2)).Append(' ').Append(MathF.Round(bone.Rotation, 1)).Append('\n');
             foreach (var c in n.Children) Walk(c);
         }
         Walk(owner);

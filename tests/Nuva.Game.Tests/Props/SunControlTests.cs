@@ -57,9 +57,9 @@ public class SunControlTests
     }
 
     [Theory]
-    [InlineData(false, -43f)]
+    [InlineData(false, -38.5f)]
     [InlineData(true, 43f)]
-    public void The_orbit_runs_from_two_units_inside_one_end_of_the_room_to_two_inside_the_other(bool rightEnd, float centreX)
+    public void The_orbit_runs_from_clear_of_the_corner_buttons_at_the_left_end_to_two_units_inside_the_right_end(bool rightEnd, float centreX)
     {
         var r = new Room();
         r.LookAt(rightEnd ? r.Scene.Camera.x_Max : r.Scene.Camera.x_Min);

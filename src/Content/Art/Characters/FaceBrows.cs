@@ -141,13 +141,13 @@ internal static class FaceBrows
         switch (s.Kind)
         {
             case BrowKind.Arc:
-                FaceKit.Taper(p, outer, top, inner, w * 0.45f, w, w * 0.95f).Haloed(ink, edge);
+                FaceKit.Taper(p, outer, top, inner, w * 0.45f, w, w * 0.95f).Rimmed(ink, edge);
                 break;
             case BrowKind.Bar:
-                FaceKit.Taper(p, outer, top, inner, w, w, w).Haloed(ink, edge);
+                FaceKit.Taper(p, outer, top, inner, w, w, w).Rimmed(ink, edge);
                 break;
             case BrowKind.Dab:
-                p.Ellipse(cx - o * 2f, cy, half, w / 2f).Rotated(o * s.Tilt * -2f, cx, cy).Haloed(ink, edge);
+                p.Ellipse(cx - o * 2f, cy, half, w / 2f).Rotated(o * s.Tilt * -2f, cx, cy).Rimmed(ink, edge);
                 break;
             case BrowKind.Cloud:
             {
@@ -159,27 +159,27 @@ internal static class FaceBrows
                     var at = Quad(outer, top, inner, t);
                     shape = shape.Plus(p.Circle(at.X, at.Y, w * (0.42f + 0.14f * t)));
                 }
-                shape.Haloed(ink, edge);
+                shape.Rimmed(ink, edge);
                 break;
             }
             case BrowKind.Kink:
             {
                 var corner = new SKPoint(cx + o * half * 0.25f, cy - s.Arch * 1.2f);
-                FaceKit.Haloed(p, p.Path(outer.X, outer.Y + 2f).Line(corner.X, corner.Y).Line(inner.X, inner.Y).Open(), ink, w);
+                Rimmed(p, p.Path(outer.X, outer.Y + 2f).Line(corner.X, corner.Y).Line(inner.X, inner.Y).Open(), ink, w);
                 break;
             }
             case BrowKind.Leaf:
-                FaceKit.Taper(p, outer, top, inner, w * 0.2f, w, w * 0.3f).Haloed(ink, edge);
+                FaceKit.Taper(p, outer, top, inner, w * 0.2f, w, w * 0.3f).Rimmed(ink, edge);
                 break;
             case BrowKind.Wedge:
-                FaceKit.Taper(p, outer, top, inner, w * 0.25f, w * 0.75f, w * 1.15f).Haloed(ink, edge);
+                FaceKit.Taper(p, outer, top, inner, w * 0.25f, w * 0.75f, w * 1.15f).Rimmed(ink, edge);
                 break;
             case BrowKind.Notch:
             {
                 var brow = FaceKit.Taper(p, outer, top, inner, w * 0.6f, w, w);
                 var at = Quad(outer, top, inner, 0.3f);
                 var slit = p.Rect(at.X - 1.6f, at.Y - w * 1.5f, 3.2f, w * 3f).Rotated(o * 18f, at.X, at.Y);
-                brow.Minus(slit).Haloed(ink, edge);
+                brow.Minus(slit).Rimmed(ink, edge);
                 break;
             }
             case BrowKind.Tuft:
@@ -190,7 +190,7 @@ internal static class FaceBrows
                     var root = Quad(outer, top, inner, t);
                     brow = brow.Plus(FaceKit.Taper(p, root, new SKPoint(root.X + o * 4f, root.Y - reach * 0.5f), new SKPoint(root.X + o * 3f, root.Y - reach), w * 0.8f, w * 0.55f, 1.4f));
                 }
-                brow.Haloed(ink, edge);
+                brow.Rimmed(ink, edge);
                 break;
             }
             case BrowKind.Wave:
@@ -198,7 +198,7 @@ internal static class FaceBrows
                 var a = outer;
                 var b = inner;
                 var len = b.X - a.X;
-                FaceKit.Haloed(p, p.Path(a.X, a.Y)
+                Rimmed(p, p.Path(a.X, a.Y)
                     .Curve(a.X + len * 0.2f, a.Y - s.Arch * 2.2f, a.X + len * 0.35f, a.Y - s.Arch * 2.2f, a.X + len * 0.5f, a.Y - s.Arch)
                     .Curve(a.X + len * 0.65f, a.Y + s.Arch * 0.2f, a.X + len * 0.8f, a.Y + s.Arch * 0.2f, b.X, b.Y - s.Arch * 1.2f)
                     .Open(), ink, w);
@@ -210,14 +210,14 @@ internal static class FaceBrows
                     var t0 = i * 0.55f;
                     var a = Quad(outer, top, inner, t0);
                     var b = Quad(outer, top, inner, t0 + 0.42f);
-                    p.Capsule(a.X, a.Y, b.X, b.Y, w / 2f).Haloed(ink, edge);
+                    p.Capsule(a.X, a.Y, b.X, b.Y, w / 2f).Rimmed(ink, edge);
                 }
                 break;
             case BrowKind.Zigzag:
             {
                 var len = inner.X - outer.X;
                 var y = cy;
-                FaceKit.Haloed(p, p.Path(outer.X, y + 2f)
+                Rimmed(p, p.Path(outer.X, y + 2f)
                     .Line(outer.X + len * 0.3f, y - s.Arch * 1.4f)
                     .Line(outer.X + len * 0.55f, y + 1.5f)
                     .Line(inner.X, y - s.Arch * 1.2f)
@@ -231,8 +231,8 @@ internal static class FaceBrows
                 var curl = p.Path(c.X - o * 3f, c.Y - 4f).Quad(c.X + o * 5f, c.Y - 4f, c.X + o * 4f, c.Y + 2f)
                     .Quad(c.X + o * 2f, c.Y + 5f, c.X - o * 1f, c.Y + 2f).Open();
                 // Both rims first, then both inks, so neither rim shows across the other stroke.
-                p.Stroke(curl, FaceInk.Halo, w * 0.8f + 3f);
-                line.Outline(FaceInk.Halo, 3f);
+                p.Stroke(curl, Rim, w * 0.8f + RimWidth);
+                line.Outline(Rim, RimWidth);
                 p.Stroke(curl, ink, w * 0.8f);
                 line.Fill(ink);
                 break;
@@ -253,7 +253,27 @@ internal static class FaceBrows
             var half = FaceKit.Taper(p, outer, top, inner, w * 0.5f, w, w * 0.7f);
             brow = brow == null ? half : brow.Plus(half);
         }
-        brow!.Haloed(ink, p.Line * 0.5f);
+        brow!.Rimmed(ink, p.Line * 0.5f);
+    }
+
+    /// <summary>
+    /// The light rim round a brow, wider and brighter than the other features' halo: on pale skin it melts into
+    /// the skin, on dark skin it sets the dark brow off so that it reads.
+    /// </summary>
+    private static readonly SKColor Rim = Ink.Alpha(Ink.Hex("#FFF3E6"), 0.55f);
+
+    private const float RimWidth = 5f;
+
+    private static Shape Rimmed(this Shape shape, SKColor fill, float outline)
+    {
+        shape.Outline(Rim, outline + RimWidth).Fill(fill);
+        return outline > 0f ? shape.Outline(Ink.Outline(fill), outline) : shape;
+    }
+
+    private static void Rimmed(Painter p, SKPath path, SKColor color, float width)
+    {
+        p.Stroke(path, Rim, width + RimWidth);
+        p.Stroke(path, color, width);
     }
 
     private static SKPoint Quad(SKPoint a, SKPoint c, SKPoint b, float t)

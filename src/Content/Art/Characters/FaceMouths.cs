@@ -7,7 +7,7 @@ namespace Nuva.Content.Art.Characters;
 internal enum MouthKind
 {
     Smile, Open, Cat, Grin, Oh, Kiss, Smirk, Dimples, Lips, Tongue, BuckTeeth, Fang, Wavy, Laugh, Dot, Pout,
-    BigLaugh, Omega, Lopsided, GapTooth, Bite, Whistle, Toothy, Rosy, Peep, Zigzag, HeartLips, Moustache, Lick,
+    BigLaugh, Omega, Lopsided, GapTooth, Bite, Whistle, Toothy, Rosy, Peep, Zigzag, HeartLips, Cheery, Lick,
 }
 
 /// <summary>One mouth: its kind and its half width in art pixels.</summary>
@@ -52,7 +52,7 @@ internal static class FaceMouths
         new(MouthKind.Peep, 7),         // 25: a tiny open "v"
         new(MouthKind.Zigzag, 13),      // 26: a nervous zigzag
         new(MouthKind.HeartLips, 11),   // 27: heart-shaped lips
-        new(MouthKind.Moustache, 18),   // 28: a curly moustache over a smile
+        new(MouthKind.Cheery, 18),      // 28: a cheery smile between rosy cheeks
         new(MouthKind.Lick, 12),        // 29: licking the lips
     };
 
@@ -184,9 +184,10 @@ internal static class FaceMouths
                 FaceKit.Curve(p, cx - hw * 0.7f, cy - 1, cx, cy + 3, cx + hw * 0.7f, cy - 1, Ink.Outline(FaceInk.Lips), w * 0.6f);
                 p.Ellipse(cx - 4, cy + 4, 2.6f, 1.4f).Fill(FaceInk.Shine);
                 break;
-            case MouthKind.Moustache:
-                Smile(p, cx, cy + 5, 8, 3.5f, w * 0.9f);
-                Moustache(p, cx, cy - 8, hw);
+            case MouthKind.Cheery:
+                Smile(p, cx, cy - 3, hw * 0.62f, 6.5f, w);
+                foreach (var o in new[] { -1, 1 })
+                    p.Ellipse(cx + o * (hw + 10f), cy - 4, 8f, 4.5f).Fill(FaceInk.Blush);
                 break;
             case MouthKind.Lick:
                 p.Ellipse(cx + hw - 1, cy + 1, 5, 4.5f).Rotated(-25, cx + hw - 1, cy + 1).Fill(FaceInk.Tongue).Outline(Ink.Outline(FaceInk.Tongue), w * 0.55f);
@@ -242,19 +243,5 @@ internal static class FaceMouths
             var x = cx - total / 2f + i * w + (i >= count / 2 ? gap : 0f);
             p.RoundRect(x, top, w, h, 1.5f, 2.5f).Fill(FaceInk.Teeth).Outline(FaceInk.MouthLine, p.Line * 0.4f);
         }
-    }
-
-    private static void Moustache(Painter p, float cx, float cy, float hw)
-    {
-        var brown = Ink.Hex("#6B4030");
-        Shape? stache = null;
-        foreach (var o in new[] { -1, 1 })
-        {
-            var half = FaceKit.Taper(p, new SKPoint(cx, cy - 1), new SKPoint(cx + o * hw * 0.6f, cy + 7), new SKPoint(cx + o * hw, cy - 3), 9f, 7f, 3f);
-            stache = stache == null ? half : stache.Plus(half);
-        }
-        stache!.Fill(brown).Shade(3, ShadeSide.Bottom).Outline(null, p.Line * 0.6f);
-        foreach (var o in new[] { -1, 1 })
-            FaceKit.Curve(p, cx + o * hw, cy - 3, cx + o * (hw + 4), cy - 8, cx + o * (hw - 1), cy - 9, brown, 3f);
     }
 }

@@ -8,7 +8,7 @@ internal enum NoseKind
 {
     Button, Hook, Smile, Dot, Kitten, Nostrils, Profile, Ball, ButtonNostrils, Heart, Wide, Peak, Freckles, Clown,
     Piggy, Bunny, Puppy, Ski, Bridge, SunKissed, Shine, SideShadow, Potato, Wings, Sides, Omega, Point, Long, Pyramid,
-    Plaster, Chilly, Whiskers,
+    Starlit, Chilly, Whiskers,
 }
 
 /// <summary>One nose: its kind, a size factor and whether its shading leans pink or warm brown.</summary>
@@ -17,7 +17,7 @@ internal sealed record NoseStyle(NoseKind Kind, float Size = 1f, bool Pink = fal
 /// <summary>
 /// The noses "bizi1".."bizi32". Noses lie on skin of any tone, so they are translucent shading that darkens
 /// whatever skin is under it, with a white highlight that reads on dark skin; a few playful ones (clown,
-/// puppy, plaster) are opaque on purpose.
+/// puppy) are opaque on purpose.
 /// </summary>
 internal static class FaceNoses
 {
@@ -54,7 +54,7 @@ internal static class FaceNoses
         new(NoseKind.Point),                    // 27: a pointy "<"
         new(NoseKind.Long),                     // 28: a long soft oval
         new(NoseKind.Pyramid),                  // 29: a soft triangle shadow
-        new(NoseKind.Plaster),                  // 30: a plaster across the nose
+        new(NoseKind.Starlit),                  // 30: a soft round tip with a twinkle of light
         new(NoseKind.Chilly, 1f, Pink: true),   // 31: a cold rosy tip
         new(NoseKind.Whiskers, 1f, Pink: true), // 32: a kitten's nose with whisker dots
     };
@@ -208,11 +208,10 @@ internal static class FaceNoses
                 p.Polygon(5f, new SKPoint(cx, cy - 12), new SKPoint(cx + 10, cy + 8), new SKPoint(cx - 10, cy + 8)).Fill(FaceInk.Crease(0.36f));
                 p.Capsule(cx - 1.5f, cy - 6, cx - 3.5f, cy + 3, 1.5f).Fill(shine);
                 break;
-            case NoseKind.Plaster:
-                p.RoundRect(cx - 19, cy - 6, 38, 12, 5).Rotated(-12, cx, cy).Fill(Ink.Hex("#F6D7B0")).Outline(Ink.Hex("#C99A6A"), p.Line * 0.55f);
-                p.RoundRect(cx - 6, cy - 5, 12, 10, 3).Rotated(-12, cx, cy).Fill(Ink.Hex("#EBC08E"));
-                foreach (var (x, y) in new[] { (-13f, 0f), (-10f, -1f), (10f, 2f), (13f, 0f) })
-                    p.Circle(cx + x, cy + y + 0.5f, 0.9f).Fill(Ink.Hex("#C99A6A"));
+            case NoseKind.Starlit:
+                p.Circle(cx, cy + 1, 6.5f).Fill(shade);
+                FaceKit.Curve(p, cx - 5, cy + 5.5f, cx, cy + 8.5f, cx + 5, cy + 5.5f, deep, p.Line * 0.5f);
+                p.Star(cx - 2.2f, cy - 1.2f, 4.2f, 1.4f, 4, 0f, 0.6f).Fill(shine);
                 break;
             case NoseKind.Chilly:
                 p.Circle(cx, cy + 1, 5.5f).Fill(FaceInk.PinkShade(0.78f));

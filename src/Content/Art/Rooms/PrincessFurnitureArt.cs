@@ -29,7 +29,7 @@ public sealed class PrincessFurnitureArt(Palette palette) : RoomArtKit(palette)
         yield return Sprite("furniture/toy_box", 350, 250, Pivots.Bottom, ToyBox, 1,
             new PixelSpot("inside", 175, 212, 270), new PixelSpot("rim", 175, 98, 300));
         yield return Sprite("furniture/toy_box_front", 350, 250, Pivots.Bottom, ToyBoxFront);
-        yield return Sprite("furniture/clothes_rack", 340, 570, Pivots.Bottom, ClothesRack, 1, new PixelSpot("hanger", 170, 140));
+        yield return Sprite("furniture/clothes_rack", 340, 570, Pivots.Bottom, ClothesRack, 2);
         yield return Sprite("furniture/vanity", 470, 580, Pivots.Bottom, Vanity, 1, new PixelSpot("top", 235, 344, 420));
         yield return Sprite("furniture/bookcase", 410, 620, Pivots.Bottom, Bookcase, 1,
             new PixelSpot("shelf0", 205, 226, 320), new PixelSpot("shelf1", 205, 392, 320), new PixelSpot("shelf2", 205, 560, 320),
@@ -349,7 +349,7 @@ public sealed class PrincessFurnitureArt(Palette palette) : RoomArtKit(palette)
         p.Circle(175, 164, 6).Fill(Ink.Outline(Pal.Metal));
     }
 
-    /// <summary>A clothes rack: two pink posts with gold finials, a gold rail, a wooden hanger in the middle and a wheeled base.</summary>
+    /// <summary>A clothes rack: two pink posts with gold finials, a gold rail and a wheeled base; the garments bring their own hangers.</summary>
     private void ClothesRack(Painter p)
     {
         p.RoundRect(30, 520, 280, 26, 13).Fill(Wood).Shade(6, ShadeSide.Bottom).Outline(WoodLine);
@@ -361,12 +361,6 @@ public sealed class PrincessFurnitureArt(Palette palette) : RoomArtKit(palette)
             Gem(p, x, 50, 8, Pal.Main);
         }
         p.RoundRect(28, 74, 284, 16, 8).Fill(Pal.Metal).Shade(4, ShadeSide.Bottom).Highlight(2).Outline();
-        p.Stroke(p.Path(170, 82).Curve(170, 96, 186, 96, 186, 88).Open(), Ink.Outline(Pal.Metal), 7f);
-        p.Stroke(p.Path(170, 82).Curve(170, 96, 186, 96, 186, 88).Open(), Pal.Metal, 3.5f);
-        p.Path(170, 100).Line(264, 136).Curve(272, 140, 270, 150, 262, 150).Line(78, 150).Curve(70, 150, 68, 140, 76, 136).Close()
-            .Minus(p.Path(170, 114).Line(236, 138).Line(104, 138).Close())
-            .Fill(Pal.Wood).Shade(4, ShadeSide.Bottom).Highlight(2).Outline();
-        p.Stroke(170, 96, 170, 104, Ink.Outline(Pal.Metal), 5f);
         Bow(p, 170, 480, 60, Pal.Main);
     }
 

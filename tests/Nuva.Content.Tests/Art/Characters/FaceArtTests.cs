@@ -250,6 +250,31 @@ public class FaceArtTests : IClassFixture<DrawnFaces>
         }
     }
 
+    [Fact]
+    public void Every_pair_of_brows_is_set_off_from_the_darkest_skin_by_a_light_rim()
+    {
+        var skin = FaceComposite.Skins[^1];
+        static float Luma(SKColor c) => 0.2126f * c.Red + 0.7152f * c.Green + 0.0722f * c.Blue;
+        float ground = Luma(skin);
+        var faint = new List<string>();
+        for (var i = 1; i <= FaceArt.BrowCount; i++)
+        {
+            using var canvas = FigureCanvas.AroundHead(background: skin);
+            canvas.Draw(_faces.Rig("meimao" + i), CharacterGeometry.Eyebrows);
+            int brow = 0, rim = 0;
+            for (var y = 0; y < canvas.Bitmap.Height; y++)
+                for (var x = 0; x < canvas.Bitmap.Width; x++)
+                {
+                    float d = Luma(canvas.Bitmap.GetPixel(x, y)) - ground;
+                    if (d < -8f) brow++;
+                    else if (d > 60f) rim++;
+                }
+            // A rim about two pixels wide on both sides of every stroke: at least as many pixels as half the brow's.
+            if (rim < brow / 2) faint.Add($"meimao{i}: {rim} rim pixels for {brow} of brow");
+        }
+        Assert.Empty(faint);
+    }
+
     /// <summary>The darkest opaque pixel within <paramref name="reach"/> pixels above and below (x, y).</summary>
     private static SKColor Darkest(SKBitmap bitmap, int x, int y, int reach)
     {
