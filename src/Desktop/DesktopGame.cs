@@ -41,11 +41,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private long _referenceAllocated;
     private int _warmup;
 
-    /// <summary>Frames a bench waits after a load before it measures.</summary>
-    private const int SettleFrames = 60;
+    /// <summary>Frames a bench waits once a load is over and the loading screen has gone before it measures.</summary>
+    private const int SettleFrames = 120;
     private DrawListRenderer? _renderer;
     private PageKeeper<Texture2D>? _pages;
-    private MonoGameAudio? _audio;
+    private OpenAlAudio? _audio;
     private KeyboardState _keys;
     private int _windowedWidth, _windowedHeight;
     private bool _applyingSize;
@@ -138,7 +138,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_updateStats != null) _reference = new SpriteBatchReference(GraphicsDevice, _renderer.Textures);
         if (!Sdl.SetWindowIcon(Window.Handle, Nuva.Content.Art.Island.AppIcon.Rgba(), Nuva.Content.Art.Island.AppIcon.Size))
             _log.Info("desktop", "the window keeps the system's icon");
-        _audio = new MonoGameAudio(_log);
+        _audio = new OpenAlAudio(_log);
         _world.Audio().Backend = _audio;
         SyncScreenSize();
         _log.Info("desktop", $"window {BackBufferWidth}x{BackBufferHeight} on {GraphicsDevice.Adapter.Description}");
@@ -176,6 +176,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         double c0 = measuring ? ThreadCpuClock.NowMilliseconds() : 0;
         var list = _world.Rendering().BuildDrawList();
         double c1 = measuring ? ThreadCpuClock.NowMilliseconds() : 0;
+        // The first drawing of a frame pays for the driver's catching up after the last one was shown: the game's
+        // renderer and the yardstick take turns at going first, so neither pays it alone.
+        bool referenceFirst = measuring && _frames % 2 == 1;
+        if (referenceFirst) DrawReference(list, w, h);
+        if (measuring) c1 = ThreadCpuClock.NowMilliseconds();
         long t1 = Stopwatch.GetTimestamp();
         _pages!.BeginFrame(list, _world.Scenes.ActiveSceneIndex);
         _renderer.Draw(list, w, h);
@@ -187,19 +192,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _driverStats!.Add(_renderer.DriverMilliseconds);
             _batchStats!.Add(_renderer.Batches);
             _texturesStats!.Add(_renderer.TexturesUsed);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            double c2 = ThreadCpuClock.NowMilliseconds();
-            _reference!.Draw(list, w, h);
-            _referenceStats!.Add(ThreadCpuClock.NowMilliseconds() - c2);
-            // The yardstick's own allocations are not the game's.
-            _referenceAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (!referenceFirst) DrawReference(list, w, h);
         }
         base.Draw(gameTime);
 
         _frames++;
         _pages.AfterFrame(Nuva.Game.LoadingCtrl.Instance is { Loading: true });
-        // A room entered through the loading screen is measured once it is in: the load is not a steady frame.
-        if (_updateStats != null && Nuva.Game.LoadingCtrl.Instance is { Loading: true }) _warmup = (int)Math.Max(_warmup, _frames + SettleFrames);
+        // A room entered through the loading screen is measured once it is in and has settled (its first save
+        // taken): the load is not a steady frame.
+        if (_updateStats != null && Nuva.Game.LoadingCtrl.Instance is { Loading: true } or { LoadingScreenShowing: true }) _warmup = (int)Math.Max(_warmup, _frames + SettleFrames);
         if (!_drewFirstFrame)
         {
             _drewFirstFrame = true;
@@ -238,6 +239,17 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _ending = true;
             Exit();
         }
+    }
+
+    /// <summary>The bench's yardstick draws the same list into a target of its own, timed.</summary>
+    private void DrawReference(DrawList list, int w, int h)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        double c = ThreadCpuClock.NowMilliseconds();
+        _reference!.Draw(list, w, h);
+        _referenceStats!.Add(ThreadCpuClock.NowMilliseconds() - c);
+        // The yardstick's own allocations are not the game's.
+        _referenceAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     /// <summary>The room tour steps the game at a steady sixty frames a second, however fast it draws.</summary>
