@@ -36,9 +36,7 @@ public class FullRoomBench
     [GlobalSetup]
     public void Setup()
     {
-        _room = RoomBenchGame.New();
-        _room.World.Scenes.LoadNow(Scene);
-        _room.StepSeconds(3f, Step);
+        _room = RoomBenchGame.Open(Scene);
         if (CharacterTrack.Instance is { } track)
         {
             track.SetTrack(true);
@@ -88,35 +86,31 @@ public class FullRoomBench
 }
 
 /// <summary>
-/// Entering the boy's room without the loading screen's fades and waits: the scene built, its saved objects
-/// made from their templates, the track's characters handed in and every object restored onto its base (the
-/// restore comes 0.1 s in, so the frames up to it are stepped): under 100 ms.
+/// Leaving the boy's room and entering it again the way the track's room change does, with the loading screen's
+/// fades and waits passed in frames of half a second so that little but the work is measured: the room saved, the
+/// scene built, its saved objects made from their templates, the track's characters handed in and every object
+/// restored onto its base: under 100 ms.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class EnterRoomBench
 {
-    private const float Step = 1f / 60f;
-
-    /// <summary>Frames that cover the loader's 0.1 s wait before it restores the room's objects.</summary>
-    private const int RestoreFrames = 7;
+    /// <summary>A frame long enough that the fades and waits take a handful of frames.</summary>
+    private const float LongFrame = 0.5f;
 
     private HeadlessHost _game = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        _game = RoomBenchGame.New();
-        _game.World.Scenes.LoadNow(BoyRoom.SceneIndex);
-        _game.StepSeconds(3f, Step);
-    }
+    public void Setup() => _game = RoomBenchGame.Open(BoyRoom.SceneIndex);
 
     [Benchmark]
     [InvocationCount(1)]
     public void EnterRoom()
     {
-        _game.World.Scenes.LoadNow(BoyRoom.SceneIndex);
-        _game.StepFrames(RestoreFrames, Step);
+        var loading = LoadingCtrl.Instance!;
+        loading.LoadSceneFromScene(BoyRoom.SceneIndex);
+        for (int i = 0; i < 40 && (loading.Loading || loading.LoadingScreenShowing); i++) _game.Step(LongFrame);
+        if (loading.Loading) throw new InvalidOperationException("the boy's room never finished loading");
     }
 }
 
@@ -128,6 +122,19 @@ internal static class RoomBenchGame
         var host = new HeadlessHost(1920, 1080);
         ArtPipeline.Build(GameArt.CreateBook(), new ArtSettings(), new Log()).RegisterInto(host.World.Resources);
         GameContent.Install(host.World, SoundLibrary.Build(null, new Log()));
+        return host;
+    }
+
+    /// <summary>The game opened in a room as the program's --scene opens it, through the loading screen, and settled.</summary>
+    public static HeadlessHost Open(int scene)
+    {
+        const float step = 1f / 60f;
+        var host = New();
+        GameContent.Open(host.World, scene);
+        host.Step(step);
+        if (!host.StepUntil(() => LoadingCtrl.Instance is { Loading: false, LoadingScreenShowing: false }, 20f, step))
+            throw new InvalidOperationException($"scene {scene} never finished loading");
+        host.StepSeconds(2f, step);
         return host;
     }
 }

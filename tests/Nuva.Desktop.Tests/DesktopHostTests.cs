@@ -18,18 +18,29 @@ public class DesktopHostTests
         return host;
     }
 
-    [Fact]
-    public void A_rewarded_placement_is_reported_finished_at_once_and_the_others_show_nothing()
+    [Theory]
+    [InlineData(ADManager.ADName.UnlockFieldVideo)]
+    [InlineData(ADManager.ADName.CrazyBoxVideo)]
+    public void A_rewarded_placement_is_reported_finished_at_once_and_the_others_show_nothing(ADManager.ADName rewarded)
     {
         var host = Host();
-        int unlocked = 0, entered = 0;
+        int rewards = 0, entered = 0;
         ADManager.ShowAD(ADManager.ADName.EnterRoomAd, () => entered++);
         host.StepFrames(2);
         Assert.Equal(0, entered);
 
-        ADManager.ShowAD(ADManager.ADName.UnlockFieldVideo, () => unlocked++);
+        ADManager.ShowAD(rewarded, () => rewards++);
         host.StepFrames(2);
-        Assert.Equal(1, unlocked);
+        Assert.Equal(1, rewards);
+    }
+
+    [Fact]
+    public void Clearing_the_data_is_refused_by_a_host_that_cannot_clear_it()
+    {
+        var host = Host();
+        var bridge = host.World.Host();
+        bridge.DeclareMethod(ClearPackageData.CleanMethod);
+        Assert.False(bridge.Call(ClearPackageData.CleanMethod));
     }
 
     [Fact]

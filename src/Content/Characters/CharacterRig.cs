@@ -115,10 +115,11 @@ public static class CharacterRig
             .Slot("bizi", "bone5", "bizi1")
             .Slot("zui2", "bone6", "zui1")
             .Slot("zui1", "bone6")
-            .Slot("biaoqing1", "bone5")
             .Slot("toufa1", "bone5", "toufa1")
-            // The brows draw over the fringe, which would hide them under most haircuts.
+            // The brows, and the expression faces that bring their own, draw over the fringe, which would hide
+            // them under most haircuts.
             .Slot("meimao", "bone5")
+            .Slot("biaoqing1", "bone5")
             .Slot("hudeijie", "bone5")
             .Slot("maozi40", "bone5")
             .Slot("maozi1", "bone5")

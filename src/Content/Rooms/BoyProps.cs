@@ -59,7 +59,7 @@ public static class BoyProps
     public static readonly PropSpec BookSpace = Book(626, "BookSpace", A + "props/book_space", 300504);
     public static readonly PropSpec Lamp = Changing(627, "Lamp", A + "props/lamp_on", held: A + "props/lamp_off");
     public static readonly PropSpec Crayons = Plain(628, "Crayons", A + "props/crayons");
-    public static readonly PropSpec AlarmClock = Plain(629, "AlarmClock", A + "props/alarm_clock");
+    public static readonly PropSpec AlarmClock = Plain(629, "AlarmClock", A + "props/alarm_clock").With(new SwapsPicture(A + "props/alarm_clock_ringing"));
     public static readonly PropSpec Planet = Plain(630, "Planet", A + "props/planet");
     public static readonly PropSpec Plant = Plain(631, "Plant", A + "props/plant");
 

@@ -4,6 +4,7 @@ using Nuva.Game;
 using Nuva.Content.Art;
 using Nuva.Platform;
 using static Nuva.Content.Rooms.BoyProps;
+using static Nuva.Content.Rooms.RoomShape;
 
 namespace Nuva.Content.Rooms;
 
@@ -18,42 +19,20 @@ public static class BoyRoom
 {
     public const int SceneIndex = 3;
 
-    /// <summary>The line the furniture stands on and the wall meets the floor.</summary>
-    public const float FloorTop = 2.6f;
-
-    private static readonly float[] Windows = [-6.6f, 22.8f, 39.8f];
+    private static readonly Vector2[] Windows = [new(-6.6f, 10.2f), new(22.8f, 10.2f), new(39.8f, 10.2f)];
 
     /// <summary>The room's sun and moon: by day the light falls in from the windows; by night they show the night sky and the stars on the wall glow.</summary>
-    public static readonly RoomSky Sky = new(
-        ObjectID: 300900, CenterY: 9.2f, Radius: 4.4f,
-        DayColor: Color.White, NightColor: new Color(0.45f, 0.5f, 0.82f, 1f),
-        ActiveRanges: [-45f, 45f], // the whole room: the sun can be tapped wherever the child is
-        Days: Windows.Select((x, i) => new ShellPiece("Sunbeam" + i, IslandArt.SkyPrefix + "sunbeam", new Vector2(x, 7.5f), 11)).ToArray(),
-        Nights: Windows.Select((x, i) => new ShellPiece("NightWindow" + i, "shell/window_night", new Vector2(x, 10.2f), 10))
-            .Concat(new[] { (-36.5f, 13.5f), (-10.2f, 14.0f), (6.4f, 13.6f), (15.5f, 14.1f), (31.6f, 13.4f) }
-                .Select((s, i) => new ShellPiece("WallStar" + i, IslandArt.SkyPrefix + "wall_star", new Vector2(s.Item1, s.Item2), 10)))
-            .ToArray());
-
-    /// <summary>The top of the view.</summary>
-    public const float Ceiling = 15.36f;
+    public static readonly RoomSky Sky = SkyThroughWindows(300900, new Color(0.45f, 0.5f, 0.82f, 1f), [-45f, 45f], "shell/window_night",
+        Windows, beamBelow: 2.7f, [new(-36.5f, 13.5f), new(-10.2f, 14.0f), new(6.4f, 13.6f), new(15.5f, 14.1f), new(31.6f, 13.4f)]);
 
     public static void Lay(RoomPlan room)
     {
         Shell(room);
-        room.Floor(
-            (300001, 300002, FloorTop - 0.05f, 1.85f),
-            (300003, 300004, 1.85f, 1.15f),
-            (300005, 300006, 1.15f, 0.45f));
-        var back = room.Furniture[0]["Strip"];
-        var middle = room.Furniture[1]["Strip"];
-        var front = room.Furniture[2]["Strip"];
+        var (back, middle, front) = room.StandardFloor(300001);
 
         // By the door: the hooks and the toy crate.
         var hooks = room.HookRail(300010, new Vector2(-36.6f, 8.8f), 300011, 300012, 300013, 300014);
-        room.Put(Cap, 300201, hooks["Hook0"]);
-        room.Put(Backpack, 300202, hooks["Hook1"]);
-        room.Put(Headphones, 300203, hooks["Hook2"]);
-        room.Put(Kite, 300204, hooks["Hook3"]);
+        room.HangOnHooks(hooks, (Cap, 300201), (Backpack, 300202), (Headphones, 300203), (Kite, 300204));
         var crate = room.ToyBox(300020, new Vector2(-36.6f, 2.35f), 300021, holds: 4);
         room.Put(Robot, 300205, crate["Inside"], -0.7f, 0.5f);
         room.Put(CarBlue, 300206, crate["Inside"], 0.6f, 0.45f);
@@ -192,29 +171,13 @@ public static class BoyRoom
     /// </summary>
     private static void Shell(RoomPlan room)
     {
-        float left = room.Left, right = room.Right;
-        var walls = new (string Sprite, float From, float To)[]
-        {
-            ("shell/wall_clouds", left, -11.6f),
-            ("shell/wall_stripes", -11.6f, 10.6f),
-            ("shell/wall_rings", 10.6f, right),
-        };
-        for (int w = 0; w < walls.Length; w++)
-        {
-            var (sprite, from, to) = walls[w];
-            room.PaintTiles("Wall" + w, sprite, from, to, FloorTop, Ceiling, order: w);
-        }
-        foreach (var x in new[] { -31.0f, -11.6f, 10.6f, 29.4f })
-            room.PaintTiles("Post", "shell/post", x - 0.56f, x + 0.56f, FloorTop + 2.9f, Ceiling, order: 5);
-        room.PaintRow("Wainscot", "shell/wainscot", FloorTop, order: 6);
-        room.PaintRow("Floor", "shell/floor", FloorTop, order: 7);
-        room.PaintRow("Ceiling", "shell/ceiling", Ceiling, order: 8);
+        room.PaintWalls(["shell/wall_clouds", "shell/wall_stripes", "shell/wall_rings"], joins: [-11.6f, 10.6f]);
+        room.PaintPosts("Post", "shell/post", -31.0f, -11.6f, 10.6f, 29.4f);
         room.PaintRow("Bunting", "shell/bunting", -30.2f, -12.4f, Ceiling - 0.9f, order: 9);
         room.PaintRow("Bunting", "shell/bunting", 11.4f, 28.6f, Ceiling - 0.9f, order: 9);
 
         room.Paint(new ShellPiece("Door", "shell/door", new Vector2(-42.4f, FloorTop - 0.12f), 10));
-        foreach (var x in Windows)
-            room.Paint(new ShellPiece("Window", "shell/window_day", new Vector2(x, 10.2f), 10));
+        room.PaintWindows("shell/window_day", Windows);
         room.Paint(new ShellPiece("PosterRocket", "shell/poster_rocket", new Vector2(-27.4f, 11.9f), 10));
         room.Paint(new ShellPiece("Mobile", "shell/mobile", new Vector2(-19.2f, Ceiling - 1.0f), 10));
         room.Paint(new ShellPiece("Hoop", "shell/hoop", new Vector2(-14.4f, 10.4f), 10));

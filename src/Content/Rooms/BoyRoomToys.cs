@@ -5,10 +5,14 @@ namespace Nuva.Content.Rooms;
 /// <summary>
 /// More of the boy's room's mechanical toys, laid out over its plan: the rocking horse by the toy crate with a
 /// pinwheel beside it, a lever and the bear night-light between the slide and the bed, and a snow globe on the
-/// floor of the play corner. Identities 3007xx.
+/// floor of the play corner, a wind-up bird by the toy crate; in the kitchen an oven built into the counter, and
+/// a microwave on a wall shelf over the snack corner. Identities 3007xx.
 /// </summary>
 public static class BoyRoomToys
 {
+    /// <summary>The kitchen counter the oven is built into.</summary>
+    private const int KitchenCounter = 300070;
+
     public static void Lay(RoomPlan room)
     {
         var front = room.Furniture[2]["Strip"];
@@ -17,5 +21,10 @@ public static class BoyRoomToys
         room.Lever(300705, new Vector2(-13.4f, 2.4f));
         room.BearLamp(300704, new Vector2(-11.2f, 2.45f));
         room.Put(ToyProps.SnowGlobe, 300713, front, -16.9f, -0.3f);
+        room.Put(ToyProps.WindUpBird, 300714, front, -36.3f, -0.3f);
+        // The oven takes the counter's left cupboard.
+        var counter = room.Furniture.First(f => f.ObjectID == KitchenCounter);
+        room.Oven(300720, counter, new Vector2(-2.1f, 0.24f), 300721);
+        room.Microwave(300722, new Vector2(27.3f, 6.6f), 300723);
     }
 }

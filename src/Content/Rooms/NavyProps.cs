@@ -90,7 +90,8 @@ public static class NavyProps
     public static readonly PropSpec Soap = Plain(257, "Soap", A + "props/soap").Hand();
     public static readonly PropSpec Shampoo = Plain(258, "Shampoo", A + "props/shampoo").With(new Spreads(Puff)).Hand();
     public static readonly PropSpec Plant = Plain(259, "Plant", A + "props/plant");
-    public static readonly PropSpec LighthouseLamp = Plain(265, "LighthouseLamp", A + "props/lighthouse");
+    public static readonly PropSpec LighthouseLamp = Plain(265, "LighthouseLamp", A + "props/lighthouse")
+        .With(new TogglesGlow(ToyArt.ToyFx + "props/star_lamp_glow", "glow"));
 
     /// <summary>The galley's stew pot on the stove: a few foods go in and it steams.</summary>
     public static readonly PropSpec StewPot = PlayProps.StewPot(200510);

@@ -4,15 +4,17 @@ using Nuva.Game;
 using Nuva.Content.Art;
 using Nuva.Platform;
 using static Nuva.Content.Rooms.NavyProps;
+using static Nuva.Content.Rooms.RoomShape;
 
 namespace Nuva.Content.Rooms;
 
 /// <summary>
 /// Scene 2, the navy-style room: a ship's cabin 69.59 units wide. From left to right: the hatch door with its
-/// hooks and the sea chest, the nightstand with a star lamp and a jack-in-the-box, the bunk under a porthole,
-/// the captain's cabin (bookcase, captain's chair, chart table and the ship's wheel), the galley (the stove and
-/// its stew pot, the counter, shelves, stools and the washstand) and the bath with its tub of floating toys,
-/// towel hooks and a chest of drawers. Every identity is written here once: furniture
+/// hooks and the sea chest, the nightstand (its drawers open) with a star lamp and a jack-in-the-box, the bunk
+/// under a porthole, the captain's cabin (bookcase, captain's chair, chart table and the ship's wheel, which a
+/// tap spins), the galley (the stove and its stew pot, the fridge, the cabinet with sliding doors, shelves,
+/// stools and the washstand) and the bath with its tub of floating toys, towel hooks and a chest of drawers
+/// that open. Every identity is written here once: furniture
 /// and its bases 2000xx, the props as the room starts 2002xx, characters 2003xx (the props' own bases 2005xx
 /// are in <see cref="NavyProps"/>).
 /// </summary>
@@ -20,48 +22,26 @@ public static class NavyRoom
 {
     public const int SceneIndex = 2;
 
-    /// <summary>The line the furniture stands on and the wall meets the floor.</summary>
-    public const float FloorTop = 2.6f;
-
-    private static readonly float[] Portholes = [-17.6f, 4.9f, 19.0f, 32.4f];
+    private static readonly Vector2[] Portholes = [new(-17.6f, 10.0f), new(4.9f, 10.0f), new(19.0f, 10.0f), new(32.4f, 10.0f)];
 
     /// <summary>The room's sun and moon: by day the light falls in from the portholes; by night they show the night sea and the stars on the wall glow.</summary>
-    public static readonly RoomSky Sky = new(
-        ObjectID: 200900, CenterY: 9.2f, Radius: 4.4f,
-        DayColor: Color.White, NightColor: new Color(0.42f, 0.48f, 0.82f, 1f),
-        ActiveRanges: [-34.8f, 34.8f], // the whole room: the sun can be tapped wherever the child is
-        Days: Portholes.Select((x, i) => new ShellPiece("Sunbeam" + i, IslandArt.SkyPrefix + "sunbeam", new Vector2(x, 8.6f), 11)).ToArray(),
-        Nights: Portholes.Select((x, i) => new ShellPiece("NightPorthole" + i, "shell/porthole_night", new Vector2(x, 10.0f), 10))
-            .Concat(new[] { (-28.4f, 13.6f), (-13.2f, 14.1f), (9.6f, 13.4f), (25.8f, 14.0f) }
-                .Select((s, i) => new ShellPiece("WallStar" + i, IslandArt.SkyPrefix + "wall_star", new Vector2(s.Item1, s.Item2), 10)))
-            .ToArray());
-
-    /// <summary>The top of the view.</summary>
-    public const float Ceiling = 15.36f;
+    public static readonly RoomSky Sky = SkyThroughWindows(200900, new Color(0.42f, 0.48f, 0.82f, 1f), [-34.8f, 34.8f], "shell/porthole_night",
+        Portholes, beamBelow: 1.4f, [new(-28.4f, 13.6f), new(-13.2f, 14.1f), new(9.6f, 13.4f), new(25.8f, 14.0f)]);
 
     public static void Lay(RoomPlan room)
     {
         Shell(room);
-        room.Floor(
-            (200001, 200002, FloorTop - 0.05f, 1.85f),
-            (200003, 200004, 1.85f, 1.15f),
-            (200005, 200006, 1.15f, 0.45f));
-        var back = room.Furniture[0]["Strip"];
-        var middle = room.Furniture[1]["Strip"];
-        var front = room.Furniture[2]["Strip"];
+        var (back, middle, front) = room.StandardFloor(200001);
 
         // By the door: the hooks and the sea chest with its toys.
         var hooks = room.HookRail(200010, new Vector2(-27.6f, 8.8f), 200011, 200012, 200013, 200014);
-        room.Put(LifeRing, 200201, hooks["Hook0"]);
-        room.Put(Lantern, 200202, hooks["Hook1"]);
-        room.Put(Binoculars, 200203, hooks["Hook2"]);
-        room.Put(KitBag, 200204, hooks["Hook3"]);
+        room.HangOnHooks(hooks, (LifeRing, 200201), (Lantern, 200202), (Binoculars, 200203), (KitBag, 200204));
         var chest = room.ToyBox(200020, new Vector2(-27.6f, 2.35f), 200021, holds: 4);
         room.Put(ToyBoat, 200205, chest["Inside"], -0.5f, 0.5f);
         room.Put(Octopus, 200206, chest["Inside"], 0.55f, 0.45f);
         room.Put(BeachBall, 200207, front, -31.2f, -0.2f);
         room.Put(Whale, 200208, middle, -25.4f, -0.2f);
-        var nightstand = room.Drawers(200110, new Vector2(-23.4f, 2.4f), 200111, holds: 3);
+        var nightstand = room.OpeningDrawers(200110, new Vector2(-23.4f, 2.4f), 200111, holds: 3, [200112, 200113, 200114]);
         room.Put(ToyProps.StarLamp, 200266, nightstand["Top"], -1.1f);
         room.Put(RoundGlasses, 200226, nightstand["Top"], 0.05f);
         room.Put(ToyProps.JackBox, 200267, nightstand["Top"], 1.15f);
@@ -88,6 +68,7 @@ public static class NavyRoom
         room.Put(BookSea, 200221, bookcase["Shelf2"], -0.6f);
         room.Put(BookBrass, 200222, bookcase["Shelf2"], 0.5f);
         var captainChair = room.Chair(200045, "furniture/captain_chair", new Vector2(-4.9f, 2.3f), 200046);
+        room.SpinningWheel(200118, "shell/wheel", new Vector2(-0.6f, 10.1f));
         var chartTable = room.Table(200047, "furniture/chart_table", new Vector2(-0.6f, 2.5f), 200048, holds: 5);
         room.Put(ChartRoll, 200223, chartTable["Top"], -1.5f);
         room.Put(MugNavy, 200225, chartTable["Top"], 1.7f);
@@ -135,8 +116,7 @@ public static class NavyRoom
 
         // The bath: towel hooks, the tub and its toys, a shelf over it and the chest of drawers.
         var towels = room.HookRail(200080, new Vector2(23.4f, 9.0f), 200081, 200082, 200083, 200084);
-        room.Put(TowelRed, 200255, towels["Hook0"]);
-        room.Put(TowelNavy, 200256, towels["Hook1"]);
+        room.HangOnHooks(towels, (TowelRed, 200255), (TowelNavy, 200256));
         var tub = room.Bathtub(200085, new Vector2(26.6f, 2.4f), 200086, holds: 6);
         room.Put(DuckYellow, 200258, tub["Water"], -2.2f);
         room.Put(DuckRed, 200259, tub["Water"], -0.7f);
@@ -145,8 +125,8 @@ public static class NavyRoom
         var bathShelf = room.WallShelf(200087, "furniture/shelf_short", new Vector2(26.6f, 8.1f), 200088, holds: 3);
         room.Put(Shampoo, 200262, bathShelf["Top"], -0.75f);
         room.Put(Soap, 200263, bathShelf["Top"], 0.2f);
-        var drawers = room.Drawers(200089, new Vector2(32.4f, 2.4f), 200090, holds: 4);
-        room.Put(StarGlasses, 200264, drawers["Top"], -1.0f);
+        var drawers = room.OpeningDrawers(200089, new Vector2(32.4f, 2.4f), 200090, holds: 4, [200115, 200116, 200117]);
+        room.Put(StarGlasses, 200264, drawers["Drawer0"]);
         room.Put(LighthouseLamp, 200265, drawers["Top"], 0.9f);
 
         // Who lives aboard: the captain in his chair with his telescope, the cook in the galley with her pan, a
@@ -194,35 +174,18 @@ public static class NavyRoom
     /// <summary>
     /// The cabin's shell on the "Background" layer: pale planks in the cabin, sailor stripes in the galley and
     /// tiles in the bath, parted by wooden posts; the navy wainscot, the deck, the ceiling beam and its signal
-    /// flags; the hatch door, four portholes, the ship's wheel, the chart, the ship's picture, the clock, a life
+    /// flags; the hatch door, four portholes, the chart, the ship's picture, the clock, a life
     /// ring and the rug.
     /// </summary>
     private static void Shell(RoomPlan room)
     {
-        float left = room.Left, right = room.Right;
-        var walls = new (string Sprite, float From, float To)[]
-        {
-            ("shell/wall_planks", left, 6.9f),
-            ("shell/wall_stripes", 6.9f, 21.2f),
-            ("shell/wall_tiles", 21.2f, right),
-        };
-        for (int w = 0; w < walls.Length; w++)
-        {
-            var (sprite, from, to) = walls[w];
-            room.PaintTiles("Wall" + w, sprite, from, to, FloorTop, Ceiling, order: w);
-        }
-        foreach (var x in new[] { -22.2f, 6.9f, 21.2f })
-            room.PaintTiles("Post", "shell/post", x - 0.56f, x + 0.56f, FloorTop + 2.9f, Ceiling, order: 5);
-        room.PaintRow("Wainscot", "shell/wainscot", FloorTop, order: 6);
-        room.PaintRow("Floor", "shell/floor", FloorTop, order: 7);
-        room.PaintRow("Ceiling", "shell/ceiling", Ceiling, order: 8);
+        room.PaintWalls(["shell/wall_planks", "shell/wall_stripes", "shell/wall_tiles"], joins: [6.9f, 21.2f]);
+        room.PaintPosts("Post", "shell/post", -22.2f, 6.9f, 21.2f);
         room.PaintRow("Flags", "shell/flags", -8.0f, 6.0f, Ceiling - 1.1f, order: 9);
         room.PaintRow("Flags", "shell/flags", 8.0f, 20.0f, Ceiling - 1.1f, order: 9);
 
         room.Paint(new ShellPiece("Door", "shell/door", new Vector2(-32.2f, FloorTop - 0.12f), 10));
-        foreach (var x in new[] { -17.6f, 4.9f, 19.0f, 32.4f })
-            room.Paint(new ShellPiece("Window", "shell/porthole_day", new Vector2(x, 10.0f), 10));
-        room.Paint(new ShellPiece("Wheel", "shell/wheel", new Vector2(-0.6f, 10.1f), 10));
+        room.PaintWindows("shell/porthole_day", Portholes);
         room.Paint(new ShellPiece("Chart", "shell/chart", new Vector2(-4.9f, 11.6f), 10));
         room.Paint(new ShellPiece("Ship", "shell/picture_ship", new Vector2(-24.6f, 11.8f), 10));
         room.Paint(new ShellPiece("Clock", "shell/clock", new Vector2(-9.2f, 12.6f), 10));

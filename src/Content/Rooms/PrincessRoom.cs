@@ -3,6 +3,7 @@ using Nuva.Content.Art.Island;
 using Nuva.Game;
 using Nuva.Platform;
 using static Nuva.Content.Rooms.PrincessProps;
+using static Nuva.Content.Rooms.RoomShape;
 
 namespace Nuva.Content.Rooms;
 
@@ -18,47 +19,26 @@ public static class PrincessRoom
 {
     public const int SceneIndex = 1;
 
-    /// <summary>The line the furniture stands on and the wall meets the floor.</summary>
-    public const float FloorTop = 2.6f;
-
-    /// <summary>The top of the view: the camera looks at the room from 0 to twice its half-height.</summary>
-    public const float Ceiling = 15.36f;
-
     private static readonly Vector2[] Windows = [new(-31.4f, 9.9f), new(8.4f, 10.2f), new(42.4f, 10.3f)];
 
     /// <summary>
     /// The room's sun and moon: by day the light falls in from the windows; by night the windows show the starry
     /// sky and the stars on the wall glow.
     /// </summary>
-    public static readonly RoomSky Sky = new(
-        ObjectID: 100900, CenterY: 9.2f, Radius: 4.4f,
-        DayColor: Color.White, NightColor: new Color(0.5f, 0.46f, 0.8f, 1f),
-        ActiveRanges: [-45f, 45f], // the whole room: the sun can be tapped wherever the child is
-        Days: Windows.Select((w, i) => new ShellPiece("Sunbeam" + i, IslandArt.SkyPrefix + "sunbeam", new Vector2(w.X, w.Y - 3.1f), 11)).ToArray(),
-        Nights: Windows.Select((w, i) => new ShellPiece("NightWindow" + i, "shell/window_night", w, 10))
-            .Concat(new[] { (-38f, 13.4f), (-22.8f, 14.2f), (-16.5f, 13.1f), (-4.2f, 13.9f), (4.6f, 13.3f), (14.2f, 14.1f), (22.4f, 13.2f), (32.6f, 14.0f) }
-                .Select((s, i) => new ShellPiece("WallStar" + i, IslandArt.SkyPrefix + "wall_star", new Vector2(s.Item1, s.Item2), 10)))
-            .ToArray());
+    public static readonly RoomSky Sky = SkyThroughWindows(100900, new Color(0.5f, 0.46f, 0.8f, 1f), [-45f, 45f], "shell/window_night",
+        Windows, beamBelow: 3.1f,
+        [new(-38f, 13.4f), new(-22.8f, 14.2f), new(-16.5f, 13.1f), new(-4.2f, 13.9f), new(4.6f, 13.3f), new(14.2f, 14.1f), new(22.4f, 13.2f), new(32.6f, 14.0f)]);
 
     /// <summary>Lays the room out: its shell, its furniture and its props and residents as the room starts.</summary>
     public static void Lay(RoomPlan room)
     {
         Shell(room);
 
-        room.Floor(
-            (100001, 100002, FloorTop - 0.05f, 1.85f),
-            (100003, 100004, 1.85f, 1.15f),
-            (100005, 100006, 1.15f, 0.45f));
-        var back = room.Furniture[0]["Strip"];
-        var middle = room.Furniture[1]["Strip"];
-        var front = room.Furniture[2]["Strip"];
+        var (back, middle, front) = room.StandardFloor(100001);
 
         // The entrance: the door and the coat hooks, each with something hanging.
         var hooks = room.HookRail(100010, new Vector2(-37.4f, 8.7f), 100011, 100012, 100013, 100014);
-        room.Put(Handbag, 100201, hooks["Hook0"]);
-        room.Put(Purse, 100202, hooks["Hook1"]);
-        room.Put(Umbrella, 100203, hooks["Hook2"]);
-        room.Put(Fan, 100204, hooks["Hook3"]);
+        room.HangOnHooks(hooks, (Handbag, 100201), (Purse, 100202), (Umbrella, 100203), (Fan, 100204));
         room.Put(PlayProps.CandyMachine, 100286, back, -34.4f, -0.1f);
 
         // The reading nook: a window seat with a book stand, and the bookcase.
@@ -238,30 +218,11 @@ public static class PrincessRoom
     /// </summary>
     private static void Shell(RoomPlan room)
     {
-        float left = room.Left, right = room.Right;
-        var walls = new (string Sprite, float From, float To)[]
-        {
-            ("shell/wall_stripes", left, -16.9f),
-            ("shell/wall_flowers", -16.9f, 11.1f),
-            ("shell/wall_lattice", 11.1f, 29.0f),
-            ("shell/wall_stripes", 29.0f, right),
-        };
-        // Each wallpaper starts where the one before it ends and draws over its last tile's overhang.
-        for (int w = 0; w < walls.Length; w++)
-        {
-            var (sprite, from, to) = walls[w];
-            room.PaintTiles("Wall" + w, sprite, from, to, FloorTop, Ceiling, order: w);
-        }
-        foreach (var x in new[] { -16.9f, 11.1f, 29.0f })
-            room.PaintTiles("Pilaster", "shell/pilaster", x - 0.56f, x + 0.56f, FloorTop + 2.9f, Ceiling, order: 5);
-        room.PaintRow("Wainscot", "shell/wainscot", FloorTop, order: 6);
-        room.PaintRow("Floor", "shell/floor", FloorTop, order: 7);
-        room.PaintRow("Ceiling", "shell/ceiling", Ceiling, order: 8);
+        room.PaintWalls(["shell/wall_stripes", "shell/wall_flowers", "shell/wall_lattice", "shell/wall_stripes"], joins: [-16.9f, 11.1f, 29.0f]);
+        room.PaintPosts("Pilaster", "shell/pilaster", -16.9f, 11.1f, 29.0f);
 
         room.Paint(new ShellPiece("Door", "shell/door", new Vector2(-42.4f, FloorTop - 0.12f), 10));
-        room.Paint(new ShellPiece("Window", "shell/window_day", new Vector2(-31.4f, 9.9f), 10));
-        room.Paint(new ShellPiece("Window", "shell/window_day", new Vector2(8.4f, 10.2f), 10));
-        room.Paint(new ShellPiece("Window", "shell/window_day", new Vector2(42.4f, 10.3f), 10));
+        room.PaintWindows("shell/window_day", Windows);
         room.Paint(new ShellPiece("Clock", "shell/clock", new Vector2(-20.4f, 11.9f), 10));
         room.Paint(new ShellPiece("PictureHeart", "shell/picture_heart", new Vector2(-12.6f, 11.7f), 10));
         room.Paint(new ShellPiece("PictureCastle", "shell/picture_castle", new Vector2(-7.4f, 9.6f), 10));

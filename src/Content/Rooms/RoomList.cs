@@ -8,9 +8,12 @@ namespace Nuva.Content.Rooms;
 // -----------------
 // A room is three things:
 //  1. its plan file, src/Content/Rooms/<Name>Room.cs: a static class with `public static void Lay(RoomPlan room)`
-//     that paints the shell (room.Paint / room.PaintRow / room.PaintTiles), adds furniture with the shared
-//     helpers (room.Floor, room.Table, room.Chair, room.WallShelf... in Furnish.cs) and puts the props as the
-//     room starts (room.Put(prop, objectId, surface, dx)). Every identity is written out by hand:
+//     that lays the floor every room has (`var (back, middle, front) = room.StandardFloor(N00001)`), paints
+//     the shell in the shape every room shares (room.PaintWalls, room.PaintPosts, room.PaintWindows in
+//     RoomShape.cs; room.Paint / room.PaintRow / room.PaintTiles for what is its own), adds furniture with the
+//     shared helpers (room.Table, room.Chair, room.WallShelf... in Furnish.cs) and puts the props as the room
+//     starts (room.Put(prop, objectId, surface, dx); room.HangOnHooks(rail, (prop, id)...); a character's
+//     hand or eyes: room.Put(wand, id, rosa["RightHand"])). Every identity is written out by hand:
 //     room number x 100000 + a running number (furniture and its bases x000xx, props x002xx, the props' own
 //     bases x005xx, characters x003xx), never computed from order, so saves stay valid when content is added.
 //     The room's props are `PropSpec`s in a file of their own (like PrincessProps.cs), template numbers
@@ -21,11 +24,11 @@ namespace Nuva.Content.Rooms;
 //     `Plank(p, 4, w - 4, 20); p.Spot("top", w / 2, 20, w - 28);` (or, where no line gives it, in the recipe
 //     line: `Sprite(..., version, new PixelSpot("top", x, y, width))`), in art pixels. The spots are the places
 //     builders read (RoomArt.Spot): a table's "top", a chair's "seat", "hook0".., a cup's "liquid".
-//     The furniture helpers look for the spot names they document. A room can borrow another set's drawing
-//     in its own colours: RoomArtSet.Pick(new PrincessFurnitureArt(pal).Sprites(), "furniture/stool").
+//     The furniture helpers look for the spot names they document. A room can borrow another room's drawing
+//     in its own colours: RoomArtSet.Pick(NavyRoomArt.Set.In(pal), "furniture/toy_box").
 //     Gather the room's sets in one RoomArtSet (prefix "Art/<name>/", its palette), as PrincessRoomArt.Set.
 //  3. one line in the list below, with the room's sun and moon (a RoomSky: the orbit, the night colour, the
-//     pictures seen by day and by night), as PrincessRoom.Sky.
+//     pictures seen by day and by night; RoomShape.SkyThroughWindows makes the usual one), as PrincessRoom.Sky.
 // Registration, the starting data, the art book and scene loading (camera width, light, music) all read
 // the list; nothing else names a room.
 //

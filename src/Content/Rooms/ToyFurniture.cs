@@ -246,18 +246,77 @@ public static class ToyFurniture
             .Rig(root => root.AddComponent<HorseShakeControl>().ShakeAngle = 6f));
     }
 
-    /// <summary>A microwave at <paramref name="foot"/> (on a counter's line): something put inside (base <paramref name="insideId"/>) makes it hum with its lamp pulsing red behind the glass door.</summary>
+    /// <summary>
+    /// A microwave on a wall shelf, standing at <paramref name="foot"/>: a tap swings its glass door open, and
+    /// something put inside (base <paramref name="insideId"/>, which takes nothing while the door is shut) is
+    /// warmed once the door is shut on it: it hums, its lamp pulsing red behind the glass, until the door is opened.
+    /// </summary>
     public static FurniturePlan Microwave(this RoomPlan room, int objectId, Vector2 foot, int insideId)
     {
         const string sprite = "furniture/microwave";
         var inside = Spot(sprite, "inside");
         var window = new Vector2(inside.Position.X, inside.Position.Y + 0.6f);
+        var door = new Vector2(inside.Position.X, MicrowaveDoorBottom);
+        // The open door hangs on the hinge at the shut door's left edge, a little taller with the slant.
+        var hinge = inside.Position.X - RoomArt.Size(T + "furniture/microwave_door").X / 2f;
+        var openDoor = new Vector2(hinge - 0.31f, MicrowaveDoorBottom - 0.16f);
         return room.Add(new FurniturePlan(objectId, "Microwave", foot)
+            .Picture("Shelf", T + "furniture/microwave_shelf", order: -1)
             .Picture("Picture", T + sprite)
             .Picture("Lamp", F + "furniture/microwave_glow", window, order: 1)
-            .Picture("Door", T + "furniture/microwave_door", new Vector2(inside.Position.X, inside.Position.Y - 1.2f), order: 3)
-            .Base(new BaseSpec(insideId, "Inside", inside.Position, inside.Width).Inherits().Cover("Door").SizeLimit(inside.Width, 1.1f).Holds(1))
-            .Rig(root => root.FindChild("Lamp")!.AddComponent<MicroLight>()));
+            .Picture("Door", T + "furniture/microwave_door", door, order: 3)
+            .Picture("DoorOpen", T + "furniture/microwave_door_open", openDoor, order: 3)
+            .Base(new BaseSpec(insideId, "Inside", inside.Position, inside.Width).Catch(0.2f, 1f).Inherits().Cover("Door").SizeLimit(inside.Width, 1.1f).Holds(1))
+            .Rig(root =>
+            {
+                var shut = Touchable(root, "Door");
+                var open = Touchable(root, "DoorOpen");
+                var lamp = root.FindChild("Lamp")!;
+                // The lamp burns only behind the shut door: opening the door puts it out and stops the hum.
+                lamp.SetParent(shut, true);
+                var b = root.FindChild("Inside")!.GetComponent<BaseControl>()!;
+                b.Covers = [lamp.GetComponent<SpriteRenderer>()!];
+                lamp.AddComponent<MicroLight>().BaseControl = b;
+                var oc = root.AddComponent<OpenControl>();
+                oc.OpenObj = open;
+                oc.CloseObj = shut;
+                oc.SFXopenindex = PlayFurniture.OpenSound;
+                oc.SFXcloseindex = PlayFurniture.ShutSound;
+            }));
+    }
+
+    /// <summary>How far above the microwave's foot its shut door's bottom edge lies: the door covers the window.</summary>
+    private const float MicrowaveDoorBottom = 0.2f;
+
+    /// <summary>
+    /// An oven built into <paramref name="counter"/>: its front stands <paramref name="front"/> from the counter's
+    /// root (the middle of the front's bottom edge), over one of its cupboards. A tap lets its door down onto a
+    /// rack (base <paramref name="insideId"/>) and shuts it again with what was put in; it hums while its door is shut.
+    /// </summary>
+    public static FurniturePlan Oven(this RoomPlan room, int objectId, FurniturePlan counter, Vector2 front, int insideId)
+    {
+        var inside = Spot("furniture/oven_open", "inside");
+        var at = counter.Position + front;
+        // A hair below the counter's foot: the front draws over the counter's cupboard.
+        var foot = new Vector2(0f, counter.Position.Y + counter.Foot.Y - 0.05f - at.Y);
+        return room.Add(new FurniturePlan(objectId, "Oven", at)
+            .FootAt(foot)
+            .Picture("Shut", T + "furniture/oven")
+            .Picture("Open", T + "furniture/oven_open")
+            .Base(new BaseSpec(insideId, "Inside", inside.Position, inside.Width).Catch(0.2f, 0.9f).Inherits().SizeLimit(inside.Width, 1.1f).Holds(2))
+            .Rig(root =>
+            {
+                var shut = Touchable(root, "Shut");
+                var open = Touchable(root, "Open");
+                root.FindChild("Inside")!.SetParent(open, true);
+                var oc = root.AddComponent<OpenControl>();
+                oc.OpenObj = open;
+                oc.CloseObj = shut;
+                oc.Basecontrol = open.FindChild("Inside")!.GetComponent<BaseControl>();
+                oc.SFXopenindex = PlayFurniture.OpenSound;
+                oc.SFXcloseindex = PlayFurniture.ShutSound;
+                root.AddComponent<OvenSFX>();
+            }));
     }
 
     /// <summary>A pinwheel on its stick at <paramref name="foot"/>, turning slowly by itself.</summary>

@@ -38,8 +38,14 @@ public static class ToyProps
     public static readonly PropSpec JackBox = Plain(510, "JackBox", T + "props/jack_box").With(new SwapsPicture(T + "props/jack_box_open"));
     public static readonly PropSpec StarLamp = Plain(511, "StarLamp", T + "props/star_lamp").With(new TogglesGlow(ToyArt.ToyFx + "props/star_lamp_glow", "glow"));
 
+    /// <summary>A wind-up bird with a rig of its own: a tap sets it hopping.</summary>
+    public static readonly PropSpec WindUpBird = Plain(512, "WindUpBird", T + "props/windup_bird").With(new PlaysOnTap(ToyRigs.WindUpBird, ToyRigs.Hop, HopSound));
+
+    /// <summary>The spring of the wind-up bird's hop.</summary>
+    public const int HopSound = 30;
+
     /// <summary>Every template of this file.</summary>
-    public static readonly PropSpec[] All = [HairDryer, Toothbrush, Soap, Sprayer, PlushOctopus, PlushStar, ToyRocket, Lollipop, SnowGlobe, PictureBlock, JackBox, StarLamp];
+    public static readonly PropSpec[] All = [HairDryer, Toothbrush, Soap, Sprayer, PlushOctopus, PlushStar, ToyRocket, Lollipop, SnowGlobe, PictureBlock, JackBox, StarLamp, WindUpBird];
 
     /// <summary>
     /// Registers the templates, including those only made while the game runs (the prizes, the lollipops), which

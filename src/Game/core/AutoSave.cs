@@ -72,11 +72,17 @@ public sealed class AutoSave : Component
         _dueAt = now < _activeUntil ? now + Interval : double.PositiveInfinity;
     }
 
-    /// <summary>Writes the active room (when a room is active) and starts the store's flush.</summary>
+    /// <summary>
+    /// Writes the active room (when a room is active) and starts the store's flush. When the track has changed
+    /// too (a prop dropped onto one of its characters), the room and the track are written together, as leaving
+    /// the room would write them.
+    /// </summary>
     public void SaveNow()
     {
-        var key = SaveManager.RoomKey(World.Scenes.ActiveSceneIndex);
-        if (key != null && SaveManager.Instance != null && SaveManager.SaveCurrentScene(key)) Saves++;
+        int room = World.Scenes.ActiveSceneIndex;
+        var key = SaveManager.RoomKey(room);
+        if (key != null && SaveManager.Instance != null
+            && (CharacterTrack.Instance?.SaveWithRoom(room) == true || SaveManager.SaveCurrentScene(key))) Saves++;
         World.Preferences().BeginFlush();
     }
 

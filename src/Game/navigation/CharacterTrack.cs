@@ -88,6 +88,9 @@ public sealed class CharacterTrack : Component
     /// <summary>Characters a spawn routine has made and not yet put on the bar.</summary>
     private readonly List<NuvaObject> _inFlight = new();
 
+    /// <summary>Props a spawn routine has made for its characters and not yet put on them.</summary>
+    private readonly List<NuvaObject> _propsInFlight = new();
+
     public static CharacterTrack? Instance => Singletons.Get<CharacterTrack>();
 
     /// <summary>What <see cref="SwapPage"/> hands to the page-swap routine.</summary>
@@ -140,6 +143,60 @@ public sealed class CharacterTrack : Component
         Characters = pages;
         TrackProps = props;
         _checkpointDue = false;
+        _ridersWritten = RidersSignature();
+    }
+
+    /// <summary>
+    /// Something the track keeps has changed since the store last heard of it: its row (a character dropped on
+    /// the bar or taken off it) or what rides on its characters (a prop dropped onto one of them, taken off, or
+    /// moved from one to another).
+    /// </summary>
+    public bool Unsaved => _checkpointDue || RidersSignature() != _ridersWritten;
+
+    /// <summary>
+    /// The autosave's turn in room <paramref name="room"/>: when the track has something unsaved and is not in
+    /// the middle of turning a page, the store is written as leaving the room would (<see cref="Checkpoint"/>),
+    /// and true is returned; otherwise nothing is done and the room is the caller's to write.
+    /// </summary>
+    public bool SaveWithRoom(int room)
+    {
+        if (LOCK || PropLock || SaveManager.RoomKey(room) == null || !Unsaved) return false;
+        Checkpoint(room);
+        return true;
+    }
+
+    /// <summary>What rode on the bar when the store last heard of it, as <see cref="RidersSignature"/> gives it.</summary>
+    private long _ridersWritten;
+
+    private readonly Stack<BaseControl> _walk = new();
+
+    /// <summary>
+    /// A number that changes when anything resting on the bar, or on what rests on it, changes where it rests:
+    /// each rider's identity with the identity and base of what holds it, summed, so the order the bases list
+    /// them in does not count. Allocates nothing.
+    /// </summary>
+    private long RidersSignature()
+    {
+        var bar = TrackControl.Instance?.m_BaseControl;
+        if (bar == null) return 0;
+        long signature = 0;
+        int steps = 0;
+        _walk.Clear();
+        _walk.Push(bar);
+        while (_walk.Count > 0 && steps++ < MaxStack * 16)
+        {
+            var b = _walk.Pop();
+            int holder = b.NuvaObject != null ? b.NuvaObject.NuvaSave.ObjectID : 0;
+            foreach (var f in b.Attachments.Keys)
+            {
+                var o = f.NuvaObject;
+                if (o == null || o.IsDestroyed) continue;
+                signature += HashCode.Combine(o.NuvaSave.ObjectID, holder, b.BaseID);
+                foreach (var on in new DistinctBases(o)) _walk.Push(on);
+            }
+        }
+        _walk.Clear();
+        return signature;
     }
 
     /// <summary>The bar's row changed: the store follows once nothing is held and the track and its row are still.</summary>
@@ -175,7 +232,7 @@ public sealed class CharacterTrack : Component
         if (o.IsDestroyed) return false;
         if (_inFlight.Contains(o)) return true;
         var find = o.GetNuvaFunction<FindControl>();
-        if (LOCK && find?.CurrentAttachment == null && GeneratedProps.Contains(o)) return true;
+        if (find?.CurrentAttachment == null && _propsInFlight.Contains(o)) return true;
         if (Track != null)
             for (var n = o.Node; n != null; n = n.Parent)
                 if (n == Track) return true;
@@ -188,6 +245,28 @@ public sealed class CharacterTrack : Component
             if (b == bar) return true;
             b = b.NuvaObject?.GetNuvaFunction<FindControl>()?.CurrentAttachment;
         }
+        return false;
+    }
+
+    /// <summary>
+    /// The object rests, through whatever it stands on, on a character of the bar whose record is on one of the
+    /// track's pages (or on a base of the bar that no character holds).
+    /// </summary>
+    private bool RidesOnTheTrack(NuvaObject o)
+    {
+        var bar = TrackControl.Instance?.m_BaseControl;
+        var at = o;
+        for (int steps = 0; steps < MaxStack; steps++)
+        {
+            var on = at.GetNuvaFunction<FindControl>()?.CurrentAttachment;
+            if (on == null || on == bar) break;
+            if (on.NuvaObject == null) return true;
+            at = on.NuvaObject;
+        }
+        if (at == o || at.NuvaSave.PrefabID != SaveManager.CharacterID) return true;
+        foreach (var page in Characters)
+            foreach (var r in page)
+                if (r.My_CharacterData.UNIQUE_ID == at.NuvaSave.My_CharacterData.UNIQUE_ID) return true;
         return false;
     }
 
@@ -227,10 +306,18 @@ public sealed class CharacterTrack : Component
     {
         var onBar = Riders();
         ForgetPropsThatLeft(onBar);
+        // A prop made for a page still being brought in is not on its character yet: its record, as it came
+        // from the track's records, is what the track keeps of it.
+        foreach (var p in _propsInFlight)
+            if (Carries(p) && !onBar.Contains(p) && !CompareObjectID(p.NuvaSave, TrackProps)) TrackProps.Add(p.NuvaSave);
         foreach (var o in onBar)
         {
             var s = o.NuvaSave;
             if (s.ObjectID == 0 || s.PrefabID <= 0 || CompareObjectID(s, TrackProps)) continue;
+            // What a borrowed character holds went back to its room with it when the rooms and the track were
+            // reconciled; the character still stands on the bar until the room is gone, but its props are not
+            // the track's to keep (kept, the room would get them a second time).
+            if (!RidesOnTheTrack(o)) continue;
             var p = o.Node.Position;
             s.x = p.X;
             s.y = p.Y;
@@ -378,6 +465,13 @@ public sealed class CharacterTrack : Component
         if (LOCK) return false;
         LOCK = true;
         SavePropsData(false);
+        // A refused swap leaves the pages as the bar shows them: paged again (a character dropped on the bar
+        // that the sort in force keeps on a later page), the page on display would no longer be the bar's row,
+        // and the next change of the row would write it onto the wrong page, a second time.
+        _beforeSwap.Clear();
+        foreach (var p in Characters) _beforeSwap.Add(new List<ObjectSaveData>(p));
+        _flagsBeforeSwap.Clear();
+        _flagsBeforeSwap.AddRange(PageActive);
         RearrangeDatas(CurrentComparer);
         var bar = TrackControl.Instance;
         int reachable = PageActive.IndexOf(false);
@@ -416,10 +510,21 @@ public sealed class CharacterTrack : Component
     /// </summary>
     private bool RefuseSwap()
     {
+        Characters = new List<List<ObjectSaveData>>(_beforeSwap);
+        PageActive = new List<bool>(_flagsBeforeSwap);
+        if (Characters.Count == 0)
+        {
+            Characters.Add(new List<ObjectSaveData>());
+            PageActive.Add(true);
+        }
         CurrentActiveGroup = Math.Clamp(CurrentActiveGroup, 0, Characters.Count - 1);
         LOCK = false;
         return false;
     }
+
+    /// <summary>The pages and their flags as they were when a swap was asked for.</summary>
+    private readonly List<List<ObjectSaveData>> _beforeSwap = new();
+    private readonly List<bool> _flagsBeforeSwap = new();
 
     /// <summary>Pages again and walks page <paramref name="index"/> in from both edges of the view (the last page at most).</summary>
     public void SpawnCharacters(int index)
@@ -582,7 +687,7 @@ public sealed class CharacterTrack : Component
         foreach (var o in spawned) o.Node.Position += new Vector3(dx, 0f, 0f);
         bar.PositionOffset = 0f;
         SetChildrenActive(shadow, true);
-        SpawnProps(spawned);
+        SpawnPropsOf(spawned);
         yield return null;
         yield return AttachProps(spawned);
         LOCK = false;
@@ -608,7 +713,7 @@ public sealed class CharacterTrack : Component
             var o = SpawnRecord(page[i], TrackControl.SlotX(x0, n, i), y0, ParkBelow);
             if (o != null) spawned.Add(o);
         }
-        SpawnProps(spawned);
+        SpawnPropsOf(spawned);
         yield return new WaitForSeconds(SettleTime);
         foreach (var o in Alive(spawned)) Prepare(o);
         foreach (var o in Alive(spawned))
@@ -646,7 +751,7 @@ public sealed class CharacterTrack : Component
             var o = SpawnRecord(page[i], x, y0, ParkAbove);
             if (o != null) spawned.Add(o);
         }
-        SpawnProps(spawned);
+        SpawnPropsOf(spawned);
         yield return new WaitForSeconds(SettleTime);
         foreach (var o in Alive(spawned)) o.InitalizeNuvaobject(null);
         yield return AttachProps(spawned);
@@ -661,6 +766,15 @@ public sealed class CharacterTrack : Component
         PropLock = true;
         StartRoutine(nameof(InitProps), InitProps(characters));
         while (PropLock) yield return null;
+        // A prop that found nothing to rest on lies in the room now: the room keeps it.
+        _propsInFlight.Clear();
+    }
+
+    /// <summary>The props of the characters a spawn routine brings in, made and waiting to be put on them.</summary>
+    private void SpawnPropsOf(List<NuvaObject> characters)
+    {
+        SpawnProps(characters);
+        _propsInFlight.AddRange(GeneratedProps);
     }
 
     private static void SetChildrenActive(Node node, bool active)
@@ -841,21 +955,29 @@ public sealed class CharacterTrack : Component
         if (LOCK || PropLock)
         {
             DestroyAll(Alive(_inFlight));
-            foreach (var p in GeneratedProps)
+            List<ObjectSaveData>? inRooms = null;
+            foreach (var p in _propsInFlight)
                 if (!p.IsDestroyed && !p.Node.IsDestroyed && p.GetNuvaFunction<FindControl>()?.CurrentAttachment == null)
                 {
-                    // A prop that never reached its character goes back to the track's records.
-                    if (!TrackProps.Contains(p.NuvaSave)) TrackProps.Add(p.NuvaSave);
+                    // A prop that never reached its character goes back to the track's records, unless it has an
+                    // owner already: the track's records (the room being left was reconciled with it in flight),
+                    // or the room of the borrowed character it was made for, which has it back. A second record
+                    // would make a second prop the next time the track offers its character.
+                    inRooms ??= RoomRecords();
+                    if (!CompareObjectID(p.NuvaSave, TrackProps) && !CompareObjectID(p.NuvaSave, inRooms)) TrackProps.Add(p.NuvaSave);
                     World.Destroy(p.Node);
                 }
             LOCK = false;
             PropLock = false;
         }
         _inFlight.Clear();
+        _propsInFlight.Clear();
         var bar = TrackControl.Instance;
         if (bar == null) return;
         bar.PositionOffset = 0f;
         DestroyAll(bar.DetachAllAttachments());
+        // The bar is emptied for the scene being left, not by the child: its page stays as it is.
+        bar.Reset();
     }
 
     // ------------------------------------------------------------------ the character screen
@@ -911,6 +1033,9 @@ public sealed class CharacterTrack : Component
                 foreach (var r in records)
                 {
                     if (TrackProps.Contains(r) || !CompareParent(r, carried)) continue;
+                    // The room's record is the prop as it was last saved: an older one the track still holds of
+                    // the same prop goes, or the track would make the prop twice.
+                    TrackProps.RemoveAll(old => old.ObjectID == r.ObjectID);
                     TrackProps.Add(r);
                     carried.Add(r);
                     added = true;
@@ -985,9 +1110,19 @@ public sealed class CharacterTrack : Component
         TrackProps.RemoveAll(movedSet.Contains);
         for (int k = 0; k < 3; k++)
         {
-            rooms[k].AddRange(back[k]);
+            // Each prop once: two records of one prop (an older one kept by the track) would make it twice.
+            foreach (var r in back[k])
+                if (!CompareObjectID(r, rooms[k])) rooms[k].Add(r);
             SaveManager.SaveToFile(SaveManager.RoomKey(k + 1)!, rooms[k]);
         }
+    }
+
+    /// <summary>Every record of the three rooms' entries.</summary>
+    private static List<ObjectSaveData> RoomRecords()
+    {
+        var all = new List<ObjectSaveData>();
+        for (int room = 1; room <= 3; room++) all.AddRange(SaveManager.LoadFromFile(SaveManager.RoomKey(room)!));
+        return all;
     }
 
     private static List<ObjectSaveData> CharactersOf(List<ObjectSaveData> records) =>

@@ -110,7 +110,7 @@ public sealed class TrackControl : NuvaFunction
         if (camera != null) Node.Position = new Vector3(camera.Node.Position.X + PositionOffset, p.Y, p.Z);
         if (m_BaseControl == null) return;
         int count = m_BaseControl.Attachments.Count;
-        if (count == CountCache) return;
+        if (count == CountCache && SameMembers()) return;
         PlaceShadows(camera?.CamWidth ?? 0f, count);
         SortRow();
         float x0 = Node.Position.X;
@@ -122,7 +122,10 @@ public sealed class TrackControl : NuvaFunction
             if (rig != null) rig.ArrivedTarget = false;
             o?.GetNuvaFunction<MoveControl>()?.UpdateTargetPosition(new Vector3(SlotX(x0, count, i), y0, GlobalParameter.Depth));
         }
-        if (Math.Abs(CountCache - count) == 1)
+        // Characters dropped on the bar or taken from it, one or several at once (two fingers), or one on and one
+        // off in the same frame: the page becomes the row. A forced layout (a page just put on the bar) and the
+        // track's own page changes (it is busy then, and ignores this) leave the page as it is.
+        if (CountCache >= 0)
         {
             _rowObjects.Clear();
             foreach (var f in _row)
@@ -130,6 +133,21 @@ public sealed class TrackControl : NuvaFunction
             CharacterTrack.Instance?.UpdateCharacters(_rowObjects);
         }
         CountCache = count;
+        _members.Clear();
+        _members.AddRange(m_BaseControl.VisibleDatas);
+    }
+
+    /// <summary>The finders on the base at the last layout.</summary>
+    private readonly List<FindControl> _members = new();
+
+    /// <summary>The base holds exactly the finders it held at the last layout.</summary>
+    private bool SameMembers()
+    {
+        var now = m_BaseControl!.VisibleDatas;
+        if (now.Count != _members.Count) return false;
+        foreach (var f in now)
+            if (!_members.Contains(f)) return false;
+        return true;
     }
 
     /// <summary>The finders on the base, left to right.</summary>
@@ -195,7 +213,12 @@ public sealed class TrackControl : NuvaFunction
     // ------------------------------------------------------------------ walking in and out
 
     /// <summary>The next frame keeps the row as it is (scene loading calls this after a room has loaded).</summary>
-    public void Reset() => CountCache = m_BaseControl?.Attachments.Count ?? 0;
+    public void Reset()
+    {
+        CountCache = m_BaseControl?.Attachments.Count ?? 0;
+        _members.Clear();
+        if (m_BaseControl != null) _members.AddRange(m_BaseControl.VisibleDatas);
+    }
 
     /// <summary>A page was just put on the bar: lay it out now (the characters walk to their slots) and lock.</summary>
     public void CharacterIn()

@@ -2,10 +2,13 @@ using Nuva.Platform.Skeleton;
 
 namespace Nuva.Game;
 
-/// <summary>A prop with a rig of its own: a tap plays its animation from the start again.</summary>
+/// <summary>A prop with a rig of its own: a tap plays its animation from the start again, with its sound if it has one.</summary>
 public sealed class AnimationOnClickControl : NuvaFunction
 {
     public string animationName = "";
+
+    /// <summary>The sound played with each tap's animation; -1 for none.</summary>
+    public int SFXindex = -1;
 
     private SkeletonAnimator? m_Animator;
 
@@ -22,5 +25,6 @@ public sealed class AnimationOnClickControl : NuvaFunction
         if (m_Animator == null) return;
         m_Animator.AnimationName = "";
         m_Animator.AnimationName = animationName;
+        if (SFXindex != -1) SoundManager.Instance?.PlaySFX(SFXindex, true, (NuvaObject != null ? NuvaObject.Node : Node).Position);
     }
 }

@@ -35,9 +35,6 @@ public sealed class PourStream : Renderer
     /// <summary>The stream is running into a cup.</summary>
     public bool IsPouring => _into != null;
 
-    /// <summary>The cup's liquid the stream runs into, while it pours.</summary>
-    public WaterFillControl? Into => _into;
-
     /// <summary>Runs <paramref name="liquid"/> from <paramref name="from"/> into the cup of <paramref name="into"/>, drawn just behind <paramref name="behind"/>.</summary>
     public void Pour(Node from, WaterFillControl into, Color liquid, Renderer? behind)
     {

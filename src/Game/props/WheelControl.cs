@@ -34,6 +34,12 @@ public sealed class WheelControl : Component
     /// <summary>Degrees per second.</summary>
     public float RotationSpeed = 90f;
 
+    /// <summary>A note is sent out after a wait of this many seconds, and flies for this long.</summary>
+    public const float ShortestWait = 0.15f, LongestWait = 0.3f, ShortestFlight = 1.5f, LongestFlight = 3f;
+
+    /// <summary>The most notes in flight at once: the longest flight over the shortest wait, and one more.</summary>
+    public const int MostNotes = (int)(LongestFlight / ShortestWait) + 1;
+
     /// <summary>The flying notes.</summary>
     public List<MusicStructue> MSs = null!;
 
@@ -109,12 +115,19 @@ public sealed class WheelControl : Component
 
     private IEnumerator Runner()
     {
+        // Every note the wheel can have in flight is made now, parked: playing, it makes no garbage.
+        while (MSs.Count + _parked.Count < MostNotes)
+        {
+            var note = BuildNote(null, Color.White);
+            note.SetActive(false);
+            _parked.Push(new MusicStructue { Obj = note });
+        }
         while (true)
         {
             var music = SoundManager.Instance?.BackGroundMusic;
             if (music != null && music.IsPlaying) MakeNote();
             // Counted down a frame at a time: the wheel makes no garbage while it plays.
-            for (float wait = World.Random.Range(0.15f, 0.3f); wait > 0f; wait -= World.Time.DeltaTime) yield return null;
+            for (float wait = World.Random.Range(ShortestWait, LongestWait); wait > 0f; wait -= World.Time.DeltaTime) yield return null;
         }
     }
 
@@ -131,7 +144,7 @@ public sealed class WheelControl : Component
         var color = new Color(random.Value, random.Value, random.Value, 1f);
         float s = random.Range(2f, 5f);
         var velocity = new Vector3(random.Range(-1f, 1f) * s, random.Range(-1f, 1f) * s, 0f);
-        float life = random.Range(1.5f, 3f);
+        float life = random.Range(ShortestFlight, LongestFlight);
         while (_parked.TryPop(out var again))
         {
             if (again.Obj.IsDestroyed) continue;
@@ -148,15 +161,16 @@ public sealed class WheelControl : Component
             MSs.Add(again);
             return;
         }
-        var note = World.Build("Note", n =>
-        {
-            n.Position = Node.Position;
-            n.LocalScale = new Vector3(NoteScale, NoteScale, NoteScale);
-            var r = n.AddComponent<SpriteRenderer>();
-            r.Sprite = sprite;
-            r.SortingLayer = Nuva.Platform.Rendering.SortingLayers.Selection;
-            r.Color = color;
-        });
-        MSs.Add(new MusicStructue { Obj = note, Velocity = velocity, Counter = life, MaxCounter = life });
+        MSs.Add(new MusicStructue { Obj = BuildNote(sprite, color), Velocity = velocity, Counter = life, MaxCounter = life });
     }
+
+    private Node BuildNote(Sprite? sprite, Color color) => World.Build("Note", n =>
+    {
+        n.Position = Node.Position;
+        n.LocalScale = new Vector3(NoteScale, NoteScale, NoteScale);
+        var r = n.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingLayer = Nuva.Platform.Rendering.SortingLayers.Selection;
+        r.Color = color;
+    });
 }

@@ -386,20 +386,35 @@ public sealed partial class World
 
     internal void PropagateActive(Node node, bool active)
     {
-        _scratch.Clear();
-        SetActiveCache(node, active, _scratch);
-        var list = _scratch.ToArray();
-        _scratch.Clear();
-        if (active)
+        // A component woken or switched here may switch other nodes in turn: each switch takes a list of its own
+        // from a pool, so switching nodes on and off makes no garbage.
+        var list = _switchLists.Count > 0 ? _switchLists.Pop() : new List<Component>();
+        try
         {
-            foreach (var c in list) Awaken(c);
-            foreach (var c in list) if (c.Enabled && c.Node.ActiveInHierarchyCache) Enable(c);
+            SetActiveCache(node, active, list);
+            if (active)
+            {
+                for (int i = 0; i < list.Count; i++) Awaken(list[i]);
+                for (int i = 0; i < list.Count; i++)
+                {
+                    var c = list[i];
+                    if (c.Enabled && c.Node.ActiveInHierarchyCache) Enable(c);
+                }
+            }
+            else
+            {
+                for (int i = 0; i < list.Count; i++) Disable(list[i], true);
+            }
         }
-        else
+        finally
         {
-            foreach (var c in list) Disable(c, true);
+            list.Clear();
+            _switchLists.Push(list);
         }
     }
+
+    /// <summary>Lists of the components one activation switches, reused.</summary>
+    private readonly Stack<List<Component>> _switchLists = new();
 
     private static void SetActiveCache(Node n, bool parentActive, List<Component> changed)
     {

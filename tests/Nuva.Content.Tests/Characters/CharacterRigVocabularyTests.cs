@@ -201,8 +201,8 @@ public class CharacterRigVocabularyTests
         string[][] layers =
         {
             new[] { "toufahoumian" }, new[] { "zuotui", "youtui" }, new[] { "shenti" }, new[] { "zuoshou", "youshou" }, new[] { "tou" },
-            // The brows draw over the fringe, or most haircuts would hide them.
-            new[] { "yanjing", "bizi", "zui2", "zui1", "biaoqing1" }, new[] { "toufa1" }, new[] { "meimao" }, new[] { "maozi1" },
+            // The brows and the expression faces (which bring their own) draw over the fringe, or most haircuts would hide them.
+            new[] { "yanjing", "bizi", "zui2", "zui1" }, new[] { "toufa1" }, new[] { "meimao", "biaoqing1" }, new[] { "maozi1" },
             new[] { "glasses1", "mianju1", "kouzhao1" }, RigNames.SweatSlots.Concat(RigNames.StarSlots).Concat(RigNames.HeartSlots).ToArray(),
         };
         for (var i = 1; i < layers.Length; i++)

@@ -3,6 +3,7 @@ using Nuva.Content.Characters;
 using Nuva.Content.Scenes;
 using Nuva.Content.Tests.Rooms;
 using Nuva.Game;
+using Nuva.Platform.Storage;
 using Nuva.Platform.UI;
 
 namespace Nuva.Content.Tests.Navigation;
@@ -264,5 +265,84 @@ public class TrackBarTests
         t.DragCharacter(resident, new Vector2(t.Game.Camera.Node.Position.X + 6f, TrackScene.StandY + 0.3f), settleSeconds: 0f);
         Assert.Same(t.Bar.m_BaseControl, RoomGame.Finder(resident).CurrentAttachment);
         Assert.False(SaveManager.IsSaveable(resident));
+    }
+
+    [Fact]
+    public void A_prop_dropped_onto_a_track_character_or_moved_to_another_is_in_the_store_within_seconds_once()
+    {
+        const int Apple = 100232;
+        var t = new TrackGame(2).Open();
+        var store = t.Game.Host.Preferences;
+        List<ObjectSaveData> Entry(string suffix) => JsonRecords.FromJson<ObjDataRoot<ObjectSaveData>>(store.GetString(SaveManager.Key(suffix))).objects;
+        BaseControl Hand(NuvaObject c) => c.GetNuvaFunctions<BaseControl>().Single(b => b.BaseID == CharacterTemplates.RightHandBaseID);
+        var apple = t.Game.Object(Apple);
+
+        foreach (var holder in new[] { t.Row()[0], t.Row()[1] })
+        {
+            t.Game.Drag(apple, RoomGame.XY(Hand(holder).Node.Position), settleSeconds: 0f);
+            Assert.Same(Hand(holder), RoomGame.Finder(apple).CurrentAttachment);
+            // The autosave's time, no more: nothing else happens on the track (no row change, no swap, no leaving).
+            t.Game.Host.StepSeconds(2.5f, TrackGame.Frame);
+            Assert.DoesNotContain(Entry(SaveManager.Gongzhufang), r => r.ObjectID == Apple);
+            var riding = Assert.Single(Entry(SaveManager.TrackPropsEntry), r => r.ObjectID == Apple);
+            Assert.Equal((true, holder.NuvaSave.ObjectID, CharacterTemplates.RightHandBaseID), (riding.Attaching, riding.ParentObjectID, riding.ParentBaseID));
+        }
+
+        // Taken off into the room again, it is the room's once more, and no longer the track's.
+        t.Game.Drag(apple, new Vector2(t.Game.Camera.Node.Position.X - 4f, 0.5f), settleSeconds: 0f);
+        t.Game.Host.StepSeconds(2.5f, TrackGame.Frame);
+        Assert.Single(Entry(SaveManager.Gongzhufang), r => r.ObjectID == Apple);
+        Assert.DoesNotContain(Entry(SaveManager.TrackPropsEntry), r => r.ObjectID == Apple);
+    }
+
+    [Fact]
+    public void Two_characters_taken_off_the_bar_at_once_leave_the_page_both()
+    {
+        var t = new TrackGame(4).Open();
+        var host = t.Game.Host;
+        var taken = t.Row().Take(2).ToList();
+        var grips = taken.Select(c => RoomGame.XY(c.Node.Position) + new Vector2(0f, 1.6f)).ToList();
+        for (int f = 0; f < 2; f++) host.PressWorld(f + 1, grips[f]);
+        host.StepFrames(12, TrackGame.Frame);
+        Assert.All(taken, c => Assert.True(c.GetNuvaFunction<SelectionControl>()!.Selected));
+        for (int i = 1; i <= 15; i++)
+        {
+            for (int f = 0; f < 2; f++) host.MoveWorld(f + 1, grips[f] + new Vector2(0f, 0.3f * i));
+            host.Step(TrackGame.Frame);
+        }
+        for (int f = 0; f < 2; f++) host.ReleaseWorld(f + 1, grips[f] + new Vector2(0f, 4.5f));
+        host.StepSeconds(3f, TrackGame.Frame);
+
+        Assert.Equal([503, 504], t.RowUniques());
+        Assert.Equal([503, 504], t.Track.Characters.SelectMany(p => p).Select(r => r.My_CharacterData.UNIQUE_ID).Order().ToArray());
+        var again = new RoomGame(t.Game.StoreTexts()).Open(1);
+        Assert.Equal(2, again.Objects().Count(o => o.NuvaSave.My_CharacterData.UNIQUE_ID is 501 or 502));
+        Assert.DoesNotContain(CharacterTrack.Instance!.Characters.SelectMany(p => p), r => r.My_CharacterData.UNIQUE_ID is 501 or 502);
+    }
+
+    [Fact]
+    public void A_refused_swap_keeps_a_character_the_sort_would_page_away_on_the_page_it_stands_on_once()
+    {
+        var t = new TrackGame(4).Open();
+        var resident = t.Characters().First(c => !TrackGame.OnTheBar(c));
+        int unique = resident.NuvaSave.My_CharacterData.UNIQUE_ID;
+        // The sort whose category the resident is not in: its page keeps it only because it was dropped there.
+        bool round = resident.NuvaSave.My_CharacterData.ID_tou == "tou2";
+        t.Track.SortCharacters(round ? 3 : 2);
+        t.Game.Host.StepSeconds(1f, TrackGame.Frame);
+        int[] members = round ? [501, 503] : [502, 504];
+        Assert.Equal(members, t.RowUniques());
+
+        t.DragCharacter(resident, new Vector2(t.Game.Camera.Node.Position.X + 6f, TrackScene.StandY + 0.3f), settleSeconds: 2.5f);
+        t.DragBar(-t.Bar.OffsetRange * 0.8f);
+        Assert.Equal(0, t.Track.CurrentActiveGroup);
+        Assert.Contains(unique, t.RowUniques());
+        t.Game.Host.StepSeconds(3f, TrackGame.Frame);
+        // The row changes again: the page is still the row, and the resident is on it once.
+        float cx = t.Game.Camera.Node.Position.X;
+        t.DragCharacter(t.Row().Where(c => c != resident).MinBy(c => Math.Abs(c.Node.Position.X - cx))!, new Vector2(cx - 4f, 1.5f), settleSeconds: 2.5f);
+        var records = t.Track.Characters.SelectMany(p => p).Select(r => r.My_CharacterData.UNIQUE_ID).ToList();
+        Assert.Single(records, u => u == unique);
+        Assert.Equal(t.RowUniques().Order(), t.Track.Characters[0].Select(r => r.My_CharacterData.UNIQUE_ID).Order());
     }
 }

@@ -10,8 +10,7 @@ public static class Invariants
     public const float Margin = 6f;
 
     /// <summary>The first broken rule, or null when the room is sound.</summary>
-    /// <param name="inRoom">Which objects must be inside the room (all when null); the others only at real numbers.</param>
-    public static string? Broken(World world, float roomWidth, Func<NuvaObject, bool>? inRoom = null)
+    public static string? Broken(World world, float roomWidth)
     {
         var finders = new List<FindControl>();
         world.FindComponents(finders);
@@ -44,6 +43,15 @@ public static class Invariants
             }
         }
 
+        // The track holds each character once, on one page.
+        if (CharacterTrack.Instance is { } track && track.World == world)
+        {
+            var onTrack = new HashSet<int>();
+            foreach (var page in track.Characters)
+                foreach (var r in page)
+                    if (!onTrack.Add(r.My_CharacterData.UNIQUE_ID)) return $"the track holds character {r.My_CharacterData.UNIQUE_ID} (ObjectID {r.ObjectID}) twice";
+        }
+
         var ids = new Dictionary<int, NuvaObject>();
         var objects = new List<NuvaObject>();
         world.FindComponents(objects);
@@ -55,7 +63,6 @@ public static class Invariants
             if (!SaveManager.IsSaveable(o)) continue;
             var p = o.Node.Position;
             if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) return $"'{o.Node.Name}' (ObjectID {id}) is at {p}";
-            if (inRoom != null && !inRoom(o)) continue;
             float half = roomWidth > 0f ? roomWidth / 2f + Margin : float.MaxValue;
             if (MathF.Abs(p.X) > half || p.Y < -Margin || p.Y > 2f * CameraController.RoomCameraY + Margin)
                 return $"'{o.Node.Name}' (ObjectID {id}) is outside the room at {p}";

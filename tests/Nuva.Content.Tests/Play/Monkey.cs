@@ -5,6 +5,7 @@ using Nuva.Content.Rooms;
 using Nuva.Content.Tests.Rooms;
 using Nuva.Game;
 using Nuva.Platform;
+using Nuva.Platform.UI;
 
 namespace Nuva.Content.Tests.Play;
 
@@ -40,6 +41,10 @@ public sealed class Monkey
     public float Width { get; }
     public int Gestures { get; private set; }
 
+    /// <summary>Gestures made with the track, and visits that reached the character screen.</summary>
+    public int TrackGestures { get; private set; }
+    public int ScreenVisits { get; private set; }
+
     /// <summary>Whether gestures may touch the character track's strip along the bottom of the screen.</summary>
     public bool Track { get; }
 
@@ -61,6 +66,12 @@ public sealed class Monkey
     public void Gesture()
     {
         Gestures++;
+        if (Track && _rng.Next(100) < 12)
+        {
+            TrackGesture();
+            Steps(_rng.Next(5, 45));
+            return;
+        }
         int kind = _rng.Next(100);
         if (kind < 15) Tap();
         else if (kind < 25) Hold();
@@ -73,6 +84,165 @@ public sealed class Monkey
     }
 
     private int Finger() => _rng.Next(1, 4);
+
+    // ------------------------------------------------------------------ the track and the character screen
+
+    /// <summary>
+    /// Something done with the character track: a swipe along its bar, one of its buttons (open, close, the four
+    /// sorts), a character taken off the bar into the room or one of the room's put onto it; now and then a visit
+    /// to the character screen by way of the island.
+    /// </summary>
+    private void TrackGesture()
+    {
+        TrackGestures++;
+        int kind = _rng.Next(100);
+        if (kind < 35) Swipe();
+        else if (kind < 60) TrackButton();
+        else if (kind < 78) OffTheBar();
+        else if (kind < 96) OntoTheBar();
+        else CharacterScreen();
+    }
+
+    /// <summary>A finger along the strip the bar stands on, left or right, short or long.</summary>
+    private void Swipe()
+    {
+        LastGesture = "swipe the track";
+        var bar = TrackControl.Instance?.m_BaseControl;
+        if (bar == null) { Tap(); return; }
+        var on = Game.Host.WorldToScreen(new Vector2(bar.Node.Position.X + (_rng.NextSingle() - 0.5f) * 4f, bar.Node.Position.Y - 0.6f));
+        float dx = (_rng.Next(2) == 0 ? -1f : 1f) * (0.1f + _rng.NextSingle() * 0.5f) * W;
+        Drag(Finger(), on, new Vector2(Math.Clamp(on.X + dx, 1f, W - 1f), on.Y));
+        LastGesture = "swipe the track";
+    }
+
+    /// <summary>A tap on one of the track's buttons that shows (the open tab, or the sorts and the close button).</summary>
+    private void TrackButton()
+    {
+        LastGesture = "track button";
+        var buttons = new List<Button>();
+        var track = CharacterTrack.Instance;
+        foreach (var group in new[] { track?.OpenTrack, track?.MenuTrack })
+            if (group is { ActiveInHierarchy: true }) group.GetComponentsInChildren(buttons);
+        buttons.RemoveAll(b => !b.Node.ActiveInHierarchy);
+        if (buttons.Count == 0) { Tap(); return; }
+        TapControl(buttons[_rng.Next(buttons.Count)].Node);
+    }
+
+    /// <summary>A character on the bar carried up into the room.</summary>
+    private void OffTheBar()
+    {
+        var row = TrackControl.Instance?.m_BaseControl?.VisibleDatas;
+        if (row == null || row.Count == 0) { Swipe(); return; }
+        var c = row[_rng.Next(row.Count)].NuvaObject;
+        if (c == null) { Swipe(); return; }
+        var from = Game.Host.WorldToScreen(new Vector2(c.Node.Position.X, c.Node.Position.Y + 1.6f));
+        Drag(Finger(), from, new Vector2(_rng.NextSingle() * W, H * (0.35f + _rng.NextSingle() * 0.5f)));
+        LastGesture = "off the bar";
+    }
+
+    /// <summary>One of the room's characters carried down onto the bar.</summary>
+    private void OntoTheBar()
+    {
+        var characters = Movable(World).FindAll(o => o.NuvaSave.PrefabID == SaveManager.CharacterID);
+        var bar = TrackControl.Instance?.m_BaseControl;
+        if (characters.Count == 0 || bar == null) { Swipe(); return; }
+        var c = characters[_rng.Next(characters.Count)];
+        var from = Game.Host.WorldToScreen(new Vector2(c.Node.Position.X, c.Node.Position.Y + 1.6f));
+        var to = Game.Host.WorldToScreen(new Vector2(bar.Node.Position.X + (_rng.NextSingle() - 0.5f) * 16f, bar.Node.Position.Y + 1.9f));
+        Drag(Finger(), from, to);
+        LastGesture = "onto the bar";
+    }
+
+    /// <summary>
+    /// Home to the island, the tent, a while of random taps and drags on the character screen (a character may be
+    /// made or changed), then its back arrow until the screen is left. The test brings the monkey back into its room.
+    /// </summary>
+    private void CharacterScreen()
+    {
+        LastGesture = "character screen";
+        var home = Main.Instance?.HomeButton;
+        if (home is not { ActiveInHierarchy: true }) { Tap(); return; }
+        TapControl(home);
+        if (!WaitUntil(() => LoadingCtrl.Instance is { Loading: false, LoadingScreenShowing: false } && Main.Instance?.SceneSelection is { ActiveInHierarchy: true })) return;
+        var tent = Main.Instance!.SceneSelection!.GetComponentsInChildren<IslandSelectionControl>().Find(h => h.SceneIndex == LoadingCtrl.CharacterScene);
+        var picked = tent?.Node.GetComponentInChildren<Nuva.Platform.Physics.Collider2D>();
+        if (picked == null) return;
+        TapAt(Game.Host.WorldToScreen(picked.Bounds.Center));
+        if (!WaitUntil(() => LoadingCtrl.Instance is { Loading: false, LoadingScreenShowing: false } && World.Scenes.ActiveSceneIndex == LoadingCtrl.CharacterScene)) return;
+        ScreenVisits++;
+        int moves = _rng.Next(10, 40);
+        for (int i = 0; i < moves; i++)
+        {
+            if (_rng.Next(3) == 0) Drag(Finger(), Anywhere(true), Anywhere(true));
+            else TapAt(Anywhere(true));
+            Steps(_rng.Next(5, 40));
+        }
+        for (int i = 0; i < 4 && World.Scenes.ActiveSceneIndex == LoadingCtrl.CharacterScene && LoadingCtrl.Instance is { Loading: false }; i++)
+        {
+            var back = CharacterSelectionCtrl.Instance?.ReturnButton;
+            if (back is not { Node.ActiveInHierarchy: true }) break;
+            TapControl(back.Node);
+            Steps(60);
+        }
+        LastGesture = "character screen";
+    }
+
+    /// <summary>
+    /// Back into the monkey's room the way a child goes back: from the character screen by its back arrow, from
+    /// the island by the room's house, from another room by the home button. False when that did not get there.
+    /// </summary>
+    public bool ComeBack()
+    {
+        bool Settled() => LoadingCtrl.Instance is { Loading: false, LoadingScreenShowing: false };
+        for (int attempt = 0; attempt < 8; attempt++)
+        {
+            WaitUntil(Settled);
+            int shown = World.Scenes.ActiveSceneIndex;
+            if (shown == Scene && LoadingCtrl.Instance?.CurrentScene == Scene) break;
+            var island = Main.Instance?.SceneSelection;
+            if (shown == LoadingCtrl.CharacterScene && CharacterSelectionCtrl.Instance?.ReturnButton is { Node.ActiveInHierarchy: true } back)
+                TapControl(back.Node);
+            else if (island is { ActiveInHierarchy: true })
+            {
+                var house = island.GetComponentsInChildren<IslandSelectionControl>().Find(h => h.SceneIndex == Scene);
+                var picked = house?.Node.GetComponentInChildren<Nuva.Platform.Physics.Collider2D>();
+                if (picked == null) return false;
+                TapAt(Game.Host.WorldToScreen(picked.Bounds.Center));
+            }
+            else if (Main.Instance?.HomeButton is { ActiveInHierarchy: true } home) TapControl(home);
+            else if (Main.Instance?.MainButton is { ActiveInHierarchy: true } play) TapControl(play);
+            Steps(30);
+        }
+        LastGesture = "coming back";
+        if (!WaitUntil(() => Settled() && World.Scenes.ActiveSceneIndex == Scene && LoadingCtrl.Instance?.CurrentScene == Scene)) return false;
+        Steps(120);
+        return true;
+    }
+
+    private bool WaitUntil(Func<bool> done)
+    {
+        for (int i = 0; i < 20 * 60; i++)
+        {
+            if (done()) return true;
+            Steps(1);
+        }
+        return false;
+    }
+
+    private void TapControl(Node control)
+    {
+        var rect = control.GetComponent<RectTransform>();
+        if (rect != null) TapAt(rect.ScreenRect.Center);
+    }
+
+    private void TapAt(Vector2 p)
+    {
+        int f = Finger();
+        Down(f, p);
+        Steps(2);
+        Up(f, p);
+        Steps(1);
+    }
 
     private void Tap()
     {
@@ -185,7 +355,11 @@ public sealed class Monkey
         return Anywhere();
     }
 
-    private Vector2 Anywhere() => new(_rng.NextSingle() * W, Floor + _rng.NextSingle() * (H - Floor));
+    private Vector2 Anywhere(bool wholeScreen = false)
+    {
+        float floor = wholeScreen ? 0f : Floor;
+        return new(_rng.NextSingle() * W, floor + _rng.NextSingle() * (H - floor));
+    }
 
     public static List<NuvaObject> Movable(World world)
     {

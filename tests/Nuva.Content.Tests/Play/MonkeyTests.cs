@@ -15,11 +15,10 @@ public class MonkeyTests(ITestOutputHelper output)
     private static int Gestures => int.TryParse(Environment.GetEnvironmentVariable("NUVA_MONKEY_GESTURES"), out int n) && n > 0 ? n : 300;
 
     /// <summary>
-    /// Whether the gestures reach the character track's strip too. Off in CI for now: a character taken off the
-    /// track as it slides away can be left below the room (seed 20001 in scene 1 finds it), which the track's own
-    /// work is mending; NUVA_MONKEY_TRACK=1 plays there.
+    /// Whether the monkey plays with the character track too (its strip, its buttons, characters on and off the
+    /// bar, visits to the character screen): yes unless NUVA_MONKEY_TRACK=0.
     /// </summary>
-    private static bool Track => Environment.GetEnvironmentVariable("NUVA_MONKEY_TRACK") == "1";
+    private static bool Track => Environment.GetEnvironmentVariable("NUVA_MONKEY_TRACK") != "0";
 
     private static int SeedFor(int scene) => int.TryParse(Environment.GetEnvironmentVariable("NUVA_MONKEY_SEED"), out int s) ? s : 30_000 + scene;
 
@@ -31,11 +30,6 @@ public class MonkeyTests(ITestOutputHelper output)
     {
         var game = new RoomGame().Open(scene);
         var monkey = new Monkey(game, scene, SeedFor(scene), Track);
-        // The room's own objects must stay inside it. What the track brings from another room is held to real
-        // numbers only for now: a princess room cup (ObjectID 100268) comes off the track in the navy room at its
-        // princess room place, x 43.8, outside the narrower room (seed 30002, gesture 126).
-        var own = Monkey.Movable(game.World).Where(o => !Invariants.OnTrack(o)).ToHashSet();
-        _inRoom = Track ? null : own.Contains;
         int objects = Monkey.Movable(game.World).Count;
         var startBases = Monkey.Movable(game.World).ToDictionary(o => o, o => RoomGame.Finder(o).CurrentAttachment);
         Check(monkey, "the room as it opened");
@@ -46,11 +40,10 @@ public class MonkeyTests(ITestOutputHelper output)
             catch (Exception e) { Fail(monkey, e.ToString()); }
             Check(monkey, monkey.LastGesture);
             if (game.World.Scenes.ActiveSceneIndex == scene && LoadingCtrl.Instance is not { Loading: true }) continue;
-            // The monkey left the room (the home button, a house): it waits for the scene it went to and comes back.
-            game.Host.StepUntil(() => LoadingCtrl.Instance is not { Loading: true }, 20f, RoomGame.Frame);
+            // The monkey left the room (the home button, a house, the character screen): it comes back as a child
+            // would, and the replay holds the way back too.
             left++;
-            game.Open(scene);
-            _inRoom = null;
+            if (!monkey.ComeBack()) Fail(monkey, $"could not come back into the room from scene {game.World.Scenes.ActiveSceneIndex}");
             Check(monkey, "coming back to the room");
         }
 
@@ -62,10 +55,8 @@ public class MonkeyTests(ITestOutputHelper output)
         // Every object is back, hidden ones too (a wardrobe the monkey opened opens closed again).
         Assert.Equal(saved, Saved(again));
         int moved = startBases.Count(p => !p.Key.IsDestroyed && RoomGame.Finder(p.Key).CurrentAttachment != p.Value);
-        output.WriteLine($"scene {scene}: {monkey.Gestures} gestures, seed {monkey.Seed}, {objects} movable objects at the start, {Monkey.Movable(game.World).Count} at the end, {moved} on another base, left the room {left} times");
+        output.WriteLine($"scene {scene}: {monkey.Gestures} gestures, seed {monkey.Seed}, {objects} movable objects at the start, {Monkey.Movable(game.World).Count} at the end, {moved} on another base, left the room {left} times; {monkey.TrackGestures} gestures with the track, {monkey.ScreenVisits} visits to the character screen");
     }
-
-    private Func<NuvaObject, bool>? _inRoom;
 
     private static List<int> Saved(RoomGame game)
     {
@@ -74,9 +65,15 @@ public class MonkeyTests(ITestOutputHelper output)
         return all.Where(SaveManager.IsSaveable).Select(o => o.NuvaSave.ObjectID).Order().ToList();
     }
 
+    /// <summary>
+    /// The rules hold in whichever room is shown, measured by that room's width: a gesture that ends on the island
+    /// or in another house's room is checked there (the monkey once measured the princess room by the navy room).
+    /// </summary>
     private void Check(Monkey monkey, string what)
     {
-        if (Invariants.Broken(monkey.Game.World, monkey.Width, _inRoom) is string broken) Fail(monkey, $"after {what}: {broken}");
+        var world = monkey.Game.World;
+        float width = RoomList.Find(world.Scenes.ActiveSceneIndex)?.Width ?? 0f;
+        if (Invariants.Broken(world, width) is string broken) Fail(monkey, $"after {what} (scene {world.Scenes.ActiveSceneIndex}): {broken}");
     }
 
     private void Fail(Monkey monkey, string why)

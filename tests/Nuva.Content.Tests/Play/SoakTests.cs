@@ -13,6 +13,7 @@ namespace Nuva.Content.Tests.Play;
 /// visit of a room finds the same number of nodes, components, routines, textures and labels as the visit
 /// before, and managed memory stays flat. CI plays six minutes; NUVA_SOAK_MINUTES=60 plays the full hour.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public class SoakTests(ITestOutputHelper output)
 {
     private static int Minutes => int.TryParse(Environment.GetEnvironmentVariable("NUVA_SOAK_MINUTES"), out int n) && n >= 6 ? n : 6;
@@ -83,4 +84,14 @@ public class SoakTests(ITestOutputHelper output)
         long settled = memory[Math.Min(2, memory.Count - 1)];
         Assert.True(memory[^1] <= settled + settled / 4 + 8 * 1024 * 1024, $"managed memory grew from {settled / 1024 / 1024} MB to {memory[^1] / 1024 / 1024} MB");
     }
+}
+
+/// <summary>
+/// Tests that measure the whole process (its managed memory) run with nothing beside them: a monkey playing in
+/// another room at the same time would count as growth.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class AloneCollection
+{
+    public const string Name = "alone";
 }

@@ -102,6 +102,14 @@ public class EveryRoomTests
         { 2, "200267", "the jack-in-the-box springs open" },
         { 2, "200269", "the picture block on the bunk shows its next picture" },
         { 2, "200270", "the snow globe by the rug starts snowing" },
+        { 2, "Wheel/Spinner", "the ship's wheel spins" },
+        { 2, "200265", "the lighthouse lamp on the bath's drawers goes out" },
+        { 2, "Drawers/DrawerSlot1/Closed", "a drawer of the nightstand pulls out" },
+        { 2, "Fridge/Closed", "the galley's fridge opens" },
+        { 2, "CabinetDoorA200096/Panel", "a sliding door of the galley's cabinet slides over" },
+        { 3, "Fridge/Closed", "the kitchen's fridge opens" },
+        { 3, "300223", "the alarm clock on the bookcase rings" },
+        { 3, "CabinetDoorB300083/Panel", "a sliding door of the snack cabinet slides over" },
         { 3, "Sink/Tap", "the kitchen's tap runs" },
         { 3, "300263", "the jack-in-the-box by the door springs open" },
         { 3, "300264", "the star lamp on the toy shelf lights up" },
@@ -109,6 +117,9 @@ public class EveryRoomTests
         { 3, "ClawMachine/AutoRun", "the claw machine's button sends the claw for a prize" },
         { 3, "UFO/Picture", "the flying saucer flies up or down" },
         { 3, "300713", "the snow globe in the play corner starts snowing" },
+        { 3, "300714", "the wind-up bird by the toy crate hops" },
+        { 3, "Oven/Shut", "the oven's door comes down" },
+        { 3, "Microwave/Door", "the microwave's door swings open" },
     };
 
     [Theory]
@@ -174,6 +185,9 @@ public class EveryRoomTests
                 .Append(r?.Sprite?.Name).Append(' ').Append(r == null ? 0f : MathF.Round(r.Color.A, 2)).Append('\n');
             if (n.GetComponent<SinkControl>() is { } sink) sb.Append("running ").Append(sink.IsOn).Append('\n');
             if (n.GetComponent<ParticleEmitter>() is { } particles) sb.Append("emitting ").Append(particles.IsPlaying).Append('\n');
+            if (n.GetComponent<Nuva.Platform.Skeleton.SkeletonAnimator>()?.Skeleton is { } rig)
+                foreach (var bone in rig.Bones)
+                    sb.Append(bone.Name).Append(' ').Append(MathF.Round(bone.Y, 2)).Append(' ').Append(MathF.Round(bone.Rotation, 1)).Append('\n');
             foreach (var c in n.Children) Walk(c);
         }
         Walk(owner);

@@ -148,6 +148,42 @@ public class LifecycleTests
         Assert.Null(_world.Resources.LoadTemplate("Prefabs/404"));
         Assert.True(_world.Log.Recent.Count >= 5);
     }
+
+    [Fact]
+    public void A_component_switched_on_may_switch_other_nodes_on_and_off_and_every_switch_still_reaches_its_whole_tree()
+    {
+        var outer = _world.CreateNode("outer");
+        outer.SetActive(false);
+        var other = _world.CreateNode("other");
+        other.SetActive(false);
+        other.AddProbe(_journal, "other");
+        var switcher = outer.AddProbe(_journal, "first");
+        outer.CreateChild("child").AddProbe(_journal, "second");
+        // Waking, the first component lights the other node and puts it out again before the outer switch is done.
+        switcher.Journal = new List<string>();
+        var lights = new Lighter { Other = other };
+        outer.AddComponent(lights);
+        _world.Step(0.016f);
+
+        outer.SetActive(true);
+
+        Assert.Equal(new[] { "second.Awake", "other.Awake", "other.OnEnable", "other.OnDisable", "second.OnEnable" }, _journal);
+        Assert.True(outer.FindChild("child")!.ActiveInHierarchy);
+        Assert.False(other.ActiveInHierarchy);
+        outer.SetActive(false);
+        Assert.Equal("second.OnDisable", _journal[^1]);
+    }
+
+    private sealed class Lighter : Component
+    {
+        public Node Other = null!;
+
+        protected internal override void OnEnable()
+        {
+            Other.SetActive(true);
+            Other.SetActive(false);
+        }
+    }
 }
 
 internal static class ProbeExtensions

@@ -1,5 +1,4 @@
 using SkiaSharp;
-using static Nuva.Content.Art.BoyKit;
 using static Nuva.Content.Art.HomePropArt;
 
 namespace Nuva.Content.Art;
@@ -10,12 +9,12 @@ namespace Nuva.Content.Art;
 /// spot names. Wall pieces (shelves, the hook rail) hang from that line; everything else stands on the floor.
 /// The bed is a racing car; the toy box a crate with its front drawn over what is inside.
 /// </summary>
-internal static class BoyFurnitureArt
+internal sealed class BoyFurnitureArt(Palette palette) : BoyArtKit(palette)
 {
-    private static SKColor Paint => Pal.Furniture;
-    private static SKColor PaintLine => Ink.Outline(Teal);
+    private SKColor Paint => Pal.Furniture;
+    private SKColor PaintLine => Ink.Outline(Teal);
 
-    public static IEnumerable<RoomSprite> Sprites()
+    public IEnumerable<RoomSprite> Sprites()
     {
         yield return S("furniture/shelf_short", 290, 116, PivotAt(20, 116), p => WallShelf(p, 290), new PixelSpot("top", 145, 20, 262));
         yield return S("furniture/shelf_long", 580, 116, PivotAt(20, 116), p => WallShelf(p, 580), new PixelSpot("top", 290, 20, 552));
@@ -36,7 +35,6 @@ internal static class BoyFurnitureArt
         yield return S("furniture/desk", 500, 260, Pivots.Bottom, Desk, new PixelSpot("top", 250, 24, 460));
         yield return S("furniture/desk_chair", 220, 330, Pivots.Bottom, DeskChair, new PixelSpot("seat", 110, 200, 160));
         yield return S("furniture/kitchen_counter", 700, 270, Pivots.Bottom, KitchenCounter, new PixelSpot("top", 350, 24, 660));
-        yield return S("furniture/snack_table", 420, 220, Pivots.Bottom, SnackTable, new PixelSpot("top", 210, 22, 380));
         yield return S("furniture/drawers", 410, 340, Pivots.Bottom, Drawers, new PixelSpot("top", 205, 22, 370));
         yield return S("furniture/window_seat", 580, 230, Pivots.Bottom, Sofa, new PixelSpot("seat", 290, 104, 470));
         yield return S("furniture/stool", 176, 150, Pivots.Bottom, Stool, new PixelSpot("seat", 88, 16, 140));
@@ -48,7 +46,7 @@ internal static class BoyFurnitureArt
         yield return S("furniture/sink_stream", 40, 90, Pivots.Top, Stream);
     }
 
-    private static void Plank(Painter p, float left, float right, float top, float depth = 28f)
+    private void BoyPlank(Painter p, float left, float right, float top, float depth = 28f)
     {
         p.RoundRect(left, top - 10, right - left, depth + 10, 12).Fill(Paint)
             .Inside(q => q.Rect(left, top - 12, right - left, 14).Fill(White))
@@ -56,25 +54,25 @@ internal static class BoyFurnitureArt
             .Shade(6, ShadeSide.Bottom).Outline(PaintLine);
     }
 
-    private static void Bracket(Painter p, float x, float y) =>
+    private void Bracket(Painter p, float x, float y) =>
         p.Path(x - 12, y).Line(x + 12, y).Line(x + 12, y + 24).Curve(x + 12, y + 52, x - 4, y + 62, x - 12, y + 62).Close().Fill(Teal).Shade(4).Outline();
 
-    private static void WallShelf(Painter p, int w)
+    private void WallShelf(Painter p, int w)
     {
         foreach (var x in new[] { 40f, w - 40f }) Bracket(p, x, 44);
-        Plank(p, 8, w - 8, 20);
+        BoyPlank(p, 8, w - 8, 20);
     }
 
-    private static void ShelfWithDividers(Painter p)
+    private void ShelfWithDividers(Painter p)
     {
         p.RoundRect(8, 6, 564, 100, 10).Fill(Ink.Mix(Paint, SkyBlue, 0.25f)).Outline(PaintLine, 3f);
         foreach (var x in new[] { 160f, 290f, 420f }) p.RoundRect(x - 8, 6, 16, 92, 6).Fill(Orange).Shade(4, ShadeSide.Right).Outline();
         p.RoundRect(2, 0, 576, 16, 8).Fill(Teal).Outline();
-        Plank(p, 2, 578, 94);
+        BoyPlank(p, 2, 578, 94);
         foreach (var x in new[] { 60f, 520f }) Bracket(p, x, 124);
     }
 
-    private static void CoatHooks(Painter p)
+    private void CoatHooks(Painter p)
     {
         p.RoundRect(10, 28, 500, 60, 30).Fill(Teal).Inside(q => q.Rect(10, 28, 500, 12).Fill(Ink.Light(Teal, 0.3f))).Shade(8).Outline();
         foreach (var x in new[] { 92f, 204f, 316f, 428f })
@@ -85,7 +83,7 @@ internal static class BoyFurnitureArt
         }
     }
 
-    private static void CarBed(Painter p)
+    private void CarBed(Painter p)
     {
         // A red-orange racing car: the mattress in its body, a spoiler at the foot, big wheels.
         p.RoundRect(560, 40, 120, 24, 10).Fill(Teal).Outline();
@@ -110,7 +108,7 @@ internal static class BoyFurnitureArt
         p.RoundRect(630, 236, 54, 24, 8).Fill(Sun).Outline();
     }
 
-    private static void Pillow(Painter p)
+    private void Pillow(Painter p)
     {
         var pillow = p.Path(20, 40).Curve(20, 10, 60, 8, 95, 12).Curve(130, 8, 170, 10, 170, 40).Curve(176, 60, 170, 84, 150, 90)
             .Line(40, 90).Curve(20, 84, 14, 60, 20, 40).Close();
@@ -118,7 +116,7 @@ internal static class BoyFurnitureArt
         StarShape(p, 95, 50, 16).Fill(Orange).Outline();
     }
 
-    private static void BedCover(Painter p)
+    private void BedCover(Painter p)
     {
         p.RoundRect(6, 20, 448, 124, 26).Fill(Teal).Inside(q =>
         {
@@ -127,13 +125,13 @@ internal static class BoyFurnitureArt
         p.RoundRect(2, 8, 456, 40, 20).Fill(White).Inside(q => q.Rect(0, 36, 460, 6).Fill(Orange)).Shade(6, ShadeSide.Bottom).Outline(Ink.Outline(SkyBlue));
     }
 
-    private static void CrateBody(Painter p)
+    private void CrateBody(Painter p)
     {
         p.Polygon(14f, P(36, 100), P(54, 14), P(296, 14), P(314, 100)).Fill(Ink.Dark(Teal, 0.1f)).Stripes(Ink.Alpha(Ink.Light(Teal, 0.3f), 0.6f), 6, 30, 90).Outline();
         p.RoundRect(20, 92, 310, 140, 14).Fill(Ink.Dark(Teal, 0.4f)).Inside(q => q.Ellipse(175, 220, 150, 26).Fill(Ink.Alpha(Ink.Dark(Teal, 0.6f), 0.6f))).Outline();
     }
 
-    private static void CrateFront(Painter p)
+    private void CrateFront(Painter p)
     {
         p.RoundRect(10, 96, 330, 140, 18).Fill(Teal).Inside(q =>
         {
@@ -146,7 +144,7 @@ internal static class BoyFurnitureArt
         foreach (var x in new[] { 40f, 310f }) foreach (var y in new[] { 126f, 214f }) Bolt(p, x, y, 6);
     }
 
-    private static void Bookcase(Painter p)
+    private void Bookcase(Painter p)
     {
         p.RoundRect(14, 30, 382, 584, 20).Fill(Paint).Shade(12).Outline(PaintLine);
         var backs = new[] { SkyBlue, Orange, Teal };
@@ -154,12 +152,12 @@ internal static class BoyFurnitureArt
         var bottoms = new[] { 226f, 392f, 560f };
         for (var i = 0; i < 3; i++)
             p.RoundRect(36, tops[i], 338, bottoms[i] - tops[i], 8).Fill(Ink.Mix(backs[i], White, 0.45f)).Inside(q => q.Rect(36, tops[i], 338, 14).Fill(Ink.Alpha(Ink.Dark(backs[i], 0.2f), 0.4f))).Outline(Ink.Outline(backs[i]), 3f);
-        foreach (var y in bottoms) Plank(p, 26, 384, y, 18);
+        foreach (var y in bottoms) BoyPlank(p, 26, 384, y, 18);
         p.RoundRect(6, 20, 398, 26, 13).Fill(Teal).Shade(4, ShadeSide.Bottom).Outline();
         foreach (var x in new[] { 40f, 370f }) p.RoundRect(x - 18, 598, 36, 20, 8).Fill(Orange).Outline(null, 3f);
     }
 
-    private static void Desk(Painter p)
+    private void Desk(Painter p)
     {
         p.RoundRect(300, 60, 180, 190, 12).Fill(Paint).Shade(10).Outline(PaintLine);
         foreach (var y in new[] { 80f, 164f })
@@ -175,7 +173,7 @@ internal static class BoyFurnitureArt
         }).Shade(6, ShadeSide.Bottom).Outline(PaintLine);
     }
 
-    private static void DeskChair(Painter p)
+    private void DeskChair(Painter p)
     {
         p.RoundRect(40, 20, 140, 170, 40, 20).Fill(Orange).Inside(q => q.RoundRect(64, 44, 92, 118, 28).Fill(Ink.Light(Orange, 0.25f))).Shade(10).Highlight(4).Outline();
         p.RoundRect(24, 186, 172, 36, 18).Fill(Teal).Shade(6, ShadeSide.Bottom).Highlight(3).Outline();
@@ -184,7 +182,7 @@ internal static class BoyFurnitureArt
         foreach (var x in new[] { 36f, 110f, 184f }) p.Circle(x, 310, 14).Fill(Dark).Shade(4).Outline();
     }
 
-    private static void KitchenCounter(Painter p)
+    private void KitchenCounter(Painter p)
     {
         p.RoundRect(20, 40, 660, 226, 14).Fill(Paint).Shade(12).Outline(PaintLine);
         var colours = new[] { Teal, Orange, SkyBlue };
@@ -197,18 +195,8 @@ internal static class BoyFurnitureArt
         p.RoundRect(6, 14, 688, 40, 14).Fill(White).Inside(q => q.Rect(6, 40, 688, 14).Fill(Ink.Light(SkyBlue, 0.4f))).Shade(6, ShadeSide.Bottom).Outline(PaintLine);
     }
 
-    private static void SnackTable(Painter p)
-    {
-        foreach (var x in new[] { 60f, 360f }) p.RoundRect(x - 16, 40, 32, 172, 12).Fill(Orange).Shade(6, ShadeSide.Right).Outline();
-        foreach (var x in new[] { 60f, 360f }) p.Circle(x, 206, 14).Fill(Teal).Outline(null, 3f);
-        p.RoundRect(10, 12, 400, 46, 20).Fill(Teal).Inside(q =>
-        {
-            q.Rect(10, 8, 400, 14).Fill(Ink.Light(Teal, 0.45f));
-            for (var x = 30f; x < 400; x += 40) q.Circle(x, 42, 6).Fill(Ink.Alpha(White, 0.5f));
-        }).Shade(6, ShadeSide.Bottom).Outline();
-    }
 
-    private static void Drawers(Painter p)
+    private void Drawers(Painter p)
     {
         p.RoundRect(20, 24, 370, 292, 18).Fill(Paint).Shade(12).Outline(PaintLine);
         var colours = new[] { Orange, SkyBlue, Teal };
@@ -222,16 +210,16 @@ internal static class BoyFurnitureArt
         foreach (var x in new[] { 40f, 370f }) p.Circle(x, 324, 14).Fill(Dark).Outline(null, 3f);
     }
 
-    private static void Sofa(Painter p)
+    private void Sofa(Painter p)
     {
         p.RoundRect(30, 20, 520, 110, 40).Fill(SkyBlue).Inside(q => { for (var x = 100f; x < 520; x += 130) q.RoundRect(x - 50, 34, 100, 80, 30).Fill(Ink.Light(SkyBlue, 0.25f)); }).Shade(10).Outline();
         p.RoundRect(40, 90, 500, 48, 22).Fill(Teal).Shade(6, ShadeSide.Bottom).Highlight(3).Outline();
         foreach (var x in new[] { 20f, 500f }) p.RoundRect(x, 60, 60, 130, 28).Fill(Orange).Shade(8).Highlight(3).Outline();
         p.RoundRect(40, 130, 500, 70, 16).Fill(SkyBlue).Shade(8).Outline();
-        foreach (var x in new[] { 70f, 510f }) p.RoundRect(x - 14, 196, 28, 28, 8).Fill(Wood).Outline(null, 3f);
+        foreach (var x in new[] { 70f, 510f }) p.RoundRect(x - 14, 196, 28, 28, 8).Fill(BareWood).Outline(null, 3f);
     }
 
-    private static void Stool(Painter p)
+    private void Stool(Painter p)
     {
         p.Ellipse(88, 16, 82, 14).Fill(Orange).Shade(5, ShadeSide.Bottom).Highlight(2).Outline();
         p.RoundRect(10, 16, 156, 20, 8).Fill(Orange).Outline();
@@ -239,14 +227,14 @@ internal static class BoyFurnitureArt
         p.RoundRect(30, 96, 116, 12, 6).Fill(Pal.Metal).Outline(null, 3f);
     }
 
-    private static void Beanbag(Painter p)
+    private void Beanbag(Painter p)
     {
         p.Path(20, 150).Curve(4, 110, 20, 40, 70, 36).Curve(100, 20, 150, 24, 176, 44).Curve(214, 70, 220, 130, 200, 150).Close()
             .Fill(Orange).Inside(q => q.Ellipse(110, 60, 70, 20).Fill(Ink.Light(Orange, 0.3f))).Shade(14).Highlight(4).Outline();
         StarShape(p, 110, 110, 22).Fill(Sun).Outline(null, 3f);
     }
 
-    private static void Sink(Painter p)
+    private void Sink(Painter p)
     {
         p.RoundRect(16, 130, 388, 186, 16).Fill(Paint).Shade(12).Outline(PaintLine);
         foreach (var x in new[] { 34f, 216f })
@@ -262,7 +250,7 @@ internal static class BoyFurnitureArt
         p.Ellipse(140, 82, 87, 16).Fill(Ink.Mix(SkyBlue, White, 0.6f)).Shade(7, ShadeSide.Top).Outline(Ink.Alpha(Ink.Outline(SkyBlue), 0.7f), 2.5f);
     }
 
-    private static void Tap(Painter p)
+    private void Tap(Painter p)
     {
         var metal = Pal.Metal;
         p.RoundRect(70, 100, 40, 26, 8).Fill(metal).Shade(5, ShadeSide.Bottom).Outline();
@@ -273,7 +261,7 @@ internal static class BoyFurnitureArt
         StarShape(p, 106, 60, 14).Fill(Orange).Outline();
     }
 
-    private static void Water(Painter p)
+    private void Water(Painter p)
     {
         p.Ellipse(85, 15, 81, 12).Fill(Ink.Hex("#CFEFFF")).Inside(q =>
         {
@@ -282,7 +270,7 @@ internal static class BoyFurnitureArt
         }).Outline(Ink.Alpha(Ink.Hex("#7FC4E8"), 0.8f), 3f);
     }
 
-    private static void Stream(Painter p)
+    private void Stream(Painter p)
     {
         p.Path(12, 2).Line(28, 2).Curve(30, 40, 34, 70, 32, 86).Line(8, 86).Curve(6, 70, 10, 40, 12, 2).Close()
             .Fill(Ink.Alpha(Ink.Hex("#BFE8FF"), 0.9f)).Inside(q => q.Capsule(16, 8, 16, 80, 2.5f).Fill(Ink.Alpha(White, 0.85f)))

@@ -1,5 +1,4 @@
 using SkiaSharp;
-using static Nuva.Content.Art.BoyKit;
 using static Nuva.Content.Art.HomePropArt;
 
 namespace Nuva.Content.Art;
@@ -10,9 +9,9 @@ namespace Nuva.Content.Art;
 /// trophy, a game pad, a skateboard), books, the desk's lamp, crayons and alarm clock, and snacks (pizza, a
 /// burger, fries, popcorn, ice cream, cereal, fruit, drinks in cups, a milk carton and juice).
 /// </summary>
-internal static class BoyPropArt
+internal sealed class BoyPropArt(Palette palette) : BoyArtKit(palette)
 {
-    public static IEnumerable<RoomSprite> Sprites()
+    public IEnumerable<RoomSprite> Sprites()
     {
         yield return S("props/cap", 150, 84, Pivots.Bottom, Cap);
         yield return S("props/backpack", 130, 160, Pivots.Bottom, Backpack);
@@ -40,11 +39,12 @@ internal static class BoyPropArt
         yield return S("props/book_teal", 84, 112, Pivots.Bottom, p => Book(p, Teal, Orange, q => StarShape(q, 42, 56, 14).Fill(Sun).Outline(null, 2.5f)));
         yield return S("props/book_orange", 84, 112, Pivots.Bottom, p => Book(p, Orange, White, q => Rocket(q, 42, 58, 0.6f, White, Teal)));
         yield return S("props/book_sky", 84, 112, Pivots.Bottom, p => Book(p, SkyBlue, Sun, q => q.Circle(42, 56, 12).Fill(Green).Outline(null, 2.5f)));
-        yield return S("props/book_space", 84, 112, Pivots.Bottom, p => Book(p, Night, Purple, q => { q.Circle(42, 56, 12).Fill(Orange); q.Ellipse(42, 56, 18, 4).Fill(Sun); }));
+        yield return S("props/book_space", 84, 112, Pivots.Bottom, p => Book(p, WindowNight, Purple, q => { q.Circle(42, 56, 12).Fill(Orange); q.Ellipse(42, 56, 18, 4).Fill(Sun); }));
         yield return S("props/lamp_on", 140, 200, Pivots.Bottom, p => Lamp(p, on: true));
         yield return S("props/lamp_off", 140, 200, Pivots.Bottom, p => Lamp(p, on: false));
         yield return S("props/crayons", 90, 130, Pivots.Bottom, Crayons);
         yield return S("props/alarm_clock", 110, 120, Pivots.Bottom, AlarmClock);
+        yield return S("props/alarm_clock_ringing", 110, 120, Pivots.Bottom, p => { AlarmClock(p); Ringing(p); });
         yield return S("props/planet", 130, 150, Pivots.Bottom, Planet);
         yield return S("props/pizza", 130, 110, Pivots.Bottom, Pizza);
         yield return S("props/burger", 120, 100, Pivots.Bottom, Burger);
@@ -69,7 +69,7 @@ internal static class BoyPropArt
         yield return S("props/plant", 120, 150, Pivots.Bottom, p => Plant(p, Orange, Green));
     }
 
-    private static void Cap(Painter p)
+    private void Cap(Painter p)
     {
         p.Path(70, 70).Line(146, 70).Curve(146, 80, 130, 82, 110, 82).Line(70, 82).Close().Fill(Teal).Shade(3).Outline();
         p.Path(14, 72).Curve(10, 20, 50, 8, 70, 8).Curve(100, 8, 120, 30, 120, 72).Close().Fill(Orange).Inside(q => q.Rect(60, 0, 20, 80).Fill(Teal)).Shade(8).Highlight(3).Outline();
@@ -77,7 +77,7 @@ internal static class BoyPropArt
         StarShape(p, 40, 46, 12).Fill(Sun).Outline(null, 2f);
     }
 
-    private static void Backpack(Painter p)
+    private void Backpack(Painter p)
     {
         p.Stroke(p.Path(44, 30).Curve(44, 4, 86, 4, 86, 30).Open(), Ink.Dark(Teal, 0.2f), 8f);
         p.RoundRect(14, 24, 102, 130, 30, 16).Fill(Teal).Shade(10).Highlight(4).Outline();
@@ -86,7 +86,7 @@ internal static class BoyPropArt
         StarShape(p, 65, 56, 14).Fill(Sun).Outline(null, 2.5f);
     }
 
-    private static void Headphones(Painter p)
+    private void Headphones(Painter p)
     {
         p.Stroke(p.Path(24, 80).Curve(16, 10, 114, 10, 106, 80).Open(), Dark, 12f);
         p.Stroke(p.Path(24, 80).Curve(16, 10, 114, 10, 106, 80).Open(), Orange, 7f);
@@ -97,7 +97,7 @@ internal static class BoyPropArt
         }
     }
 
-    private static void Kite(Painter p)
+    private void Kite(Painter p)
     {
         p.Stroke(p.Path(60, 110).Curve(40, 130, 80, 146, 60, 166).Open(), Dark, 3f);
         foreach (var (y, c) in new[] { (130f, Red), (150f, Sun) }) p.Polygon(2, P(52, y - 6), P(68, y - 6), P(60, y + 6)).Fill(c).Outline(null, 2f);
@@ -110,7 +110,7 @@ internal static class BoyPropArt
         p.Stroke(10, 50, 110, 50, Ink.Alpha(Dark, 0.5f), 2f);
     }
 
-    private static void Car(Painter p, SKColor body)
+    private void Car(Painter p, SKColor body)
     {
         p.Path(36, 42).Curve(44, 14, 60, 10, 80, 10).Curve(100, 10, 112, 18, 120, 42).Close().Fill(body).Inside(q =>
         {
@@ -126,7 +126,7 @@ internal static class BoyPropArt
         }
     }
 
-    private static void Truck(Painter p)
+    private void Truck(Painter p)
     {
         p.RoundRect(8, 20, 110, 60, 8).Fill(Sun).Inside(q => q.Rect(8, 54, 110, 8).Fill(Orange)).Shade(8).Outline();
         p.Path(118, 80).Line(118, 36).Line(150, 36).Curve(168, 36, 180, 56, 182, 80).Close().Fill(Orange).Inside(q => q.RoundRect(128, 44, 34, 22, 6).Fill(Ink.Hex("#CFEFFF"))).Shade(6).Outline();
@@ -138,7 +138,7 @@ internal static class BoyPropArt
         }
     }
 
-    private static void Train(Painter p)
+    private void Train(Painter p)
     {
         p.RoundRect(100, 10, 80, 84, 10).Fill(Red).Inside(q => q.RoundRect(114, 24, 52, 30, 6).Fill(Ink.Hex("#CFEFFF"))).Shade(8).Outline();
         p.RoundRect(90, 4, 100, 16, 6).Fill(Dark).Outline();
@@ -152,7 +152,7 @@ internal static class BoyPropArt
         }
     }
 
-    private static void Robot(Painter p)
+    private void Robot(Painter p)
     {
         p.Stroke(65, 10, 65, 28, Dark, 3f);
         p.Circle(65, 10, 7).Fill(Red).Outline(null, 2.5f);
@@ -173,7 +173,7 @@ internal static class BoyPropArt
         foreach (var x in new[] { 44f, 86f }) p.RoundRect(x - 12, 150, 24, 36, 8).Fill(Pal.Metal).Outline();
     }
 
-    private static void Dino(Painter p)
+    private void Dino(Painter p)
     {
         var c = Green;
         foreach (var x in new[] { 70f, 100f, 130f }) p.Polygon(3, P(x - 14, 50 - (x - 70) * 0.1f), P(x, 26 - (x - 70) * 0.1f), P(x + 14, 50 - (x - 70) * 0.1f)).Fill(Orange).Outline();
@@ -185,7 +185,7 @@ internal static class BoyPropArt
         p.Stroke(p.Path(164, 76).Quad(172, 80, 180, 72).Open(), Ink.Outline(c), 3f);
     }
 
-    private static void Plane(Painter p)
+    private void Plane(Painter p)
     {
         p.Polygon(6, P(70, 40), P(110, 40), P(90, 8), P(76, 8)).Fill(Orange).Outline();
         p.RoundRect(10, 38, 160, 34, 17).Fill(White).Inside(q =>
@@ -198,7 +198,7 @@ internal static class BoyPropArt
         p.Circle(16, 55, 7).Fill(Red).Outline(null, 2f);
     }
 
-    private static void Block(Painter p, SKColor c, int emblem)
+    private void Block(Painter p, SKColor c, int emblem)
     {
         p.RoundRect(6, 6, 72, 72, 12).Fill(c).Shade(9).Highlight(3).Outline();
         p.RoundRect(16, 16, 52, 52, 8).Fill(Ink.Light(c, 0.45f)).Outline(Ink.Outline(c), 2.5f);
@@ -212,7 +212,7 @@ internal static class BoyPropArt
         }
     }
 
-    private static void Football(Painter p)
+    private void Football(Painter p)
     {
         p.Circle(55, 55, 50).Fill(White).Inside(q =>
         {
@@ -225,7 +225,7 @@ internal static class BoyPropArt
         }).Shade(12).Gloss(30, 30, 38, 24, 5, 0.6f).Outline(Dark);
     }
 
-    private static void Basketball(Painter p)
+    private void Basketball(Painter p)
     {
         var c = Ink.Hex("#FF8A3D");
         p.Circle(55, 55, 50).Fill(c).Inside(q =>
@@ -237,7 +237,7 @@ internal static class BoyPropArt
         }).Shade(12).Gloss(30, 30, 38, 24, 5, 0.55f).Outline();
     }
 
-    private static void Drum(Painter p)
+    private void Drum(Painter p)
     {
         p.RoundRect(12, 34, 116, 76, 10).Fill(Red).Inside(q =>
         {
@@ -245,17 +245,17 @@ internal static class BoyPropArt
         }).Shade(10).Outline();
         p.Ellipse(70, 34, 58, 16).Fill(White).Shade(4, ShadeSide.Top).Outline(Ink.Outline(SkyBlue));
         p.Ellipse(70, 108, 58, 10).Fill(Sun).Outline();
-        foreach (var (x1, x2) in new[] { (40f, 10f), (100f, 130f) }) p.Capsule(x1, 24, x2, 4, 4).Fill(Wood).Outline(null, 2.5f);
+        foreach (var (x1, x2) in new[] { (40f, 10f), (100f, 130f) }) p.Capsule(x1, 24, x2, 4, 4).Fill(BareWood).Outline(null, 2.5f);
     }
 
-    private static void SpinTop(Painter p)
+    private void SpinTop(Painter p)
     {
         p.RoundRect(42, 4, 12, 24, 4).Fill(Teal).Outline();
         p.Path(8, 50).Curve(8, 30, 30, 22, 48, 22).Curve(66, 22, 88, 30, 88, 50).Curve(80, 80, 60, 96, 48, 106).Curve(36, 96, 16, 80, 8, 50).Close()
             .Fill(Orange).Inside(q => { q.Rect(0, 44, 96, 10).Fill(Sun); q.Rect(0, 62, 96, 8).Fill(Teal); }).Shade(8).Highlight(3).Outline();
     }
 
-    private static void Trophy(Painter p)
+    private void Trophy(Painter p)
     {
         var gold = Ink.Hex("#FFC83D");
         foreach (var x in new[] { 20f, 90f }) p.Circle(x, 44, 18).Minus(p.Circle(x, 44, 10)).Fill(gold).Outline();
@@ -265,7 +265,7 @@ internal static class BoyPropArt
         p.RoundRect(24, 106, 62, 40, 8).Fill(Teal).Inside(q => q.RoundRect(36, 118, 38, 12, 4).Fill(gold)).Shade(6).Outline();
     }
 
-    private static void Gamepad(Painter p)
+    private void Gamepad(Painter p)
     {
         p.Path(30, 20).Line(120, 20).Curve(146, 20, 148, 70, 132, 78).Curve(118, 84, 108, 66, 98, 60).Line(52, 60).Curve(42, 66, 32, 84, 18, 78).Curve(2, 70, 4, 20, 30, 20).Close()
             .Fill(Dark).Shade(8).Highlight(3).Outline();
@@ -274,7 +274,7 @@ internal static class BoyPropArt
         foreach (var (x, y, c) in new[] { (104f, 32f, Red), (118f, 44f, Sun), (90f, 44f, SkyBlue), (104f, 54f, Green) }) p.Circle(x, y, 6).Fill(c).Outline(null, 2f);
     }
 
-    private static void Skateboard(Painter p)
+    private void Skateboard(Painter p)
     {
         p.RoundRect(8, 14, 204, 22, 11).Fill(Orange).Inside(q => { StarShape(q, 110, 25, 9).Fill(Sun); q.Rect(8, 30, 204, 6).Fill(Ink.Dark(Orange, 0.2f)); }).Outline();
         foreach (var x in new[] { 50f, 170f })
@@ -284,7 +284,7 @@ internal static class BoyPropArt
         }
     }
 
-    private static void Lamp(Painter p, bool on)
+    private void Lamp(Painter p, bool on)
     {
         if (on) Glow(p, 70, 80, 66);
         p.RoundRect(30, 180, 80, 16, 8).Fill(Teal).Outline();
@@ -294,7 +294,7 @@ internal static class BoyPropArt
         p.Ellipse(70, 82, 30, 8).Fill(on ? Ink.Hex("#FFF3A8") : Ink.Hex("#DDE4E8")).Outline(null, 2.5f);
     }
 
-    private static void Crayons(Painter p)
+    private void Crayons(Painter p)
     {
         var colours = new[] { Red, Sun, Green, SkyBlue, Purple };
         for (var i = 0; i < 5; i++)
@@ -307,7 +307,7 @@ internal static class BoyPropArt
         p.RoundRect(10, 56, 70, 70, 10).Fill(Teal).Inside(q => StarShape(q, 45, 92, 16).Fill(Orange)).Shade(8).Outline();
     }
 
-    private static void AlarmClock(Painter p)
+    private void AlarmClock(Painter p)
     {
         foreach (var x in new[] { 28f, 82f }) p.Circle(x, 22, 16).Fill(Orange).Outline();
         foreach (var x in new[] { 28f, 82f }) p.Capsule(x, 100, x + (x < 50 ? -10 : 10), 116, 5).Fill(Dark);
@@ -317,7 +317,19 @@ internal static class BoyPropArt
         p.Capsule(55, 64, 72, 70, 3.5f).Fill(Red);
     }
 
-    private static void Planet(Painter p)
+    /// <summary>The alarm clock ringing: the hammer up between its bells and a shake line beside each bell.</summary>
+    private void Ringing(Painter p)
+    {
+        p.Capsule(55, 36, 55, 10, 3.5f).Fill(Dark);
+        p.Circle(55, 10, 5).Fill(Dark);
+        foreach (var (cx, s) in new[] { (28f, -1f), (82f, 1f) })
+        {
+            p.Stroke(p.Path(cx + s * 20, 8).Quad(cx + s * 26, 22, cx + s * 20, 36).Open(), Red, 3.5f);
+            p.Stroke(p.Path(cx + s * 12, 44).Quad(cx + s * 17, 52, cx + s * 14, 60).Open(), Red, 3f);
+        }
+    }
+
+    private void Planet(Painter p)
     {
         p.RoundRect(40, 132, 50, 14, 6).Fill(Teal).Outline();
         p.RoundRect(59, 104, 12, 30, 4).Fill(Pal.Metal).Outline(null, 3f);
@@ -325,7 +337,7 @@ internal static class BoyPropArt
         p.Ellipse(65, 64, 62, 14).Minus(p.Ellipse(65, 60, 44, 10)).Minus(p.Rect(0, 0, 130, 60)).Fill(SkyBlue).Outline(null, 3f);
     }
 
-    private static void Pizza(Painter p)
+    private void Pizza(Painter p)
     {
         p.Path(10, 20).Curve(50, 4, 90, 4, 124, 20).Line(67, 104).Close().Fill(Ink.Hex("#FFD45C")).Inside(q =>
         {
@@ -334,7 +346,7 @@ internal static class BoyPropArt
         }).Shade(8).Outline(Ink.Hex("#C98A3C"));
     }
 
-    private static void Burger(Painter p)
+    private void Burger(Painter p)
     {
         var bun = Ink.Hex("#E9A763");
         p.RoundRect(10, 76, 100, 20, 10).Fill(bun).Outline();
@@ -345,7 +357,7 @@ internal static class BoyPropArt
         foreach (var (x, y) in new[] { (40f, 28f), (62f, 20f), (82f, 30f) }) p.Ellipse(x, y, 4, 2.5f).Fill(Ink.Hex("#FFF3D6"));
     }
 
-    private static void Fries(Painter p)
+    private void Fries(Painter p)
     {
         for (var i = 0; i < 6; i++)
         {
@@ -355,7 +367,7 @@ internal static class BoyPropArt
         p.Path(10, 50).Line(86, 50).Line(76, 116).Line(20, 116).Close().Fill(Red).Inside(q => StarShape(q, 48, 82, 14).Fill(Sun)).Shade(8).Outline();
     }
 
-    private static void Popcorn(Painter p)
+    private void Popcorn(Painter p)
     {
         foreach (var (x, y) in new[] { (26f, 30f), (48f, 18f), (70f, 22f), (88f, 36f), (38f, 44f), (62f, 40f), (80f, 50f), (20f, 50f) })
             p.Blob(x, y, 14, 12, 0.15f, 5, x * 3).Fill(Ink.Hex("#FFF6DA")).Shade(3).Outline(Ink.Hex("#E0C27A"), 2.5f);
@@ -365,7 +377,7 @@ internal static class BoyPropArt
         }).Shade(8).Outline(Ink.Outline(Red));
     }
 
-    private static void IceCream(Painter p)
+    private void IceCream(Painter p)
     {
         p.Polygon(6, P(14, 70), P(66, 70), P(40, 146)).Fill(Ink.Hex("#E9B27C")).Inside(q =>
         {
@@ -376,7 +388,7 @@ internal static class BoyPropArt
         p.Circle(46, 8, 7).Fill(Red).Outline(null, 2.5f);
     }
 
-    private static void Watermelon(Painter p)
+    private void Watermelon(Painter p)
     {
         p.Path(6, 10).Line(124, 10).Curve(120, 50, 94, 74, 65, 74).Curve(36, 74, 10, 50, 6, 10).Close().Fill(Green).Outline();
         p.Path(16, 12).Line(114, 12).Curve(110, 44, 90, 62, 65, 62).Curve(40, 62, 20, 44, 16, 12).Close().Fill(Ink.Hex("#FF6F7A")).Inside(q =>
@@ -385,7 +397,7 @@ internal static class BoyPropArt
         }).Shade(6).Outline(Ink.Outline(Green), 3f);
     }
 
-    private static void MilkCarton(Painter p)
+    private void MilkCarton(Painter p)
     {
         p.Polygon(4, P(12, 40), P(24, 10), P(66, 10), P(78, 40)).Fill(White).Outline(Ink.Outline(SkyBlue));
         p.RoundRect(12, 38, 66, 106, 6).Fill(White).Inside(q =>
@@ -396,7 +408,7 @@ internal static class BoyPropArt
         p.RoundRect(18, 4, 14, 10, 3).Fill(SkyBlue).Outline(null, 2.5f);
     }
 
-    private static void Ketchup(Painter p)
+    private void Ketchup(Painter p)
     {
         p.RoundRect(27, 4, 16, 14, 4).Fill(White).Outline(null, 3f);
         p.RoundRect(22, 14, 26, 18, 6).Fill(White).Outline(Ink.Outline(Red), 3f);

@@ -13,40 +13,41 @@ public static class BoyRoomArt
     public const string Prefix = "Art/boy/";
 
     /// <summary>The room's art sets.</summary>
-    public static RoomArtSet Set { get; } = new(Prefix, Palettes.Boy, _ =>
-        BoyShellArt.Sprites().Concat(BoyFurnitureArt.Sprites()).Concat(BoyPropArt.Sprites()));
+    public static RoomArtSet Set { get; } = new(Prefix, Palettes.Boy, pal =>
+        new BoyShellArt(pal).Sprites().Concat(new BoyFurnitureArt(pal).Sprites()).Concat(new BoyPropArt(pal).Sprites()));
 }
 
-/// <summary>Colours and motifs the boy's room's sets share.</summary>
-internal static class BoyKit
+/// <summary>
+/// What the boy's room's sets draw with beside every room's kit: its teal, orange and sky blue (and a deep teal)
+/// from the palette it is made with, and the colours of the night sky, the sun and bright toy paint, which are
+/// the same wherever a piece is borrowed; bolts, stars and a little rocket.
+/// </summary>
+internal abstract class BoyArtKit(Palette palette) : RoomArtKit(palette)
 {
-    public static Palette Pal => Palettes.Boy;
-
-    public static SKColor Teal => Pal.Main;
-    public static SKColor Orange => Pal.Second;
-    public static SKColor SkyBlue => Pal.Accent;
-    public static readonly SKColor DeepTeal = Ink.Hex("#13867C");
-    public static readonly SKColor Sky = Ink.Hex("#A8DDF8");
-    public static readonly SKColor Night = Ink.Hex("#24306E");
-    public static readonly SKColor Sun = Ink.Hex("#FFD54A");
-    public static readonly SKColor Red = Ink.Hex("#F0534F");
-    public static readonly SKColor Green = Ink.Hex("#74CF5B");
-    public static readonly SKColor Purple = Ink.Hex("#9B7BEA");
-    public static readonly SKColor Dark = Ink.Hex("#3A3F4A");
-    public static SKColor Wood => Pal.Wood;
+    protected SKColor Teal => Pal.Main;
+    protected SKColor Orange => Pal.Second;
+    protected SKColor SkyBlue => Pal.Accent;
+    protected SKColor DeepTeal => Ink.Dark(Pal.Main, 0.27f);
+    protected static readonly SKColor WindowNight = Ink.Hex("#24306E");
+    protected static readonly SKColor Sun = Ink.Hex("#FFD54A");
+    protected static readonly SKColor Red = Ink.Hex("#F0534F");
+    protected static readonly SKColor Green = Ink.Hex("#74CF5B");
+    protected static readonly SKColor Purple = Ink.Hex("#9B7BEA");
+    protected static readonly SKColor Dark = Ink.Hex("#3A3F4A");
+    protected SKColor BareWood => Pal.Wood;
 
     /// <summary>A five-pointed star.</summary>
-    public static Shape StarShape(Painter p, float cx, float cy, float r) => p.Star(cx, cy, r, r * 0.45f, 5, 0, r * 0.15f);
+    protected Shape StarShape(Painter p, float cx, float cy, float r) => p.Star(cx, cy, r, r * 0.45f, 5, 0, r * 0.15f);
 
     /// <summary>A bolt screw head.</summary>
-    public static void Bolt(Painter p, float x, float y, float r = 5f)
+    protected void Bolt(Painter p, float x, float y, float r = 5f)
     {
         p.Circle(x, y, r).Fill(Pal.Metal).Outline(Ink.Outline(Pal.Metal), 2f);
         p.Stroke(x - r * 0.55f, y, x + r * 0.55f, y, Ink.Outline(Pal.Metal), 1.6f);
     }
 
     /// <summary>A little rocket centred on (cx, cy), <paramref name="k"/> times its 60-pixel height, pointing up.</summary>
-    public static void Rocket(Painter p, float cx, float cy, float k, SKColor body, SKColor fins, bool outline = true)
+    protected void Rocket(Painter p, float cx, float cy, float k, SKColor body, SKColor fins, bool outline = true)
     {
         var flame = p.Path(cx - 6 * k, cy + 22 * k).Quad(cx, cy + 40 * k, cx + 6 * k, cy + 22 * k).Close().Fill(Sun);
         if (outline) flame.Outline(null, 2f);
@@ -59,5 +60,4 @@ internal static class BoyKit
         p.Circle(cx, cy - 6 * k, 5 * k).Fill(SkyBlue);
     }
 
-    private static SKPoint P(float x, float y) => new(x, y);
 }

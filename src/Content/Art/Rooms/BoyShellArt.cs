@@ -1,5 +1,4 @@
 using SkiaSharp;
-using static Nuva.Content.Art.BoyKit;
 using static Nuva.Content.Art.HomePropArt;
 
 namespace Nuva.Content.Art;
@@ -10,12 +9,12 @@ namespace Nuva.Content.Art;
 /// (day and night, or the frame over a separate view for the day-night cross-fade), the door, a race-track
 /// rug, posters, a football clock, a planet mobile and a basketball hoop, and the room's sun and moon.
 /// </summary>
-internal static class BoyShellArt
+internal sealed class BoyShellArt(Palette palette) : BoyArtKit(palette)
 {
     public const int Tile = 512;
     private const float GlassL = 60, GlassR = 400, GlassT = 70, GlassB = 470;
 
-    public static IEnumerable<RoomSprite> Sprites()
+    public IEnumerable<RoomSprite> Sprites()
     {
         yield return S("shell/wall_clouds", Tile, Tile, Pivots.Center, WallClouds);
         yield return S("shell/wall_stripes", Tile, Tile, Pivots.Center, WallStripes);
@@ -41,7 +40,7 @@ internal static class BoyShellArt
         yield return S("props/moon", 230, 230, Pivots.Center, MoonFace);
     }
 
-    private static void WallClouds(Painter p)
+    private void WallClouds(Painter p)
     {
         p.Rect(0, 0, Tile, Tile).Fill(Pal.Wall);
         var cloud = Ink.Alpha(White, 0.9f);
@@ -56,14 +55,14 @@ internal static class BoyShellArt
         foreach (var (x, y) in new[] { (230f, 60f), (60f, 250f), (470f, 280f), (300f, 460f) }) StarShape(p, x, y, 12).Fill(star);
     }
 
-    private static void WallStripes(Painter p)
+    private void WallStripes(Painter p)
     {
         p.Rect(0, 0, Tile, Tile).Fill(Pal.MainLight);
         for (var i = 0; i < 8; i++) p.Rect(i * 64f, 0, 32, Tile).Fill(Ink.Mix(Pal.MainLight, White, 0.55f));
         for (var i = 0; i < 8; i++) p.Rect(i * 64f + 30, 0, 4, Tile).Fill(Ink.Alpha(Orange, 0.5f));
     }
 
-    private static void WallRings(Painter p)
+    private void WallRings(Painter p)
     {
         p.Rect(0, 0, Tile, Tile).Fill(Ink.Mix(Pal.SecondLight, White, 0.5f));
         for (var i = 0; i < 4; i++)
@@ -76,13 +75,13 @@ internal static class BoyShellArt
             }
     }
 
-    private static void Post(Painter p)
+    private void Post(Painter p)
     {
         p.RoundRect(14, -8, 84, Tile + 16, 12).Fill(Orange).Inside(q => q.Rect(14, 0, 16, Tile).Fill(Ink.Light(Orange, 0.35f))).Shade(10, ShadeSide.Right).Outline();
         for (var y = 64f; y < Tile; y += 128) StarShape(p, 56, y, 18).Fill(Sun).Outline(Ink.Outline(Sun), 3f);
     }
 
-    private static void Wainscot(Painter p)
+    private void Wainscot(Painter p)
     {
         p.Rect(0, 30, Tile, 270).Fill(Ink.Mix(Teal, White, 0.7f));
         var colours = new[] { Teal, Orange, SkyBlue, Sun };
@@ -101,7 +100,7 @@ internal static class BoyShellArt
         p.Rect(0, 44, Tile, 4).Fill(Ink.Outline(Orange));
     }
 
-    private static void Floor(Painter p)
+    private void Floor(Painter p)
     {
         p.Rect(0, 0, 1024, 260).Fill(Pal.Floor);
         var rows = new[] { 0f, 56, 116, 182 };
@@ -116,7 +115,7 @@ internal static class BoyShellArt
         p.Rect(0, 0, 1024, 10).Fill(Ink.Alpha(Ink.Dark(Pal.Floor, 0.3f), 0.5f));
     }
 
-    private static void Ceiling(Painter p)
+    private void Ceiling(Painter p)
     {
         p.Rect(0, 0, Tile, 70).Fill(Teal).Inside(q => q.Rect(0, 54, Tile, 16).Fill(DeepTeal)).Outline();
         for (var i = 0; i < 8; i++) p.Circle(i * 64f + 32, 80, 22).Fill(Orange).Shade(5, ShadeSide.Bottom).Outline();
@@ -124,7 +123,7 @@ internal static class BoyShellArt
         p.Rect(0, 58, Tile, 4).Fill(Ink.Outline(Orange));
     }
 
-    private static void Bunting(Painter p)
+    private void Bunting(Painter p)
     {
         var colours = new[] { Orange, Teal, SkyBlue, Sun };
         p.Stroke(p.Path(-4, 14).Quad(Tile / 2f, 40, Tile + 4, 14).Open(), Dark, 4f);
@@ -138,9 +137,9 @@ internal static class BoyShellArt
         }
     }
 
-    private static void View(Painter p, bool day)
+    private void View(Painter p, bool day)
     {
-        p.RoundRect(GlassL, GlassT, GlassR - GlassL, GlassB - GlassT, 16).Gradient(day ? Sky : Night, day ? Ink.Hex("#E3F4FD") : Ink.Hex("#4A4F9E")).Inside(q =>
+        p.RoundRect(GlassL, GlassT, GlassR - GlassL, GlassB - GlassT, 16).Gradient(day ? Sky : WindowNight, day ? Ink.Hex("#E3F4FD") : Ink.Hex("#4A4F9E")).Inside(q =>
         {
             if (day)
             {
@@ -164,7 +163,7 @@ internal static class BoyShellArt
         });
     }
 
-    private static void Frame(Painter p)
+    private void Frame(Painter p)
     {
         var frame = p.RoundRect(30, 40, 400, 460, 30).Minus(p.RoundRect(GlassL, GlassT, GlassR - GlassL, GlassB - GlassT, 16));
         frame.Fill(Orange).Shade(12).Highlight(4).Outline();
@@ -177,10 +176,10 @@ internal static class BoyShellArt
             p.Path(x, 20).Line(x + side * -70, 20).Curve(x + side * -50, 200, x + side * -90, 330, x + side * -40, 520).Line(x, 520).Close()
                 .Fill(Teal).Stripes(Ink.Alpha(White, 0.3f), 8, 22, 0).Shade(8, side < 0 ? ShadeSide.Right : ShadeSide.Left).Outline();
         }
-        p.RoundRect(0, 8, 460, 24, 12).Fill(Wood).Outline();
+        p.RoundRect(0, 8, 460, 24, 12).Fill(BareWood).Outline();
     }
 
-    private static void Door(Painter p)
+    private void Door(Painter p)
     {
         p.RoundRect(8, 8, 314, 582, 24, 6).Fill(Ink.Dark(Teal, 0.1f)).Outline();
         p.RoundRect(30, 30, 270, 560, 16, 4).Fill(Orange).Inside(q =>
@@ -194,7 +193,7 @@ internal static class BoyShellArt
         p.Circle(262, 340, 14).Fill(Pal.Metal).Shade(4).Outline();
     }
 
-    private static void Rug(Painter p)
+    private void Rug(Painter p)
     {
         p.RoundRect(6, 6, 888, 158, 79).Fill(Ink.Hex("#5A6070")).Outline();
         p.RoundRect(60, 44, 780, 82, 41).Fill(Green).Stripes(Ink.Alpha(White, 0.15f), 20, 20, 0).Outline(Ink.Outline(Green), 3f);
@@ -203,7 +202,7 @@ internal static class BoyShellArt
         FinishLine(p, 780, 16, 24, 132);
     }
 
-    private static void FinishLine(Painter p, float x, float y, float w, float h)
+    private void FinishLine(Painter p, float x, float y, float w, float h)
     {
         p.Rect(x, y, w, h).Fill(White).Inside(q =>
         {
@@ -213,9 +212,9 @@ internal static class BoyShellArt
         }).Outline(Dark, 2f);
     }
 
-    private static void PosterRocket(Painter p)
+    private void PosterRocket(Painter p)
     {
-        p.RoundRect(8, 8, 204, 284, 10).Fill(Night).Inside(q =>
+        p.RoundRect(8, 8, 204, 284, 10).Fill(WindowNight).Inside(q =>
         {
             foreach (var (x, y) in new[] { (40f, 40f), (170f, 70f), (60f, 200f), (180f, 230f), (120f, 30f) }) q.Star(x, y, 6, 2.5f, 4, 0, 1).Fill(Ink.Hex("#FFF3B0"));
             q.Circle(170, 250, 40).Fill(Orange);
@@ -225,7 +224,7 @@ internal static class BoyShellArt
         foreach (var (x, y) in new[] { (16f, 16f), (204f, 16f), (16f, 284f), (204f, 284f) }) p.Circle(x, y, 6).Fill(Red).Outline(null, 2f);
     }
 
-    private static void PosterDino(Painter p)
+    private void PosterDino(Painter p)
     {
         p.RoundRect(8, 8, 234, 214, 10).Fill(Ink.Hex("#FFF4D6")).Inside(q => q.Rect(8, 170, 234, 60).Fill(Ink.Light(Green, 0.4f))).Outline(Ink.Outline(Orange));
         var dino = Green;
@@ -237,7 +236,7 @@ internal static class BoyShellArt
         foreach (var (x, y) in new[] { (16f, 16f), (234f, 16f), (16f, 214f), (234f, 214f) }) p.Circle(x, y, 6).Fill(SkyBlue).Outline(null, 2f);
     }
 
-    private static void Clock(Painter p)
+    private void Clock(Painter p)
     {
         p.Circle(100, 100, 92).Fill(White).Inside(q =>
         {
@@ -254,10 +253,10 @@ internal static class BoyShellArt
         p.Circle(100, 100, 8).Fill(Red).Outline(null, 2f);
     }
 
-    private static void Mobile(Painter p)
+    private void Mobile(Painter p)
     {
         p.Stroke(160, 0, 160, 40, Dark, 3f);
-        p.Capsule(30, 44, 290, 44, 6).Fill(Wood).Outline();
+        p.Capsule(30, 44, 290, 44, 6).Fill(BareWood).Outline();
         foreach (var (x, len, r, c) in new[] { (50f, 120f, 34f, Orange), (120f, 190f, 26f, SkyBlue), (200f, 140f, 40f, Teal), (270f, 210f, 22f, Red) })
         {
             p.Stroke(x, 50, x, len - r, Dark, 2.5f);
@@ -268,7 +267,7 @@ internal static class BoyShellArt
         p.Stroke(160, 50, 160, 232, Dark, 2.5f);
     }
 
-    private static void Hoop(Painter p)
+    private void Hoop(Painter p)
     {
         p.RoundRect(10, 10, 210, 150, 12).Fill(White).Inside(q => q.RoundRect(70, 60, 90, 70, 6).Minus(q.RoundRect(80, 70, 70, 50, 4)).Fill(Red)).Shade(8).Outline(Ink.Outline(SkyBlue));
         p.Ellipse(115, 150, 60, 12).Minus(p.Ellipse(115, 150, 48, 7)).Fill(Orange).Outline();
@@ -281,7 +280,7 @@ internal static class BoyShellArt
         p.Stroke(p.Path(80, 200).Line(150, 200).Open(), Ink.Alpha(Dark, 0.3f), 2f);
     }
 
-    private static void SunFace(Painter p)
+    private void SunFace(Painter p)
     {
         for (var i = 0; i < 10; i++)
         {
@@ -297,7 +296,7 @@ internal static class BoyShellArt
         p.Stroke(p.Path(94, 152).Quad(125, 176, 156, 152).Open(), Ink.Hex("#7A4A1E"), 6f);
     }
 
-    private static void MoonFace(Painter p)
+    private void MoonFace(Painter p)
     {
         var moon = p.Circle(115, 120, 96).Minus(p.Circle(158, 96, 80));
         moon.Fill(Ink.Hex("#FFF1B8")).Shade(12).Highlight(4).Outline();

@@ -1,6 +1,5 @@
 using SkiaSharp;
 using static Nuva.Content.Art.HomePropArt;
-using static Nuva.Content.Art.NavyKit;
 
 namespace Nuva.Content.Art;
 
@@ -10,12 +9,12 @@ namespace Nuva.Content.Art;
 /// rails) hang from that line; everything else stands on the floor. Containers come in parts: a body and a
 /// front drawn over what is inside (the sea chest, the bathtub).
 /// </summary>
-internal static class NavyFurnitureArt
+internal sealed class NavyFurnitureArt(Palette palette) : NavyArtKit(palette)
 {
-    private static SKColor Paint => Pal.Furniture;
-    private static SKColor PaintLine => Ink.Outline(Navy);
+    private SKColor Paint => Pal.Furniture;
+    private SKColor PaintLine => Ink.Outline(Navy);
 
-    public static IEnumerable<RoomSprite> Sprites()
+    public IEnumerable<RoomSprite> Sprites()
     {
         yield return S("furniture/shelf_short", 290, 116, PivotAt(20, 116), p => WallShelf(p, 290), new PixelSpot("top", 145, 20, 262));
         yield return S("furniture/shelf_long", 580, 116, PivotAt(20, 116), p => WallShelf(p, 580), new PixelSpot("top", 290, 20, 552));
@@ -35,10 +34,12 @@ internal static class NavyFurnitureArt
             new PixelSpot("top", 205, 34, 360));
         yield return S("furniture/chart_table", 520, 250, Pivots.Bottom, ChartTable, new PixelSpot("top", 260, 24, 480));
         yield return S("furniture/captain_chair", 250, 360, Pivots.Bottom, CaptainChair, new PixelSpot("seat", 125, 236, 170));
-        yield return S("furniture/galley_counter", 760, 270, Pivots.Bottom, GalleyCounter, new PixelSpot("top", 380, 24, 720));
         yield return S("furniture/stool", 176, 150, Pivots.Bottom, Stool, new PixelSpot("seat", 88, 16, 140));
         yield return S("furniture/window_seat", 580, 206, Pivots.Bottom, SeaBench, new PixelSpot("seat", 290, 80, 520));
-        yield return S("furniture/drawers", 410, 340, Pivots.Bottom, Drawers, new PixelSpot("top", 205, 22, 370));
+        yield return S("furniture/drawers", 410, 340, Pivots.Bottom, Drawers, new PixelSpot("top", 205, 22, 370),
+            new PixelSpot("drawer0", 205, 97), new PixelSpot("drawer1", 205, 185), new PixelSpot("drawer2", 205, 273));
+        yield return S("furniture/drawer_box", 340, 120, Pivots.Bottom, DrawerBox, new PixelSpot("inside", 170, 104, 290));
+        yield return S("furniture/drawer_front", 340, 84, Pivots.Bottom, DrawerFront);
         yield return S("furniture/sink", 420, 340, Pivots.Bottom, Sink,
             new PixelSpot("tap", 140, 70), new PixelSpot("water", 140, 97), new PixelSpot("counter", 330, 128, 130));
         yield return S("furniture/sink_tap", 120, 130, Pivots.Bottom, Tap, new PixelSpot("spout", 22, 58));
@@ -53,7 +54,7 @@ internal static class NavyFurnitureArt
     }
 
     /// <summary>A white plank with its top face, a navy edge and rope beneath, on brass brackets.</summary>
-    private static void Plank(Painter p, float left, float right, float top, float depth = 28f)
+    private void NavyPlank(Painter p, float left, float right, float top, float depth = 28f)
     {
         p.RoundRect(left, top - 10, right - left, depth + 10, 10).Fill(Paint)
             .Inside(q => q.Rect(left, top - 12, right - left, 14).Fill(White))
@@ -61,28 +62,28 @@ internal static class NavyFurnitureArt
             .Shade(6, ShadeSide.Bottom).Outline(PaintLine);
     }
 
-    private static void WallShelf(Painter p, int w)
+    private void WallShelf(Painter p, int w)
     {
         foreach (var x in new[] { 40f, w - 40f })
             p.Path(x - 10, 44).Line(x + 10, 44).Line(x + 10, 70).Curve(x + 10, 96, x - 4, 106, x - 10, 106).Close().Fill(Brass).Shade(4).Outline();
-        Plank(p, 8, w - 8, 20);
+        NavyPlank(p, 8, w - 8, 20);
         for (var x = 30f; x < w - 20; x += 60) Rivet(p, x, 44, 3.5f);
     }
 
-    private static void ShelfWithDividers(Painter p)
+    private void ShelfWithDividers(Painter p)
     {
         p.RoundRect(8, 6, 564, 100, 10).Fill(Ink.Mix(Paint, Pal.MainLight, 0.2f)).Outline(PaintLine, 3f);
         foreach (var x in new[] { 160f, 290f, 420f })
             p.RoundRect(x - 8, 6, 16, 92, 6).Fill(Paint).Shade(4, ShadeSide.Right).Outline(PaintLine);
         p.RoundRect(2, 0, 576, 16, 8).Fill(Navy).Outline();
-        Plank(p, 2, 578, 94);
+        NavyPlank(p, 2, 578, 94);
         foreach (var x in new[] { 60f, 520f })
             p.Path(x - 10, 132).Line(x + 10, 132).Line(x + 10, 150).Curve(x + 10, 176, x - 4, 184, x - 10, 184).Close().Fill(Brass).Shade(4).Outline();
     }
 
-    private static void CoatHooks(Painter p)
+    private void CoatHooks(Painter p)
     {
-        p.RoundRect(10, 30, 500, 56, 14).Fill(Wood).Inside(q => q.Rect(10, 30, 500, 12).Fill(Ink.Light(Wood, 0.3f))).Shade(8).Outline();
+        p.RoundRect(10, 30, 500, 56, 14).Fill(BareWood).Inside(q => q.Rect(10, 30, 500, 12).Fill(Ink.Light(BareWood, 0.3f))).Shade(8).Outline();
         RopeLine(p, 20, 500, 80, 6);
         foreach (var x in new[] { 92f, 204f, 316f, 428f })
         {
@@ -92,7 +93,7 @@ internal static class NavyFurnitureArt
         }
     }
 
-    private static void Bunk(Painter p)
+    private void Bunk(Painter p)
     {
         // The cabin's built-in bunk: a white box bed with a navy side, a porthole in the headboard and brass corners.
         p.RoundRect(24, 20, 180, 200, 20, 6).Fill(Paint).Shade(10).Outline(PaintLine);
@@ -114,7 +115,7 @@ internal static class NavyFurnitureArt
         foreach (var x in new[] { 30f, 630f }) p.RoundRect(x - 16, 360, 32, 56, 8).Fill(Brass).Shade(5).Outline();
     }
 
-    private static void Pillow(Painter p)
+    private void Pillow(Painter p)
     {
         var pillow = p.Path(20, 40).Curve(20, 10, 60, 8, 95, 12).Curve(130, 8, 170, 10, 170, 40).Curve(176, 60, 170, 84, 150, 90)
             .Line(40, 90).Curve(20, 84, 14, 60, 20, 40).Close();
@@ -122,7 +123,7 @@ internal static class NavyFurnitureArt
         Anchor(p, 95, 50, 0.9f, Red);
     }
 
-    private static void BedCover(Painter p)
+    private void BedCover(Painter p)
     {
         p.RoundRect(6, 20, 468, 130, 26).Fill(Red).Inside(q =>
         {
@@ -131,17 +132,17 @@ internal static class NavyFurnitureArt
         p.RoundRect(2, 8, 476, 40, 20).Fill(White).Inside(q => q.Rect(0, 36, 480, 6).Fill(Navy)).Shade(6, ShadeSide.Bottom).Outline(Ink.Outline(Pal.MainLight));
     }
 
-    private static void ChestBody(Painter p)
+    private void ChestBody(Painter p)
     {
-        p.Polygon(14f, P(36, 100), P(54, 10), P(296, 10), P(314, 100)).Fill(Wood).Stripes(Ink.Alpha(Ink.Dark(Wood, 0.12f), 0.7f), 4, 30, 90).Shade(10).Outline();
+        p.Polygon(14f, P(36, 100), P(54, 10), P(296, 10), P(314, 100)).Fill(BareWood).Stripes(Ink.Alpha(Ink.Dark(BareWood, 0.12f), 0.7f), 4, 30, 90).Shade(10).Outline();
         p.RoundRect(160, 8, 30, 92, 6).Fill(Brass).Shade(3).Outline();
-        p.RoundRect(20, 92, 310, 140, 14).Fill(Ink.Dark(Wood, 0.35f)).Inside(q => q.Ellipse(175, 220, 150, 26).Fill(Ink.Alpha(Ink.Dark(Wood, 0.5f), 0.6f))).Outline();
+        p.RoundRect(20, 92, 310, 140, 14).Fill(Ink.Dark(BareWood, 0.35f)).Inside(q => q.Ellipse(175, 220, 150, 26).Fill(Ink.Alpha(Ink.Dark(BareWood, 0.5f), 0.6f))).Outline();
     }
 
-    private static void ChestFront(Painter p)
+    private void ChestFront(Painter p)
     {
         var front = p.RoundRect(10, 96, 330, 140, 16);
-        front.Fill(Wood).Stripes(Ink.Alpha(Ink.Dark(Wood, 0.1f), 0.7f), 4, 30, 90).Shade(12).Highlight(4).Outline();
+        front.Fill(BareWood).Stripes(Ink.Alpha(Ink.Dark(BareWood, 0.1f), 0.7f), 4, 30, 90).Shade(12).Highlight(4).Outline();
         p.RoundRect(6, 90, 338, 22, 11).Fill(Brass).Shade(4, ShadeSide.Bottom).Highlight(2).Outline();
         foreach (var x in new[] { 30f, 320f }) p.RoundRect(x - 16, 106, 32, 128, 12).Fill(Navy).Shade(5).Outline();
         foreach (var x in new[] { 30f, 320f }) foreach (var y in new[] { 126f, 214f }) Rivet(p, x, y);
@@ -152,32 +153,32 @@ internal static class NavyFurnitureArt
         Anchor(p, 262, 166, 1.2f, White);
     }
 
-    private static void Bookcase(Painter p)
+    private void Bookcase(Painter p)
     {
         p.RoundRect(14, 30, 382, 584, 16).Fill(Paint).Shade(12).Outline(PaintLine);
         foreach (var (top, bottom) in new[] { (70f, 226f), (240f, 392f), (406f, 560f) })
             p.RoundRect(36, top, 338, bottom - top, 8).Fill(Ink.Mix(Navy, Pal.MainLight, 0.25f)).Inside(q => q.Rect(36, top, 338, 16).Fill(Ink.Alpha(DeepNavy, 0.45f))).Outline(DeepNavy, 3f);
-        foreach (var y in new[] { 226f, 392f, 560f }) Plank(p, 26, 384, y, 18);
+        foreach (var y in new[] { 226f, 392f, 560f }) NavyPlank(p, 26, 384, y, 18);
         p.RoundRect(6, 20, 398, 24, 12).Fill(Navy).Shade(4, ShadeSide.Bottom).Outline();
         RopeLine(p, 30, 380, 590, 6);
         foreach (var x in new[] { 30f, 380f }) p.RoundRect(x - 14, 596, 28, 22, 6).Fill(Brass).Outline();
     }
 
-    private static void ChartTable(Painter p)
+    private void ChartTable(Painter p)
     {
-        foreach (var x in new[] { 60f, 460f }) p.RoundRect(x - 16, 40, 32, 200, 10).Fill(Wood).Shade(6, ShadeSide.Right).Outline();
-        p.RoundRect(44, 170, 432, 20, 8).Fill(Ink.Dark(Wood, 0.1f)).Outline();
-        p.RoundRect(10, 14, 500, 60, 14).Fill(Wood).Inside(q =>
+        foreach (var x in new[] { 60f, 460f }) p.RoundRect(x - 16, 40, 32, 200, 10).Fill(BareWood).Shade(6, ShadeSide.Right).Outline();
+        p.RoundRect(44, 170, 432, 20, 8).Fill(Ink.Dark(BareWood, 0.1f)).Outline();
+        p.RoundRect(10, 14, 500, 60, 14).Fill(BareWood).Inside(q =>
         {
-            q.Rect(10, 10, 500, 16).Fill(Ink.Light(Wood, 0.4f));
-            q.Rect(10, 44, 500, 30).Fill(Ink.Dark(Wood, 0.08f));
+            q.Rect(10, 10, 500, 16).Fill(Ink.Light(BareWood, 0.4f));
+            q.Rect(10, 44, 500, 30).Fill(Ink.Dark(BareWood, 0.08f));
         }).Shade(8, ShadeSide.Bottom).Outline();
         foreach (var x in new[] { 30f, 490f }) p.RoundRect(x - 14, 10, 28, 60, 8).Fill(Brass).Shade(4).Outline();
         p.RoundRect(200, 48, 120, 16, 8).Fill(Brass).Outline(null, 3f);
         foreach (var x in new[] { 60f, 460f }) p.RoundRect(x - 22, 228, 44, 18, 6).Fill(Brass).Outline(null, 3f);
     }
 
-    private static void CaptainChair(Painter p)
+    private void CaptainChair(Painter p)
     {
         p.RoundRect(30, 20, 190, 230, 60, 14).Fill(Red).Inside(q =>
         {
@@ -185,37 +186,24 @@ internal static class NavyFurnitureArt
             for (var y = 80f; y < 220; y += 50) for (var x = 90f; x < 180; x += 40) q.Circle(x, y, 4).Fill(Ink.Dark(Red, 0.25f));
         }).Shade(12).Highlight(4).Outline();
         p.RoundRect(20, 220, 210, 34, 16).Fill(Red).Shade(6, ShadeSide.Bottom).Highlight(3).Outline();
-        foreach (var x in new[] { 14f, 236f }) p.RoundRect(x - 14, 150, 28, 100, 12).Fill(Wood).Shade(5, ShadeSide.Right).Outline();
-        p.RoundRect(36, 252, 178, 22, 8).Fill(Wood).Outline();
-        foreach (var x in new[] { 56f, 194f }) p.RoundRect(x - 10, 270, 20, 84, 8).Fill(Wood).Shade(4, ShadeSide.Right).Outline();
+        foreach (var x in new[] { 14f, 236f }) p.RoundRect(x - 14, 150, 28, 100, 12).Fill(BareWood).Shade(5, ShadeSide.Right).Outline();
+        p.RoundRect(36, 252, 178, 22, 8).Fill(BareWood).Outline();
+        foreach (var x in new[] { 56f, 194f }) p.RoundRect(x - 10, 270, 20, 84, 8).Fill(BareWood).Shade(4, ShadeSide.Right).Outline();
         foreach (var x in new[] { 56f, 194f }) p.Circle(x, 352, 8).Fill(Brass).Outline(null, 2.5f);
         p.Circle(125, 40, 16).Fill(Brass).Shade(4).Outline();
         Anchor(p, 125, 40, 0.55f, Navy, outline: false);
     }
 
-    private static void GalleyCounter(Painter p)
-    {
-        p.RoundRect(20, 40, 720, 226, 12).Fill(Paint).Shade(12).Outline(PaintLine);
-        foreach (var x in new[] { 40f, 270f, 500f })
-        {
-            p.RoundRect(x, 70, 220, 170, 12).Fill(Navy).Inside(q => q.Rect(x, 70, 220, 14).Fill(Ink.Light(Navy, 0.25f))).Shade(8).Outline();
-            p.Circle(x + 110, 155, 38).Fill(Ink.Mix(Navy, Pal.MainLight, 0.3f)).Outline(DeepNavy, 3f);
-            Anchor(p, x + 110, 155, 1.1f, White);
-            p.RoundRect(x + 84, 90, 52, 12, 6).Fill(Brass).Outline(null, 3f);
-        }
-        p.RoundRect(6, 14, 748, 40, 12).Fill(Wood).Inside(q => q.Rect(6, 10, 748, 16).Fill(Ink.Light(Wood, 0.45f))).Shade(6, ShadeSide.Bottom).Outline();
-        RopeLine(p, 20, 740, 58, 5);
-    }
 
-    private static void Stool(Painter p)
+    private void Stool(Painter p)
     {
         p.Ellipse(88, 16, 82, 14).Fill(Red).Shade(5, ShadeSide.Bottom).Highlight(2).Outline();
         p.RoundRect(10, 16, 156, 20, 8).Fill(Red).Stripes(Ink.Alpha(White, 0.6f), 8, 16, 0).Outline();
-        foreach (var x in new[] { 30f, 146f }) p.RoundRect(x - 9, 34, 18, 108, 7).Fill(Wood).Shade(4, ShadeSide.Right).Outline();
+        foreach (var x in new[] { 30f, 146f }) p.RoundRect(x - 9, 34, 18, 108, 7).Fill(BareWood).Shade(4, ShadeSide.Right).Outline();
         p.RoundRect(30, 96, 116, 12, 6).Fill(Brass).Outline(null, 3f);
     }
 
-    private static void SeaBench(Painter p)
+    private void SeaBench(Painter p)
     {
         p.RoundRect(20, 90, 540, 112, 14).Fill(Navy).Inside(q =>
         {
@@ -226,7 +214,7 @@ internal static class NavyFurnitureArt
         for (var x = 60f; x < 560; x += 100) p.Circle(x, 75, 4).Fill(Ink.Dark(Red, 0.2f));
     }
 
-    private static void Drawers(Painter p)
+    private void Drawers(Painter p)
     {
         p.RoundRect(20, 24, 370, 292, 14).Fill(Paint).Shade(12).Outline(PaintLine);
         foreach (var y in new[] { 60f, 148f, 236f })
@@ -234,11 +222,26 @@ internal static class NavyFurnitureArt
             p.RoundRect(40, y, 330, 74, 10).Fill(Navy).Inside(q => q.Rect(40, y, 330, 10).Fill(Ink.Light(Navy, 0.25f))).Shade(6).Outline();
             p.RoundRect(175, y + 30, 60, 14, 7).Fill(Brass).Outline(null, 3f);
         }
-        p.RoundRect(6, 10, 398, 28, 12).Fill(Wood).Inside(q => q.Rect(6, 6, 398, 14).Fill(Ink.Light(Wood, 0.45f))).Outline();
+        p.RoundRect(6, 10, 398, 28, 12).Fill(BareWood).Inside(q => q.Rect(6, 6, 398, 14).Fill(Ink.Light(BareWood, 0.45f))).Outline();
         foreach (var x in new[] { 40f, 370f }) p.RoundRect(x - 16, 312, 32, 24, 8).Fill(Brass).Outline(null, 3f);
     }
 
-    private static void Sink(Painter p)
+    /// <summary>A pulled-out drawer's box: white sides round a pale blue inside, what lies in it seen from above.</summary>
+    private void DrawerBox(Painter p)
+    {
+        p.Polygon(10f, P(4, 30), P(30, 6), P(310, 6), P(336, 30), P(336, 116), P(4, 116)).Fill(Paint).Outline(PaintLine);
+        p.Polygon(6f, P(20, 34), P(40, 18), P(300, 18), P(320, 34), P(320, 112), P(20, 112)).Fill(Ink.Mix(Pal.MainLight, White, 0.55f))
+            .Shade(10, ShadeSide.Top).Outline(Ink.Outline(Pal.MainLight), 3f);
+    }
+
+    /// <summary>A pulled-out drawer's front, drawn over what lies in it: the chest's navy panel with its brass pull.</summary>
+    private void DrawerFront(Painter p)
+    {
+        p.RoundRect(5, 5, 330, 74, 10).Fill(Navy).Inside(q => q.Rect(5, 5, 330, 10).Fill(Ink.Light(Navy, 0.25f))).Shade(6).Outline();
+        p.RoundRect(140, 35, 60, 14, 7).Fill(Brass).Outline(null, 3f);
+    }
+
+    private void Sink(Painter p)
     {
         foreach (var x in new[] { 44f, 376f }) p.RoundRect(x - 16, 310, 32, 26, 8).Fill(Brass).Outline(null, 3f);
         p.RoundRect(16, 130, 388, 186, 16).Fill(Paint).Shade(12).Outline(PaintLine);
@@ -255,7 +258,7 @@ internal static class NavyFurnitureArt
         p.Ellipse(140, 82, 87, 16).Fill(Ink.Mix(Pal.MainLight, White, 0.5f)).Shade(7, ShadeSide.Top).Outline(Ink.Alpha(Ink.Outline(Pal.MainLight), 0.7f), 2.5f);
     }
 
-    private static void Tap(Painter p)
+    private void Tap(Painter p)
     {
         p.RoundRect(70, 100, 40, 26, 8).Fill(Brass).Shade(5, ShadeSide.Bottom).Outline();
         p.Path(80, 104).Line(80, 50).Curve(80, 14, 22, 10, 18, 44).Line(16, 56).Line(30, 58).Line(32, 46).Curve(36, 30, 64, 30, 66, 50).Line(66, 104).Close()
@@ -265,7 +268,7 @@ internal static class NavyFurnitureArt
         p.Circle(106, 62, 12).Fill(Red).Shade(3).Outline();
     }
 
-    private static void Water(Painter p, float w, float h)
+    private void Water(Painter p, float w, float h)
     {
         p.Ellipse(w / 2, h / 2, w / 2 - 4, h / 2 - 3).Fill(Ink.Hex("#CFEFFF")).Inside(q =>
         {
@@ -274,7 +277,7 @@ internal static class NavyFurnitureArt
         }).Outline(Ink.Alpha(Ink.Hex("#7FC4E8"), 0.8f), 3f);
     }
 
-    private static void Stream(Painter p)
+    private void Stream(Painter p)
     {
         p.Path(12, 2).Line(28, 2).Curve(30, 40, 34, 70, 32, 86).Line(8, 86).Curve(6, 70, 10, 40, 12, 2).Close()
             .Fill(Ink.Alpha(Ink.Hex("#BFE8FF"), 0.9f)).Inside(q => q.Capsule(16, 8, 16, 80, 2.5f).Fill(Ink.Alpha(White, 0.85f)))
@@ -282,13 +285,13 @@ internal static class NavyFurnitureArt
     }
 
     /// <summary>The tub behind the water: its inner back wall.</summary>
-    private static void TubBody(Painter p)
+    private void TubBody(Painter p)
     {
         p.RoundRect(40, 60, 640, 200, 40).Fill(Ink.Mix(White, Pal.MainLight, 0.35f)).Inside(q => q.Rect(40, 60, 640, 30).Fill(Ink.Alpha(Ink.Dark(Pal.MainLight, 0.2f), 0.5f))).Outline(Ink.Outline(Pal.MainLight), 3f);
     }
 
     /// <summary>The tub's front, over what floats in it: white enamel, a navy band, brass claw feet.</summary>
-    private static void TubFront(Painter p)
+    private void TubFront(Painter p)
     {
         foreach (var x in new[] { 110f, 610f })
             p.Path(x - 30, 270).Curve(x - 40, 300, x - 30, 320, x - 10, 324).Line(x + 10, 324).Curve(x + 30, 320, x + 40, 300, x + 30, 270).Close().Fill(Brass).Shade(5).Outline();

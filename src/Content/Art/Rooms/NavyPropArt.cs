@@ -1,6 +1,5 @@
 using SkiaSharp;
 using static Nuva.Content.Art.HomePropArt;
-using static Nuva.Content.Art.NavyKit;
 
 namespace Nuva.Content.Art;
 
@@ -10,9 +9,9 @@ namespace Nuva.Content.Art;
 /// the cabin's instruments (a globe, a compass, a telescope, a rolled chart, a ship in a bottle, a lighthouse),
 /// books, the galley's dishes and food, and the bath's floating toys, sponge, soap and shampoo.
 /// </summary>
-internal static class NavyPropArt
+internal sealed class NavyPropArt(Palette palette) : NavyArtKit(palette)
 {
-    public static IEnumerable<RoomSprite> Sprites()
+    public IEnumerable<RoomSprite> Sprites()
     {
         yield return S("props/lifering", 120, 120, Pivots.Bottom, SmallRing);
         yield return S("props/lantern_on", 96, 156, Pivots.Bottom, p => Lantern(p, on: true));
@@ -36,7 +35,7 @@ internal static class NavyPropArt
         yield return S("props/telescope", 176, 64, Pivots.Bottom, Telescope);
         yield return S("props/chart_roll", 156, 60, Pivots.Bottom, ChartRoll);
         yield return S("props/ship_bottle", 176, 92, Pivots.Bottom, ShipBottle);
-        yield return S("props/lighthouse", 84, 190, Pivots.Bottom, Lighthouse);
+        yield return S("props/lighthouse", 84, 190, Pivots.Bottom, Lighthouse, new PixelSpot("glow", 42, 49));
         yield return S("props/book_navy", 84, 112, Pivots.Bottom, p => Book(p, Navy, Brass, q => Anchor(q, 42, 56, 0.9f, White)));
         yield return S("props/book_red", 84, 112, Pivots.Bottom, p => Book(p, Red, White, q => q.Star(42, 56, 14, 6, 5, 0, 2).Fill(White).Outline(Ink.Outline(Red), 2.5f)));
         yield return S("props/book_sea", 84, 112, Pivots.Bottom, p => Book(p, Sea, Sand, q => Fish(q, 42, 56)));
@@ -51,7 +50,7 @@ internal static class NavyPropArt
         yield return S("props/bottle_milk", 80, 160, Pivots.Bottom, p => Bottle(p, White, Pal.MainLight, Navy), new PixelSpot("pour", 40, 8));
         yield return S("props/bottle_juice", 80, 160, Pivots.Bottom, p => Bottle(p, Ink.Hex("#FFB347"), White, Red), new PixelSpot("pour", 40, 8));
         yield return S("props/pot", 190, 130, Pivots.Bottom, p => Pot(p, Ink.Hex("#C9D3DD"), Red));
-        yield return S("props/pan", 220, 70, Pivots.Bottom, p => Pan(p, Ink.Hex("#5B6270"), Wood));
+        yield return S("props/pan", 220, 70, Pivots.Bottom, p => Pan(p, Ink.Hex("#5B6270"), BareWood));
         yield return S("props/fish_blue", 150, 70, Pivots.Bottom, p => HomePropArt.Fish(p, Sea, Ink.Light(Sea, 0.5f)));
         yield return S("props/fish_red", 150, 70, Pivots.Bottom, p => HomePropArt.Fish(p, Red, Ink.Hex("#FFC0A8")));
         yield return S("props/fish_yellow", 150, 70, Pivots.Bottom, p => HomePropArt.Fish(p, Sun, Ink.Hex("#FF9A3D")));
@@ -76,20 +75,20 @@ internal static class NavyPropArt
         yield return S("props/plant", 120, 150, Pivots.Bottom, p => Plant(p, Navy, Pal.Leaf));
     }
 
-    private static void Fish(Painter p, float cx, float cy)
+    private void Fish(Painter p, float cx, float cy)
     {
         p.Polygon(3, P(cx + 10, cy), P(cx + 20, cy - 8), P(cx + 20, cy + 8)).Fill(White);
         p.Ellipse(cx - 4, cy, 14, 9).Fill(White);
     }
 
-    private static void SmallRing(Painter p)
+    private void SmallRing(Painter p)
     {
         var ring = p.Circle(60, 62, 54).Minus(p.Circle(60, 62, 28));
         ring.Fill(White).Inside(q => { for (var i = 0; i < 4; i++) q.Wedge(60, 62, 70, i * 90f + 20f, 50f, 0).Fill(Red); }).Shade(8).Highlight(3).Outline(Ink.Outline(Red));
         p.Circle(60, 62, 41).Minus(p.Circle(60, 62, 37)).Fill(Ink.Alpha(Rope, 0.9f));
     }
 
-    private static void Lantern(Painter p, bool on)
+    private void Lantern(Painter p, bool on)
     {
         if (on) Glow(p, 48, 92, 46);
         p.Circle(48, 16, 12).Minus(p.Circle(48, 16, 6)).Fill(Brass).Outline();
@@ -104,7 +103,7 @@ internal static class NavyPropArt
         p.RoundRect(14, 124, 68, 26, 8).Fill(Red).Shade(4).Highlight(2).Outline();
     }
 
-    private static void Binoculars(Painter p)
+    private void Binoculars(Painter p)
     {
         p.Capsule(46, 30, 74, 30, 10).Fill(Navy).Outline();
         foreach (var x in new[] { 32f, 88f })
@@ -113,10 +112,10 @@ internal static class NavyPropArt
             p.Ellipse(x, 84, 20, 8).Fill(Brass).Outline(null, 3f);
             p.Ellipse(x, 84, 13, 5).Fill(Ink.Hex("#8FD3F2"));
         }
-        p.Stroke(p.Path(20, 30).Curve(20, 0, 100, 0, 100, 30).Open(), Wood, 4f);
+        p.Stroke(p.Path(20, 30).Curve(20, 0, 100, 0, 100, 30).Open(), BareWood, 4f);
     }
 
-    private static void KitBag(Painter p)
+    private void KitBag(Painter p)
     {
         p.Stroke(p.Path(40, 40).Curve(40, 4, 90, 4, 90, 40).Open(), Ink.Dark(Rope, 0.2f), 7f);
         p.Path(24, 44).Line(106, 44).Curve(122, 80, 124, 130, 108, 150).Line(22, 150).Curve(6, 130, 8, 80, 24, 44).Close()
@@ -125,7 +124,7 @@ internal static class NavyPropArt
         Anchor(p, 65, 100, 1.1f, Navy);
     }
 
-    private static void CaptainHat(Painter p)
+    private void CaptainHat(Painter p)
     {
         p.Ellipse(80, 72, 72, 20).Fill(White).Shade(6).Outline(Ink.Outline(Pal.MainLight));
         p.Path(30, 70).Curve(20, 30, 60, 12, 80, 12).Curve(100, 12, 140, 30, 130, 70).Close().Fill(White).Shade(8).Outline(Ink.Outline(Pal.MainLight));
@@ -135,7 +134,7 @@ internal static class NavyPropArt
         Anchor(p, 80, 44, 0.35f, Navy, outline: false);
     }
 
-    private static void Towel(Painter p, SKColor colour)
+    private void Towel(Painter p, SKColor colour)
     {
         p.RoundRect(12, 12, 88, 134, 12).Fill(colour).Inside(q =>
         {
@@ -146,7 +145,7 @@ internal static class NavyPropArt
         p.Circle(56, 14, 8).Minus(p.Circle(56, 14, 4)).Fill(Brass).Outline(null, 2f);
     }
 
-    private static void Whale(Painter p)
+    private void Whale(Painter p)
     {
         p.Path(140, 60).Curve(150, 40, 168, 20, 176, 24).Curve(172, 40, 168, 50, 160, 62).Curve(176, 64, 178, 80, 170, 84).Curve(160, 76, 150, 72, 140, 74).Close().Paint(Pal.MainLight);
         var body = p.Path(10, 80).Curve(10, 40, 50, 28, 90, 30).Curve(130, 32, 150, 60, 150, 80).Curve(150, 110, 120, 120, 80, 120).Curve(36, 120, 10, 110, 10, 80).Close();
@@ -158,7 +157,7 @@ internal static class NavyPropArt
         foreach (var (x, a) in new[] { (70f, -12f), (80f, 0f), (90f, 12f) }) p.Capsule(x, 28, x + a, 8, 4).Fill(SeaLight).Outline(null, 2f);
     }
 
-    private static void Octopus(Painter p)
+    private void Octopus(Painter p)
     {
         var c = Ink.Hex("#FF8FB0");
         for (var i = 0; i < 5; i++)
@@ -172,10 +171,10 @@ internal static class NavyPropArt
         p.RoundRect(44, 16, 62, 18, 8).Fill(White).Inside(q => q.Rect(44, 28, 62, 6).Fill(Navy)).Outline(Ink.Outline(Navy), 2.5f);
     }
 
-    private static void Starfish(Painter p) =>
+    private void Starfish(Painter p) =>
         p.Star(50, 52, 46, 20, 5, 0, 9).Fill(Ink.Hex("#FF9A5A")).Dots(Ink.Alpha(Ink.Hex("#FFD0A8"), 0.9f), 3, 14).Shade(8).Highlight(3).Outline();
 
-    private static void Shell(Painter p)
+    private void Shell(Painter p)
     {
         var c = Ink.Hex("#FFD8C8");
         var shell = p.Path(48, 8).Curve(80, 10, 92, 44, 88, 64).Line(8, 64).Curve(4, 44, 16, 10, 48, 8).Close();
@@ -186,7 +185,7 @@ internal static class NavyPropArt
         p.RoundRect(34, 60, 28, 20, 6).Fill(c).Outline();
     }
 
-    private static void SailorTeddy(Painter p)
+    private void SailorTeddy(Painter p)
     {
         var fur = Ink.Hex("#D9A06A");
         foreach (var x in new[] { 40f, 116f }) p.Circle(x, 52, 18).Fill(fur).Outline();
@@ -200,16 +199,16 @@ internal static class NavyPropArt
         p.RoundRect(48, 16, 60, 22, 9).Fill(White).Inside(q => q.Rect(48, 30, 60, 8).Fill(Navy)).Outline(Ink.Outline(Navy), 3f);
     }
 
-    private static void AnchorPillow(Painter p)
+    private void AnchorPillow(Painter p)
     {
         p.RoundRect(8, 10, 118, 96, 30).Fill(Navy).Shade(10).Highlight(3).Outline();
         Anchor(p, 67, 58, 1.4f, White);
         foreach (var (x, y) in new[] { (8f, 10f), (126f, 10f), (8f, 106f), (126f, 106f) }) p.Circle(x + (x < 50 ? 4 : -4), y + (y < 50 ? 4 : -4), 5).Fill(Red).Outline(null, 2f);
     }
 
-    private static void Globe(Painter p)
+    private void Globe(Painter p)
     {
-        p.RoundRect(36, 150, 60, 20, 8).Fill(Wood).Shade(4).Outline();
+        p.RoundRect(36, 150, 60, 20, 8).Fill(BareWood).Shade(4).Outline();
         p.RoundRect(60, 120, 12, 34, 4).Fill(Brass).Outline(null, 3f);
         p.Circle(66, 70, 54).Fill(Sea).Inside(q =>
         {
@@ -220,7 +219,7 @@ internal static class NavyPropArt
         p.Stroke(p.Path(8, 70).Curve(8, 150, 124, 150, 124, 70).Open(), Brass, 6f);
     }
 
-    private static void Compass(Painter p)
+    private void Compass(Painter p)
     {
         p.Circle(52, 54, 46).Fill(Brass).Shade(8).Highlight(3).Outline();
         p.Circle(52, 54, 34).Fill(White).Outline(Ink.Outline(Brass), 3f);
@@ -229,7 +228,7 @@ internal static class NavyPropArt
         p.Circle(52, 54, 5).Fill(Brass).Outline(null, 2f);
     }
 
-    private static void Telescope(Painter p)
+    private void Telescope(Painter p)
     {
         p.RoundRect(8, 18, 62, 34, 10).Fill(Brass).Shade(5).Outline();
         p.RoundRect(64, 14, 58, 40, 10).Fill(Navy).Inside(q => q.Rect(64, 20, 58, 6).Fill(Ink.Light(Navy, 0.3f))).Outline();
@@ -237,7 +236,7 @@ internal static class NavyPropArt
         p.Ellipse(168, 33, 6, 20).Fill(Ink.Hex("#8FD3F2")).Outline(null, 2.5f);
     }
 
-    private static void ChartRoll(Painter p)
+    private void ChartRoll(Painter p)
     {
         p.RoundRect(14, 14, 128, 40, 18).Fill(Sand).Inside(q =>
         {
@@ -247,24 +246,24 @@ internal static class NavyPropArt
         foreach (var x in new[] { 14f, 142f }) p.Ellipse(x, 34, 9, 20).Fill(Ink.Light(Sand, 0.4f)).Outline(Ink.Outline(Sand), 3f);
     }
 
-    private static void ShipBottle(Painter p)
+    private void ShipBottle(Painter p)
     {
-        p.RoundRect(14, 82, 150, 10, 4).Fill(Wood).Outline(null, 3f);
+        p.RoundRect(14, 82, 150, 10, 4).Fill(BareWood).Outline(null, 3f);
         var glass = p.Path(20, 20).Line(126, 20).Curve(136, 20, 140, 30, 146, 34).Line(168, 34).Line(168, 58).Line(146, 58).Curve(140, 62, 136, 80, 126, 80).Line(20, 80)
             .Curve(10, 80, 8, 70, 8, 50).Curve(8, 30, 10, 20, 20, 20).Close();
         glass.Fill(Ink.Hex("#DDF3FA")).Inside(q =>
         {
             q.Rect(0, 62, 180, 20).Fill(Sea);
             q.Path(30, 62).Line(110, 62).Line(100, 72).Line(40, 72).Close().Fill(Red);
-            q.Rect(68, 28, 4, 34).Fill(Ink.Dark(Wood, 0.2f));
+            q.Rect(68, 28, 4, 34).Fill(Ink.Dark(BareWood, 0.2f));
             q.Polygon(2, P(66, 30), P(66, 58), P(40, 58)).Fill(White);
             q.Polygon(2, P(74, 34), P(96, 58), P(74, 58)).Fill(White);
             q.Capsule(22, 30, 120, 30, 3).Fill(Ink.Alpha(White, 0.7f));
         }).Outline(Ink.Hex("#7FB8D0"));
-        p.RoundRect(160, 36, 14, 20, 4).Fill(Wood).Outline(null, 3f);
+        p.RoundRect(160, 36, 14, 20, 4).Fill(BareWood).Outline(null, 3f);
     }
 
-    private static void Lighthouse(Painter p)
+    private void Lighthouse(Painter p)
     {
         p.RoundRect(10, 170, 64, 16, 6).Fill(Ink.Hex("#8A8F9C")).Outline();
         var tower = p.Polygon(4, P(24, 170), P(32, 60), P(52, 60), P(60, 170));
@@ -274,26 +273,26 @@ internal static class NavyPropArt
         p.RoundRect(20, 58, 44, 8, 3).Fill(Navy).Outline(null, 2.5f);
     }
 
-    private static void SaltShaker(Painter p)
+    private void SaltShaker(Painter p)
     {
         p.Path(14, 40).Curve(14, 14, 56, 14, 56, 40).Close().Fill(Ink.Hex("#C9D3DD")).Dots(Ink.Hex("#6A7280"), 2, 10).Outline();
         p.RoundRect(10, 38, 50, 76, 14).Fill(White).Inside(q => q.Rect(0, 70, 70, 12).Fill(Navy)).Shade(8).Gloss(18, 50, 18, 96, 3, 0.6f).Outline(Ink.Outline(Navy));
         Anchor(p, 35, 96, 0.4f, Red, outline: false);
     }
 
-    private static void Sponge(Painter p)
+    private void Sponge(Painter p)
     {
         var c = Ink.Hex("#FFE066");
         p.RoundRect(8, 14, 94, 54, 14).Fill(c).Dots(Ink.Alpha(Ink.Dark(c, 0.2f), 0.7f), 3.2f, 14).Inside(q => q.Rect(0, 14, 110, 14).Fill(Pal.Leaf)).Shade(8).Outline();
     }
 
-    private static void Soap(Painter p)
+    private void Soap(Painter p)
     {
         p.RoundRect(8, 14, 80, 38, 16).Fill(Ink.Hex("#FFC7DA")).Shade(6).Gloss(20, 22, 56, 22, 3, 0.7f).Outline();
         foreach (var (x, y, r) in new[] { (24f, 10f, 7f), (40f, 6f, 5f), (70f, 10f, 6f) }) p.Circle(x, y, r).Fill(Ink.Alpha(White, 0.8f)).Outline(Ink.Alpha(SeaLight, 0.9f), 2f);
     }
 
-    private static void Shampoo(Painter p)
+    private void Shampoo(Painter p)
     {
         p.RoundRect(22, 6, 20, 16, 4).Fill(Red).Outline();
         p.RoundRect(30, 14, 30, 10, 4).Fill(Red).Outline(null, 3f);

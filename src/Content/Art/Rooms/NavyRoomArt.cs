@@ -13,37 +13,38 @@ public static class NavyRoomArt
     public const string Prefix = "Art/navy/";
 
     /// <summary>The room's art sets.</summary>
-    public static RoomArtSet Set { get; } = new(Prefix, Palettes.Navy, _ =>
-        NavyShellArt.Sprites().Concat(NavyFurnitureArt.Sprites()).Concat(NavyPropArt.Sprites()));
-
+    public static RoomArtSet Set { get; } = new(Prefix, Palettes.Navy, pal =>
+        new NavyShellArt(pal).Sprites().Concat(new NavyFurnitureArt(pal).Sprites()).Concat(new NavyPropArt(pal).Sprites()));
 }
 
-/// <summary>Colours the navy-style room's sets share.</summary>
-internal static class NavyKit
+/// <summary>
+/// What the navy-style room's sets draw with beside every room's kit: the room's deep colour (navy in its own
+/// palette, a deep pink or teal in another's), brass and signal red from its palette, and the colours of the
+/// sea, the sky through a porthole, rope and sand, which are the same wherever a piece is borrowed.
+/// </summary>
+internal abstract class NavyArtKit(Palette palette) : RoomArtKit(palette)
 {
-    public static Palette Pal => Palettes.Navy;
-
-    public static readonly SKColor Navy = Ink.Hex("#2F4C8F");
-    public static readonly SKColor DeepNavy = Ink.Hex("#233A70");
-    public static readonly SKColor Sky = Ink.Hex("#9ED6F5");
-    public static readonly SKColor Sea = Ink.Hex("#3FA3D9");
-    public static readonly SKColor SeaLight = Ink.Hex("#8FD3F2");
-    public static readonly SKColor Night = Ink.Hex("#1E2C62");
-    public static readonly SKColor NightSea = Ink.Hex("#2B4C8C");
-    public static readonly SKColor Rope = Ink.Hex("#E3C48A");
-    public static readonly SKColor Sand = Ink.Hex("#F4DDA8");
-    public static readonly SKColor Sun = Ink.Hex("#FFD54A");
-    public static readonly SKColor Teal = Ink.Hex("#4CC3B5");
-    public static SKColor Red => Pal.Accent;
-    public static SKColor Brass => Pal.Metal;
-    public static SKColor Wood => Pal.Wood;
+    protected SKColor Navy => Ink.Dark(Pal.Main, 0.1f);
+    protected SKColor DeepNavy => Ink.Dark(Pal.Main, 0.3f);
+    protected static readonly SKColor PortSky = Ink.Hex("#9ED6F5");
+    protected static readonly SKColor Sea = Ink.Hex("#3FA3D9");
+    protected static readonly SKColor SeaLight = Ink.Hex("#8FD3F2");
+    protected static readonly SKColor PortNight = Ink.Hex("#1E2C62");
+    protected static readonly SKColor NightSea = Ink.Hex("#2B4C8C");
+    protected static readonly SKColor Rope = Ink.Hex("#E3C48A");
+    protected static readonly SKColor Sand = Ink.Hex("#F4DDA8");
+    protected static readonly SKColor Sun = Ink.Hex("#FFD54A");
+    protected static readonly SKColor Teal = Ink.Hex("#4CC3B5");
+    protected SKColor Red => Pal.Accent;
+    protected SKColor Brass => Pal.Metal;
+    protected SKColor BareWood => Pal.Wood;
 
     /// <summary>A brass rivet.</summary>
-    public static void Rivet(Painter p, float x, float y, float r = 5f) =>
+    protected void Rivet(Painter p, float x, float y, float r = 5f) =>
         p.Circle(x, y, r).Fill(Brass).Gloss(x - r * 0.3f, y - r * 0.3f, x - r * 0.1f, y - r * 0.4f, r * 0.25f, 0.9f).Outline(Ink.Outline(Brass), 2f);
 
     /// <summary>A little anchor centred on (cx, cy), <paramref name="k"/> times its 40-pixel height.</summary>
-    public static void Anchor(Painter p, float cx, float cy, float k, SKColor color, bool outline = true)
+    protected void Anchor(Painter p, float cx, float cy, float k, SKColor color, bool outline = true)
     {
         var ring = p.Circle(cx, cy - 15 * k, 5 * k).Minus(p.Circle(cx, cy - 15 * k, 2.5f * k));
         var shank = p.RoundRect(cx - 2.5f * k, cy - 11 * k, 5 * k, 28 * k, 2 * k);
@@ -57,7 +58,7 @@ internal static class NavyKit
     }
 
     /// <summary>A rope line from (x1, y) to (x2, y) with its twist.</summary>
-    public static void RopeLine(Painter p, float x1, float x2, float y, float r = 7f)
+    protected void RopeLine(Painter p, float x1, float x2, float y, float r = 7f)
     {
         p.Capsule(x1, y, x2, y, r).Fill(Rope).Inside(q =>
         {

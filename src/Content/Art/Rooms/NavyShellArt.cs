@@ -1,6 +1,5 @@
 using SkiaSharp;
 using static Nuva.Content.Art.HomePropArt;
-using static Nuva.Content.Art.NavyKit;
 
 namespace Nuva.Content.Art;
 
@@ -11,12 +10,12 @@ namespace Nuva.Content.Art;
 /// the day-night cross-fade), the hatch door, a rug, the ship's wheel, a life ring, a sea chart, a ship's
 /// picture and the clock, and the room's sun and moon. The walls, wainscot, floor, beam and flags are tiles.
 /// </summary>
-internal static class NavyShellArt
+internal sealed class NavyShellArt(Palette palette) : NavyArtKit(palette)
 {
     public const int Tile = 512;
     private const float PortR = 112;
 
-    public static IEnumerable<RoomSprite> Sprites()
+    public IEnumerable<RoomSprite> Sprites()
     {
         yield return S("shell/wall_planks", Tile, Tile, Pivots.Center, WallPlanks);
         yield return S("shell/wall_stripes", Tile, Tile, Pivots.Center, WallStripes);
@@ -42,7 +41,7 @@ internal static class NavyShellArt
         yield return S("props/moon", 230, 230, Pivots.Center, MoonFace);
     }
 
-    private static void WallPlanks(Painter p)
+    private void WallPlanks(Painter p)
     {
         p.Rect(0, 0, Tile, Tile).Fill(Pal.Wall);
         for (var i = 0; i < 8; i++)
@@ -62,14 +61,14 @@ internal static class NavyShellArt
             }
     }
 
-    private static void WallStripes(Painter p)
+    private void WallStripes(Painter p)
     {
         p.Rect(0, 0, Tile, Tile).Fill(White);
         for (var i = 0; i < 8; i++) p.Rect(0, i * 64f + 20, Tile, 24).Fill(Ink.Alpha(Pal.MainLight, 0.55f));
         for (var i = 0; i < 8; i++) p.Rect(0, i * 64f + 30, Tile, 4).Fill(Ink.Alpha(White, 0.7f));
     }
 
-    private static void WallTiles(Painter p)
+    private void WallTiles(Painter p)
     {
         const float cell = 64;
         p.Rect(0, 0, Tile, Tile).Fill(Ink.Hex("#CFE3F3"));
@@ -85,17 +84,17 @@ internal static class NavyShellArt
             }
     }
 
-    private static void Post(Painter p)
+    private void Post(Painter p)
     {
-        p.RoundRect(10, -8, 92, Tile + 16, 10).Fill(Wood).Inside(q =>
+        p.RoundRect(10, -8, 92, Tile + 16, 10).Fill(BareWood).Inside(q =>
         {
-            q.Rect(10, 0, 18, Tile).Fill(Ink.Light(Wood, 0.3f));
-            for (var y = 40f; y < Tile; y += 130) q.Stroke(q.Path(40, y).Quad(56, y + 30, 48, y + 70).Open(), Ink.Dark(Wood, 0.12f), 3f);
+            q.Rect(10, 0, 18, Tile).Fill(Ink.Light(BareWood, 0.3f));
+            for (var y = 40f; y < Tile; y += 130) q.Stroke(q.Path(40, y).Quad(56, y + 30, 48, y + 70).Open(), Ink.Dark(BareWood, 0.12f), 3f);
         }).Shade(12, ShadeSide.Right).Outline();
         for (var y = 64f; y < Tile; y += 128) { Rivet(p, 34, y); Rivet(p, 78, y); }
     }
 
-    private static void Wainscot(Painter p)
+    private void Wainscot(Painter p)
     {
         p.Rect(0, 30, Tile, 270).Fill(Navy);
         foreach (var x in new[] { 16f, 272f })
@@ -111,7 +110,7 @@ internal static class NavyShellArt
         RopeLine(p, -10, Tile + 10, 18, 8);
     }
 
-    private static void Floor(Painter p)
+    private void Floor(Painter p)
     {
         p.Rect(0, 0, 1024, 260).Fill(Pal.Floor);
         var rows = new[] { 0f, 52, 108, 168, 232 };
@@ -131,19 +130,19 @@ internal static class NavyShellArt
         p.Rect(0, 0, 1024, 10).Fill(Ink.Alpha(Ink.Dark(Pal.Floor, 0.3f), 0.5f));
     }
 
-    private static void Ceiling(Painter p)
+    private void Ceiling(Painter p)
     {
-        p.Rect(0, 0, Tile, 90).Fill(Wood).Inside(q =>
+        p.Rect(0, 0, Tile, 90).Fill(BareWood).Inside(q =>
         {
-            q.Rect(0, 0, Tile, 14).Fill(Ink.Dark(Wood, 0.2f));
-            q.Rect(0, 70, Tile, 20).Fill(Ink.Dark(Wood, 0.15f));
-            for (var x = 60f; x < Tile; x += 170) q.Stroke(q.Path(x, 30).Quad(x + 40, 44, x + 90, 34).Open(), Ink.Dark(Wood, 0.12f), 3f);
-        }).Outline(Ink.Outline(Wood), 4f);
+            q.Rect(0, 0, Tile, 14).Fill(Ink.Dark(BareWood, 0.2f));
+            q.Rect(0, 70, Tile, 20).Fill(Ink.Dark(BareWood, 0.15f));
+            for (var x = 60f; x < Tile; x += 170) q.Stroke(q.Path(x, 30).Quad(x + 40, 44, x + 90, 34).Open(), Ink.Dark(BareWood, 0.12f), 3f);
+        }).Outline(Ink.Outline(BareWood), 4f);
         foreach (var x in new[] { 64f, 192f, 320f, 448f }) Rivet(p, x, 46, 6);
         RopeLine(p, -10, Tile + 10, 100, 9);
     }
 
-    private static void Flags(Painter p)
+    private void Flags(Painter p)
     {
         var colours = new[] { Red, White, Navy, Sun, Red, Pal.MainLight, White, Navy };
         p.Stroke(p.Path(-4, 16).Quad(Tile / 2f, 46, Tile + 4, 16).Open(), Ink.Dark(Rope, 0.3f), 5f);
@@ -166,10 +165,10 @@ internal static class NavyShellArt
         }
     }
 
-    private static void View(Painter p, bool day)
+    private void View(Painter p, bool day)
     {
         var c = p.Circle(150, 150, PortR);
-        c.Gradient(day ? Sky : Night, day ? Ink.Hex("#DDF3FD") : Ink.Hex("#3E4E96")).Inside(q =>
+        c.Gradient(day ? PortSky : PortNight, day ? Ink.Hex("#DDF3FD") : Ink.Hex("#3E4E96")).Inside(q =>
         {
             if (day)
             {
@@ -178,7 +177,7 @@ internal static class NavyShellArt
                 q.Rect(0, 170, 300, 130).Fill(Sea);
                 q.Rect(0, 170, 300, 8).Fill(SeaLight);
                 q.Path(190, 170).Line(236, 170).Line(226, 186).Line(198, 186).Close().Fill(Red);
-                q.Rect(212, 138, 4, 32).Fill(Ink.Dark(Wood, 0.3f));
+                q.Rect(212, 138, 4, 32).Fill(Ink.Dark(BareWood, 0.3f));
                 q.Polygon(2, P(216, 140), P(240, 162), P(216, 162)).Fill(White);
                 for (var x = 30f; x < 300; x += 60) q.Stroke(q.Path(x, 214).Quad(x + 12, 206, x + 24, 214).Open(), SeaLight, 4f);
             }
@@ -187,7 +186,7 @@ internal static class NavyShellArt
                 foreach (var (x, y) in new[] { (80f, 80f), (190f, 70f), (120f, 130f), (230f, 120f), (60f, 150f) })
                     q.Star(x, y, 7, 3, 4, 0, 1).Fill(Ink.Hex("#FFF3B0"));
                 q.Circle(206, 96, 24).Fill(Ink.Hex("#FFF1B8"));
-                q.Circle(218, 88, 20).Fill(Night);
+                q.Circle(218, 88, 20).Fill(PortNight);
                 q.Rect(0, 170, 300, 130).Fill(NightSea);
                 q.Rect(0, 170, 300, 6).Fill(Ink.Hex("#5A78B8"));
                 for (var x = 30f; x < 300; x += 60) q.Stroke(q.Path(x, 214).Quad(x + 12, 206, x + 24, 214).Open(), Ink.Hex("#5A78B8"), 4f);
@@ -197,7 +196,7 @@ internal static class NavyShellArt
         });
     }
 
-    private static void Frame(Painter p)
+    private void Frame(Painter p)
     {
         var ring = p.Circle(150, 150, 144).Minus(p.Circle(150, 150, PortR));
         ring.Fill(Brass).Shade(14).Highlight(5).Outline();
@@ -209,16 +208,16 @@ internal static class NavyShellArt
         }
     }
 
-    private static void Door(Painter p)
+    private void Door(Painter p)
     {
-        p.RoundRect(8, 8, 314, 582, 150, 8).Fill(Ink.Dark(Wood, 0.15f)).Outline();
+        p.RoundRect(8, 8, 314, 582, 150, 8).Fill(Ink.Dark(BareWood, 0.15f)).Outline();
         p.RoundRect(30, 30, 270, 560, 130, 4).Fill(Navy).Inside(q =>
         {
             q.Rect(30, 300, 270, 8).Fill(Ink.Light(Navy, 0.2f));
             q.Rect(30, 30, 30, 560).Fill(Ink.Light(Navy, 0.12f));
         }).Shade(14).Outline();
         p.Circle(165, 170, 70).Fill(Brass).Shade(8).Outline();
-        p.Circle(165, 170, 54).Gradient(Sky, Ink.Hex("#DDF3FD")).Inside(q => q.Rect(0, 190, 330, 80).Fill(Sea)).Outline(Ink.Outline(Brass), 3f);
+        p.Circle(165, 170, 54).Gradient(PortSky, Ink.Hex("#DDF3FD")).Inside(q => q.Rect(0, 190, 330, 80).Fill(Sea)).Outline(Ink.Outline(Brass), 3f);
         foreach (var y in new[] { 60f, 560f }) foreach (var x in new[] { 56f, 274f }) Rivet(p, x, y + (y > 100 ? -10 : 40));
         p.RoundRect(40, 360, 30, 120, 12).Fill(Brass).Shade(5).Outline();
         p.Circle(250, 420, 26).Minus(p.Circle(250, 420, 16)).Fill(Brass).Shade(4).Outline();
@@ -230,7 +229,7 @@ internal static class NavyShellArt
         p.Circle(250, 420, 7).Fill(Brass).Outline(null, 2.5f);
     }
 
-    private static void Rug(Painter p)
+    private void Rug(Painter p)
     {
         p.Ellipse(380, 80, 372, 74).Fill(Navy).Outline();
         p.Ellipse(380, 80, 340, 60).Fill(White).Stripes(Ink.Alpha(Pal.MainLight, 0.5f), 14, 28, 0).Outline(Ink.Alpha(Navy, 0.5f), 3f);
@@ -240,19 +239,19 @@ internal static class NavyShellArt
         Anchor(p, 540, 80, 1f, Red);
     }
 
-    private static void Wheel(Painter p)
+    private void Wheel(Painter p)
     {
         for (var i = 0; i < 8; i++)
         {
             var a = i * MathF.Tau / 8f;
-            p.Capsule(160 + 40 * MathF.Cos(a), 160 + 40 * MathF.Sin(a), 160 + 150 * MathF.Cos(a), 160 + 150 * MathF.Sin(a), 10).Fill(Wood).Shade(4).Outline();
+            p.Capsule(160 + 40 * MathF.Cos(a), 160 + 40 * MathF.Sin(a), 160 + 150 * MathF.Cos(a), 160 + 150 * MathF.Sin(a), 10).Fill(BareWood).Shade(4).Outline();
         }
-        p.Circle(160, 160, 118).Minus(p.Circle(160, 160, 92)).Fill(Wood).Inside(q => q.Circle(160, 160, 104).Minus(q.Circle(160, 160, 98)).Fill(Ink.Light(Wood, 0.3f))).Shade(10).Outline();
+        p.Circle(160, 160, 118).Minus(p.Circle(160, 160, 92)).Fill(BareWood).Inside(q => q.Circle(160, 160, 104).Minus(q.Circle(160, 160, 98)).Fill(Ink.Light(BareWood, 0.3f))).Shade(10).Outline();
         p.Circle(160, 160, 38).Fill(Brass).Shade(8).Highlight(3).Outline();
         p.Circle(160, 160, 14).Fill(Ink.Dark(Brass, 0.25f)).Outline(null, 2.5f);
     }
 
-    private static void LifeRing(Painter p)
+    private void LifeRing(Painter p)
     {
         var ring = p.Circle(110, 110, 100).Minus(p.Circle(110, 110, 52));
         ring.Fill(White).Inside(q =>
@@ -266,9 +265,9 @@ internal static class NavyShellArt
         }
     }
 
-    private static void Chart(Painter p)
+    private void Chart(Painter p)
     {
-        p.RoundRect(6, 6, 288, 212, 12).Fill(Wood).Shade(8).Outline();
+        p.RoundRect(6, 6, 288, 212, 12).Fill(BareWood).Shade(8).Outline();
         p.RoundRect(24, 24, 252, 176, 6).Fill(Sand).Inside(q =>
         {
             q.Rect(24, 24, 252, 176).Fill(Ink.Alpha(SeaLight, 0.55f));
@@ -281,10 +280,10 @@ internal static class NavyShellArt
         }).Outline(Ink.Outline(Sand), 3f);
     }
 
-    private static void PictureShip(Painter p)
+    private void PictureShip(Painter p)
     {
         p.RoundRect(6, 6, 218, 188, 14).Fill(Brass).Shade(8).Highlight(3).Outline();
-        p.RoundRect(24, 24, 182, 152, 8).Gradient(Sky, Ink.Hex("#E6F6FE")).Inside(q =>
+        p.RoundRect(24, 24, 182, 152, 8).Gradient(PortSky, Ink.Hex("#E6F6FE")).Inside(q =>
         {
             q.Rect(0, 128, 230, 60).Fill(Sea);
             q.Path(50, 124).Line(180, 124).Line(164, 146).Line(66, 146).Close().Fill(Red);
@@ -296,7 +295,7 @@ internal static class NavyShellArt
         }).Outline(Ink.Outline(Brass), 3f);
     }
 
-    private static void Clock(Painter p)
+    private void Clock(Painter p)
     {
         p.Circle(100, 100, 92).Fill(Brass).Shade(10).Highlight(4).Outline();
         p.Circle(100, 100, 72).Fill(White).Outline(Ink.Outline(Brass), 3f);
@@ -311,7 +310,7 @@ internal static class NavyShellArt
         Anchor(p, 100, 138, 0.6f, Ink.Alpha(Navy, 0.5f), outline: false);
     }
 
-    private static void SunFace(Painter p)
+    private void SunFace(Painter p)
     {
         for (var i = 0; i < 12; i++)
         {
@@ -329,7 +328,7 @@ internal static class NavyShellArt
         Anchor(p, 125, 48, 0.4f, Navy, outline: false);
     }
 
-    private static void MoonFace(Painter p)
+    private void MoonFace(Painter p)
     {
         var moon = p.Circle(115, 115, 100).Minus(p.Circle(160, 90, 86));
         moon.Fill(Ink.Hex("#FFF1B8")).Dots(Ink.Alpha(Ink.Hex("#EAD58A"), 0.6f), 6, 40).Shade(12).Highlight(4).Outline();

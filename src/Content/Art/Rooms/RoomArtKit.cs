@@ -62,6 +62,9 @@ public sealed class RoomArtSet
 
     public IReadOnlyList<RoomSprite> Sprites => _all.Value;
 
+    /// <summary>The set's drawings made with another room's <paramref name="palette"/>: a room borrowing a piece picks it from these.</summary>
+    public IEnumerable<RoomSprite> In(Palette palette) => _sprites(palette);
+
     /// <summary>Every recipe path of the set, in the order they are added.</summary>
     public IEnumerable<string> Paths => Sprites.Select(s => Prefix + s.Name);
 

@@ -105,6 +105,16 @@ internal sealed class ToyArtKit(Palette palette) : RoomArtKit(palette)
         yield return Sprite("furniture/microwave_door", 200, 140, Pivots.Bottom, MicrowaveDoor);
         yield return Sprite("furniture/microwave_glow", 190, 130, Pivots.Center, p =>
             p.RoundRect(6, 6, 178, 118, 30).RadialGradient(Ink.Alpha(SKColors.White, 0.7f), Ink.Alpha(SKColors.White, 0.05f), new SKPoint(95, 65), 100));
+        yield return Sprite("furniture/microwave_door_open", 70, 172, Pivots.Bottom, MicrowaveDoorOpen);
+        yield return Sprite("furniture/microwave_shelf", 330, 70, Pivots.Top, MicrowaveShelf);
+        yield return Sprite("furniture/oven", 200, 176, Pivots.Bottom, p => Oven(p, open: false));
+        yield return Sprite("furniture/oven_open", 200, 236, PivotAt(176, 236), p => Oven(p, open: true), 1, new PixelSpot("inside", 100, 150, 150));
+        yield return Sprite("props/windup_bird", BirdW, BirdH, Pivots.Bottom, p => { foreach (var part in BirdParts) Bird(p, part); });
+        foreach (var part in BirdParts)
+        {
+            var (x, y, w, h) = BirdBoxes[part];
+            yield return Sprite("props/windup_bird_" + part, w, h, Pivots.Center, p => p.With(SKMatrix.CreateTranslation(-x, -y), () => Bird(p, part)));
+        }
         yield return Sprite("furniture/pinwheel", 150, 150, Pivots.Center, Pinwheel);
         yield return Sprite("furniture/pinwheel_stick", 40, 260, Pivots.Bottom, p =>
         {
@@ -385,6 +395,108 @@ internal sealed class ToyArtKit(Palette palette) : RoomArtKit(palette)
         p.RoundRect(20, 18, 160, 104, 10).Fill(Ink.Alpha(Sky, 0.22f)).Outline(Ink.Outline(Pal.Main), 2.5f);
         p.Path(36, 26).Line(80, 26).Line(36, 80).Close().Fill(Ink.Alpha(White, 0.3f));
         p.RoundRect(172, 40, 12, 60, 6).Paint(Pal.Metal);
+    }
+
+    private void MicrowaveDoorOpen(Painter p)
+    {
+        // The door swung wide on its left hinge: seen almost edge on, its glass a narrow strip.
+        p.Polygon(8f, P(62, 10), P(66, 14), P(66, 158), P(62, 162), P(8, 168), P(4, 162), P(4, 6), P(8, 2)).Fill(Pal.Main).Shade(4).Outline();
+        p.Polygon(5f, P(52, 26), P(52, 146), P(18, 150), P(18, 20)).Fill(Ink.Alpha(Sky, 0.3f)).Outline(Ink.Outline(Pal.Main), 2.5f);
+        p.RoundRect(10, 60, 8, 50, 4).Paint(Pal.Metal);
+    }
+
+    private void MicrowaveShelf(Painter p)
+    {
+        // A board on two brackets, screwed to the wall.
+        foreach (var x in new[] { 60f, 270f })
+            p.Path(x - 12, 20).Line(x + 12, 20).Line(x + 12, 64).Curve(x + 2, 56, x - 6, 40, x - 12, 34).Close().Fill(Pal.Second).Shade(4).Outline();
+        p.RoundRect(4, 2, 322, 22, 9).Fill(Wood).Shade(5, ShadeSide.Bottom).Highlight(3).Outline(WoodLine);
+    }
+
+    // ------------------------------------------------------------------ oven
+
+    private void Oven(Painter p, bool open)
+    {
+        // The control strip with its knobs, the oven's mouth, and the door: shut with its window, or let down.
+        p.RoundRect(2, 2, 196, 172, 14).Fill(White).Shade(8).Outline(Ink.Outline(Pal.Metal));
+        for (var i = 0; i < 3; i++) p.Circle(36 + i * 30, 22, 10).Fill(Pal.Second).Shade(3).Outline(null, 3f);
+        p.RoundRect(140, 14, 40, 16, 6).Fill(Ink0);
+        p.Circle(150, 22, 4).Fill(Ink.Hex("#FF7A4A"));
+        if (open)
+        {
+            p.RoundRect(14, 44, 172, 122, 10).Fill(Ink.Dark(Pal.Second, 0.55f)).Outline(Ink.Outline(Pal.Metal));
+            p.RoundRect(22, 52, 156, 106, 8).RadialGradient(Ink.Alpha(Butter, 0.55f), Ink.Alpha(Butter, 0.05f), new SKPoint(100, 96), 90);
+            for (var i = 0; i < 6; i++) p.RoundRect(30 + i * 28, 144, 4, 14, 2).Fill(Pal.Metal);
+            p.RoundRect(24, 146, 152, 6, 3).Paint(Pal.Metal);
+            // Let down toward the child: the door's inside, short with the slant.
+            p.Polygon(8f, P(12, 172), P(188, 172), P(198, 232), P(2, 232)).Fill(Pal.Main).Shade(5).Highlight(3).Outline();
+            p.Polygon(5f, P(34, 180), P(166, 180), P(172, 220), P(28, 220)).Fill(Ink.Alpha(Sky, 0.3f)).Outline(Ink.Outline(Pal.Main), 2.5f);
+            return;
+        }
+        p.RoundRect(10, 42, 180, 128, 12).Fill(Pal.Main).Shade(6).Highlight(4).Outline();
+        p.RoundRect(34, 74, 132, 76, 10).Fill(Ink.Dark(Sky, 0.5f)).Outline(Ink.Outline(Pal.Main), 3f);
+        p.Path(44, 80).Line(84, 80).Line(44, 120).Close().Fill(Ink.Alpha(White, 0.25f));
+        p.RoundRect(30, 52, 140, 12, 6).Paint(Pal.Metal);
+    }
+
+    // ------------------------------------------------------------------ wind-up bird
+
+    /// <summary>The wind-up bird's canvas: the whole bird at rest, and the frame its parts are drawn in.</summary>
+    public const int BirdW = 150, BirdH = 140;
+
+    /// <summary>The bird's parts, back to front.</summary>
+    public static readonly string[] BirdParts = ["tail", "feet", "key", "body", "wing", "head"];
+
+    /// <summary>Where each part turns, in the bird's art pixels: the tail's root, the hips, the key's shaft, the belly, the shoulder, the neck.</summary>
+    public static readonly IReadOnlyDictionary<string, (float X, float Y)> BirdJoints = new Dictionary<string, (float, float)>
+    {
+        ["tail"] = (40, 84), ["feet"] = (76, 118), ["key"] = (30, 70), ["body"] = (75, 116), ["wing"] = (70, 72), ["head"] = (96, 62),
+    };
+
+    /// <summary>The box of the bird's canvas each part's picture is cut from.</summary>
+    public static readonly IReadOnlyDictionary<string, (int X, int Y, int W, int H)> BirdBoxes = new Dictionary<string, (int, int, int, int)>
+    {
+        ["tail"] = (2, 24, 56, 70), ["feet"] = (58, 106, 46, 34), ["key"] = (0, 46, 40, 48),
+        ["body"] = (27, 44, 96, 80), ["wing"] = (30, 66, 52, 46), ["head"] = (74, 0, 72, 72),
+    };
+
+    private void Bird(Painter p, string part)
+    {
+        var feather = Pal.Second;
+        switch (part)
+        {
+            case "tail":
+                p.Path(42, 90).Curve(24, 84, 10, 66, 6, 46).Curve(22, 52, 30, 58, 34, 62).Curve(30, 48, 30, 38, 34, 28).Curve(44, 44, 50, 62, 52, 80).Close()
+                    .Fill(Ink.Dark(feather, 0.1f)).Shade(4).Outline();
+                break;
+            case "feet":
+                foreach (var x in new[] { 66f, 86f })
+                {
+                    p.RoundRect(x - 3, 110, 6, 20, 3).Fill(Pal.Metal).Outline(null, 2.5f);
+                    p.Ellipse(x + 4, 132, 12, 6).Fill(Ink.Hex("#FF9A3C")).Outline(null, 2.5f);
+                }
+                break;
+            case "key":
+                p.RoundRect(16, 66, 22, 8, 3).Paint(Pal.Metal);
+                p.Path(18, 70).Curve(4, 50, -2, 62, 6, 70).Curve(-2, 78, 4, 90, 18, 70).Close().Fill(Pal.Metal).Shade(3).Outline();
+                break;
+            case "body":
+                p.Ellipse(75, 84, 44, 36).Fill(feather).Shade(8).Highlight(4).Outline();
+                p.Ellipse(86, 96, 24, 20).Fill(Ink.Light(Butter, 0.3f)).Outline(Ink.Alpha(Ink.Outline(feather), 0.5f), 2.5f);
+                break;
+            case "wing":
+                p.Path(68, 70).Curve(40, 72, 34, 94, 44, 108).Curve(58, 104, 72, 92, 78, 76).Close().Fill(Pal.Main).Shade(4).Outline();
+                p.Stroke(50, 94, 66, 80, Ink.Alpha(Ink.Outline(Pal.Main), 0.6f), 2.5f);
+                break;
+            case "head":
+                p.Path(118, 44).Line(142, 50).Line(118, 58).Close().Fill(Ink.Hex("#FF9A3C")).Outline(null, 3f);
+                p.Path(96, 22).Curve(92, 8, 102, 4, 104, 14).Curve(110, 4, 118, 10, 110, 22).Close().Fill(Pal.Main).Outline();
+                p.Circle(102, 44, 24).Fill(feather).Shade(5).Highlight(3).Outline();
+                p.Circle(108, 40, 6).Fill(Ink0);
+                p.Circle(110, 38, 2).Fill(SKColors.White);
+                p.Ellipse(100, 54, 7, 4).Fill(Ink.Alpha(Rose, 0.45f));
+                break;
+        }
     }
 
     // ------------------------------------------------------------------ pinwheel, lollipops, snow globe
