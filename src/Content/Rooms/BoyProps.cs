@@ -41,7 +41,7 @@ public static class BoyProps
     public static readonly PropSpec BlockSun = Plain(615, "BlockSun", A + "props/block_sun");
     public static readonly PropSpec Football = Plain(616, "Football", A + "props/football");
     public static readonly PropSpec Basketball = Plain(617, "Basketball", A + "props/basketball");
-    public static readonly PropSpec Drum = Plain(618, "Drum", A + "props/drum");
+    public static readonly PropSpec Drum = Plain(618, "Drum", A + "props/drum").With(new SwapsPicture(A + "props/drum_hit"));
     public static readonly PropSpec SpinTop = Plain(619, "SpinTop", A + "props/spin_top").Hand();
     public static readonly PropSpec Trophy = Plain(620, "Trophy", A + "props/trophy").Hand();
     public static readonly PropSpec Gamepad = Plain(621, "Gamepad", A + "props/gamepad").Hand();

@@ -44,6 +44,12 @@ public static class CreationScene
     /// <summary>Interface sounds: a part chosen, a page tab.</summary>
     private const int ChooseSound = 18, PageSound = 15;
 
+    /// <summary>
+    /// An open panel's tab tucks this far under the panel's left side; an away panel's tab stops that much and a
+    /// little more short of the panel's way out, so it rests whole inside the screen's right edge.
+    /// </summary>
+    private const float TabTuck = 24f, TabEdgeGap = 14f;
+
     /// <summary>The tab of each panel sits this high on the screen's right edge.</summary>
     private static readonly float[] TabY = [470f, 200f, -70f, -340f];
 
@@ -178,6 +184,7 @@ public static class CreationScene
         var holder = parent.CreateUiChild("Creation Panels");
         holder.FillParent();
         var cc = holder.Node.AddComponent<CharacterCreation>();
+        cc.TabTuck = TabTuck + TabEdgeGap;
 
         // Child 0: the rail the away panels' tabs rest on, at the screen's right edge.
         var rail = Image(holder.Node, "Tab Rail", null);
@@ -311,7 +318,7 @@ public static class CreationScene
     private static void Tab(Node holder, CharacterCreation cc, int index, Func<string, Sprite?> s, string picturePath, bool tinted)
     {
         var tab = Image(holder, Look.PanelNames[index] + " Tab", s(Look.Tab(index)));
-        RightEdge(tab.RectTransform, new Vector2(Look.TabWidth, Look.TabHeight), new Vector2(-PanelWidth - Look.TabWidth / 2f + 24f, TabY[index]), pivotX: 0.5f);
+        RightEdge(tab.RectTransform, new Vector2(Look.TabWidth, Look.TabHeight), new Vector2(-PanelWidth - Look.TabWidth / 2f + TabTuck, TabY[index]), pivotX: 0.5f);
         if (tinted)
         {
             var head = Image(tab.Node, "Head", s("toufa/tou"));

@@ -59,6 +59,12 @@ public sealed class CharacterCreation : Component
     /// <summary>How far to the right of its open place a closed panel rests.</summary>
     public const float CloseDistance = 1300f;
 
+    /// <summary>
+    /// How much shorter a tab's way is than its panel's: the part of a tab that tucks under its open panel would
+    /// lie past the screen's edge once the panel is away, so the tab stops this far short and stays whole in view.
+    /// </summary>
+    public float TabTuck;
+
     public Template? UnitPrefab, fushiPrefab, lianPrefab, toufaPrefab, ResetPrefab;
 
     /// <summary>The content roots of the grids.</summary>
@@ -156,10 +162,10 @@ public sealed class CharacterCreation : Component
             World.Log.Warning("creation", $"the creation panels on '{n.Name}' need 9 children (a backdrop, then content and tab of each panel); they have {n.ChildCount}");
             return;
         }
-        Hair = new MajorPanel(n.GetChild(1), n.GetChild(2));
-        Face = new MajorPanel(n.GetChild(3), n.GetChild(4));
-        Clothing = new MajorPanel(n.GetChild(5), n.GetChild(6));
-        Gear = new MajorPanel(n.GetChild(7), n.GetChild(8));
+        Hair = new MajorPanel(n.GetChild(1), n.GetChild(2), TabTuck);
+        Face = new MajorPanel(n.GetChild(3), n.GetChild(4), TabTuck);
+        Clothing = new MajorPanel(n.GetChild(5), n.GetChild(6), TabTuck);
+        Gear = new MajorPanel(n.GetChild(7), n.GetChild(8), TabTuck);
         AllPanels = [Hair, Face, Clothing, Gear];
     }
 
@@ -526,7 +532,8 @@ public sealed class CharacterCreation : Component
 
     /// <summary>
     /// One category panel: its content and tab, which slide together between the open place (where they were
-    /// laid out) and the closed place 1300 units to the right, and the fade of its content's canvas groups.
+    /// laid out) and the closed place 1300 units to the right (the tab stops <see cref="TabTuck"/> short of it,
+    /// in view at the screen's edge), and the fade of its content's canvas groups.
     /// </summary>
     public sealed class MajorPanel
     {
@@ -539,14 +546,14 @@ public sealed class CharacterCreation : Component
         public float TargetAlpha = 1f, CurrentAlpha = 1f;
         public CanvasGroup?[] canvasGroups;
 
-        public MajorPanel(Node content, Node label)
+        public MajorPanel(Node content, Node label, float tabTuck = 0f)
         {
             ContentPanel = content;
             Label = label;
             OpenPos = content.LocalPosition;
             ClosePos = OpenPos + new Vector3(CloseDistance, 0f, 0f);
             l_OpenPos = label.LocalPosition;
-            l_ClosePos = l_OpenPos + new Vector3(CloseDistance, 0f, 0f);
+            l_ClosePos = l_OpenPos + new Vector3(CloseDistance - Math.Clamp(tabTuck, 0f, CloseDistance), 0f, 0f);
             canvasGroups = new CanvasGroup?[content.ChildCount];
             for (int i = 0; i < canvasGroups.Length; i++) canvasGroups[i] = content.GetChild(i).GetComponent<CanvasGroup>();
         }
@@ -555,10 +562,11 @@ public sealed class CharacterCreation : Component
         public void DeltaChange(float dt)
         {
             float dx = MajorSpeed * dt * (Open ? 1f : -1f);
-            var offset = new Vector3(dx, 0f, 0f);
-            ContentPanel.LocalPosition += offset;
-            Label.LocalPosition += offset;
+            ContentPanel.LocalPosition += new Vector3(dx, 0f, 0f);
+            // The tab rides with its panel and waits at its resting place while the panel goes on past it.
             float x = ContentPanel.LocalPosition.X;
+            var label = Label.LocalPosition;
+            Label.LocalPosition = new Vector3(MathF.Min(x - OpenPos.X + l_OpenPos.X, l_ClosePos.X), label.Y, label.Z);
             if (Open ? x > ClosePos.X : x < OpenPos.X)
             {
                 Moving = false;

@@ -219,6 +219,46 @@ public class CreationPanelTests
         Assert.Equal(panels[3].ClosePos, panels[3].ContentPanel.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1680, 720)]
+    public void The_tabs_of_the_panels_away_rest_whole_inside_the_screen_and_answer_there(int width, int height)
+    {
+        var s = new CharacterScreen(before: g => { g.Host.Rendering.ScreenWidth = width; g.Host.Rendering.ScreenHeight = height; });
+        s.OpenCell(0);
+        var panels = s.Panels.Panels;
+        var holder = s.Panels.Node;
+        void AwayTabsInView(string when)
+        {
+            for (int i = 1; i < panels.Count; i++)
+            {
+                if (panels[i].Open) continue;
+                var r = holder.GetChild(2 * i + 2).GetComponent<RectTransform>()!.ScreenRect;
+                Assert.True(r.Min.X >= 0f && r.Max.X <= width && r.Min.Y >= 0f && r.Max.Y <= height,
+                    $"{when}: the tab of panel {i} lies at {r.Min}..{r.Max}, outside the {width}x{height} screen");
+                Assert.Equal(panels[i].ClosePos, panels[i].ContentPanel.LocalPosition);
+            }
+        }
+        Assert.Equal([true, false, false, false], panels.Select(x => x.Open));
+        AwayTabsInView("on opening");
+
+        s.Tap(holder.GetChild(8));
+        s.Step(2f);
+        Assert.Equal(3, s.Panels.FrontPanel);
+        Assert.Equal(panels[3].l_OpenPos, panels[3].Label.LocalPosition);
+
+        // Sent away again, the tabs come to rest where they are seen, and the one for the face still opens it.
+        s.Tap(holder.GetChild(2));
+        s.Step(2f);
+        Assert.Equal([true, false, false, false], panels.Select(x => x.Open));
+        AwayTabsInView("after the slide back");
+        s.Tap(holder.GetChild(4));
+        s.Step(2f);
+        Assert.Equal(1, s.Panels.FrontPanel);
+        Assert.Equal(panels[1].l_OpenPos, panels[1].Label.LocalPosition);
+    }
+
     [Fact]
     public void A_tab_pressed_while_panels_slide_or_for_the_panel_in_front_does_nothing()
     {

@@ -109,6 +109,7 @@ public class EveryRoomTests
         { 2, "CabinetDoorA200096/Panel", "a sliding door of the galley's cabinet slides over" },
         { 3, "Fridge/Closed", "the kitchen's fridge opens" },
         { 3, "300223", "the alarm clock on the bookcase rings" },
+        { 3, "300218", "the drum on the toy shelf is beaten" },
         { 3, "CabinetDoorB300083/Panel", "a sliding door of the snack cabinet slides over" },
         { 3, "Sink/Tap", "the kitchen's tap runs" },
         { 3, "300263", "the jack-in-the-box by the door springs open" },

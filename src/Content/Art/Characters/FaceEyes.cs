@@ -107,26 +107,26 @@ internal static class FaceEyes
         new(EyeKind.Bean, FaceInk.Chocolate) { Rx = 10, Ry = 14, Spread = 35 },
         // 4: cheerful "^ ^".
         new(EyeKind.Chevron, FaceInk.Brown) { Rx = 15, Ry = 13 },
-        // 5: sleepy: green, half covered by a flat lid.
-        new(EyeKind.Round, FaceInk.Green) { Rx = 16, Ry = 17, Lid = 0.16f, LidSlant = 8, LashLine = 4.5f, IrisScale = 0.72f, Lashes = 2 },
-        // 6: a cat's amber almonds with slit pupils, corners up.
-        new(EyeKind.Almond, FaceInk.Amber) { Rx = 19, Ry = 15, Tilt = 8, LashLine = 4, IrisScale = 0.66f, Glints = Glint.Star },
+        // 5: bright green eyes, wide open under a fine lash line, two lashes and three glints.
+        new(EyeKind.Round, FaceInk.Green) { Rx = 16, Ry = 19, LashLine = 4f, IrisScale = 0.74f, Lashes = 2, Glints = Glint.Three },
+        // 6: level amber almonds with big irises and star sparkles.
+        new(EyeKind.Almond, FaceInk.Amber) { Rx = 19, Ry = 16, LashLine = 3.5f, IrisScale = 0.74f, Glints = Glint.Star },
         // 7: a wink.
         new(EyeKind.Round, FaceInk.Violet) { Rx = 15, Ry = 18, Wink = true, LashLine = 4, Lashes = 2 },
         // 8: dark eyes with a big star sparkle.
         new(EyeKind.Bean, FaceInk.Violet) { Rx = 14, Ry = 18, Glints = Glint.Star },
-        // 9: surprised: round whites, tiny pupils, a fringe of lashes.
-        new(EyeKind.Round, FaceInk.Brown) { Rx = 15, Ry = 20, IrisScale = 0, PupilScale = 0.34f, Glints = Glint.One, Lashes = 3 },
+        // 9: wonder: round whites, big button pupils, a fringe of lashes.
+        new(EyeKind.Round, FaceInk.Brown) { Rx = 15, Ry = 20, IrisScale = 0, PupilScale = 0.5f, Glints = Glint.Two, Lashes = 3 },
         // 10: a sideways glance.
         new(EyeKind.Round, FaceInk.Teal) { Rx = 17, Ry = 15, LookX = 0.85f, LashLine = 3.5f, IrisScale = 0.64f },
         // 11: tiny dots, wide apart, rosy cheeks.
         new(EyeKind.Dot, FaceInk.Chocolate) { Rx = 6, Ry = 7, Spread = 44, Blush = true, Glints = Glint.One },
         // 12: pretty pink almonds with three lashes and a lower lash.
         new(EyeKind.Almond, FaceInk.Rose) { Rx = 18, Ry = 15, Lashes = 3, LowerLash = true, Tilt = 5, LashLine = 4 },
-        // 13: gentle droopy eyes.
-        new(EyeKind.Almond, FaceInk.Hazel) { Rx = 17, Ry = 15, Tilt = -14, LowerLash = true, LashLine = 4, IrisScale = 0.7f },
-        // 14: sharp upturned eyes with a winged liner.
-        new(EyeKind.Almond, FaceInk.Green) { Rx = 19, Ry = 13, Tilt = 17, LashLine = 5.5f, Lashes = 1, IrisScale = 0.66f },
+        // 13: gentle eyes, their outer corners a little low.
+        new(EyeKind.Almond, FaceInk.Hazel) { Rx = 17, Ry = 16, Tilt = -6, LowerLash = true, LashLine = 4, IrisScale = 0.72f, Glints = Glint.Three },
+        // 14: upturned eyes with a winged liner.
+        new(EyeKind.Almond, FaceInk.Green) { Rx = 19, Ry = 14, Tilt = 11, LashLine = 5f, Lashes = 1, IrisScale = 0.7f },
         // 15: glossy black buttons.
         new(EyeKind.Bean, FaceInk.EyeDark) { Rx = 13, Ry = 13, Glints = Glint.One, Spread = 40 },
         // 16: dark eyes with heart-shaped glints.
@@ -139,26 +139,26 @@ internal static class FaceEyes
         new(EyeKind.Squeeze, FaceInk.Brown) { Rx = 13, Ry = 13, Blush = true },
         // 20: smiling eyes, the cheeks pushing them up.
         new(EyeKind.Smile, FaceInk.Sky) { Rx = 17, Ry = 17, LashLine = 4, IrisScale = 0.7f },
-        // 21: drowsy: a sliver of grey under a heavy lid.
-        new(EyeKind.Round, FaceInk.Grey) { Rx = 17, Ry = 16, Lid = 0.22f, LidSlant = 10, LashLine = 5, Spread = 40, Lashes = 2 },
+        // 21: happy grey-blue eyes, the cheeks pushing them up, with two lashes.
+        new(EyeKind.Smile, FaceInk.Grey) { Rx = 17, Ry = 18, LashLine = 4.5f, Spread = 40, Lashes = 2, IrisScale = 0.74f, Glints = Glint.Three },
         // 22: goofy big whites, looking at the nose.
         new(EyeKind.Round, FaceInk.Sky) { Rx = 18, Ry = 22, IrisScale = 0.5f, CrossEyed = true, Spread = 36 },
         // 23: rounded squares, like a friendly robot.
         new(EyeKind.Square, FaceInk.Teal) { Rx = 13, Ry = 12, Glints = Glint.Bar, Spread = 40 },
-        // 24: calm wide ovals.
-        new(EyeKind.Round, FaceInk.Chocolate) { Rx = 20, Ry = 12, IrisScale = 0.5f, LashLine = 4, Spread = 40 },
+        // 24: calm wide ovals with a big warm iris.
+        new(EyeKind.Round, FaceInk.Chocolate) { Rx = 20, Ry = 14, IrisScale = 0.6f, LashLine = 4, Spread = 40, Glints = Glint.Three },
         // 25: big pleading puppy eyes.
         new(EyeKind.Gem, FaceInk.Chocolate) { Rx = 18, Ry = 24, IrisScale = 0.9f, Glints = Glint.Three, Watery = true, Spread = 37 },
-        // 26: smug: half lids sloping in, eyes to the side.
-        new(EyeKind.Almond, FaceInk.Chocolate) { Rx = 18, Ry = 15, Lid = 0.12f, LidSlant = 8, LookX = -0.6f, LashLine = 4.5f },
+        // 26: a happy glance up and to the side, over rosy cheeks.
+        new(EyeKind.Round, FaceInk.Chocolate) { Rx = 16, Ry = 19, LookX = -0.5f, LookY = -0.35f, LashLine = 4f, Lashes = 1, Blush = true },
         // 27: the eating face: delighted crescents with lashes and rosy cheeks.
         new(EyeKind.Arc, FaceInk.Brown) { Rx = 16, Ry = 14, Lashes = 2, Blush = true, Stroke = 5.5f },
         // 28: shy: looking down and away, pink strokes on the cheeks.
         new(EyeKind.Round, FaceInk.Rose) { Rx = 14, Ry = 16, LookX = -0.55f, LookY = 0.75f, ShyLines = true, Lashes = 1, LashLine = 3.5f },
         // 29: a doll's eyes: big, blue, thick lashes above and below.
         new(EyeKind.Round, FaceInk.Blue) { Rx = 18, Ry = 20, IrisScale = 0.64f, LashLine = 5, Lashes = 3, LowerLash = true, Glints = Glint.Three },
-        // 30: determined: lids slanting in toward the nose.
-        new(EyeKind.Round, FaceInk.Brown) { Rx = 16, Ry = 18, Lid = 0.1f, LidSlant = 10, LashLine = 5, IrisScale = 0.68f, Glints = Glint.Three },
+        // 30: sparkling hazel gems with lashes above and below.
+        new(EyeKind.Gem, FaceInk.Hazel) { Rx = 16, Ry = 20, IrisScale = 0.8f, LashLine = 4, Lashes = 1, LowerLash = true, Glints = Glint.Star },
         // 31: small dots with long lashes.
         new(EyeKind.Dot, FaceInk.EyeDark) { Rx = 7.5f, Ry = 10, Lashes = 2, Spread = 36, Glints = Glint.One },
         // 32: rosy gems with star sparkles.

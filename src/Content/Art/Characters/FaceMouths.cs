@@ -6,7 +6,7 @@ namespace Nuva.Content.Art.Characters;
 /// <summary>How a mouth is built.</summary>
 internal enum MouthKind
 {
-    Smile, Open, Cat, Grin, Oh, Kiss, Smirk, Dimples, Lips, Tongue, BuckTeeth, Fang, Wavy, Laugh, Dot, Pout,
+    Smile, Open, Cat, Grin, Oh, Kiss, Crooked, Dimples, Lips, Tongue, BuckTeeth, Fang, Wavy, Laugh, Dot, Crescent,
     BigLaugh, Omega, Lopsided, GapTooth, Bite, Whistle, Toothy, Rosy, Peep, Zigzag, HeartLips, Cheery, Lick,
 }
 
@@ -31,16 +31,16 @@ internal static class FaceMouths
         new(MouthKind.Grin, 15),        // 4: a grin showing the top teeth
         new(MouthKind.Oh, 6),           // 5: a small "oh"
         new(MouthKind.Kiss, 7),         // 6: puckered for a kiss
-        new(MouthKind.Smirk, 12),       // 7: a knowing smirk
+        new(MouthKind.Crooked, 12),     // 7: a crooked grin, higher on one side
         new(MouthKind.Dimples, 17),     // 8: a wide smile with dimples
         new(MouthKind.Lips, 12),        // 9: pink lips
         new(MouthKind.Tongue, 12),      // 10: the tongue poking out
         new(MouthKind.BuckTeeth, 12),   // 11: two buck teeth
-        new(MouthKind.Fang, 12),        // 12: a little vampire fang
-        new(MouthKind.Wavy, 13),        // 13: a wobbly, silly line
+        new(MouthKind.Fang, 12),        // 12: a smile with a little vampire fang
+        new(MouthKind.Wavy, 13),        // 13: a giggly smile with a wobble in its line
         new(MouthKind.Laugh, 12),       // 14: a triangle laugh
         new(MouthKind.Dot, 4),          // 15: a tiny dot of a mouth
-        new(MouthKind.Pout, 8),         // 16: a pout
+        new(MouthKind.Crescent, 9),     // 16: a little open crescent of a smile
         new(MouthKind.BigLaugh, 18),    // 17: a big laugh
         new(MouthKind.Omega, 13),       // 18: a playful "w" with a peeking tongue
         new(MouthKind.Lopsided, 10),    // 19: a lopsided smile with a dimple
@@ -50,7 +50,7 @@ internal static class FaceMouths
         new(MouthKind.Toothy, 15),      // 23: all teeth
         new(MouthKind.Rosy, 11),        // 24: a smile over a rosy lower lip
         new(MouthKind.Peep, 7),         // 25: a tiny open "v"
-        new(MouthKind.Zigzag, 13),      // 26: a nervous zigzag
+        new(MouthKind.Zigzag, 14),      // 26: a zigzag grin, its corners up
         new(MouthKind.HeartLips, 11),   // 27: heart-shaped lips
         new(MouthKind.Cheery, 18),      // 28: a cheery smile between rosy cheeks
         new(MouthKind.Lick, 12),        // 29: licking the lips
@@ -84,10 +84,9 @@ internal static class FaceMouths
                 p.Ellipse(cx + 1, cy, 8, 7).Fill(Ink.Alpha(FaceInk.Lips, 0.35f));
                 FaceKit.Haloed(p, p.Path(cx - 3, cy - 8).Quad(cx + 7, cy - 6, cx + 1, cy).Quad(cx + 7, cy + 6, cx - 3, cy + 8).Open(), line, w);
                 break;
-            case MouthKind.Smirk:
-                FaceKit.Taper(p, new SKPoint(cx - hw, cy + 1), new SKPoint(cx + 1, cy + 6), new SKPoint(cx + hw, cy - 6), w * 0.7f, w, w * 0.8f).Haloed(line, 0f);
-                FaceKit.Curve(p, cx + hw - 2, cy - 9, cx + hw + 3, cy - 7, cx + hw + 3, cy - 3, line, w * 0.7f, halo: true);
-                Shine(p, cx - hw * 0.4f, cy + 6, hw * 0.6f);
+            case MouthKind.Crooked:
+                FaceKit.Taper(p, new SKPoint(cx - hw, cy - 3), new SKPoint(cx - 1, cy + 11), new SKPoint(cx + hw + 2, cy - 8), w * 0.75f, w * 1.1f, w * 0.8f).Haloed(line, 0f);
+                Shine(p, cx - 1, cy + 8, hw * 0.5f);
                 break;
             case MouthKind.Dimples:
                 Smile(p, cx, cy - 2, hw, 3.5f, w);
@@ -116,24 +115,37 @@ internal static class FaceMouths
                 Smile(p, cx, cy - 5, hw, 5, w, shine: false);
                 break;
             case MouthKind.Fang:
-                p.Polygon(1.2f, new SKPoint(cx + hw * 0.35f, cy - 1), new SKPoint(cx + hw * 0.75f, cy - 3), new SKPoint(cx + hw * 0.6f, cy + 6))
+                p.Polygon(1.2f, new SKPoint(cx + hw * 0.3f, cy + 1), new SKPoint(cx + hw * 0.7f, cy - 1), new SKPoint(cx + hw * 0.55f, cy + 7))
                     .Fill(FaceInk.Teeth).Outline(FaceInk.MouthLine, w * 0.45f);
-                FaceKit.Haloed(p, p.Path(cx - hw, cy - 3).Quad(cx - hw * 0.5f, cy + 4, cx, cy + 1).Quad(cx + hw * 0.5f, cy - 2, cx + hw, cy - 6).Open(), line, w);
+                Smile(p, cx, cy - 4, hw, 5, w, shine: false);
                 break;
             case MouthKind.Wavy:
-                FaceKit.Haloed(p, p.Path(cx - hw, cy).Quad(cx - hw * 0.66f, cy - 6, cx - hw * 0.33f, cy).Quad(cx, cy + 6, cx + hw * 0.33f, cy)
-                    .Quad(cx + hw * 0.66f, cy - 6, cx + hw, cy).Open(), line, w);
+            {
+                // A smile whose line ripples as it goes: the ends stay up, so it reads as a giggle.
+                var pts = new SKPoint[25];
+                for (var i = 0; i < pts.Length; i++)
+                {
+                    var t = i / (pts.Length - 1f) * 2f - 1f;
+                    pts[i] = new SKPoint(cx + t * hw, cy - 5 + 10f * (1f - t * t) + 1.1f * MathF.Sin((t + 1f) * MathF.PI * 2f));
+                }
+                var wave = p.NewPath();
+                wave.AddPoly(pts, false);
+                FaceKit.Haloed(p, wave, line, w);
                 break;
+            }
             case MouthKind.Laugh:
                 OpenShape(p, p.Polygon(6f, new SKPoint(cx - hw, cy - 8), new SKPoint(cx + hw, cy - 8), new SKPoint(cx, cy + 11)), tongue: true, teeth: false);
                 break;
             case MouthKind.Dot:
                 p.Ellipse(cx, cy, hw, hw * 0.9f).Fill(FaceInk.MouthInside).Outline(line, w * 0.7f);
                 break;
-            case MouthKind.Pout:
-                p.Ellipse(cx, cy + 4, hw * 0.7f, 3.2f).Fill(Ink.Alpha(FaceInk.Lips, 0.55f));
-                FaceKit.Curve(p, cx - hw, cy + 3, cx, cy - 6, cx + hw, cy + 3, line, w, halo: true);
+            case MouthKind.Crescent:
+            {
+                // A slice of a smile: its top edge curves up too, so the open mouth is a crescent with its tips up.
+                var crescent = p.Path(cx - hw, cy - 5).Quad(cx, cy + 1, cx + hw, cy - 5).Quad(cx, cy + 13, cx - hw, cy - 5).Close();
+                OpenShape(p, crescent, tongue: true, teeth: false);
                 break;
+            }
             case MouthKind.BigLaugh:
                 OpenD(p, cx, cy - 10, hw, 19, tongue: true, teeth: true);
                 break;
@@ -177,7 +189,7 @@ internal static class FaceMouths
                 OpenShape(p, p.Polygon(4f, new SKPoint(cx - hw, cy - 4), new SKPoint(cx + hw, cy - 4), new SKPoint(cx, cy + 6)), tongue: false, teeth: false);
                 break;
             case MouthKind.Zigzag:
-                FaceKit.Haloed(p, p.Path(cx - hw, cy).Line(cx - hw * 0.5f, cy - 4).Line(cx, cy + 2).Line(cx + hw * 0.5f, cy - 4).Line(cx + hw, cy).Open(), line, w * 0.85f);
+                FaceKit.Haloed(p, p.Path(cx - hw, cy - 5).Line(cx - hw * 0.5f, cy + 3).Line(cx, cy - 1).Line(cx + hw * 0.5f, cy + 3).Line(cx + hw, cy - 5).Open(), line, w * 0.85f);
                 break;
             case MouthKind.HeartLips:
                 p.Heart(cx, cy, hw * 2f, 20).Fill(FaceInk.Lips).Shade(3).Outline(null, w * 0.6f);

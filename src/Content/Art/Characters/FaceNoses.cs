@@ -7,7 +7,7 @@ namespace Nuva.Content.Art.Characters;
 internal enum NoseKind
 {
     Button, Hook, Smile, Dot, Kitten, Nostrils, Profile, Ball, ButtonNostrils, Heart, Wide, Peak, Freckles, Clown,
-    Piggy, Bunny, Puppy, Ski, Bridge, SunKissed, Shine, SideShadow, Potato, Wings, Sides, Omega, Point, Long, Pyramid,
+    Snub, Bunny, Puppy, Ski, Bridge, SunKissed, Shine, SideShadow, Potato, Wings, Sides, Omega, Point, Long, Pyramid,
     Starlit, Chilly, Whiskers,
 }
 
@@ -39,7 +39,7 @@ internal static class FaceNoses
         new(NoseKind.Peak),                     // 12: a tiny peak
         new(NoseKind.Freckles),                 // 13: freckles across the nose
         new(NoseKind.Clown),                    // 14: a red clown nose
-        new(NoseKind.Piggy, 1f, Pink: true),    // 15: a piggy snout
+        new(NoseKind.Snub, 1f, Pink: true),     // 15: a round button nose with a soft shadow under it
         new(NoseKind.Bunny, 1f, Pink: true),    // 16: a bunny's nose
         new(NoseKind.Puppy),                    // 17: a puppy's nose
         new(NoseKind.Ski),                      // 18: an upturned ski-jump
@@ -141,11 +141,10 @@ internal static class FaceNoses
                 p.Circle(cx, cy + 1, 10f).Fill(Ink.Hex("#F0433F")).Shade(4).Outline(null, p.Line * 0.7f);
                 p.Ellipse(cx - 3.5f, cy - 3, 3.4f, 2.4f).Fill(Ink.Alpha(SKColors.White, 0.85f));
                 break;
-            case NoseKind.Piggy:
-                p.Ellipse(cx, cy + 1, 11f, 8f).Fill(Ink.Alpha(Ink.Hex("#FF9DB5"), 0.85f)).Outline(Ink.Hex("#D9607F"), p.Line * 0.6f);
-                p.Ellipse(cx - 4f, cy + 1.5f, 2f, 3f).Fill(Ink.Hex("#B84766"));
-                p.Ellipse(cx + 4f, cy + 1.5f, 2f, 3f).Fill(Ink.Hex("#B84766"));
-                p.Ellipse(cx - 5, cy - 4, 2.6f, 1.3f).Fill(shine);
+            case NoseKind.Snub:
+                p.Ellipse(cx + 0.5f, cy + 6.5f, 7.5f, 2.6f).Fill(FaceInk.Crease(0.34f));
+                p.Circle(cx, cy + 1, 6.8f).RadialGradient(FaceInk.PinkShade(0.22f), FaceInk.PinkShade(0.5f), new SKPoint(cx - 2, cy - 1.5f), 8f);
+                p.Ellipse(cx - 2.4f, cy - 1.6f, 2.4f, 1.7f).Fill(Ink.Alpha(SKColors.White, 0.75f));
                 break;
             case NoseKind.Bunny:
                 p.Polygon(2.5f, new SKPoint(cx - 5, cy - 3), new SKPoint(cx + 5, cy - 3), new SKPoint(cx, cy + 3)).Fill(Ink.Hex("#F47C9C"));

@@ -31,7 +31,8 @@ internal sealed class BoyPropArt(Palette palette) : BoyArtKit(palette)
         yield return S("props/block_sun", 84, 84, Pivots.Bottom, p => Block(p, Sun, 3));
         yield return S("props/football", 110, 110, Pivots.Bottom, Football);
         yield return S("props/basketball", 110, 110, Pivots.Bottom, Basketball);
-        yield return S("props/drum", 140, 120, Pivots.Bottom, Drum);
+        yield return S("props/drum", 140, 120, Pivots.Bottom, p => Drum(p, hit: false));
+        yield return S("props/drum_hit", 140, 120, Pivots.Bottom, p => Drum(p, hit: true));
         yield return S("props/spin_top", 96, 110, Pivots.Bottom, SpinTop);
         yield return S("props/trophy", 110, 150, Pivots.Bottom, Trophy);
         yield return S("props/gamepad", 150, 84, Pivots.Bottom, Gamepad);
@@ -237,7 +238,8 @@ internal sealed class BoyPropArt(Palette palette) : BoyArtKit(palette)
         }).Shade(12).Gloss(30, 30, 38, 24, 5, 0.55f).Outline();
     }
 
-    private void Drum(Painter p)
+    /// <summary>The toy drum, its sticks crossed over it, or, <paramref name="hit"/>, beating its skin with a boom over it.</summary>
+    private void Drum(Painter p, bool hit)
     {
         p.RoundRect(12, 34, 116, 76, 10).Fill(Red).Inside(q =>
         {
@@ -245,7 +247,14 @@ internal sealed class BoyPropArt(Palette palette) : BoyArtKit(palette)
         }).Shade(10).Outline();
         p.Ellipse(70, 34, 58, 16).Fill(White).Shade(4, ShadeSide.Top).Outline(Ink.Outline(SkyBlue));
         p.Ellipse(70, 108, 58, 10).Fill(Sun).Outline();
-        foreach (var (x1, x2) in new[] { (40f, 10f), (100f, 130f) }) p.Capsule(x1, 24, x2, 4, 4).Fill(BareWood).Outline(null, 2.5f);
+        if (!hit)
+        {
+            foreach (var (x1, x2) in new[] { (40f, 10f), (100f, 130f) }) p.Capsule(x1, 24, x2, 4, 4).Fill(BareWood).Outline(null, 2.5f);
+            return;
+        }
+        foreach (var (x1, x2) in new[] { (56f, 24f), (84f, 116f) }) p.Capsule(x1, 32, x2, 12, 4).Fill(BareWood).Outline(null, 2.5f);
+        foreach (var (x1, y1, x2, y2) in new[] { (70f, 14f, 70f, 2f), (52f, 16f, 44f, 6f), (88f, 16f, 96f, 6f) })
+            p.Stroke(x1, y1, x2, y2, Sun, 3.5f);
     }
 
     private void SpinTop(Painter p)
@@ -320,13 +329,10 @@ internal sealed class BoyPropArt(Palette palette) : BoyArtKit(palette)
     /// <summary>The alarm clock ringing: the hammer up between its bells and a shake line beside each bell.</summary>
     private void Ringing(Painter p)
     {
-        p.Capsule(55, 36, 55, 10, 3.5f).Fill(Dark);
-        p.Circle(55, 10, 5).Fill(Dark);
+        p.Capsule(55, 20, 55, 9, 3f).Fill(Dark);
+        p.Circle(55, 8, 5).Fill(Dark);
         foreach (var (cx, s) in new[] { (28f, -1f), (82f, 1f) })
-        {
             p.Stroke(p.Path(cx + s * 20, 8).Quad(cx + s * 26, 22, cx + s * 20, 36).Open(), Red, 3.5f);
-            p.Stroke(p.Path(cx + s * 12, 44).Quad(cx + s * 17, 52, cx + s * 14, 60).Open(), Red, 3f);
-        }
     }
 
     private void Planet(Painter p)
