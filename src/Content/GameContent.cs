@@ -42,6 +42,11 @@ public static class GameContent
     /// <summary>A fixed scene of flat coloured blocks for the end-to-end tests of the window.</summary>
     public const int TestScene = 99;
 
+    /// <summary>Every scene <see cref="Install(World, SoundLibrary)"/> registers, by number: known before anything is installed.</summary>
+    public static IReadOnlySet<int> Scenes { get; } = new HashSet<int>(
+        RoomList.All.Select(r => r.SceneIndex).Concat(
+            [MainScene.BuildIndex, CreationScene.BuildIndex, Nuva.Game.LoadingCtrl.IslandScene, GalleryScene, DevRoomScene, BenchScene, TestScene]));
+
     /// <summary>
     /// Everything the program runs on: the art (drawn, or read from the data directory's cache), the sounds
     /// (made, or replaced from the assets) and every scene.
@@ -50,16 +55,16 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
-        // The sounds are made on another core while the art is drawn or read; they log into a log of their own,
-        // passed on once they are done, since the world's log belongs to the frame loop's thread.
-        var soundLog = new Log();
+        // The sounds are made or read on another core while the art is drawn or read.
         var sounds = options.Sounds != null
             ? Task.FromResult(options.Sounds)
-            : Task.Run(() => SoundLibrary.Build(options.AssetsDirectory, soundLog,
+            : Task.Run(() => SoundLibrary.Build(options.AssetsDirectory, world.Log,
                 options.DataDirectory.Length > 0 ? Path.Combine(options.DataDirectory, "soundcache") : null));
+        // The rooms are laid out from their plans (which reads the spots drawn into their art) on other cores too.
+        var plans = Task.WhenAll(RoomList.All.Select(room => Task.Run(() => room.Plan)));
         BuildArt(options, world.Log).RegisterInto(world.Resources);
+        plans.GetAwaiter().GetResult();
         var library = sounds.GetAwaiter().GetResult();
-        foreach (var entry in soundLog.Recent) world.Log.Write(entry.Level, entry.Subsystem, entry.Message);
         Install(world, library);
     }
 

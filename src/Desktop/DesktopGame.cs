@@ -44,6 +44,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Frames a bench waits after a load before it measures.</summary>
     private const int SettleFrames = 60;
     private DrawListRenderer? _renderer;
+    private PageKeeper<Texture2D>? _pages;
     private MonoGameAudio? _audio;
     private KeyboardState _keys;
     private int _windowedWidth, _windowedHeight;
@@ -56,15 +57,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _shutDown;
     private bool _drewFirstFrame;
     private readonly RoomTour? _tour;
-    private readonly PictureSaver? _pictures;
+    private readonly Task? _contentReady;
+    private PictureSaver? _pictures;
 
     public DesktopGame(DesktopOptions options, World world, Log log, int width, int height,
-        ReplayScript? replay, InputRecorder? recorder, Action onClose, RoomTour? tour = null)
+        ReplayScript? replay, InputRecorder? recorder, Action onClose, RoomTour? tour = null, Task? contentReady = null)
     {
         _options = options;
         _tour = tour;
         _world = world;
-        _pictures = world.GetService<PictureSaver>();
+        _contentReady = contentReady;
         _log = log;
         _replay = replay != null ? new ReplayPlayer(replay) : null;
         _recorder = recorder;
@@ -126,7 +128,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         WindowOpened = true;
+        // The content was being installed into the world while the window opened, on another thread: the
+        // scene's managers answer on the frame loop's thread from now on.
+        _contentReady?.GetAwaiter().GetResult();
+        Nuva.Game.Singletons.Use(_world);
+        _pictures = _world.GetService<PictureSaver>();
         _renderer = new DrawListRenderer(GraphicsDevice, _log);
+        _pages = new PageKeeper<Texture2D>(_renderer.Textures.Residency);
         if (_updateStats != null) _reference = new SpriteBatchReference(GraphicsDevice, _renderer.Textures);
         if (!Sdl.SetWindowIcon(Window.Handle, Nuva.Content.Art.Island.AppIcon.Rgba(), Nuva.Content.Art.Island.AppIcon.Size))
             _log.Info("desktop", "the window keeps the system's icon");
@@ -169,6 +177,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var list = _world.Rendering().BuildDrawList();
         double c1 = measuring ? ThreadCpuClock.NowMilliseconds() : 0;
         long t1 = Stopwatch.GetTimestamp();
+        _pages!.BeginFrame(list, _world.Scenes.ActiveSceneIndex);
         _renderer.Draw(list, w, h);
         if (measuring)
         {
@@ -188,6 +197,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
 
         _frames++;
+        _pages.AfterFrame(Nuva.Game.LoadingCtrl.Instance is { Loading: true });
         // A room entered through the loading screen is measured once it is in: the load is not a steady frame.
         if (_updateStats != null && Nuva.Game.LoadingCtrl.Instance is { Loading: true }) _warmup = (int)Math.Max(_warmup, _frames + SettleFrames);
         if (!_drewFirstFrame)

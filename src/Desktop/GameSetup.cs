@@ -22,6 +22,9 @@ public interface IGameContent
     /// <summary>The rooms, in scene order: what --tour visits.</summary>
     IReadOnlyList<TourRoom> Rooms { get; }
 
+    /// <summary>Whether scene <paramref name="scene"/> exists (asked before anything is installed, to refuse a bad --scene).</summary>
+    bool HasScene(int scene);
+
     void Install(World world, ContentOptions options);
 
     /// <summary>Opens the game on a scene, a room through the loading screen.</summary>
@@ -43,6 +46,8 @@ public sealed class NuvaContent : IGameContent
     public IReadOnlyList<TourRoom> Rooms { get; } =
         Nuva.Content.Rooms.RoomList.All.Select(r => new TourRoom(r.SceneIndex, r.Name, r.Width)).ToList();
 
+    public bool HasScene(int scene) => GameContent.Scenes.Contains(scene);
+
     public void Install(World world, ContentOptions options) => GameContent.Install(world, options);
 
     public void Open(World world, int scene) => GameContent.Open(world, scene);
@@ -61,27 +66,61 @@ public static class GameSetup
         return null;
     }
 
+    /// <summary>The scene the program opens on: --scene, else what the other options ask for, else the title.</summary>
+    public static int FirstScene(DesktopOptions options, IGameContent content) =>
+        options.Scene ?? (options.Gallery ? content.GalleryScene : options.BenchFrames != null ? content.BenchScene
+            : options.TourDirectory != null ? content.Rooms[0].Scene : content.StartScene);
+
     /// <summary>
-    /// Builds the world, with the preference store of the data directory, and loads the scene asked for.
-    /// Throws <see cref="ArgumentException"/> when that scene does not exist (a bad --scene).
+    /// Builds the world, with the preference store of the data directory, and loads the scene asked for, in one
+    /// go on this thread (a host without a window). Throws <see cref="ArgumentException"/> when that scene does
+    /// not exist (a bad --scene).
     /// </summary>
     public static World Create(DesktopOptions options, IGameContent content, Log log, string dataDirectory, int screenWidth, int screenHeight)
+    {
+        int scene = FirstScene(options, content);
+        if (!content.HasScene(scene)) throw new ArgumentException($"there is no scene {scene}");
+        var world = NewWorld(options, log, screenWidth, screenHeight);
+        Fill(world, content, dataDirectory, scene);
+        return world;
+    }
+
+    /// <summary>An empty world of the window's size, seeded, its input set up: what the window needs to exist.</summary>
+    public static World NewWorld(DesktopOptions options, Log log, int screenWidth, int screenHeight)
     {
         var world = new World(options.Seed, new SystemClock(), log);
         var rendering = world.Rendering();
         rendering.ScreenWidth = screenWidth;
         rendering.ScreenHeight = screenHeight;
         world.Input().MouseIsFinger0 = !options.MouseMode;
+        return world;
+    }
+
+    /// <summary>
+    /// Fills the world with the content and the preference store of the data directory and opens
+    /// <paramref name="scene"/> (which <see cref="IGameContent.HasScene"/> has accepted). The window runs it
+    /// while it opens: nothing else touches the world meanwhile.
+    /// </summary>
+    public static void Fill(World world, IGameContent content, string dataDirectory, int scene)
+    {
         content.Install(world, new ContentOptions { DataDirectory = dataDirectory, AssetsDirectory = FindAssets() });
-        int scene = options.Scene ?? (options.Gallery ? content.GalleryScene : options.BenchFrames != null ? content.BenchScene
-            : options.TourDirectory != null ? content.Rooms[0].Scene : content.StartScene);
-        if (!world.Scenes.Has(scene)) throw new ArgumentException($"there is no scene {scene}");
-        world.AddService<IPreferenceStore>(new FilePreferenceStore(dataDirectory, log));
+        if (!world.Scenes.Has(scene)) throw new InvalidOperationException($"the content has no scene {scene}, though it says it has");
+        world.AddService<IPreferenceStore>(new FilePreferenceStore(dataDirectory, world.Log));
         var bridge = world.Host();
-        var pictures = world.AddService(new PictureSaver(PictureSaver.DefaultFolder(), log));
+        var pictures = world.AddService(new PictureSaver(PictureSaver.DefaultFolder(), world.Log));
         var packageData = world.AddService(new PackageData(world, content));
         bridge.Connect(new DesktopHost(bridge, Environment.GetEnvironmentVariable(DesktopHost.SupportEmailVariable), pictures, packageData));
         content.Open(world, scene);
-        return world;
+    }
+
+    /// <summary>Starts reading the pictures the world's first frame draws and making their mip levels, for the window to upload.</summary>
+    public static void PrepareFirstFrame(World world)
+    {
+        var first = world.Rendering().BuildDrawList(new DrawList());
+        var holder = first.FindHolder();
+        foreach (var item in first.World)
+            if (item.Texture != null) Rendering.GpuTextures.Prepare(DrawList.DrawnFrom(item.Texture, holder));
+        foreach (var item in first.Ui)
+            if (item.Texture != null) Rendering.GpuTextures.Prepare(DrawList.DrawnFrom(item.Texture, holder));
     }
 }

@@ -71,10 +71,9 @@ public static class Program
         int width = options.Width, height = options.Height;
         if (!options.SizeGiven && replay != null) (width, height) = (replay.Width, replay.Height);
 
-        World world;
         var content = new NuvaContent();
-        try { world = GameSetup.Create(options, content, log, dataDir, width, height); }
-        catch (ArgumentException e) { return Usage(e.Message); }
+        int scene = GameSetup.FirstScene(options, content);
+        if (!content.HasScene(scene)) return Usage($"there is no scene {scene}");
 
         InputRecorder? recorder = null;
         if (options.RecordFile != null)
@@ -105,18 +104,26 @@ public static class Program
             tour = new RoomTour(content.Rooms, tourDir, log);
         }
 
+        // The content is installed while the window opens; the window starts the game once both are done.
+        var world = GameSetup.NewWorld(options, log, width, height);
+        var filling = Task.Run(() =>
+        {
+            GameSetup.Fill(world, content, dataDir, scene);
+            GameSetup.PrepareFirstFrame(world);
+        });
         var session = new DesktopSession(world, log, content.Closing);
         if (signals.Asked)
         {
             log.Info("desktop", "asked to end while starting; closing before the window opens");
             recorder?.Dispose();
+            filling.GetAwaiter().GetResult();
             session.Close();
             return SavedOr(ExitOk, session, dataDir);
         }
         DesktopGame? game = null;
         try
         {
-            game = new DesktopGame(options, world, log, width, height, replay, recorder, session.Close, tour);
+            game = new DesktopGame(options, world, log, width, height, replay, recorder, session.Close, tour, filling);
             signals.Attach(game);
             game.Run();
             return SavedOr(game.ExitCode, session, dataDir);
@@ -124,6 +131,8 @@ public static class Program
         catch (Exception e) when (game == null || !game.WindowOpened)
         {
             recorder?.Dispose();
+            try { filling.GetAwaiter().GetResult(); }
+            catch (Exception fill) { log.Error("desktop", $"installing the content failed: {fill}"); }
             session.Close();
             string why = e is NoSuitableGraphicsDeviceException ? "no OpenGL graphics device could be created" : e.Message;
             Console.Error.WriteLine($"NuvaIsland: cannot open the game window: {why}. The game needs a display with OpenGL (under Xvfb, Mesa's llvmpipe serves).");

@@ -30,6 +30,7 @@ public sealed class DesktopGameWorld
         public int BenchScene => _game.BenchScene;
         public int GalleryScene => _game.GalleryScene;
         public IReadOnlyList<TourRoom> Rooms => _game.Rooms;
+        public bool HasScene(int scene) => _game.HasScene(scene);
 
         public void Install(World world, ContentOptions options)
         {

@@ -220,6 +220,29 @@ public class HeadlessTests
     }
 
     [Theory]
+    [InlineData(37, 20)]
+    [InlineData(600, 300)]
+    [InlineData(1, 9)]
+    public void The_mip_chain_holds_every_level_down_to_one_pixel_each_the_half_of_the_one_above(int w, int h)
+    {
+        var pixels = new byte[w * h * 4];
+        new Random(w * 31 + h).NextBytes(pixels);
+        var (chain, levels) = GpuTextures.MipChain(pixels, w, h);
+        Assert.Equal(1 + (int)Math.Log2(Math.Max(w, h)), 1 + levels.Length);
+        Assert.Equal((1, 1), (levels[^1].Width, levels[^1].Height));
+        var above = pixels;
+        int aw = w, ah = h;
+        foreach (var level in levels)
+        {
+            var expected = new byte[Math.Max(1, aw / 2) * Math.Max(1, ah / 2) * 4];
+            GpuTextures.HalfSize(above, aw, ah, expected, out aw, out ah);
+            Assert.Equal((aw, ah), (level.Width, level.Height));
+            Assert.True(chain.AsSpan(level.Offset, expected.Length).SequenceEqual(expected));
+            above = expected;
+        }
+    }
+
+    [Theory]
     [InlineData(new double[] { 5 }, 5, 5)]
     [InlineData(new double[] { 3, 1, 2 }, 2, 3)]
     [InlineData(new double[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, 5, 10)]

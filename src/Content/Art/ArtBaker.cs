@@ -11,11 +11,26 @@ namespace Nuva.Content.Art;
 /// Draws every recipe straight into its place on the atlas pages, in parallel: the recipes are packed first
 /// (their sizes are known up front), the pages allocated pinned, and each recipe gets a Skia surface over its
 /// own rectangle of page memory. Then each sprite's edge is extruded into its padding and its outline traced.
+/// The packing depends only on the recipes, so one page can be drawn again on its own, the same as before.
 /// </summary>
 internal static class ArtBaker
 {
     public static (List<BakedPage> Pages, List<BakedSprite> Sprites) Bake(
         ArtBook book, ArtOverrides overrides, AtlasOptions options, Log log)
+    {
+        var (pages, sprites) = Bake(book, overrides, options, log, onlyPage: -1);
+        return (pages.Select(p => p!).ToList(), sprites.Select(s => s!).ToList());
+    }
+
+    /// <summary>Draws page <paramref name="page"/> alone, as <see cref="Bake(ArtBook, ArtOverrides, AtlasOptions, Log)"/> draws it; null when the recipes make no such page.</summary>
+    public static BakedPage? BakePage(ArtBook book, ArtOverrides overrides, AtlasOptions options, int page, Log log)
+    {
+        var (pages, _) = Bake(book, overrides, options, log, page);
+        return page >= 0 && page < pages.Length ? pages[page] : null;
+    }
+
+    private static (BakedPage?[] Pages, BakedSprite?[] Sprites) Bake(
+        ArtBook book, ArtOverrides overrides, AtlasOptions options, Log log, int onlyPage)
     {
         var recipes = book.Recipes;
         var messages = new ConcurrentQueue<(LogLevel Level, string Text)>();
@@ -34,16 +49,27 @@ internal static class ArtBaker
         var layout = AtlasPacker.Pack(sizes, groups, options.PageSize, options.PageHeight, options.Padding,
             g => AtlasGroups.HoldsShared(g, options.Groups));
 
-        var pages = new List<BakedPage>(layout.Pages.Count);
-        foreach (var (w, h) in layout.Pages)
-            pages.Add(new BakedPage(w, h, GC.AllocateArray<byte>(w * h * 4, pinned: true)));
+        // One page drawn alone needs the page it holds a copy of, if any, drawn as well.
+        int heldByOnly = onlyPage >= 0 && onlyPage < layout.Holds.Count ? layout.Holds[onlyPage] : -1;
+        var pages = new BakedPage?[layout.Pages.Count];
+        for (var p = 0; p < pages.Length; p++)
+        {
+            if (onlyPage >= 0 && p != onlyPage && p != heldByOnly) continue;
+            var (w, h) = layout.Pages[p];
+            pages[p] = new BakedPage(w, h, GC.AllocateArray<byte>(w * h * 4, pinned: true));
+        }
 
-        var sprites = new BakedSprite[recipes.Count];
+        var sprites = new BakedSprite?[recipes.Count];
         Parallel.For(0, recipes.Count, i =>
         {
             var recipe = recipes[i];
             var place = layout.Placements[i];
             var page = pages[place.Page];
+            if (page == null)
+            {
+                pictures[i]?.Dispose();
+                return;
+            }
             var (w, h) = sizes[i];
             var picture = pictures[i];
             if (picture != null)
@@ -66,7 +92,7 @@ internal static class ArtBaker
 
         CopyHeld(layout, pages);
         foreach (var (level, text) in messages) log.Write(level, "art", text);
-        return (pages, sprites.ToList());
+        return (pages, sprites);
     }
 
     private static SKBitmap? DecodePicture(string file, ConcurrentQueue<(LogLevel, string)> messages)
@@ -100,13 +126,12 @@ internal static class ArtBaker
     }
 
     /// <summary>Copies each held page, once drawn, into the top left of the pages that hold it.</summary>
-    private static void CopyHeld(AtlasLayout layout, IReadOnlyList<BakedPage> pages)
+    private static void CopyHeld(AtlasLayout layout, IReadOnlyList<BakedPage?> pages)
     {
         Parallel.For(0, pages.Count, p =>
         {
             int from = layout.Holds[p];
-            if (from < 0) return;
-            var (src, dst) = (pages[from], pages[p]);
+            if (from < 0 || pages[from] is not { } src || pages[p] is not { } dst) return;
             for (var row = 0; row < src.Height; row++)
                 src.Pixels.AsSpan(row * src.Width * 4, src.Width * 4).CopyTo(dst.Pixels.AsSpan(row * dst.Width * 4));
         });

@@ -12,10 +12,12 @@ namespace Nuva.Content.Art;
 /// <para>
 /// Files: <c>manifest.bin</c> (the key, the pages' sizes, every sprite's page, rectangle, pivot and outline,
 /// closed by a SHA-256 of what precedes it) and <c>page{N}.bin</c> (a page's premultiplied RGBA, zlib
-/// compressed, whose checksum zlib verifies). A manifest whose key differs, or any file that is missing, short,
-/// damaged or inconsistent, makes <see cref="TryLoad"/> fail with a reason; the caller then draws afresh and
-/// saves over it. Saving removes the manifest first and writes it last, so an interrupted save leaves no
-/// manifest and is simply redone next time.
+/// compressed, whose checksum zlib verifies). <see cref="TryLoad"/> reads the manifest only: a manifest whose
+/// key differs, that is damaged or inconsistent, or whose pages are missing makes it fail with a reason, and the
+/// caller then draws afresh and saves over it. A page is read when a scene first draws it
+/// (<see cref="ReadPage"/>); one found short or damaged then is redrawn by the caller and written again
+/// (<see cref="SavePage"/>). Saving removes the manifest first and writes it last, so an interrupted save leaves
+/// no manifest and is simply redone next time.
 /// </para>
 /// </summary>
 internal sealed class ArtCache(string directory)
@@ -30,8 +32,11 @@ internal sealed class ArtCache(string directory)
 
     private static string PageName(int index) => $"page{index}.bin";
 
-    /// <summary>Reads the pages and sprites stored under <paramref name="key"/>; null and a reason when they cannot be used.</summary>
-    public (List<BakedPage> Pages, List<BakedSprite> Sprites)? TryLoad(string key, out string reason)
+    /// <summary>
+    /// Reads the pages' sizes and the sprites stored under <paramref name="key"/> (the pages themselves are read
+    /// when needed); null and a reason when they cannot be used.
+    /// </summary>
+    public ((int Width, int Height)[] Pages, List<BakedSprite> Sprites)? TryLoad(string key, out string reason)
     {
         if (!File.Exists(ManifestPath))
         {
@@ -66,7 +71,7 @@ internal sealed class ArtCache(string directory)
             }
 
             var pageCount = reader.ReadInt32();
-            var pageSizes = new (int W, int H)[pageCount];
+            var pageSizes = new (int Width, int Height)[pageCount];
             for (var i = 0; i < pageCount; i++) pageSizes[i] = (reader.ReadInt32(), reader.ReadInt32());
             var spriteCount = reader.ReadInt32();
             var sprites = new List<BakedSprite>(spriteCount);
@@ -79,7 +84,7 @@ internal sealed class ArtCache(string directory)
                 var outline = new Vector2[reader.ReadInt32()];
                 for (var k = 0; k < outline.Length; k++) outline[k] = new Vector2(reader.ReadSingle(), reader.ReadSingle());
                 if (page < 0 || page >= pageCount || rect.X < 0 || rect.Y < 0 || rect.Width < 1 || rect.Height < 1 ||
-                    rect.X + rect.Width > pageSizes[page].W || rect.Y + rect.Height > pageSizes[page].H)
+                    rect.X + rect.Width > pageSizes[page].Width || rect.Y + rect.Height > pageSizes[page].Height)
                 {
                     reason = $"the manifest places '{path}' outside its page";
                     return null;
@@ -87,17 +92,14 @@ internal sealed class ArtCache(string directory)
                 sprites.Add(new BakedSprite(path, page, rect, pivot, outline));
             }
 
-            var pages = new BakedPage[pageCount];
-            var failures = new string?[pageCount];
-            Parallel.For(0, pageCount, i => failures[i] = ReadPage(i, pageSizes[i].W, pageSizes[i].H, out pages[i]));
-            var failure = failures.FirstOrDefault(f => f != null);
-            if (failure != null)
+            for (var i = 0; i < pageCount; i++)
             {
-                reason = failure;
+                if (File.Exists(Path.Combine(Directory, PageName(i)))) continue;
+                reason = $"{PageName(i)} is missing";
                 return null;
             }
             reason = "";
-            return (pages.ToList(), sprites);
+            return (pageSizes, sprites);
         }
         catch (Exception e)
         {
@@ -107,10 +109,16 @@ internal sealed class ArtCache(string directory)
         }
     }
 
-    private string? ReadPage(int index, int w, int h, out BakedPage page)
+    /// <summary>Reads page <paramref name="index"/> of <paramref name="w"/> x <paramref name="h"/> pixels; null and a reason when it is short or damaged.</summary>
+    public byte[]? ReadPage(int index, int w, int h, out string reason)
     {
-        var pixels = GC.AllocateUninitializedArray<byte>(w * h * 4, pinned: true);
-        page = new BakedPage(w, h, pixels);
+        var pixels = GC.AllocateUninitializedArray<byte>(w * h * 4);
+        reason = ReadPage(index, pixels) ?? "";
+        return reason.Length == 0 ? pixels : null;
+    }
+
+    private string? ReadPage(int index, byte[] pixels)
+    {
         var file = Path.Combine(Directory, PageName(index));
         try
         {
@@ -132,23 +140,38 @@ internal sealed class ArtCache(string directory)
         }
     }
 
-    /// <summary>Writes the pages and sprites under <paramref name="key"/>; a failure is logged and leaves no usable cache.</summary>
-    public void Save(string key, IReadOnlyList<BakedPage> pages, IReadOnlyList<BakedSprite> sprites, Log log)
+    /// <summary>Writes a page drawn again over its damaged file; a failure is logged, and the page is drawn again next time.</summary>
+    public void SavePage(int index, byte[] pixels, Log log)
+    {
+        try { WritePage(index, pixels, $"{Environment.ProcessId}.{Guid.NewGuid():N}.tmp"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning("art", $"could not save {PageName(index)} of the art cache in '{Directory}': {e.Message}");
+        }
+    }
+
+    private void WritePage(int index, byte[] pixels, string unique)
+    {
+        var final = Path.Combine(Directory, PageName(index));
+        var temp = final + "." + unique;
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+        using (var z = new ZLibStream(stream, CompressionLevel.Fastest))
+            z.Write(pixels);
+        File.Move(temp, final, overwrite: true);
+    }
+
+    /// <summary>
+    /// Writes the pages and sprites under <paramref name="key"/>; false when it failed, which is logged and
+    /// leaves no usable cache.
+    /// </summary>
+    public bool Save(string key, IReadOnlyList<BakedPage> pages, IReadOnlyList<BakedSprite> sprites, Log log)
     {
         var unique = $"{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
         try
         {
             System.IO.Directory.CreateDirectory(Directory);
             if (File.Exists(ManifestPath)) File.Delete(ManifestPath);
-            Parallel.For(0, pages.Count, i =>
-            {
-                var final = Path.Combine(Directory, PageName(i));
-                var temp = final + "." + unique;
-                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
-                using (var z = new ZLibStream(stream, CompressionLevel.Fastest))
-                    z.Write(pages[i].Pixels);
-                File.Move(temp, final, overwrite: true);
-            });
+            Parallel.For(0, pages.Count, i => WritePage(i, pages[i].Pixels, unique));
 
             var body = new MemoryStream();
             using (var writer = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
@@ -179,12 +202,14 @@ internal sealed class ArtCache(string directory)
             }
             File.Move(manifestTemp, ManifestPath, overwrite: true);
             RemoveStalePages(pages.Count);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or AggregateException)
         {
             var cause = e is AggregateException a ? a.Flatten().InnerExceptions[0] : e;
             log.Warning("art", $"could not save the art cache in '{Directory}': {cause.Message}");
             RemoveUnfinished(unique, log);
+            return false;
         }
     }
 

@@ -38,7 +38,8 @@ internal sealed record BakedPage(int Width, int Height, byte[] Pixels);
 internal sealed record BakedSprite(string Path, int Page, PixelRect Rect, Vector2 Pivot, Vector2[] Outline);
 
 /// <summary>
-/// The game's art once made: atlas textures and every sprite by path, with their outline polygons.
+/// The game's art once made: atlas textures and every sprite by path, with their outline polygons. A page kept
+/// in the disk cache is read only when first drawn (or asked for), so a scene holds the pages it draws.
 /// <see cref="RegisterInto"/> puts the sprites into a world's resources.
 /// </summary>
 public sealed class ArtLibrary
@@ -47,11 +48,8 @@ public sealed class ArtLibrary
 
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
 
-    internal ArtLibrary(IReadOnlyList<BakedPage> pages, IReadOnlyList<BakedSprite> sprites, bool fromCache, TimeSpan elapsed)
+    internal ArtLibrary(IReadOnlyList<Texture> textures, IReadOnlyList<BakedSprite> sprites, bool fromCache, TimeSpan elapsed)
     {
-        var textures = new Texture[pages.Count];
-        for (var i = 0; i < pages.Count; i++)
-            textures[i] = new Texture($"art/page{i}", pages[i].Width, pages[i].Height, pages[i].Pixels);
         Pages = textures;
         foreach (var s in sprites)
             _sprites[s.Path] = new Sprite(s.Path, textures[s.Page], s.Rect, s.Pivot, PixelsPerUnit, s.Outline);

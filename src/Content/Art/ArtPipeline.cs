@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
 using Nuva.Platform;
+using Nuva.Platform.Rendering;
 
 namespace Nuva.Content.Art;
 
@@ -19,7 +20,8 @@ public sealed record ArtSettings
 
 /// <summary>
 /// Makes the game's art at start-up: from the disk cache when its key matches, otherwise by drawing every
-/// recipe into atlas pages (in parallel) and saving them for next time.
+/// recipe into atlas pages (in parallel) and saving them for next time. The pages of a cache are read when
+/// first needed; a page found damaged then is drawn again on its own and saved over the damaged file.
 /// </summary>
 public static class ArtPipeline
 {
@@ -33,10 +35,11 @@ public static class ArtPipeline
         if (cache != null)
         {
             var cached = cache.TryLoad(key, out var reason);
-            if (cached is var (pages, sprites))
+            if (cached is var (sizes, sprites))
             {
-                var library = new ArtLibrary(pages, sprites, fromCache: true, clock.Elapsed).LinkHeldPages(settings.Atlas.Groups);
-                log.Info("art", $"{sprites.Count} sprites on {pages.Count} pages read from the cache in {clock.ElapsedMilliseconds} ms");
+                var library = new ArtLibrary(CachedPages(cache, sizes, book, overrides, settings.Atlas, log), sprites, fromCache: true, clock.Elapsed)
+                    .LinkHeldPages(settings.Atlas.Groups);
+                log.Info("art", $"{sprites.Count} sprites on {sizes.Length} pages found in the cache in {clock.ElapsedMilliseconds} ms");
                 return library;
             }
             log.Info("art", $"drawing the art afresh: {reason}");
@@ -44,11 +47,45 @@ public static class ArtPipeline
 
         var (bakedPages, bakedSprites) = ArtBaker.Bake(book, overrides, settings.Atlas, log);
         var drawn = clock.ElapsedMilliseconds;
-        cache?.Save(key, bakedPages, bakedSprites, log);
-        var made = new ArtLibrary(bakedPages, bakedSprites, fromCache: false, clock.Elapsed).LinkHeldPages(settings.Atlas.Groups);
+        // Once saved, the pages are read back from the cache as scenes draw them, like a later start's.
+        var textures = cache != null && cache.Save(key, bakedPages, bakedSprites, log)
+            ? CachedPages(cache, bakedPages.Select(p => (p.Width, p.Height)).ToArray(), book, overrides, settings.Atlas, log)
+            : bakedPages.Select((p, i) => new Texture(PageName(i), p.Width, p.Height, p.Pixels)).ToArray();
+        var made = new ArtLibrary(textures, bakedSprites, fromCache: false, clock.Elapsed).LinkHeldPages(settings.Atlas.Groups);
         log.Info("art", $"{bakedSprites.Count} sprites drawn onto {bakedPages.Count} pages in {drawn} ms" +
                         (cache != null ? $", cached in {clock.ElapsedMilliseconds - drawn} ms more" : ""));
         return made;
+    }
+
+    private static string PageName(int index) => $"art/page{index}";
+
+    private static Texture[] CachedPages(ArtCache cache, (int Width, int Height)[] sizes, ArtBook book,
+        ArtOverrides overrides, AtlasOptions atlas, Log log)
+    {
+        var textures = new Texture[sizes.Length];
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            var (index, (w, h)) = (i, sizes[i]);
+            textures[i] = new Texture(PageName(i), w, h, () => ReadPage(cache, index, w, h, book, overrides, atlas, log));
+        }
+        return textures;
+    }
+
+    /// <summary>A page from the cache; a page found damaged is drawn again from its recipes and saved again.</summary>
+    private static byte[] ReadPage(ArtCache cache, int index, int w, int h, ArtBook book, ArtOverrides overrides, AtlasOptions atlas, Log log)
+    {
+        var pixels = cache.ReadPage(index, w, h, out var reason);
+        if (pixels != null) return pixels;
+        log.Warning("art", $"{reason}: that page is drawn again");
+        var page = ArtBaker.BakePage(book, overrides, atlas, index, log);
+        if (page == null || page.Width != w || page.Height != h)
+        {
+            // The cache's key covers everything the packing depends on, so this is a fault of the art code.
+            log.Error("art", $"page {index} of the cache ({w}x{h}) does not match the recipes' packing; it stays empty");
+            return new byte[w * h * 4];
+        }
+        cache.SavePage(index, page.Pixels, log);
+        return page.Pixels;
     }
 
     /// <summary>

@@ -15,8 +15,10 @@ public static class InitialSceneData
 {
     public const string EmptyList = "{\"objects\":[]}";
 
-    /// <summary>The seed text of each entry suffix.</summary>
-    public static IReadOnlyDictionary<string, string> Texts { get; } = MakeTexts();
+    private static readonly Lazy<IReadOnlyDictionary<string, string>> MadeTexts = new(MakeTexts);
+
+    /// <summary>The seed text of each entry suffix, made from the room plans when first asked for.</summary>
+    public static IReadOnlyDictionary<string, string> Texts => MadeTexts.Value;
 
     private static Dictionary<string, string> MakeTexts()
     {
@@ -32,8 +34,11 @@ public static class InitialSceneData
     /// <summary>The saved entry of a room as its plan lays it out.</summary>
     public static string RoomEntryText(RoomPlan room) => JsonRecords.ToJson(new ObjDataRoot<ObjectSaveData>(room.StartingRecords()));
 
-    public static void Register(World world)
-    {
-        foreach (var (suffix, text) in Texts) world.Resources.RegisterText(SaveManager.SeedPrefix + suffix, text);
-    }
+    /// <summary>
+    /// Offers the starting data as text resources. It is made only when the saves ask for it (a first run, or
+    /// an entry the saves lack), so a start with saves never lays the rooms out from their plans.
+    /// </summary>
+    public static void Register(World world) => world.Resources.RegisterProvider<TextAsset>(path =>
+        path.StartsWith(SaveManager.SeedPrefix, StringComparison.Ordinal) &&
+        Texts.TryGetValue(path[SaveManager.SeedPrefix.Length..], out var text) ? new TextAsset(path, text) : null);
 }

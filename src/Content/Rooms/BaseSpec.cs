@@ -90,6 +90,14 @@ public sealed class BaseSpec
         return this;
     }
 
+    /// <summary>Only characters may be put here; props go by it to whatever else is there.</summary>
+    public BaseSpec OnlyHumans()
+    {
+        TakesHumans = true;
+        TakesProps = false;
+        return this;
+    }
+
     /// <summary>What rests here draws with its support's depth, just after it.</summary>
     public BaseSpec Inherits()
     {

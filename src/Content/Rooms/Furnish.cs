@@ -241,10 +241,11 @@ public static class Furnish
     /// over it; the tap on its rim fills the tub the first time it runs, as a washstand's does, and a tap turns
     /// it off.
     /// </summary>
-    public static FurniturePlan Bathtub(this RoomPlan room, int objectId, Vector2 foot, int waterId, int holds)
+    public static FurniturePlan Bathtub(this RoomPlan room, int objectId, Vector2 foot, int waterId, int holds, int soakId)
     {
         const string sprite = "furniture/bathtub";
         var water = Spot(room, sprite, "water");
+        var soak = water.Position - new Vector2(0f, BathDepth);
         var rim = Spot(room, sprite, "rim");
         var tap = Spot(room, sprite, "tap").Position;
         var spout = tap + Spot(room, "furniture/bath_tap", "spout").Position;
@@ -256,6 +257,9 @@ public static class Furnish
             .Picture("Tap", room.Art("furniture/bath_tap"), tap, order: 4)
             .Base(new BaseSpec(waterId, "Water", water.Position, water.Width)
                 .Catch(0.3f, rim.Position.Y - water.Position.Y + 0.4f).Depth().Inherits().Cover("Front").Holds(holds))
+            // Bath time: a character put in the bath sits down in the water, up to the shoulders behind the tub's front.
+            .Base(new BaseSpec(soakId, "Soak", soak, water.Width)
+                .Catch(1f, rim.Position.Y - soak.Y + 0.6f).OnlyHumans().Inherits().Cover("Front").Holds(2))
             .Rig(root =>
             {
                 RunningTap(root, room.Art("furniture/bath_water"));
@@ -286,6 +290,9 @@ public static class Furnish
         sink.ActiveAlways = water;
         sink.ObjectTurn = stream;
     }
+
+    /// <summary>How far below the water's surface a character in the bath stands.</summary>
+    public const float BathDepth = 1.2f;
 
     private static ArtSpot Spot(RoomPlan room, string sprite, string name) => RoomArt.Spot(room.Art(sprite), name);
 

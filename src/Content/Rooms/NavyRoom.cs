@@ -117,7 +117,7 @@ public static class NavyRoom
         // The bath: towel hooks, the tub and its toys, a shelf over it and the chest of drawers.
         var towels = room.HookRail(200080, new Vector2(23.4f, 9.0f), 200081, 200082, 200083, 200084);
         room.HangOnHooks(towels, (TowelRed, 200255), (TowelNavy, 200256));
-        var tub = room.Bathtub(200085, new Vector2(26.6f, 2.4f), 200086, holds: 6);
+        var tub = room.Bathtub(200085, new Vector2(26.6f, 2.4f), 200086, holds: 6, soakId: 200199);
         room.Put(DuckYellow, 200258, tub["Water"], -2.2f);
         room.Put(DuckRed, 200259, tub["Water"], -0.7f);
         room.Put(BathBoat, 200260, tub["Water"], 0.9f);

@@ -11,7 +11,8 @@ namespace Nuva.Content.Sound;
 /// of synthesising them again. The file is keyed by the build of the sound code (its module's identity,
 /// which a deterministic build changes exactly when the recipes do) and ends in a checksum; a file of another
 /// build, or a damaged one, is ignored with a log line and written anew. It is written to a temporary file and
-/// moved into place, so a crash never leaves half a cache behind.
+/// moved into place, so a crash never leaves half a cache behind. A start reads the effects and checks the
+/// whole file, but leaves the music in it: a piece is read when it is first played.
 /// </summary>
 public sealed class SoundCache(string directory)
 {
@@ -22,26 +23,51 @@ public sealed class SoundCache(string directory)
     /// <summary>What the cache is keyed by: the build of the sound recipes.</summary>
     public static string Key => typeof(SoundCache).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
-    /// <summary>One kept sound: whether it is music, its index and its clip's samples.</summary>
-    public readonly record struct Entry(bool Music, int Index, int SampleRate, int Channels, short[] Pcm);
+    /// <summary>
+    /// One kept sound: whether it is music, its index and its clip's samples; for a piece left in the file, no
+    /// samples but their count and <see cref="Read"/>, which reads them (null when the file has changed since).
+    /// </summary>
+    public readonly record struct Entry(bool Music, int Index, int SampleRate, int Channels, short[] Pcm)
+    {
+        public int SampleCount { get; init; } = Pcm.Length;
+        public Func<short[]?>? Read { get; init; }
+    }
 
-    /// <summary>The kept sounds, or null (with the reason logged) when there are none to use.</summary>
+    /// <summary>The kept sounds (the music left in the file), or null (with the reason logged) when there are none to use.</summary>
     public List<Entry>? TryLoad(Log log)
     {
-        byte[] bytes;
+        List<Entry>? entries;
+        string reason;
         try
         {
-            if (!System.IO.File.Exists(File)) return null;
-            bytes = System.IO.File.ReadAllBytes(File);
+            var info = new FileInfo(File);
+            if (!info.Exists) return null;
+            using var stream = new FileStream(File, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            entries = Read(stream, out reason, this, (info.Length, info.LastWriteTimeUtc));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning("sound", $"the sound cache {File} cannot be read ({e.Message}); the sounds are made afresh");
             return null;
         }
-        var entries = Parse(bytes, out var reason);
         if (entries == null) log.Info("sound", $"the sound cache is not used ({reason}); the sounds are made afresh");
         return entries;
+    }
+
+    /// <summary>The samples of a piece at <paramref name="offset"/> in the file, unless the file is no longer the one checked at start.</summary>
+    private short[]? ReadMusic(long offset, int samples, (long Length, DateTime Written) checkedFile)
+    {
+        try
+        {
+            var info = new FileInfo(File);
+            if (!info.Exists || (info.Length, info.LastWriteTimeUtc) != checkedFile) return null;
+            using var stream = new FileStream(File, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            stream.Position = offset;
+            var pcm = new short[samples];
+            stream.ReadExactly(MemoryMarshal.AsBytes(pcm.AsSpan()));
+            return pcm;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     /// <summary>Writes the sounds; a failure is logged and leaves no file behind.</summary>
@@ -94,53 +120,102 @@ public sealed class SoundCache(string directory)
         return b;
     }
 
-    public static List<Entry>? Parse(byte[] b, out string reason)
+    /// <summary>Every sound of an encoded cache, the music included; null and a reason when it cannot be used.</summary>
+    public static List<Entry>? Parse(byte[] b, out string reason) => Read(new MemoryStream(b, writable: false), out reason, null, default);
+
+    /// <summary>
+    /// Checks and reads a cache. With <paramref name="musicIn"/> (the cache whose file this is, of the length and
+    /// time <paramref name="checkedFile"/>) the music stays in the file, each piece given a reader instead of its samples.
+    /// </summary>
+    private static List<Entry>? Read(Stream stream, out string reason, SoundCache? musicIn, (long, DateTime) checkedFile)
     {
         reason = "";
-        if (b.Length < Magic.Length + 16 || !b.AsSpan(0, Magic.Length).SequenceEqual(Magic)) { reason = "not a sound cache"; return null; }
-        var body = b.AsSpan(0, b.Length - 8);
-        if (Checksum(body) != BinaryPrimitives.ReadUInt64LittleEndian(b.AsSpan(b.Length - 8))) { reason = "damaged (its checksum does not match)"; return null; }
+        long length = stream.Length;
+        var magic = new byte[Magic.Length];
+        if (length < Magic.Length + 16 || stream.Read(magic) != magic.Length || !magic.AsSpan().SequenceEqual(Magic)) { reason = "not a sound cache"; return null; }
+        long bodyLength = length - 8;
+        if (Checksum(stream, bodyLength) != ReadUInt64(stream)) { reason = "damaged (its checksum does not match)"; return null; }
         try
         {
-            var at = Magic.Length;
-            int keyLength = BinaryPrimitives.ReadInt32LittleEndian(body[at..]);
-            at += 4;
-            var key = Encoding.ASCII.GetString(body.Slice(at, keyLength));
-            at += keyLength;
-            if (key != Key) { reason = "made by another build of the game"; return null; }
-            int count = BinaryPrimitives.ReadInt32LittleEndian(body[at..]);
-            at += 4;
+            stream.Position = Magic.Length;
+            int keyLength = ReadInt32(stream);
+            if (keyLength < 0 || keyLength > 256) { reason = "made by another build of the game"; return null; }
+            var keyBytes = new byte[keyLength];
+            stream.ReadExactly(keyBytes);
+            if (Encoding.ASCII.GetString(keyBytes) != Key) { reason = "made by another build of the game"; return null; }
+            int count = ReadInt32(stream);
             if (count < 0 || count > SoundLibrary.EffectCount + SoundLibrary.MusicCount) { reason = $"{count} sounds"; return null; }
             var entries = new List<Entry>(count);
+            var header = new byte[17];
             for (int i = 0; i < count; i++)
             {
-                bool music = body[at] == 1;
-                int index = BinaryPrimitives.ReadInt32LittleEndian(body[(at + 1)..]);
-                int rate = BinaryPrimitives.ReadInt32LittleEndian(body[(at + 5)..]);
-                int channels = BinaryPrimitives.ReadInt32LittleEndian(body[(at + 9)..]);
-                int samples = BinaryPrimitives.ReadInt32LittleEndian(body[(at + 13)..]);
-                at += 17;
-                if (samples < 0 || (long)at + 2L * samples > body.Length) { reason = "cut short"; return null; }
+                stream.ReadExactly(header);
+                bool music = header[0] == 1;
+                int index = BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(1));
+                int rate = BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(5));
+                int channels = BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(9));
+                int samples = BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(13));
+                long at = stream.Position;
+                if (samples < 0 || at + 2L * samples > bodyLength) { reason = "cut short"; return null; }
+                if (music && musicIn != null)
+                {
+                    entries.Add(new Entry(music, index, rate, channels, []) { SampleCount = samples, Read = () => musicIn.ReadMusic(at, samples, checkedFile) });
+                    stream.Position = at + 2L * samples;
+                    continue;
+                }
                 var pcm = new short[samples];
-                body.Slice(at, 2 * samples).CopyTo(MemoryMarshal.AsBytes(pcm.AsSpan()));
-                at += 2 * samples;
+                stream.ReadExactly(MemoryMarshal.AsBytes(pcm.AsSpan()));
                 entries.Add(new Entry(music, index, rate, channels, pcm));
             }
-            if (at != body.Length) { reason = "has bytes after its last sound"; return null; }
+            if (stream.Position != bodyLength) { reason = "has bytes after its last sound"; return null; }
             return entries;
         }
-        catch (ArgumentOutOfRangeException)
+        catch (EndOfStreamException)
         {
             reason = "cut short";
             return null;
         }
     }
 
+    private static int ReadInt32(Stream s)
+    {
+        Span<byte> b = stackalloc byte[4];
+        s.ReadExactly(b);
+        return BinaryPrimitives.ReadInt32LittleEndian(b);
+    }
+
+    private static ulong ReadUInt64(Stream s)
+    {
+        Span<byte> b = stackalloc byte[8];
+        s.ReadExactly(b);
+        return BinaryPrimitives.ReadUInt64LittleEndian(b);
+    }
+
+    /// <summary>The checksum of the first <paramref name="length"/> bytes of a stream, read a piece at a time; the stream is left after them.</summary>
+    private static ulong Checksum(Stream stream, long length)
+    {
+        stream.Position = 0;
+        var buffer = new byte[1 << 20];
+        ulong h = Seed(length);
+        for (long left = length; left > 0;)
+        {
+            int n = (int)Math.Min(left, buffer.Length);
+            stream.ReadExactly(buffer, 0, n);
+            h = Mix(h, buffer.AsSpan(0, n));
+            left -= n;
+        }
+        return h;
+    }
+
     /// <summary>A 64-bit checksum of the bytes (multiply-xor over 8-byte words), enough to tell a damaged file.</summary>
-    internal static ulong Checksum(ReadOnlySpan<byte> bytes)
+    internal static ulong Checksum(ReadOnlySpan<byte> bytes) => Mix(Seed(bytes.Length), bytes);
+
+    private static ulong Seed(long length) => 0xCBF29CE484222325UL ^ (ulong)length;
+
+    /// <summary>Folds bytes into a checksum; read in pieces, every piece but the last is a whole number of words.</summary>
+    private static ulong Mix(ulong h, ReadOnlySpan<byte> bytes)
     {
         const ulong prime = 0x100000001B3UL;
-        ulong h = 0xCBF29CE484222325UL ^ (ulong)bytes.Length;
         var words = MemoryMarshal.Cast<byte, ulong>(bytes);
         foreach (var w in words) h = (h ^ w) * prime;
         for (int i = words.Length * 8; i < bytes.Length; i++) h = (h ^ bytes[i]) * prime;

@@ -96,9 +96,11 @@ public sealed class SoundLibrary
         {
             int slot = kept.Music ? EffectCount + kept.Index : kept.Index;
             if (kept.Index < 0 || kept.Index >= (kept.Music ? MusicCount : EffectCount)) continue;
-            made[slot] = kept.Music
-                ? new AudioClip($"bgm {kept.Index}: {MusicName(kept.Index)}", kept.Pcm, kept.SampleRate, kept.Channels)
-                : new AudioClip($"sfx {kept.Index}: {EffectName(kept.Index)}", kept.Pcm, kept.SampleRate, kept.Channels);
+            int index = kept.Index;
+            made[slot] = !kept.Music ? new AudioClip($"sfx {index}: {EffectName(index)}", kept.Pcm, kept.SampleRate, kept.Channels)
+                : kept.Read is { } read ? new AudioClip($"bgm {index}: {MusicName(index)}", kept.SampleCount, kept.SampleRate, kept.Channels,
+                    () => read() ?? MakeMusicAgain(index, log))
+                : new AudioClip($"bgm {index}: {MusicName(index)}", kept.Pcm, kept.SampleRate, kept.Channels);
         }
         for (int i = 0; i < EffectCount; i++) effects[i] ??= made[i];
         for (int m = 0; m < MusicCount; m++) music[m] ??= made[EffectCount + m];
@@ -174,6 +176,16 @@ public sealed class SoundLibrary
             cache.Save(keep, log);
         }
         return new SoundLibrary(finalEffects, finalMusic, effectFromFile, musicFromFile);
+    }
+
+    /// <summary>A piece whose samples can no longer be read from the cache (another build rewrote it since the start), made again on its own.</summary>
+    private static short[] MakeMusicAgain(int index, Log log)
+    {
+        log.Warning("sound", $"the sound cache changed since the start; music {index} ({MusicName(index)}) is made again");
+        var score = Sound.Music.Compose(index);
+        var bus = score.NewBus();
+        for (int p = 0; p < score.Parts.Count; p++) score.RenderPart(p, bus);
+        return AudioClip.ToPcm(score.Master(bus, MusicPeak));
     }
 
     /// <summary>A tenth of a second of silence: what a sound whose making failed plays (the log says why).</summary>

@@ -8,8 +8,9 @@ namespace Nuva.Desktop.Audio;
 /// Plays the world's audio sources through MonoGame. Each sounding source gets a streaming voice that is fed
 /// 16-bit PCM from its clip, starting at the source's time and wrapping at the end when it loops, a few short
 /// buffers ahead; <see cref="Pump"/> tops the voices up once a frame. Voices are reused between sounds of the
-/// same format, so playing a sound allocates nothing once the voices exist. Without an audio device the game
-/// plays on silently and says so once in the log.
+/// same format, so playing a sound allocates nothing once the voices exist. A clip read from where it is kept
+/// (the music) is let go of when the last voice playing it stops. Without an audio device the game plays on
+/// silently and says so once in the log.
 /// </summary>
 public sealed class MonoGameAudio(Log log) : IAudioBackend, IDisposable
 {
@@ -28,6 +29,7 @@ public sealed class MonoGameAudio(Log log) : IAudioBackend, IDisposable
         public readonly int Channels = channels;
         public readonly byte[] Buffer = new byte[FramesPerBuffer * channels * 2];
         public AudioClip? Clip;
+        public short[] Samples = [];
         public long Frame;
         public bool Loop;
         public bool Ended;
@@ -43,19 +45,22 @@ public sealed class MonoGameAudio(Log log) : IAudioBackend, IDisposable
         if (_silent) return;
         Stop(source);
         var clip = source.Clip;
-        if (clip == null || clip.Pcm.Length == 0) return;
+        if (clip == null || clip.SampleCount == 0) return;
         if (clip.SampleRate is < 8000 or > 48000)
         {
             if (!_formatReported) log.Warning("audio", $"clip '{clip.Name}' at {clip.SampleRate} Hz cannot be played (8000 to 48000 Hz); such clips stay silent");
             _formatReported = true;
             return;
         }
+        var samples = clip.Pcm;
+        if (samples.Length == 0) return;
         var voice = Rent(clip.SampleRate, clip.Channels);
         if (voice == null) return;
         voice.Clip = clip;
+        voice.Samples = samples;
         voice.Loop = source.Loop;
         voice.Ended = false;
-        long frames = clip.Pcm.Length / clip.Channels;
+        long frames = samples.Length / clip.Channels;
         voice.Frame = Math.Clamp((long)(source.Time * clip.SampleRate), 0, frames);
         voice.Instance.Volume = Math.Clamp(source.EffectiveVolume, 0f, 1f);
         Fill(voice);
@@ -67,8 +72,18 @@ public sealed class MonoGameAudio(Log log) : IAudioBackend, IDisposable
     {
         if (!_voices.Remove(source, out var voice)) return;
         voice.Instance.Stop();
+        var clip = voice.Clip;
         voice.Clip = null;
+        voice.Samples = [];
         _idle.Add(voice);
+        if (clip is { CanReread: true } && !Playing(clip)) clip.ReleasePcm();
+    }
+
+    private bool Playing(AudioClip clip)
+    {
+        foreach (var v in _voices.Values)
+            if (v.Clip == clip) return true;
+        return false;
     }
 
     public void Pause(AudioSource source)
@@ -136,7 +151,7 @@ public sealed class MonoGameAudio(Log log) : IAudioBackend, IDisposable
     {
         var clip = voice.Clip;
         if (clip == null) return;
-        var samples = clip.Pcm;
+        var samples = voice.Samples;
         int channels = clip.Channels;
         long total = samples.Length / channels;
         while (!voice.Ended && voice.Instance.PendingBufferCount < QueuedBuffers)

@@ -6,68 +6,76 @@ namespace Nuva.Desktop.Rendering;
 
 /// <summary>
 /// Uploads the engine's textures to the GPU the first time they are drawn, with a full chain of mip levels
-/// (box-filtered from the premultiplied pixels, so scaled-down art stays smooth). The GPU texture hangs on the
-/// engine texture's backend handle. A texture the GPU refuses is logged once and not drawn.
+/// (box-filtered from the premultiplied pixels, so scaled-down art stays smooth), and lets go of those a scene
+/// no longer draws (<see cref="TextureResidency{TGpu}"/>). A texture the GPU refuses is logged once and not drawn.
 /// </summary>
 public sealed class GpuTextures(GraphicsDevice device, Log log)
 {
-    private sealed class Refused
+    /// <summary>Where a mip level below the first starts in the chain of levels, and its size.</summary>
+    internal readonly record struct MipLevel(int Offset, int Width, int Height);
+
+    /// <summary>A texture's pixels and mip levels being made on another thread before it is first drawn.</summary>
+    private sealed class Prepared(Task<(byte[] Chain, MipLevel[] Levels)> mips)
     {
-        public static readonly Refused Instance = new();
+        public readonly Task<(byte[] Chain, MipLevel[] Levels)> Mips = mips;
     }
 
-    public Texture2D? Get(PlatformTexture texture)
+    public TextureResidency<Texture2D> Residency { get; } = new(t => Upload(device, t), log);
+
+    public Texture2D? Get(PlatformTexture texture) => Residency.Get(texture);
+
+    /// <summary>
+    /// Starts reading a texture's pixels and making its mip levels on another thread, so that drawing it first
+    /// only has to hand them to the GPU (the first frame's pictures, while the window opens).
+    /// </summary>
+    public static void Prepare(PlatformTexture texture)
     {
-        var handle = texture.BackendHandle;
-        if (handle is Texture2D t && !t.IsDisposed) return t;
-        if (handle is Refused) return null;
-        try
-        {
-            var made = Upload(device, texture);
-            texture.BackendHandle = made;
-            texture.ReleasePixels();
-            return made;
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException)
-        {
-            log.Error("render", $"texture '{texture.Name}' ({texture.Width}x{texture.Height}) cannot be uploaded: {e.Message}");
-            texture.BackendHandle = Refused.Instance;
-            return null;
-        }
+        if (texture.BackendHandle != null) return;
+        texture.BackendHandle = new Prepared(Task.Run(() => MipChain(texture.Pixels, texture.Width, texture.Height)));
     }
 
     private static Texture2D Upload(GraphicsDevice device, PlatformTexture texture)
     {
         int w = texture.Width, h = texture.Height;
-        if (w < 1 || h < 1 || texture.Pixels.Length < w * h * 4)
-            throw new ArgumentException($"{texture.Pixels.Length} bytes of pixels do not fill {w}x{h}");
+        var prepared = texture.BackendHandle as Prepared;
+        var pixels = texture.Pixels;
+        if (w < 1 || h < 1 || pixels.Length < w * h * 4)
+            throw new ArgumentException($"{pixels.Length} bytes of pixels do not fill {w}x{h}");
         var gpu = new Texture2D(device, w, h, true, SurfaceFormat.Color) { Name = texture.Name };
-        gpu.SetData(0, null, texture.Pixels, 0, w * h * 4);
+        gpu.SetData(0, null, pixels, 0, w * h * 4);
         if (gpu.LevelCount < 2) return gpu;
-        // The levels are made in two buffers used by turns: the first level's size holds every later one.
-        var pool = System.Buffers.ArrayPool<byte>.Shared;
-        int first = Math.Max(1, w / 2) * Math.Max(1, h / 2) * 4;
-        byte[] a = pool.Rent(first), b = pool.Rent(first);
-        try
+        // Nothing is pooled: the chain is garbage once the texture is up, and memory goes back when collected.
+        var (chain, levels) = prepared != null ? prepared.Mips.GetAwaiter().GetResult() : MipChain(pixels, w, h);
+        for (int i = 1; i < gpu.LevelCount && i <= levels.Length; i++)
         {
-            var src = texture.Pixels;
-            var dst = a;
-            for (int i = 1; i < gpu.LevelCount; i++)
-            {
-                HalfSize(src, w, h, dst, out int nw, out int nh);
-                w = nw;
-                h = nh;
-                gpu.SetData(i, null, dst, 0, w * h * 4);
-                src = dst;
-                dst = dst == a ? b : a;
-            }
-        }
-        finally
-        {
-            pool.Return(a);
-            pool.Return(b);
+            var level = levels[i - 1];
+            gpu.SetData(i, null, chain, level.Offset, level.Width * level.Height * 4);
         }
         return gpu;
+    }
+
+    /// <summary>Every mip level below the first, down to one pixel, one after another in one buffer.</summary>
+    internal static (byte[] Chain, MipLevel[] Levels) MipChain(byte[] pixels, int w, int h)
+    {
+        var levels = new List<MipLevel>();
+        long total = 0;
+        for (int lw = w, lh = h; lw > 1 || lh > 1;)
+        {
+            lw = Math.Max(1, lw / 2);
+            lh = Math.Max(1, lh / 2);
+            levels.Add(new MipLevel((int)total, lw, lh));
+            total += (long)lw * lh * 4;
+        }
+        var chain = GC.AllocateUninitializedArray<byte>((int)total);
+        var src = pixels;
+        int at = 0, sw = w, sh = h;
+        foreach (var level in levels)
+        {
+            HalfSize(src, at, sw, sh, chain, level.Offset, out sw, out sh);
+            src = chain;
+            at = level.Offset;
+        }
+        return (chain, levels.ToArray());
     }
 
     /// <summary>
@@ -76,14 +84,18 @@ public sealed class GpuTextures(GraphicsDevice device, Log log)
     /// at a time in 16-bit lanes of a word, which the sums of four bytes never overflow), and big levels are
     /// made a band of rows per core.
     /// </summary>
-    internal static void HalfSize(byte[] src, int w, int h, byte[] dst, out int nw, out int nh)
+    internal static void HalfSize(byte[] src, int w, int h, byte[] dst, out int nw, out int nh) =>
+        HalfSize(src, 0, w, h, dst, 0, out nw, out nh);
+
+    /// <summary>The next mip level of the level at <paramref name="srcAt"/> in <paramref name="src"/>, written at <paramref name="dstAt"/> in <paramref name="dst"/>.</summary>
+    internal static void HalfSize(byte[] src, int srcAt, int w, int h, byte[] dst, int dstAt, out int nw, out int nh)
     {
         int outW = Math.Max(1, w / 2), outH = Math.Max(1, h / 2);
         nw = outW;
         nh = outH;
         if ((long)outW * outH < 1 << 16)
         {
-            HalfRows(src, w, h, dst, outW, 0, outH);
+            HalfRows(src, srcAt, w, h, dst, dstAt, outW, 0, outH);
             return;
         }
         int bands = Math.Min(Environment.ProcessorCount, 16);
@@ -91,15 +103,15 @@ public sealed class GpuTextures(GraphicsDevice device, Log log)
         Parallel.For(0, bands, b =>
         {
             int from = b * rowsPerBand;
-            HalfRows(src, w, h, dst, outW, from, Math.Min(outH, from + rowsPerBand));
+            HalfRows(src, srcAt, w, h, dst, dstAt, outW, from, Math.Min(outH, from + rowsPerBand));
         });
     }
 
-    private static void HalfRows(byte[] src, int w, int h, byte[] dst, int nw, int fromRow, int toRow)
+    private static void HalfRows(byte[] src, int srcAt, int w, int h, byte[] dst, int dstAt, int nw, int fromRow, int toRow)
     {
         const uint Lanes = 0x00FF00FF;
-        var from = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(src.AsSpan(0, w * h * 4));
-        var to = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(dst.AsSpan(0, nw * Math.Max(1, h / 2) * 4));
+        var from = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(src.AsSpan(srcAt, w * h * 4));
+        var to = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(dst.AsSpan(dstAt, nw * Math.Max(1, h / 2) * 4));
         for (int y = fromRow; y < toRow; y++)
         {
             var row0 = from.Slice(Math.Min(y * 2, h - 1) * w, w);

@@ -11,7 +11,8 @@ public readonly record struct LogEntry(LogLevel Level, string Subsystem, string 
 
 /// <summary>
 /// The developer's debug log: silent toward the player, loud toward the developer.
-/// A world owns one; sinks (console, file, test capture) are attached by the host.
+/// A world owns one; sinks (console, file, test capture) are attached by the host. Any thread may write to it
+/// (art read in the background, content installed while the window opens): a line is written whole.
 /// </summary>
 public sealed class Log
 {
@@ -25,9 +26,15 @@ public sealed class Log
 
     public IReadOnlyList<LogEntry> Recent => _recent;
 
-    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (_recent) _sinks.Add(sink);
+    }
 
-    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (_recent) _sinks.Remove(sink);
+    }
 
     public void Debug(string subsystem, string message) => Write(LogLevel.Debug, subsystem, message);
     public void Info(string subsystem, string message) => Write(LogLevel.Info, subsystem, message);
@@ -38,23 +45,32 @@ public sealed class Log
     {
         if (level < MinimumLevel) return;
         var entry = new LogEntry(level, subsystem, message);
-        if (_recent.Count >= RecentCapacity && _recent.Count > 0) _recent.RemoveAt(0);
-        _recent.Add(entry);
-        foreach (var sink in _sinks)
+        lock (_recent)
         {
-            try { sink.Write(entry); }
-            catch (Exception) { /* a broken sink must not break the game */ }
+            if (_recent.Count >= RecentCapacity && _recent.Count > 0) _recent.RemoveAt(0);
+            _recent.Add(entry);
+            foreach (var sink in _sinks)
+            {
+                try { sink.Write(entry); }
+                catch (Exception) { /* a broken sink must not break the game */ }
+            }
         }
     }
 
     public bool Contains(string fragment)
     {
-        foreach (var e in _recent)
-            if (e.Message.Contains(fragment, StringComparison.Ordinal)) return true;
-        return false;
+        lock (_recent)
+        {
+            foreach (var e in _recent)
+                if (e.Message.Contains(fragment, StringComparison.Ordinal)) return true;
+            return false;
+        }
     }
 
-    public void ClearRecent() => _recent.Clear();
+    public void ClearRecent()
+    {
+        lock (_recent) _recent.Clear();
+    }
 }
 
 public interface ILogSink

@@ -3,26 +3,73 @@ using System.Numerics;
 namespace Nuva.Platform.Rendering;
 
 /// <summary>
-/// Pixels the window uploads once: premultiplied RGBA, 8 bits a channel, rows from the top.
-/// The backend keeps its own handle on it, and may let go of the pixels once the GPU holds them.
+/// Pixels the window uploads: premultiplied RGBA, 8 bits a channel, rows from the top. They are either given
+/// (held until the backend lets go of them) or read when first asked for from where they are kept (an atlas page
+/// in the art cache): then they can be let go of and read again, so the window can drop a page no scene draws.
+/// The backend keeps its own handle on it.
 /// </summary>
-public sealed class Texture(string name, int width, int height, byte[] pixels)
+public sealed class Texture
 {
-    public string Name { get; } = name;
-    public int Width { get; } = width;
-    public int Height { get; } = height;
+    private readonly Func<byte[]>? _read;
+    private readonly object _gate = new();
+    private byte[] _pixels;
 
-    /// <summary>The pixels; empty once the backend has let go of them (<see cref="ReleasePixels"/>).</summary>
-    public byte[] Pixels { get; private set; } = pixels;
+    public Texture(string name, int width, int height, byte[] pixels)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        _pixels = pixels;
+    }
 
-    /// <summary>Whether <see cref="Pixels"/> still holds the picture.</summary>
-    public bool HasPixels => Pixels.Length > 0;
+    /// <summary>A texture whose pixels <paramref name="read"/> makes when they are first needed, on any thread.</summary>
+    public Texture(string name, int width, int height, Func<byte[]> read)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        _pixels = [];
+        _read = read;
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>
+    /// The pixels: read now if they can be read and are not held (any thread may ask; one reads, the others
+    /// wait for it); empty when they were given and the backend has let go of them.
+    /// </summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            lock (_gate)
+            {
+                if (_pixels.Length == 0 && _read != null) _pixels = _read();
+                return _pixels;
+            }
+        }
+    }
+
+    /// <summary>Whether the pixels are held in memory now.</summary>
+    public bool HasPixels
+    {
+        get { lock (_gate) return _pixels.Length > 0; }
+    }
+
+    /// <summary>Whether the pixels can be read again once let go of, so the backend may drop its copy too.</summary>
+    public bool CanReread => _read != null;
 
     /// <summary>
     /// Drops the memory copy of the pixels: the window calls it once the GPU texture is made, so the art is
-    /// held once, not twice. Whatever reads pixels (contact sheets, galleries) does so before the window draws.
+    /// held once, not twice. Pixels that were given are gone after this; pixels that can be read are read again
+    /// when next asked for.
     /// </summary>
-    public void ReleasePixels() => Pixels = [];
+    public void ReleasePixels()
+    {
+        lock (_gate) _pixels = [];
+    }
 
     /// <summary>
     /// Another texture whose pixels this one holds a copy of at its top left (an atlas page holding the

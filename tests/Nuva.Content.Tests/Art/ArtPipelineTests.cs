@@ -30,22 +30,64 @@ public class ArtPipelineTests : IDisposable
     public void The_second_start_reads_the_same_pixels_and_metadata_from_the_cache()
     {
         var book = ArtTestKit.SmallBook();
+        var reference = _kit.Build(book, cache: false);
         var drawn = _kit.Build(book);
         Assert.False(drawn.FromCache);
         Assert.True(File.Exists(Path.Combine(_kit.CacheDir, "manifest.bin")));
 
         var cached = _kit.Build(book);
         Assert.True(cached.FromCache);
-        AssertSameArt(drawn, cached);
-        Assert.Equal(drawn.Pages.Select(p => (p.Width, p.Height)), cached.Pages.Select(p => (p.Width, p.Height)));
-        for (var i = 0; i < drawn.Pages.Count; i++)
-            Assert.True(drawn.Pages[i].Pixels.AsSpan().SequenceEqual(cached.Pages[i].Pixels), $"page {i} differs");
-        Assert.Equal(drawn.Get("Test/ball")!.Region, cached.Get("Test/ball")!.Region);
+        AssertSameArt(reference, cached);
+        AssertSameArt(reference, drawn);
+        Assert.Equal(reference.Pages.Select(p => (p.Width, p.Height)), cached.Pages.Select(p => (p.Width, p.Height)));
+        for (var i = 0; i < reference.Pages.Count; i++)
+            Assert.True(reference.Pages[i].Pixels.AsSpan().SequenceEqual(cached.Pages[i].Pixels), $"page {i} differs");
+        Assert.Equal(reference.Get("Test/ball")!.Region, cached.Get("Test/ball")!.Region);
+    }
+
+    /// <summary>
+    /// The small book on three pages: the shared one, and groups of their own for the ball and the tile; the
+    /// tile's page holds a copy of the shared page when <paramref name="holding"/>.
+    /// </summary>
+    private ArtLibrary BuildGrouped(bool cache = true, bool holding = false) => ArtPipeline.Build(ArtTestKit.SmallBook(), _kit.Settings(cache) with
+    {
+        Atlas = new AtlasOptions { Groups = [new AtlasGroup("ball", ["Test/ball"]), new AtlasGroup("tile", ["Test/tile"], HoldsShared: holding)] },
+    }, _kit.Log);
+
+    [Fact]
+    public void A_cached_page_is_read_only_once_something_asks_for_it_and_again_after_it_is_let_go_of()
+    {
+        BuildGrouped();
+        var art = BuildGrouped();
+        Assert.True(art.FromCache);
+        Assert.Equal(3, art.Pages.Count);
+        Assert.All(art.Pages, p => Assert.False(p.HasPixels));
+
+        var ball = art.Get("Test/ball")!.Texture;
+        var reference = BuildGrouped(cache: false);
+        var expected = reference.Get("Test/ball")!.Texture.Pixels;
+        Assert.True(ball.Pixels.AsSpan().SequenceEqual(expected));
+        Assert.Equal(new[] { ball }, art.Pages.Where(p => p.HasPixels));
+
+        ball.ReleasePixels();
+        Assert.False(ball.HasPixels);
+        Assert.True(ball.CanReread);
+        Assert.True(ball.Pixels.AsSpan().SequenceEqual(expected));
+    }
+
+    [Fact]
+    public void Art_drawn_on_a_first_run_is_read_back_from_the_cache_once_saved_and_held_in_memory_when_not()
+    {
+        var saved = _kit.Build(ArtTestKit.SmallBook());
+        Assert.All(saved.Pages, p => Assert.True(p.CanReread && !p.HasPixels));
+        var unsaved = _kit.Build(ArtTestKit.SmallBook(), cache: false);
+        Assert.All(unsaved.Pages, p => Assert.True(!p.CanReread && p.HasPixels));
+        AssertSameArt(unsaved, saved);
     }
 
     public static TheoryData<string> Damages => new()
     {
-        "truncated page", "flipped page byte", "missing page", "flipped manifest byte", "truncated manifest", "empty manifest",
+        "missing page", "flipped manifest byte", "truncated manifest", "empty manifest",
     };
 
     [Theory]
@@ -53,13 +95,12 @@ public class ArtPipelineTests : IDisposable
     public void A_damaged_cache_is_discarded_redrawn_and_saved_again(string damage)
     {
         var book = ArtTestKit.SmallBook();
-        var drawn = _kit.Build(book);
+        var drawn = _kit.Build(book, cache: false);
+        _kit.Build(book);
         var page = Path.Combine(_kit.CacheDir, "page0.bin");
         var manifest = Path.Combine(_kit.CacheDir, "manifest.bin");
         switch (damage)
         {
-            case "truncated page": Truncate(page); break;
-            case "flipped page byte": Flip(page); break;
             case "missing page": File.Delete(page); break;
             case "flipped manifest byte": Flip(manifest); break;
             case "truncated manifest": Truncate(manifest); break;
@@ -75,6 +116,34 @@ public class ArtPipelineTests : IDisposable
         var again = _kit.Build(book);
         Assert.True(again.FromCache);
         AssertSameArt(drawn, again);
+    }
+
+    [Theory]
+    [InlineData("truncated page", 1, false)]
+    [InlineData("flipped page byte", 1, false)]
+    [InlineData("flipped page byte", 2, true)]
+    public void A_page_found_damaged_when_read_is_drawn_again_alone_the_same_and_saved_again(string damage, int index, bool holding)
+    {
+        var reference = BuildGrouped(cache: false, holding);
+        BuildGrouped(holding: holding);
+        var page = Path.Combine(_kit.CacheDir, $"page{index}.bin");
+        if (damage == "truncated page") Truncate(page);
+        else Flip(page);
+
+        _kit.Log.ClearRecent();
+        var art = BuildGrouped(holding: holding);
+        Assert.True(art.FromCache);
+        AssertSameArt(reference, art);
+        for (var i = 0; i < reference.Pages.Count; i++)
+            Assert.True(reference.Pages[i].Pixels.AsSpan().SequenceEqual(art.Pages[i].Pixels), $"page {i} differs");
+        Assert.Contains(_kit.Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains($"page{index}.bin") && e.Message.Contains("drawn again"));
+        Assert.Single(_kit.Log.Recent, e => e.Message.Contains("drawn again"));
+
+        _kit.Log.ClearRecent();
+        var again = BuildGrouped(holding: holding);
+        AssertSameArt(reference, again);
+        Assert.True(reference.Pages[index].Pixels.AsSpan().SequenceEqual(again.Pages[index].Pixels));
+        Assert.DoesNotContain(_kit.Log.Recent, e => e.Message.Contains("drawn again"));
     }
 
     private static void Truncate(string file)

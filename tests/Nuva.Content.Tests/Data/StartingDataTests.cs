@@ -39,6 +39,42 @@ public class StartingDataTests
         Assert.False(host.Log.Contains("does not parse"));
     }
 
+    private static List<string> SeedsMade(HeadlessHost host) =>
+        host.World.Resources.Paths<TextAsset>().Where(p => p.StartsWith(SaveManager.SeedPrefix, StringComparison.Ordinal)).ToList();
+
+    private static HeadlessHost GameWithSaves(IEnumerable<KeyValuePair<string, string>> entries)
+    {
+        var host = new HeadlessHost();
+        foreach (var (key, text) in entries) host.Preferences.SetString(key, text);
+        GameContent.Install(host.World, Sounds.Value);
+        host.World.Scenes.LoadNow(MainScene.BuildIndex);
+        return host;
+    }
+
+    [Fact]
+    public void The_starting_data_is_made_only_for_the_entries_the_saves_lack()
+    {
+        var first = Game();
+        Assert.Equal(SaveManager.EntrySuffixes.Count, SeedsMade(first).Count);
+        var saves = SaveManager.EntrySuffixes.ToDictionary(SaveManager.Key, s => first.Preferences.GetString(SaveManager.Key(s), null!));
+
+        var again = GameWithSaves(saves);
+        Assert.Empty(SeedsMade(again));
+        Assert.All(saves, e => Assert.Equal(e.Value, again.Preferences.GetString(e.Key, null!)));
+
+        var lost = SaveManager.RoomSuffixes[1];
+        var lacking = GameWithSaves(saves.Where(e => e.Key != SaveManager.Key(lost)));
+        Assert.Equal(new[] { SaveManager.SeedPrefix + lost }, SeedsMade(lacking));
+        Assert.Equal(InitialSceneData.Texts[lost], lacking.Preferences.GetString(SaveManager.Key(lost), null!));
+    }
+
+    [Fact]
+    public void The_scenes_known_before_installing_are_those_installed()
+    {
+        var host = Game();
+        Assert.Equal(GameContent.Scenes.Order(), Enumerable.Range(-10, 1000).Where(host.World.Scenes.Has));
+    }
+
     [Fact]
     public void Every_seed_record_restores_onto_its_saved_base()
     {

@@ -200,7 +200,10 @@ public sealed class Monkey
             int shown = World.Scenes.ActiveSceneIndex;
             if (shown == Scene && LoadingCtrl.Instance?.CurrentScene == Scene) break;
             var island = Main.Instance?.SceneSelection;
-            if (shown == LoadingCtrl.CharacterScene && CharacterSelectionCtrl.Instance?.ReturnButton is { Node.ActiveInHierarchy: true } back)
+            // The box asking to open a locked cell covers the screen: a child says no to it first.
+            if (shown == LoadingCtrl.CharacterScene && World.FindComponent<VideoAskCtrl>() is { } ask)
+                TapControl(ask.Node.GetComponentsInChildren<Nuva.Platform.UI.Button>().First(b => b.Node.Name == "Cancel").Node);
+            else if (shown == LoadingCtrl.CharacterScene && CharacterSelectionCtrl.Instance?.ReturnButton is { Node.ActiveInHierarchy: true } back)
                 TapControl(back.Node);
             else if (island is { ActiveInHierarchy: true })
             {

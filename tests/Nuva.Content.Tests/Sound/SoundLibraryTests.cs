@@ -229,6 +229,36 @@ public class SoundCacheTests(BuiltLibrary built)
         finally { dir.Delete(true); }
     }
 
+    [Fact]
+    public void Music_read_from_the_cache_stays_in_the_file_until_played_and_is_read_again_after_it_is_let_go_of()
+    {
+        var dir = Directory.CreateTempSubdirectory("nuva-soundcache-");
+        try
+        {
+            SoundLibrary.Build(null, new Log(), dir.FullName);
+            var log = new Log();
+            var started = SoundLibrary.Build(null, log, dir.FullName);
+            var piece = started.Music[2];
+            Assert.All(started.Music, m => Assert.True(m.CanReread && !m.HasPcm));
+            Assert.All(started.Effects, e => Assert.True(!e.CanReread && e.HasPcm));
+            Assert.Equal(built.Library.Music[2].SampleCount, piece.SampleCount);
+            Assert.Equal(built.Library.Music[2].Length, piece.Length);
+
+            Assert.Equal(built.Library.Music[2].Pcm, piece.Pcm);
+            Assert.True(piece.HasPcm);
+            piece.ReleasePcm();
+            Assert.False(piece.HasPcm);
+            Assert.Equal(built.Library.Music[2].Pcm, piece.Pcm);
+
+            // Another build rewrote the cache meanwhile: the piece is made again, the same, and the log says so.
+            piece.ReleasePcm();
+            File.SetLastWriteTimeUtc(new SoundCache(dir.FullName).File, DateTime.UtcNow.AddMinutes(1));
+            Assert.Equal(built.Library.Music[2].Pcm, piece.Pcm);
+            Assert.Contains(log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("music 2") && e.Message.Contains("made again"));
+        }
+        finally { dir.Delete(true); }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(7)]

@@ -73,10 +73,10 @@ internal static class FaceBrows
         new(BrowKind.Kink, FaceInk.BrowDark) { Arch = 6, Thick = 6, Length = 36 },
         // 6: thin, finely arched.
         new(BrowKind.Arc, FaceInk.BrowCocoa) { Thick = 3.5f, Arch = 6.5f, Length = 38, Lift = -2 },
-        // 7: kind, worried brows, inner ends up.
-        new(BrowKind.Arc, FaceInk.BrowAuburn) { Tilt = 7, Arch = 2, Thick = 6 },
-        // 8: bold determined wedges.
-        new(BrowKind.Wedge, FaceInk.BrowBlack) { Tilt = -5, Thick = 10, Length = 34, Arch = 1 },
+        // 7: kind, soft brows, the inner ends a little raised.
+        new(BrowKind.Arc, FaceInk.BrowAuburn) { Tilt = 3, Arch = 2.5f, Thick = 6 },
+        // 8: bold level wedges.
+        new(BrowKind.Wedge, FaceInk.BrowBlack) { Thick = 10, Length = 34, Arch = 2.5f },
         // 9: one wavy brow across.
         new(BrowKind.Unibrow, FaceInk.BrowChestnut) { Thick = 6, Arch = 4 },
         // 10: pointed leaves.
@@ -97,8 +97,8 @@ internal static class FaceBrows
         new(BrowKind.Cloud, FaceInk.BrowBlack) { Length = 40, Thick = 12, Arch = 2, Spread = 42 },
         // 18: raised high in surprise.
         new(BrowKind.Arc, FaceInk.BrowSandy) { Lift = -7, Arch = 8, Thick = 5, Length = 34 },
-        // 19: sad thin brows, drooping outward.
-        new(BrowKind.Bar, FaceInk.BrowCocoa) { Tilt = 8, Thick = 4, Arch = 1.5f, Length = 32 },
+        // 19: thin brows, their inner ends a touch raised: soft and curious.
+        new(BrowKind.Bar, FaceInk.BrowCocoa) { Tilt = 2, Thick = 4, Arch = 2.5f, Length = 32 },
         // 20: short stubby blocks, far apart.
         new(BrowKind.Bar, FaceInk.BrowCocoa) { Length = 18, Thick = 8, Arch = 0.5f, Spread = 46 },
         // 21: two short dashes each.

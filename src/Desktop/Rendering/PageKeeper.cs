@@ -1,0 +1,87 @@
+using Nuva.Platform.Rendering;
+
+namespace Nuva.Desktop.Rendering;
+
+/// <summary>
+/// Keeps in memory the atlas pages the scene on screen draws, and no others. For a while after a scene change
+/// (<see cref="WatchFrames"/> frames once its load is over), a page no frame has drawn in the last
+/// <see cref="SettleFrames"/> is let go of (it is read and uploaded again should a later scene draw it), and a
+/// frame that needs a page not yet up first lets go of the pages it does not draw itself, so the old scene's
+/// pages and the new one's are not held at once. Within a scene nothing is let go of. The memory copy a page's
+/// upload leaves behind is given back to the system at once, before the next page is uploaded, since a steady
+/// frame allocates nothing that would ever make the collector run (and the GPU's copy of a page is as big as
+/// the page).
+/// </summary>
+public sealed class PageKeeper<TGpu> where TGpu : class, IDisposable
+{
+    /// <summary>Frames in which a page was not drawn, once a new scene's load is over, before it is let go of.</summary>
+    public const int SettleFrames = 90;
+
+    /// <summary>How long after a new scene's load pages are watched for being let go of.</summary>
+    public const int WatchFrames = 4 * SettleFrames;
+
+    /// <summary>A page whose memory copy is worth a collection once uploaded.</summary>
+    private const long CollectFrom = 8L << 20;
+
+    private readonly TextureResidency<TGpu> _residency;
+    private int? _scene;
+    private long _frames;
+    private long _watchUntil = -1;
+
+    public PageKeeper(TextureResidency<TGpu> residency)
+    {
+        _residency = residency;
+        residency.Uploaded += GiveBack;
+    }
+
+    private static void GiveBack(long bytes)
+    {
+        if (bytes < CollectFrom) return;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    /// <summary>A frame is about to draw <paramref name="list"/>, showing <paramref name="scene"/>.</summary>
+    public void BeginFrame(DrawList list, int scene)
+    {
+        _residency.BeginFrame();
+        if (scene != _scene)
+        {
+            // The first scene has no earlier pages to let go of.
+            if (_scene != null) _watchUntil = _frames + WatchFrames;
+            _scene = scene;
+        }
+        if (_frames >= _watchUntil) return;
+        var holder = list.FindHolder();
+        if (!NeedsUpload(list.World, holder) && !NeedsUpload(list.Ui, holder)) return;
+        MarkDrawn(list.World, holder);
+        MarkDrawn(list.Ui, holder);
+        _residency.ReleaseUndrawn(1);
+    }
+
+    private bool NeedsUpload(ReadOnlySpan<DrawItem> items, Texture? holder)
+    {
+        foreach (ref readonly var item in items)
+            if (item.Texture != null && !_residency.IsResident(DrawList.DrawnFrom(item.Texture, holder))) return true;
+        return false;
+    }
+
+    private void MarkDrawn(ReadOnlySpan<DrawItem> items, Texture? holder)
+    {
+        foreach (ref readonly var item in items)
+            if (item.Texture != null) _residency.MarkDrawn(DrawList.DrawnFrom(item.Texture, holder));
+    }
+
+    /// <summary>The frame was drawn, with a scene load under way or not.</summary>
+    public void AfterFrame(bool loading)
+    {
+        _frames++;
+        if (_frames >= _watchUntil) return;
+        if (loading)
+        {
+            _watchUntil = _frames + WatchFrames;
+            return;
+        }
+        _residency.ReleaseUndrawn(SettleFrames);
+    }
+}
