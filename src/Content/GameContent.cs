@@ -6,6 +6,7 @@ using Nuva.Content.Gallery;
 using Nuva.Content.Rooms;
 using Nuva.Content.Scenes;
 using Nuva.Content.Sound;
+using Nuva.Game;
 using Nuva.Platform;
 
 namespace Nuva.Content;
@@ -102,6 +103,13 @@ public static class GameContent
     /// <summary>Opens the game on a scene; a room or the character screen is entered through the loading screen.</summary>
     public static void Open(World world, int scene) => MenuScene.Open(world, scene);
 
-    /// <summary>The program is ending (its window closed): the room being played is saved as leaving it would save it.</summary>
-    public static void Closing(World world) => RoomEntry.SaveOnClose(world);
+    /// <summary>
+    /// The program is ending (its window closed): the room being played is saved as leaving it would save it, and a
+    /// character being dressed keeps its new look.
+    /// </summary>
+    public static void Closing(World world)
+    {
+        RoomEntry.SaveOnClose(world);
+        if (CharacterSelectionCtrl.Instance is { } screen && screen.World == world) screen.SaveOnClose();
+    }
 }

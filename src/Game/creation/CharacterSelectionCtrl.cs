@@ -56,6 +56,9 @@ public sealed class CharacterSelectionCtrl : Component
 
     private int CurrentIndex = -1;
 
+    /// <summary>The editor is open.</summary>
+    private bool _editing;
+
     public static CharacterSelectionCtrl? Instance => Singletons.Get<CharacterSelectionCtrl>();
 
     /// <summary>The slot being edited; -1 before the screen is set up.</summary>
@@ -104,15 +107,11 @@ public sealed class CharacterSelectionCtrl : Component
             if (active) ReturnButton.OnClick.AddListener(() => SetCreationMode(false));
             else ReturnButton.OnClick.AddListener(ReturnHome);
         }
+        _editing = active;
         if (active) CharacterCreation.Instance?.ForcePanel();
         else
         {
-            if (CurrentIndex != -1 && Datas[CurrentIndex] is { } record)
-            {
-                CharacterCreation.Instance?.GetPanelData(record);
-                SaveManager.Instance?.TryUpdateSceneData(record);
-                CharacterTrack.Instance?.TryUpdateTrack(record);
-            }
+            KeepEdits();
             SoundManager.Instance?.UISfx(19);
         }
         SaveManager.SaveCreationData(Datas);
@@ -128,6 +127,26 @@ public sealed class CharacterSelectionCtrl : Component
             if (record != null) cell.GetComponentInChildren<CharacterPreview>(includeInactive: true)?.UpdateCharacter(record);
         }
         if (CurrentIndex == -1) CurrentIndex = 0;
+    }
+
+    /// <summary>
+    /// The window is closing: a character being dressed keeps what was chosen for it so far, as the back arrow
+    /// would keep it, in the list, in every room and on the track.
+    /// </summary>
+    public void SaveOnClose()
+    {
+        if (!_editing) return;
+        KeepEdits();
+        SaveManager.SaveCreationData(Datas);
+    }
+
+    /// <summary>The editor's choices go into the character being edited, and from it to the rooms and the track.</summary>
+    private void KeepEdits()
+    {
+        if (CurrentIndex == -1 || Datas[CurrentIndex] is not { } record) return;
+        CharacterCreation.Instance?.GetPanelData(record);
+        SaveManager.Instance?.TryUpdateSceneData(record);
+        CharacterTrack.Instance?.TryUpdateTrack(record);
     }
 
     /// <summary>What both buttons of cell <paramref name="index"/> do: open its character, or make one; a locked cell asks for a video.</summary>

@@ -191,6 +191,25 @@ public class CharacterSelectionTests
     }
 
     [Fact]
+    public void Closing_the_window_while_a_character_is_being_dressed_keeps_what_was_chosen()
+    {
+        var s = new CharacterScreen();
+        s.OpenCell(0);
+        var made = s.Selection.Characters[0]!;
+        int[] before = [made.ID_toufa, made.ID_skin];
+        s.Panels.toufaButtonCallback("toufa", 35);
+        s.Panels.fushiButtonCallback(12);
+        Assert.NotEqual([35, 12], before);
+        GameContent.Closing(s.World);
+
+        var again = new CharacterScreen(s.Game.StoreTexts());
+        var kept = again.Selection.Characters[0]!;
+        Assert.Equal((35, 12, made.UNIQUE_ID), (kept.ID_toufa, kept.ID_skin, kept.UNIQUE_ID));
+        var onTrack = SaveManager.LoadTrackData().SelectMany(p => p).Single(r => r.My_CharacterData.UNIQUE_ID == made.UNIQUE_ID);
+        Assert.Equal(Look(kept), Look(onTrack.My_CharacterData));
+    }
+
+    [Fact]
     public void The_back_arrow_closes_the_editor_first_then_leaves_for_the_room_the_screen_was_opened_from()
     {
         var s = new CharacterScreen();
