@@ -60,7 +60,7 @@ public class DesktopHostTests
         host.StepFrames(2);
         Assert.True(button.Node.ActiveSelf);
 
-        button.Node.GetComponent<PolicyManager>()!.ShowPolicy();
+        button.Node.GetComponent<PolicyManager>()!.Tapped();
         host.StepFrames(2);
         Assert.True(policy.Showing);
         policy.Close();
