@@ -32,7 +32,14 @@ internal sealed class BoyFurnitureArt(Palette palette) : BoyArtKit(palette)
         yield return S("furniture/bookcase", 410, 620, Pivots.Bottom, Bookcase,
             new PixelSpot("shelf0", 205, 226, 320), new PixelSpot("shelf1", 205, 392, 320), new PixelSpot("shelf2", 205, 560, 320),
             new PixelSpot("top", 205, 34, 360));
-        yield return S("furniture/desk", 500, 260, Pivots.Bottom, Desk, new PixelSpot("top", 250, 24, 460));
+        yield return S("furniture/desk", 500, 260, Pivots.Bottom, Desk, new PixelSpot("top", 250, 24, 460),
+            new PixelSpot("drawer0", DeskDrawerX, 115), new PixelSpot("drawer1", DeskDrawerX, 199));
+        yield return S("furniture/desk_drawer_box", 184, 100, Pivots.Bottom, DeskDrawerBox, new PixelSpot("inside", 92, 88, 160));
+        for (var i = 0; i < DeskDrawerColours.Length; i++)
+        {
+            var colour = DeskDrawerColours[i];
+            yield return S("furniture/desk_drawer_front" + i, 184, 80, Pivots.Bottom, p => DeskDrawerFront(p, colour));
+        }
         yield return S("furniture/desk_chair", 220, 330, Pivots.Bottom, DeskChair, new PixelSpot("seat", 110, 200, 160));
         yield return S("furniture/kitchen_counter", 700, 270, Pivots.Bottom, KitchenCounter, new PixelSpot("top", 350, 24, 660));
         yield return S("furniture/drawers", 410, 340, Pivots.Bottom, Drawers, new PixelSpot("top", 205, 22, 370));
@@ -157,13 +164,21 @@ internal sealed class BoyFurnitureArt(Palette palette) : BoyArtKit(palette)
         foreach (var x in new[] { 40f, 370f }) p.RoundRect(x - 18, 598, 36, 20, 8).Fill(Orange).Outline(null, 3f);
     }
 
+    /// <summary>The middle of the desk's drawers, across its picture.</summary>
+    private const float DeskDrawerX = 388;
+
+    /// <summary>The desk's drawers' fronts, top first.</summary>
+    private SKColor[] DeskDrawerColours => [Orange, SkyBlue];
+
     private void Desk(Painter p)
     {
-        p.RoundRect(300, 60, 180, 190, 12).Fill(Paint).Shade(10).Outline(PaintLine);
-        foreach (var y in new[] { 80f, 164f })
+        p.RoundRect(288, 60, 198, 190, 12).Fill(Paint).Shade(10).Outline(PaintLine);
+        var colours = DeskDrawerColours;
+        for (var i = 0; i < colours.Length; i++)
         {
-            p.RoundRect(316, y, 148, 70, 10).Fill(y < 100 ? Orange : SkyBlue).Shade(5).Outline();
-            p.Circle(390, y + 35, 9).Fill(White).Outline(null, 2.5f);
+            var y = 80f + i * 84;
+            p.RoundRect(DeskDrawerX - 86, y, 172, 70, 10).Fill(colours[i]).Shade(5).Outline();
+            p.Circle(DeskDrawerX, y + 35, 9).Fill(White).Outline(null, 2.5f);
         }
         p.RoundRect(40, 60, 28, 190, 10).Fill(Teal).Shade(5, ShadeSide.Right).Outline();
         p.RoundRect(10, 14, 480, 56, 16).Fill(Paint).Inside(q =>
@@ -171,6 +186,21 @@ internal sealed class BoyFurnitureArt(Palette palette) : BoyArtKit(palette)
             q.Rect(10, 10, 480, 16).Fill(White);
             q.Rect(10, 50, 480, 20).Fill(Teal);
         }).Shade(6, ShadeSide.Bottom).Outline(PaintLine);
+    }
+
+    /// <summary>A pulled-out desk drawer's box: mint sides round a pale sky inside, what lies in it seen from above.</summary>
+    private void DeskDrawerBox(Painter p)
+    {
+        p.Polygon(8f, P(4, 26), P(22, 6), P(162, 6), P(180, 26), P(180, 96), P(4, 96)).Fill(Paint).Outline(PaintLine);
+        p.Polygon(5f, P(16, 30), P(30, 16), P(154, 16), P(168, 30), P(168, 92), P(16, 92)).Fill(Ink.Mix(SkyBlue, White, 0.6f))
+            .Shade(8, ShadeSide.Top).Outline(Ink.Outline(SkyBlue), 3f);
+    }
+
+    /// <summary>A pulled-out desk drawer's front, drawn over what lies in it: its coloured panel and white knob.</summary>
+    private void DeskDrawerFront(Painter p, SKColor colour)
+    {
+        p.RoundRect(6, 5, 172, 70, 10).Fill(colour).Inside(q => q.Rect(6, 5, 172, 10).Fill(Ink.Light(colour, 0.25f))).Shade(5).Outline();
+        p.Circle(92, 40, 9).Fill(White).Outline(null, 2.5f);
     }
 
     private void DeskChair(Painter p)
