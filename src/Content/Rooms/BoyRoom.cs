@@ -59,8 +59,8 @@ public static class BoyRoom
 
         // The bedroom: the racing car bed under the window, the bookcase and the desk.
         var bed = room.Bed(300040, new Vector2(-6.6f, 2.45f), 300041, holds: 4);
-        room.Put(Dino, 300221, bed["Mattress"], -0.4f);
-        room.Put(ToyProps.PictureBlock, 300265, bed["Mattress"], -1.9f);
+        room.Put(Dino, 300221, bed["Mattress"], -0.3f);
+        room.Put(ToyProps.PictureBlock, 300265, bed["Mattress"], -1.86f);
         var bookcase = room.Bookcase(300042, new Vector2(0.6f, 2.4f), 300043, holds: 3, 300044, 300045, 300046);
         room.Put(AlarmClock, 300223, bookcase["Top"], -0.8f);
         room.Put(Plant, 300224, bookcase["Top"], 0.8f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nuva.Content.Rooms;
 using Nuva.Game;
+using Nuva.Platform.Skeleton;
 
 namespace Nuva.Content.Tests.Rooms;
 
@@ -59,5 +60,64 @@ public class BoyRoomPlayTests
         var restored = again.Object(crayons.NuvaSave.ObjectID);
         Assert.Same(again.Base(Desk, TopDrawer), RoomGame.Finder(restored).CurrentAttachment);
         Assert.False(restored.Node.ActiveInHierarchy);
+    }
+
+    /// <summary>Each tap toy, the sound of its tap, and a moment well inside what it plays.</summary>
+    public static TheoryData<string, int, float> TapToys() => new()
+    {
+        { nameof(BoyProps.Robot), 19, 0.5f },
+        { nameof(BoyProps.Train), 24, 0.8f },
+        { nameof(BoyProps.Gamepad), 10, 0.3f },
+    };
+
+    /// <summary>The rig's pose: every bone's place, turn and size, and what every slot shows.</summary>
+    private static string Pose(SkeletonAnimator rig)
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (var b in rig.Skeleton!.Bones)
+            sb.Append($"{b.Name} {b.X:0.00} {b.Y:0.00} {b.Rotation:0.0} {b.ScaleX:0.00} {b.ScaleY:0.00}\n");
+        foreach (var slot in rig.Skeleton.Slots) sb.Append($"{slot.Data.Name} {slot.Attachment?.Name}\n");
+        return sb.ToString();
+    }
+
+    [Theory]
+    [MemberData(nameof(TapToys))]
+    public void A_tap_toy_plays_once_for_each_tap_never_while_carried_and_comes_back_to_rest(string name, int sound, float during)
+    {
+        var game = new RoomGame().Open(Scene);
+        var spec = (PropSpec)typeof(BoyProps).GetField(name)!.GetValue(null)!;
+        var toy = game.Object(Id(spec));
+        game.LookAt(toy.Node.Position.X);
+        var rig = toy.Node.GetComponentInChildren<SkeletonAnimator>()!;
+        var clip = SoundManager.Instance!.SFXs[sound];
+        int Playing() => game.Host.Audio.Sources.Count(s => s.Clip == clip && s.IsPlaying);
+        var rest = Pose(rig);
+        Assert.False(toy.Bottom.GetComponent<Nuva.Platform.Rendering.SpriteRenderer>()!.Enabled);
+
+        // Carried about, it plays nothing.
+        game.Drag(toy, RoomGame.XY(toy.Bottom.Position) + new Vector2(0f, 1f));
+        Assert.Equal(rest, Pose(rig));
+
+        for (int tap = 0; tap < 2; tap++)
+        {
+            game.Host.TapWorld(game.Grip(toy));
+            Assert.Equal(1, Playing());
+            game.Host.StepSeconds(during, RoomGame.Frame);
+            Assert.NotEqual(rest, Pose(rig));
+            game.Host.StepSeconds(3f, RoomGame.Frame);
+            Assert.Equal(rest, Pose(rig));
+        }
+
+        // Picked up while it plays, it stops at once and is carried at rest.
+        game.Host.TapWorld(game.Grip(toy));
+        game.Host.StepSeconds(during, RoomGame.Frame);
+        var grip = game.Grip(toy);
+        game.Host.PressWorld(0, grip);
+        game.Host.StepFrames(12, RoomGame.Frame);
+        game.Host.MoveWorld(0, grip + new Vector2(0f, 1f));
+        game.Host.StepSeconds(0.5f, RoomGame.Frame);
+        Assert.Equal(rest, Pose(rig));
+        game.Host.ReleaseWorld(0, grip + new Vector2(0f, 1f));
+        game.Host.StepSeconds(1f, RoomGame.Frame);
     }
 }

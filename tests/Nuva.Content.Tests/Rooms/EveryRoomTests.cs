@@ -121,6 +121,11 @@ public class EveryRoomTests
         { 3, "300714", "the wind-up bird by the toy crate hops" },
         { 3, "Oven/Shut", "the oven's door comes down" },
         { 3, "Microwave/Door", "the microwave's door swings open" },
+        { 3, "desk/DrawerSlot0/Closed", "the desk's top drawer pulls out" },
+        { 3, "desk/DrawerSlot1/Closed", "the desk's bottom drawer pulls out" },
+        { 3, "300205", "the robot in the toy crate waves" },
+        { 3, "300229", "the train on the bookcase chugs" },
+        { 3, "300230", "the game pad on the desk beeps and lights" },
     };
 
     [Theory]
