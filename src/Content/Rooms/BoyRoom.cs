@@ -70,12 +70,13 @@ public static class BoyRoom
         room.Put(BookSpace, 300228, bookcase["Shelf1"], 0.5f);
         room.Put(Train, 300229, bookcase["Shelf2"]);
         var desk = room.DeskWithDrawers(300047, new Vector2(6.2f, 2.5f), 300048, holds: 5, [300049, 300050]);
-        room.Put(Lamp, 300231, desk["Top"], -1.6f);
-        room.Put(Crayons, 300232, desk["Top"], 0.1f);
-        room.Put(Gamepad, 300230, desk["Top"], 1.45f);
-        // In the desk's top drawer, sports glasses to try on.
+        // On the desk the lamp and the game pad, clear of the astronaut at it; in its drawers sports glasses to
+        // try on and the crayons.
+        room.Put(Lamp, 300231, desk["Top"], 0f);
+        room.Put(Gamepad, 300230, desk["Top"], 1.5f);
         room.Put(SportGlasses, 300235, desk["Drawer0"]);
-        var chair = room.Put(DeskChair, 300259, back, 4.6f, -0.15f);
+        room.Put(Crayons, 300232, desk["Drawer1"]);
+        var chair = room.Put(DeskChair, 300259, back, 3.8f, -0.15f);
         room.Put(ToyPlane, 300234, front, 8.8f, -0.3f);
         room.RubbishBin(PlayPropArt.Playroom + "furniture/bin", 300051, new Vector2(9.9f, 2.45f), 300052);
 

@@ -38,6 +38,9 @@ public static class PlayFurniture
         return room.Add(piece.Drawers(room.Art(sprite), room.Art("furniture/drawer_box"), _ => front, drawerIds, drawerHolds));
     }
 
+    /// <summary>How tall a thing a desk drawer takes at most (strictly less).</summary>
+    public const float DeskDrawerHeight = 1.4f;
+
     /// <summary>
     /// A desk with things on its top and drawers down one side that open with a tap, as a chest's do; each
     /// drawer's front has its own colour (the sprites "furniture/desk_drawer_front" + its number), and a drawer
@@ -53,7 +56,7 @@ public static class PlayFurniture
         var box = room.Art("furniture/desk_drawer_box");
         var inside = Spot(box, "inside");
         return room.Add(piece.Drawers(sprite, box, i => room.Art("furniture/desk_drawer_front" + i), drawerIds, drawerHolds,
-            maxSize: new Vector2(inside.Width, RoomArt.Size(box).Y + 0.4f)));
+            maxSize: new Vector2(inside.Width, DeskDrawerHeight)));
     }
 
     /// <summary>

@@ -31,33 +31,33 @@ public class BoyRoomPlayTests
         var drawer = game.Object(Desk).Node.FindChild("DrawerSlot0")!.GetComponent<OpenControl>()!;
         var inside = game.Base(Desk, TopDrawer);
         var glasses = game.Object(Id(BoyProps.SportGlasses));
-        var crayons = game.Object(Id(BoyProps.Crayons));
+        var gamepad = game.Object(Id(BoyProps.Gamepad));
         var train = game.Object(Id(BoyProps.Train));
         var into = RoomGame.XY(inside.Node.Position) + new Vector2(0f, 0.1f);
 
-        // Shut, it hides the glasses it starts with and refuses the crayons.
+        // Shut, it hides the glasses it starts with and refuses the game pad.
         Assert.False(drawer.Opening);
         Assert.Same(inside, RoomGame.Finder(glasses).CurrentAttachment);
         Assert.False(glasses.Node.ActiveInHierarchy);
-        game.Drag(crayons, into);
-        Assert.NotSame(inside, RoomGame.Finder(crayons).CurrentAttachment);
+        game.Drag(gamepad, into);
+        Assert.NotSame(inside, RoomGame.Finder(gamepad).CurrentAttachment);
 
         Tap(game, drawer.CloseObj!.GetComponent<TouchControl>()!, drawer.CloseObj!);
         Assert.True(drawer.Opening);
         Assert.True(glasses.Node.ActiveInHierarchy);
-        game.Drag(crayons, into);
-        Assert.Same(inside, RoomGame.Finder(crayons).CurrentAttachment);
+        game.Drag(gamepad, into);
+        Assert.Same(inside, RoomGame.Finder(gamepad).CurrentAttachment);
         // The train is too long for a desk drawer: it lands somewhere else.
         game.Drag(train, into);
         Assert.NotSame(inside, RoomGame.Finder(train).CurrentAttachment);
 
         Tap(game, drawer.OpenObj!.GetComponent<TouchControl>()!, drawer.OpenObj!);
         Assert.False(drawer.Opening);
-        Assert.False(crayons.Node.ActiveInHierarchy);
+        Assert.False(gamepad.Node.ActiveInHierarchy);
 
         RoomEntry.SaveOnClose(game.World);
         var again = new RoomGame(game.StoreTexts()).Open(Scene);
-        var restored = again.Object(crayons.NuvaSave.ObjectID);
+        var restored = again.Object(gamepad.NuvaSave.ObjectID);
         Assert.Same(again.Base(Desk, TopDrawer), RoomGame.Finder(restored).CurrentAttachment);
         Assert.False(restored.Node.ActiveInHierarchy);
     }

@@ -34,7 +34,8 @@ internal sealed class BoyFurnitureArt(Palette palette) : BoyArtKit(palette)
             new PixelSpot("top", 205, 34, 360));
         yield return S("furniture/desk", 500, 260, Pivots.Bottom, Desk, new PixelSpot("top", 250, 24, 460),
             new PixelSpot("drawer0", DeskDrawerX, 115), new PixelSpot("drawer1", DeskDrawerX, 199));
-        yield return S("furniture/desk_drawer_box", 184, 100, Pivots.Bottom, DeskDrawerBox, new PixelSpot("inside", 92, 88, 160));
+        // What lies in a pulled-out drawer rests above its front's lower edge, so the front hides only its foot.
+        yield return S("furniture/desk_drawer_box", 184, 150, Pivots.Bottom, DeskDrawerBox, new PixelSpot("inside", 92, 80, 160));
         for (var i = 0; i < DeskDrawerColours.Length; i++)
         {
             var colour = DeskDrawerColours[i];
@@ -191,9 +192,9 @@ internal sealed class BoyFurnitureArt(Palette palette) : BoyArtKit(palette)
     /// <summary>A pulled-out desk drawer's box: mint sides round a pale sky inside, what lies in it seen from above.</summary>
     private void DeskDrawerBox(Painter p)
     {
-        p.Polygon(8f, P(4, 26), P(22, 6), P(162, 6), P(180, 26), P(180, 96), P(4, 96)).Fill(Paint).Outline(PaintLine);
-        p.Polygon(5f, P(16, 30), P(30, 16), P(154, 16), P(168, 30), P(168, 92), P(16, 92)).Fill(Ink.Mix(SkyBlue, White, 0.6f))
-            .Shade(8, ShadeSide.Top).Outline(Ink.Outline(SkyBlue), 3f);
+        p.Polygon(8f, P(4, 40), P(24, 6), P(160, 6), P(180, 40), P(180, 146), P(4, 146)).Fill(Paint).Outline(PaintLine);
+        p.Polygon(5f, P(16, 44), P(32, 18), P(152, 18), P(168, 44), P(168, 142), P(16, 142)).Fill(Ink.Mix(SkyBlue, White, 0.6f))
+            .Shade(10, ShadeSide.Top).Outline(Ink.Outline(SkyBlue), 3f);
     }
 
     /// <summary>A pulled-out desk drawer's front, drawn over what lies in it: its coloured panel and white knob.</summary>
