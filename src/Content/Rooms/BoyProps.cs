@@ -42,14 +42,14 @@ public static class BoyProps
     public static readonly PropSpec BlockTeal = Plain(613, "BlockTeal", A + "props/block_teal");
     public static readonly PropSpec BlockSky = Plain(614, "BlockSky", A + "props/block_sky");
     public static readonly PropSpec BlockSun = Plain(615, "BlockSun", A + "props/block_sun");
-    public static readonly PropSpec Football = Plain(616, "Football", A + "props/football");
-    public static readonly PropSpec Basketball = Plain(617, "Basketball", A + "props/basketball");
+    public static readonly PropSpec Football = Plain(616, "Football", A + "props/football").With(new Scores());
+    public static readonly PropSpec Basketball = Plain(617, "Basketball", A + "props/basketball").With(new Scores());
     public static readonly PropSpec Drum = Plain(618, "Drum", A + "props/drum").With(new SwapsPicture(A + "props/drum_hit"));
     public static readonly PropSpec SpinTop = Plain(619, "SpinTop", A + "props/spin_top").Hand();
     public static readonly PropSpec Trophy = Plain(620, "Trophy", A + "props/trophy").Hand();
     public static readonly PropSpec Gamepad = Plain(621, "Gamepad", A + "props/gamepad").With(new PlaysOnTap(ToyRigs.Gamepad, ToyRigs.Play, Beep)).Hand();
     public static readonly PropSpec Skateboard = Plain(622, "Skateboard", A + "props/skateboard");
-    public static readonly PropSpec FootballSpare = Plain(658, "FootballSpare", A + "props/football");
+    public static readonly PropSpec FootballSpare = Plain(658, "FootballSpare", A + "props/football").With(new Scores());
     public static readonly PropSpec BlockOrangeSpare = Plain(659, "BlockOrangeSpare", A + "props/block_orange");
     public static readonly PropSpec BlockTealSpare = Plain(660, "BlockTealSpare", A + "props/block_teal");
     public static readonly PropSpec BlockSkySpare = Plain(661, "BlockSkySpare", A + "props/block_sky");

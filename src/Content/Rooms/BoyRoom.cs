@@ -56,6 +56,7 @@ public static class BoyRoom
         room.Put(Drum, 300218, toyShelf["Top"], 0.6f);
         room.Put(ToyProps.StarLamp, 300264, toyShelf["Top"], 2.0f);
         room.Put(Basketball, 300220, middle, -14.4f, -0.2f);
+        room.Hoop(300096, new Vector2(-14.4f, 10.4f), 300097, middle);
 
         // The bedroom: the racing car bed under the window, the bookcase and the desk.
         var bed = room.Bed(300040, new Vector2(-6.6f, 2.45f), 300041, holds: 4);
@@ -169,7 +170,7 @@ public static class BoyRoom
     /// The room's shell on the "Background" layer: a sky of clouds in the play corner, teal stripes in the
     /// bedroom, orange rings in the games corner and the kitchen, parted by star posts; the wainscot of toy
     /// blocks, the floor, the ceiling trim and pennants; the door, three windows, posters, the football clock,
-    /// the planet mobile, the basketball hoop and the race-track rug.
+    /// the planet mobile and the race-track rug.
     /// </summary>
     private static void Shell(RoomPlan room)
     {
@@ -182,7 +183,6 @@ public static class BoyRoom
         room.PaintWindows("shell/window_day", Windows);
         room.Paint(new ShellPiece("PosterRocket", "shell/poster_rocket", new Vector2(-27.4f, 11.9f), 10));
         room.Paint(new ShellPiece("Mobile", "shell/mobile", new Vector2(-19.2f, Ceiling - 1.0f), 10));
-        room.Paint(new ShellPiece("Hoop", "shell/hoop", new Vector2(-14.4f, 10.4f), 10));
         room.Paint(new ShellPiece("PosterDino", "shell/poster_dino", new Vector2(6.2f, 10.6f), 10));
         room.Paint(new ShellPiece("Clock", "shell/clock", new Vector2(0.6f, 12.6f), 10));
         room.Paint(new ShellPiece("Rug", "shell/rug", new Vector2(-23.0f, 1.2f), 11));

@@ -8,7 +8,8 @@ namespace Nuva.Content.Tests.Rooms;
 /// <summary>The boy's room's desk drawers, basketball hoop, tap toys and dancing pad, with real taps and drags.</summary>
 public class BoyRoomPlayTests
 {
-    private const int Scene = BoyRoom.SceneIndex, Desk = 300047, TopDrawer = 300049;
+    private const int Scene = BoyRoom.SceneIndex, Desk = 300047, TopDrawer = 300049, Hoop = 300096, Ring = 300097;
+    private const int MiddleFloor = 300003, MiddleStrip = 300004, Pad = 300066, Lily = 300303;
 
     private static RoomPlan Plan => RoomList.Find(Scene)!.Plan;
 
@@ -119,5 +120,115 @@ public class BoyRoomPlayTests
         Assert.Equal(rest, Pose(rig));
         game.Host.ReleaseWorld(0, grip + new Vector2(0f, 1f));
         game.Host.StepSeconds(1f, RoomGame.Frame);
+    }
+
+    /// <summary>What is let go over the hoop's ring, and whether it makes a basket.</summary>
+    public static TheoryData<string, bool> LetGoOverTheHoop() => new()
+    {
+        { nameof(BoyProps.Basketball), true },
+        { nameof(BoyProps.Football), true },
+        { nameof(ToyProps.SnowGlobe), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LetGoOverTheHoop))]
+    public void A_ball_let_go_over_the_hoop_drops_through_the_swaying_net_with_a_cheer_onto_the_floor_and_nothing_else_scores(string name, bool scores)
+    {
+        var game = new RoomGame().Open(Scene);
+        var spec = (PropSpec)(typeof(BoyProps).GetField(name) ?? typeof(ToyProps).GetField(name)!).GetValue(null)!;
+        var thing = game.Object(Id(spec));
+        var hoop = game.Object(Hoop).Node.GetComponent<HoopControl>()!;
+        var ring = game.Base(Hoop, Ring);
+        var swish = SoundManager.Instance!.SFXs[HoopControl.SwishSound];
+        var cheer = SoundManager.Instance!.SFXs[HoopControl.CheerSound];
+        int Playing(Nuva.Platform.Audio.AudioClip? clip) => game.Host.Audio.Sources.Count(s => s.Clip == clip && s.IsPlaying);
+        // Brought to the play corner first, then let go over the ring.
+        game.LookAt(thing.Node.Position.X);
+        game.Drag(thing, new Vector2(-16f, 1.6f));
+        game.LookAt(-14.4f);
+        var over = RoomGame.XY(ring.Node.Position) + new Vector2(0.1f, 0.7f);
+        game.Drag(thing, over, settleSeconds: 0f);
+        game.Host.StepFrames(3, RoomGame.Frame);
+
+        Assert.Equal(scores ? 1 : 0, hoop.Baskets);
+        Assert.Equal(scores, hoop.Swaying);
+        Assert.Equal(scores ? 1 : 0, Playing(cheer));
+        Assert.Equal(scores ? 1 : 0, Playing(swish));
+        Assert.Equal(scores, hoop.Cheer!.IsAlive);
+        if (scores)
+        {
+            // On its way through it is drawn over the board and under the net.
+            int drawn = game.DrawIndex(thing);
+            Assert.True(drawn > game.Host.DrawIndexOf(hoop.Board!.GetComponent<Nuva.Platform.Rendering.SpriteRenderer>()!), "the ball is drawn behind the hoop's board");
+            Assert.True(drawn < game.Host.DrawIndexOf(hoop.Net!.GetComponent<Nuva.Platform.Rendering.SpriteRenderer>()!), "the ball is drawn over the net");
+            game.Host.StepSeconds(0.2f, RoomGame.Frame);
+            Assert.NotEqual(0f, hoop.Net.LocalRotation);
+        }
+
+        game.Host.StepSeconds(2.5f, RoomGame.Frame);
+        var on = RoomGame.Finder(thing).CurrentAttachment;
+        Assert.Same(game.Base(MiddleFloor, MiddleStrip), on);
+        Assert.InRange(thing.Node.Position.X, ring.Node.Position.X - 0.6f, ring.Node.Position.X + 0.6f);
+        Assert.False(hoop.Swaying);
+        Assert.Equal(0f, hoop.Net!.LocalRotation);
+    }
+
+    /// <summary>Where the character's hands are from its foot: left, right.</summary>
+    private static (float Left, float Right) Hands(NuvaObject character)
+    {
+        var rig = character.GetNuvaFunction<SpineControl>()!;
+        float foot = character.Node.Position.Y;
+        return (rig.LeftHandBase!.Position.Y - foot, rig.RightHandBase!.Position.Y - foot);
+    }
+
+    /// <summary>How far each hand goes up and down over <paramref name="seconds"/>, and where each is lowest.</summary>
+    private static (float Left, float Right, float LeftLow, float RightLow) Swings(RoomGame game, NuvaObject character, float seconds)
+    {
+        float lMin = float.MaxValue, lMax = float.MinValue, rMin = float.MaxValue, rMax = float.MinValue;
+        for (float t = 0f; t < seconds; t += RoomGame.Frame)
+        {
+            game.Host.Step(RoomGame.Frame);
+            var (l, r) = Hands(character);
+            (lMin, lMax, rMin, rMax) = (MathF.Min(lMin, l), MathF.Max(lMax, l), MathF.Min(rMin, r), MathF.Max(rMax, r));
+        }
+        return (lMax - lMin, rMax - rMin, lMin, rMin);
+    }
+
+    [Fact]
+    public void A_character_on_the_dancing_pad_dances_keeping_up_a_hand_that_holds_something_and_stops_when_it_leaves()
+    {
+        var game = new RoomGame().Open(Scene);
+        game.LookAt(17.8f);
+        var lily = game.Object(Lily);
+        var pad = game.Object(Pad).Node.GetComponent<DancingPadControl>()!;
+        Assert.Same(game.Base(Pad, 300067), RoomGame.Finder(lily).CurrentAttachment);
+
+        // Both arms go up and down by turns.
+        var dancing = Swings(game, lily, 1.6f);
+        Assert.True(dancing.Left > 0.3f && dancing.Right > 0.3f, $"Lily's hands swing {dancing.Left} and {dancing.Right}");
+        Assert.Contains(lily.GetNuvaFunction<SpineControl>()!, pad.Dancers);
+
+        // Given a cup to hold, she dances on with it held up.
+        var cup = game.Object(Id(BoyProps.CupTeal));
+        game.LookAt(cup.Node.Position.X);
+        game.Drag(cup, new Vector2(20.6f, 1.6f));
+        game.LookAt(17.8f);
+        var hand = lily.GetNuvaFunction<SpineControl>()!.LeftHandBase!.GetComponent<BaseControl>()!;
+        game.Drag(cup, RoomGame.XY(hand.Node.Position) - new Vector2(0f, RoomGame.Finder(cup).ObjectHeight / 2f));
+        Assert.Same(hand, RoomGame.Finder(cup).CurrentAttachment);
+        var holding = Swings(game, lily, 1.6f);
+        Assert.True(holding.Left < 0.05f, $"the hand that holds the cup swings {holding.Left}");
+        Assert.True(holding.Right > 0.3f, $"the free hand swings {holding.Right}");
+        Assert.Same(hand, RoomGame.Finder(cup).CurrentAttachment);
+
+        // Off the pad, she stops dancing: the free hand comes down and stays down.
+        game.Drag(lily, new Vector2(17.8f, 0.8f));
+        Assert.NotSame(game.Base(Pad, 300067), RoomGame.Finder(lily).CurrentAttachment);
+        game.Host.StepSeconds(1f, RoomGame.Frame);
+        var after = Swings(game, lily, 1.2f);
+        Assert.True(after.Right < 0.02f, $"off the pad her free hand still swings {after.Right}");
+        Assert.InRange(after.RightLow, dancing.RightLow - 0.05f, dancing.RightLow + 0.05f);
+        Assert.Empty(pad.Dancers);
+        Assert.Same(hand, RoomGame.Finder(cup).CurrentAttachment);
     }
 }

@@ -126,6 +126,7 @@ public class EveryRoomTests
         { 3, "300205", "the robot in the toy crate waves" },
         { 3, "300229", "the train on the bookcase chugs" },
         { 3, "300230", "the game pad on the desk beeps and lights" },
+        { 3, "Hoop/Board", "the basketball hoop's net sways" },
     };
 
     [Theory]
@@ -177,7 +178,7 @@ public class EveryRoomTests
         return (owner, node);
     }
 
-    /// <summary>What a child sees of the object: each of its parts shown or hidden, where, with which picture; and how many objects the room holds.</summary>
+    /// <summary>What a child sees of the object: each of its parts shown or hidden, where and how turned, with which picture; and how many objects the room holds.</summary>
     private static string Snapshot(RoomGame game, Nuva.Platform.Node owner)
     {
         var sb = new System.Text.StringBuilder();
@@ -188,6 +189,7 @@ public class EveryRoomTests
             var r = n.GetComponent<SpriteRenderer>();
             sb.Append(n.Name).Append(' ').Append(n.ActiveInHierarchy).Append(' ')
                 .Append(MathF.Round(n.LocalPosition.X, 2)).Append(',').Append(MathF.Round(n.LocalPosition.Y, 2)).Append(' ')
+                .Append(MathF.Round(n.LocalRotation, 1)).Append(' ')
                 .Append(r?.Sprite?.Name).Append(' ').Append(r == null ? 0f : MathF.Round(r.Color.A, 2)).Append('\n');
             if (n.GetComponent<SinkControl>() is { } sink) sb.Append("running ").Append(sink.IsOn).Append('\n');
             if (n.GetComponent<ParticleEmitter>() is { } particles) sb.Append("emitting ").Append(particles.IsPlaying).Append('\n');

@@ -41,6 +41,11 @@ internal sealed class BoyFurnitureArt(Palette palette) : BoyArtKit(palette)
             var colour = DeskDrawerColours[i];
             yield return S("furniture/desk_drawer_front" + i, 184, 80, Pivots.Bottom, p => DeskDrawerFront(p, colour));
         }
+        // The basketball hoop: its board with the ring, the ring's front, and the net that hangs from the ring.
+        yield return S("furniture/hoop", 230, 280, Pivots.Center, p => Hoop(p, front: false), new PixelSpot("ring", 115, 150, 96));
+        yield return S("furniture/hoop_rim", 230, 280, Pivots.Center, p => Hoop(p, front: true));
+        yield return S("furniture/hoop_net", 230, 130, PivotAt(0, 130), HoopNet);
+        yield return S("furniture/hoop_star", 48, 48, Pivots.Center, p => StarShape(p, 24, 24, 20).Fill(Sun).Highlight(3).Outline(Ink.Outline(Sun), 3f));
         yield return S("furniture/desk_chair", 220, 330, Pivots.Bottom, DeskChair, new PixelSpot("seat", 110, 200, 160));
         yield return S("furniture/kitchen_counter", 700, 270, Pivots.Bottom, KitchenCounter, new PixelSpot("top", 350, 24, 660));
         yield return S("furniture/drawers", 410, 340, Pivots.Bottom, Drawers, new PixelSpot("top", 205, 22, 370));
@@ -202,6 +207,28 @@ internal sealed class BoyFurnitureArt(Palette palette) : BoyArtKit(palette)
     {
         p.RoundRect(6, 5, 172, 70, 10).Fill(colour).Inside(q => q.Rect(6, 5, 172, 10).Fill(Ink.Light(colour, 0.25f))).Shade(5).Outline();
         p.Circle(92, 40, 9).Fill(White).Outline(null, 2.5f);
+    }
+
+    /// <summary>The hoop's board and ring; <paramref name="front"/>: only the front half of the ring, which a ball drops behind.</summary>
+    private void Hoop(Painter p, bool front)
+    {
+        if (!front)
+            p.RoundRect(10, 10, 210, 150, 12).Fill(White).Inside(q => q.RoundRect(70, 60, 90, 70, 6).Minus(q.RoundRect(80, 70, 70, 50, 4)).Fill(Red)).Shade(8).Outline(Ink.Outline(SkyBlue));
+        var ring = p.Ellipse(115, 150, 60, 12).Minus(p.Ellipse(115, 150, 48, 7));
+        if (front) ring = ring.Minus(p.Rect(0, 0, 230, 150));
+        ring.Fill(Orange).Outline();
+    }
+
+    /// <summary>The net, hung from the ring's line at its top: white cords narrowing down, with a cord across.</summary>
+    private void HoopNet(Painter p)
+    {
+        for (var i = 0; i < 6; i++)
+        {
+            var x = 62 + i * 21f;
+            p.Stroke(x, 6, 90 + i * 10f, 110, Ink.Alpha(White, 0.95f), 4f);
+            p.Stroke(x, 6, 90 + i * 10f, 110, Ink.Alpha(Dark, 0.3f), 1.5f);
+        }
+        p.Stroke(p.Path(80, 50).Line(150, 50).Open(), Ink.Alpha(Dark, 0.3f), 2f);
     }
 
     private void DeskChair(Painter p)
