@@ -130,7 +130,7 @@ public static class PrincessRoom
         room.Put(Blanket, 100250, wardrobe["Floor"], 0.85f);
 
         // Between the wardrobe and the party table: the fridge, with sweets for the party kept cool.
-        var fridge = room.Fridge(Nuva.Content.Art.PrincessRoomArt.Prefix, 100119, new Vector2(28.0f, 2.4f), [100120, 100121]);
+        var fridge = room.Fridge(Nuva.Content.Art.PrincessRoomArt.Prefix, 100119, new Vector2(28.35f, 2.4f), [100120, 100121]);
         room.Put(PlayProps.CandySwirl, 100289, fridge["Shelf0"], -0.4f);
         room.Put(PlayProps.CandyWrapped, 100279, fridge["Shelf1"], 0.3f);
 
