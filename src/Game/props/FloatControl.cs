@@ -137,7 +137,7 @@ public sealed class FloatControl : NuvaFunction
 
     private IEnumerator DelayCreate(MoveControl mc, floatStruct f)
     {
-        yield return new WaitForSeconds(RippleDelay);
+        yield return Wait.Seconds(RippleDelay);
         // Taken out of the water meanwhile: no ripple.
         if (!Floaters.TryGetValue(mc, out var now) || now != f || f.Ripple != null) yield break;
         var find = f.Find;
