@@ -9,13 +9,14 @@ using Nuva.Platform.Rendering;
 
 namespace Nuva.Content.Tests.Rooms;
 
-/// <summary>How the princess room (and, where a test says so, another room) looks as it starts: nothing drawn over something else that should be seen.</summary>
+/// <summary>How the princess room (and, where said, the navy room and the boy's room) looks as it starts: nothing drawn over something else that should be seen.</summary>
 public class PrincessRoomLookTests
 {
     private static RoomPlan Plan => RoomList.Find(PrincessRoom.SceneIndex)!.Plan;
 
     [Theory]
     [InlineData(PrincessRoom.SceneIndex)]
+    [InlineData(NavyRoom.SceneIndex)]
     [InlineData(BoyRoom.SceneIndex)]
     public void Things_standing_side_by_side_on_a_shelf_a_table_or_a_seat_do_not_overlap(int scene)
     {
@@ -35,7 +36,8 @@ public class PrincessRoomLookTests
                 var (a, b) = (things[i - 1], things[i]);
                 if (pairs.Contains(a.Name) && pairs.Contains(b.Name)) continue;
                 if (b.Box.Min.X < a.Box.Max.X - 0.01f)
-                    overlaps.Add($"{a.Name} and {b.Name} on {group.First().On.Base.Name} of {group.Key.OwnerID} by {a.Box.Max.X - b.Box.Min.X:0.00}");
+                    overlaps.Add($"{a.Name} and {b.Name} on {group.First().On.Base.Name} of {group.Key.OwnerID} by {a.Box.Max.X - b.Box.Min.X:0.00}"
+                        + $" ({a.Name} {a.Box.Min.X:0.00} to {a.Box.Max.X:0.00}, {b.Name} {b.Box.Min.X:0.00} to {b.Box.Max.X:0.00})");
             }
         }
         Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
