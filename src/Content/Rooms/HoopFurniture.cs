@@ -28,7 +28,7 @@ public static class HoopFurniture
             .FootAt(ring.Position)
             .Picture("Board", board)
             .Picture("Net", room.Art("furniture/hoop_net"), ring.Position, order: 3)
-            .Picture("Rim", room.Art("furniture/hoop_rim"), order: 4)
+            .Picture("Rim", room.Art("furniture/hoop_rim"), Art.BoyFurnitureArt.HoopRimAt, order: 4)
             .Base(new BaseSpec(ringId, "Ring", ring.Position, ring.Width).Catch(CatchBelow, CatchAbove).Exact().Inherits().Cover("Net").Holds(1))
             .Rig(root =>
             {

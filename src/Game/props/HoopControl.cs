@@ -21,7 +21,7 @@ public sealed class HoopControl : NuvaFunction
     public const int SwishSound = 9, CheerSound = 23;
 
     /// <summary>How far the net swings at first, how long it takes to come still, and how fast it swings.</summary>
-    public const float SwayAngle = 12f, SwayTime = 1.2f, SwaysPerSecond = 2.5f;
+    public const float SwayAngle = 15f, SwayTime = 1.4f, SwaysPerSecond = 2f;
 
     /// <summary>A ball has gone through once it is this close to the bottom of the net, or after <see cref="PassTime"/>.</summary>
     public const float ReachDistance = 0.1f, PassTime = 0.6f;

@@ -43,8 +43,8 @@ internal sealed class BoyFurnitureArt(Palette palette) : BoyArtKit(palette)
         }
         // The basketball hoop: its board with the ring, the ring's front, and the net that hangs from the ring.
         yield return S("furniture/hoop", 230, 280, Pivots.Center, p => Hoop(p, front: false), new PixelSpot("ring", 115, 150, 96));
-        yield return S("furniture/hoop_rim", 230, 280, Pivots.Center, p => Hoop(p, front: true));
-        yield return S("furniture/hoop_net", 230, 130, PivotAt(0, 130), HoopNet);
+        yield return S("furniture/hoop_rim", 130, 20, Pivots.Center, p => p.With(SKMatrix.CreateTranslation(-50, -146), () => Hoop(p, front: true)));
+        yield return S("furniture/hoop_net", 124, 112, PivotAt(2, 112), HoopNet);
         yield return S("furniture/hoop_star", 48, 48, Pivots.Center, p => StarShape(p, 24, 24, 20).Fill(Sun).Highlight(3).Outline(Ink.Outline(Sun), 3f));
         yield return S("furniture/desk_chair", 220, 330, Pivots.Bottom, DeskChair, new PixelSpot("seat", 110, 200, 160));
         yield return S("furniture/kitchen_counter", 700, 270, Pivots.Bottom, KitchenCounter, new PixelSpot("top", 350, 24, 660));
@@ -219,16 +219,35 @@ internal sealed class BoyFurnitureArt(Palette palette) : BoyArtKit(palette)
         ring.Fill(Orange).Outline();
     }
 
-    /// <summary>The net, hung from the ring's line at its top: white cords narrowing down, with a cord across.</summary>
+    /// <summary>Where the hoop's rim is drawn from the hoop's middle: the middle of the 130x20 box it is cut from at (50, 146).</summary>
+    public static readonly System.Numerics.Vector2 HoopRimAt = new(0f, (140f - 156f) / 100f);
+
+    /// <summary>The net, hung from the ring's line near its top: white cords narrowing down, knotted into a mesh.</summary>
     private void HoopNet(Painter p)
     {
-        for (var i = 0; i < 6; i++)
+        const float top = 4, bottom = 108, mid = 62;
+        float X(int i, float y)
         {
-            var x = 62 + i * 21f;
-            p.Stroke(x, 6, 90 + i * 10f, 110, Ink.Alpha(White, 0.95f), 4f);
-            p.Stroke(x, 6, 90 + i * 10f, 110, Ink.Alpha(Dark, 0.3f), 1.5f);
+            float k = (y - top) / (bottom - top);
+            float half = 52 - 24 * k;
+            return mid - half + i * 2 * half / 5;
         }
-        p.Stroke(p.Path(80, 50).Line(150, 50).Open(), Ink.Alpha(Dark, 0.3f), 2f);
+        void Cord(float x1, float y1, float x2, float y2)
+        {
+            p.Stroke(x1, y1, x2, y2, Ink.Alpha(White, 0.97f), 5f);
+            p.Stroke(x1, y1, x2, y2, Ink.Alpha(Dark, 0.3f), 1.5f);
+        }
+        for (var i = 0; i < 6; i++) Cord(X(i, top), top, X(i, bottom), bottom);
+        // Between each pair of cords the mesh zigzags down.
+        for (var row = 0; row < 3; row++)
+        {
+            float y1 = top + row * 34, y2 = y1 + 34;
+            for (var i = 0; i < 5; i++)
+            {
+                Cord(X(i, y1), y1, X(i + 1, y2), y2);
+                Cord(X(i + 1, y1), y1, X(i, y2), y2);
+            }
+        }
     }
 
     private void DeskChair(Painter p)
