@@ -91,9 +91,6 @@ public static class BoyRoom
         room.Put(Burger, 300237, snacks["Top"], 0.18f);
         room.Put(Fries, 300238, snacks["Top"], 1.25f);
         var stool = room.Put(Stool, 300240, back, 25.9f, -0.1f);
-        var low = room.Put(PlateLow, 300241, stool["Seat"]);
-        var top = room.Put(PlateTop, 300242, low["Top"]);
-        room.Put(Cookie, 300243, top["Top"]);
 
         // A music wheel by the kitchen, the flying saucer over the door.
         room.MusicWheel(300068, new Vector2(29.9f, 2.45f));
@@ -101,7 +98,9 @@ public static class BoyRoom
 
         // The kitchen: the counter, a divided shelf over it, the sink and the fridge in the corner.
         var counter = room.Table(300070, "furniture/kitchen_counter", new Vector2(34.2f, 2.5f), 300071, holds: 10);
-        room.Put(Cereal, 300244, counter["Top"], -2.7f);
+        var low = room.Put(PlateLow, 300241, counter["Top"], -2.5f);
+        var top = room.Put(PlateTop, 300242, low["Top"]);
+        room.Put(Cookie, 300243, top["Top"]);
         room.Put(JuiceBottle, 300246, counter["Top"], -0.6f);
         room.Put(CupOrange, 300247, counter["Top"], 0.3f);
         room.Put(CupTeal, 300239, counter["Top"], 1.35f);
@@ -124,15 +123,15 @@ public static class BoyRoom
         room.Put(CarRedSpare, 300262, snacks["Shelf1"]);
 
         // Who lives here: a footballer by the hoop with his spinning top, an astronaut at the desk with his rocket, a
-        // little dinosaur in fun glasses on the dancing pad, the cook in the kitchen with the milk, and the cat on
-        // the beanbag.
+        // little dinosaur in fun glasses on the dancing pad, the cook on the stool by the snacks with the milk (clear
+        // of the kitchen's cupboards), and the cat on the beanbag.
         var max = room.Put(Max, 300301, middle, -15.3f, -0.2f);
         room.Put(SpinTop, 300219, max["RightHand"]);
         var sam = room.Put(Sam, 300302, chair["Seat"]);
         room.Put(Rocket, 300233, sam["RightHand"]);
         var lily = room.Put(Lily, 300303, pad["Top"]);
         room.Put(FunGlasses, 300222, lily["Eyes"]);
-        var ben = room.Put(Ben, 300304, middle, 37.6f, -0.2f);
+        var ben = room.Put(Ben, 300304, stool["Seat"]);
         room.Put(MilkCarton, 300245, ben["LeftHand"]);
         room.Put(Cat, 300305, beanbag["Seat"]);
         BoyRoomToys.Lay(room);

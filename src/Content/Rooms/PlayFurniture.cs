@@ -357,7 +357,7 @@ public static class PlayFurniture
     // ------------------------------------------------------------------ helpers
 
     /// <summary>An invisible box a finger taps, on layer "Selection", centred on the world point <paramref name="centre"/>.</summary>
-    private static Node TapZone(Node parent, string name, Vector3 centre, Vector2 size)
+    internal static Node TapZone(Node parent, string name, Vector3 centre, Vector2 size)
     {
         var n = parent.CreateChild(name);
         n.Position = centre;

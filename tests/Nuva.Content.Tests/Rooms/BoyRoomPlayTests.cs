@@ -63,6 +63,59 @@ public class BoyRoomPlayTests
         Assert.False(restored.Node.ActiveInHierarchy);
     }
 
+    /// <summary>The kitchen's cupboards that open (the counter's two beside the oven, the sink's pair), their floors, and something put in each.</summary>
+    public static TheoryData<int, int, string> Cupboards() => new()
+    {
+        { 300724, 300725, nameof(BoyProps.JuiceBottle) },
+        { 300726, 300727, nameof(BoyProps.CupOrange) },
+        { 300728, 300729, nameof(BoyProps.CupSky) },
+        { 300730, 300731, nameof(BoyProps.Ketchup) },
+    };
+
+    /// <summary>A point of the tap zone <paramref name="zone"/> that a finger there picks (something may stand in front of part of it).</summary>
+    private static Vector2 OpenPart(RoomGame game, Nuva.Platform.Node zone)
+    {
+        var touch = zone.GetComponent<TouchControl>()!;
+        var box = zone.GetComponent<Nuva.Platform.Physics.Collider2D>()!.Bounds;
+        for (float y = 0.5f; y > 0.05f; y -= 0.15f)
+            for (float x = 0.5f; x > 0.05f; x -= 0.1f)
+                foreach (var dx in new[] { x, 1f - x })
+                {
+                    var p = box.Min + new Vector2(dx * (box.Max.X - box.Min.X), y * (box.Max.Y - box.Min.Y));
+                    if (InputManager.Instance!.PickObject(game.Host.WorldToScreen(p)) == touch) return p;
+                }
+        throw new InvalidOperationException($"no point of '{zone.Name}' is free to tap");
+    }
+
+    [Theory]
+    [MemberData(nameof(Cupboards))]
+    public void A_kitchen_cupboard_opens_at_a_tap_takes_something_only_while_open_and_hides_it_when_shut(int cupboard, int floor, string name)
+    {
+        var game = new RoomGame().Open(Scene);
+        var spec = (PropSpec)typeof(BoyProps).GetField(name)!.GetValue(null)!;
+        var thing = game.Object(Id(spec));
+        var doors = game.Object(cupboard).Node.GetComponent<OpenControl>()!;
+        var inside = game.Base(cupboard, floor);
+        game.LookAt(doors.Node.Position.X);
+        var into = RoomGame.XY(inside.Node.Position) + new Vector2(0f, 0.1f);
+
+        Assert.False(doors.Opening);
+        game.Drag(thing, into);
+        Assert.NotSame(inside, RoomGame.Finder(thing).CurrentAttachment);
+
+        game.Host.TapWorld(OpenPart(game, doors.CloseObj!));
+        game.Host.StepSeconds(0.5f, RoomGame.Frame);
+        Assert.True(doors.Opening);
+        game.Drag(thing, into);
+        Assert.Same(inside, RoomGame.Finder(thing).CurrentAttachment);
+        Assert.True(game.DrawIndex(thing) > game.Host.DrawIndexOf(doors.OpenObj!.GetComponent<Nuva.Platform.Rendering.SpriteRenderer>()!),
+            "what is in the open cupboard is drawn behind it");
+
+        Tap(game, doors.OpenObj!.GetComponent<TouchControl>()!, doors.OpenObj!);
+        Assert.False(doors.Opening);
+        Assert.False(thing.Node.ActiveInHierarchy);
+    }
+
     /// <summary>Each tap toy, the sound of its tap, and a moment well inside what it plays.</summary>
     public static TheoryData<string, int, float> TapToys() => new()
     {

@@ -128,6 +128,9 @@ public class EveryRoomTests
         { 3, "300229", "the train on the bookcase chugs" },
         { 3, "300230", "the game pad on the desk beeps and lights" },
         { 3, "Hoop/Board", "the basketball hoop's net sways" },
+        { 3, "Cupboard300724/Closed", "the kitchen counter's orange cupboard opens" },
+        { 3, "Cupboard300728/Closed", "the sink's teal cupboard opens" },
+        { 3, "Cupboard300730/Closed", "the sink's orange cupboard opens" },
     };
 
     [Theory]

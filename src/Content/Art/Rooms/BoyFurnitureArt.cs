@@ -50,6 +50,9 @@ internal sealed class BoyFurnitureArt(Palette palette) : BoyArtKit(palette)
         yield return S("furniture/kitchen_counter", 700, 270, Pivots.Bottom, KitchenCounter, new PixelSpot("top", 350, 24, 660));
         yield return S("furniture/drawers", 410, 340, Pivots.Bottom, Drawers, new PixelSpot("top", 205, 22, 370));
         yield return S("furniture/window_seat", 580, 230, Pivots.Bottom, Sofa, new PixelSpot("seat", 290, 104, 470));
+        foreach (var (key, w, h, colour, hingeRight) in Cupboards)
+            yield return S("furniture/cupboard_open_" + key, w + 30, h + 20, new System.Numerics.Vector2((hingeRight ? w / 2f : 30 + w / 2f) / (w + 30), 1f - (h + 10f) / (h + 20)),
+                p => CupboardOpen(p, w, h, colour, hingeRight));
         yield return S("furniture/stool", 176, 150, Pivots.Bottom, Stool, new PixelSpot("seat", 88, 16, 140));
         yield return S("furniture/beanbag", 220, 160, Pivots.Bottom, Beanbag, new PixelSpot("seat", 110, 52, 150));
         yield return S("furniture/sink", 420, 340, Pivots.Bottom, Sink,
@@ -294,6 +297,30 @@ internal sealed class BoyFurnitureArt(Palette palette) : BoyArtKit(palette)
         foreach (var x in new[] { 20f, 500f }) p.RoundRect(x, 60, 60, 130, 28).Fill(Orange).Shade(8).Highlight(3).Outline();
         p.RoundRect(40, 130, 500, 70, 16).Fill(SkyBlue).Shade(8).Outline();
         foreach (var x in new[] { 70f, 510f }) p.RoundRect(x - 14, 196, 28, 28, 8).Fill(BareWood).Outline(null, 3f);
+    }
+
+    /// <summary>The cupboards painted on the kitchen counter and the sink that open: which, the painted door's size, its colour, and which side it hangs from.</summary>
+    private (string Key, int W, int H, SKColor Colour, bool HingeRight)[] Cupboards =>
+    [
+        ("counter_orange", 200, 176, Orange, false), ("counter_sky", 200, 176, SkyBlue, false),
+        ("sink_teal", 170, 146, Teal, false), ("sink_orange", 170, 146, Orange, true),
+    ];
+
+    /// <summary>
+    /// An open cupboard: where its door was painted, the shadowy inside with its floor; the door swung open, seen
+    /// edge on beside it. The door's place is <paramref name="w"/> by <paramref name="h"/> from (30, 10), or from
+    /// (0, 10) when it hangs on the right.
+    /// </summary>
+    private void CupboardOpen(Painter p, int w, int h, SKColor colour, bool hingeRight)
+    {
+        float left = hingeRight ? 0 : 30;
+        p.RoundRect(left, 10, w, h, 14).Fill(Ink.Dark(colour, 0.5f)).Outline();
+        p.RoundRect(left + 10, 20, w - 20, h - 20, 10).Fill(Ink.Dark(colour, 0.3f)).Shade(14, ShadeSide.Top);
+        p.RoundRect(left + 10, h - 14, w - 20, 12, 5).Fill(Ink.Dark(colour, 0.12f));
+        float edge = hingeRight ? w : 30, outer = hingeRight ? w + 28 : 2;
+        p.Path(outer, 2).Line(edge, 12).Line(edge, h + 8).Line(outer, h + 18).Close()
+            .Fill(colour).Shade(4, hingeRight ? ShadeSide.Left : ShadeSide.Right).Outline();
+        p.Circle((outer + edge) / 2f, 10 + h / 2f, 6).Fill(White).Outline(null, 2.5f);
     }
 
     private void Stool(Painter p)
