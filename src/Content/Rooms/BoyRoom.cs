@@ -86,7 +86,7 @@ public static class BoyRoom
         var pad = room.DancingPad(300066, new Vector2(17.8f, 2.45f), 300067);
         // The snack cabinet keeps the identities of the snack table that stood there, so what a saved game left
         // on the table comes back on its top; behind its sliding doors, spare toys.
-        var snacks = room.SlidingCabinet(PlayPropArt.Playroom, 300062, new Vector2(22.8f, 2.4f), 300063, [300080, 300081], [300082, 300083]);
+        var snacks = room.SlidingCabinet(PlayPropArt.Playroom, 300062, new Vector2(22.4f, 2.4f), 300063, [300080, 300081], [300082, 300083]);
         room.Put(Pizza, 300236, snacks["Top"], -1.12f);
         room.Put(Burger, 300237, snacks["Top"], 0.18f);
         room.Put(Fries, 300238, snacks["Top"], 1.25f);
