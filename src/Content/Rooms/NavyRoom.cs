@@ -188,7 +188,7 @@ public static class NavyRoom
         room.PaintWindows("shell/porthole_day", Portholes);
         room.Paint(new ShellPiece("Chart", "shell/chart", new Vector2(-4.9f, 11.6f), 10));
         room.Paint(new ShellPiece("Ship", "shell/picture_ship", new Vector2(-24.6f, 11.8f), 10));
-        room.WallClock(WallClock, 200271, 200119, 200120, new Vector2(-9.2f, 13.44f));
+        room.WallClock(WallClock, 200271, 200119, 200120, new Vector2(-9.2f, 12.34f));
         room.Paint(new ShellPiece("LifeRing", "shell/lifering", new Vector2(15.4f, 10.0f), 10));
         room.Paint(new ShellPiece("Rug", "shell/rug", new Vector2(-0.6f, 1.25f), 11));
     }

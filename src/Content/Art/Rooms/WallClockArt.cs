@@ -21,6 +21,10 @@ internal static class WallClockParts
         return S(name, w, h, PivotAt(cy, h), p => draw(p, cx, cy));
     }
 
+    /// <summary>The bird that calls the hours (112x105, standing on its feet): <see cref="Bird"/> drawn a quarter larger.</summary>
+    public static RoomSprite BirdSprite(SKColor body, SKColor belly, SKColor wing, SKColor beak, Action<Painter>? hat) =>
+        S("parts/wall_clock_bird", 112, 105, Pivots.Bottom, p => p.With(SKMatrix.CreateScale(1.25f, 1.25f), () => Bird(p, body, belly, wing, beak, hat)));
+
     /// <summary>
     /// A round little bird (90x84) facing out, its feet on the bottom edge: <paramref name="body"/> with a
     /// <paramref name="belly"/>, wings of <paramref name="wing"/>, a <paramref name="beak"/>, and a hat drawn by
@@ -64,8 +68,7 @@ internal sealed class PrincessClockArt(Palette palette) : RoomArtKit(palette)
             p.Capsule(x, y, x, y - 56, 4.5f).Paint(Pal.Second);
             p.Circle(x, y, 10).Paint(Pal.Metal);
         });
-        yield return Sprite("parts/wall_clock_bird", 90, 84, Pivots.Bottom, p =>
-            WallClockParts.Bird(p, Baby, White, Ink.Dark(Baby, 0.12f), Pal.Metal, q => Crown(q, 45, 10, 0.75f).Fill(Pal.Metal).Outline(null, 2.5f)));
+        yield return WallClockParts.BirdSprite(Baby, White, Ink.Dark(Baby, 0.12f), Pal.Metal, q => Crown(q, 45, 10, 0.75f).Fill(Pal.Metal).Outline(null, 2.5f));
         yield return WallClockParts.Nail(Pal.Metal);
     }
 
@@ -104,12 +107,11 @@ internal sealed class NavyClockArt(Palette palette) : NavyArtKit(palette)
             p.Capsule(x, y, x, y - 54, 4).Paint(Red);
             p.Circle(x, y, 9).Fill(Brass).Outline(null, 2f);
         });
-        yield return S("parts/wall_clock_bird", 90, 84, Pivots.Bottom, p =>
-            WallClockParts.Bird(p, White, Ink.Hex("#EEF3F8"), Ink.Hex("#B8C4D2"), Sun, q =>
+        yield return WallClockParts.BirdSprite(White, Ink.Hex("#EEF3F8"), Ink.Hex("#B8C4D2"), Sun, q =>
             {
                 q.RoundRect(31, 2, 28, 12, 5).Fill(White).Inside(r => r.Rect(31, 10, 28, 4).Fill(Navy)).Outline(Ink.Outline(Navy), 2.5f);
                 q.Circle(45, 6, 2.5f).Fill(Red);
-            }));
+            });
         yield return WallClockParts.Nail(Brass);
     }
 
@@ -148,9 +150,8 @@ internal sealed class BoyClockArt(Palette palette) : BoyArtKit(palette)
             p.Capsule(x, y, x, y - 56, 5).Fill(Teal).Outline(null, 2.5f);
             p.Circle(x, y, 8).Fill(Red).Outline(null, 2f);
         });
-        yield return S("parts/wall_clock_bird", 90, 84, Pivots.Bottom, p =>
-            WallClockParts.Bird(p, Orange, Ink.Light(Orange, 0.5f), Ink.Dark(Orange, 0.15f), Sun, q =>
-                q.Path(28, 14).Curve(28, 0, 62, 0, 62, 14).Line(74, 16).Line(74, 19).Line(28, 19).Close().Fill(Teal).Outline(null, 2.5f)));
+        yield return WallClockParts.BirdSprite(Orange, Ink.Light(Orange, 0.5f), Ink.Dark(Orange, 0.15f), Sun, q =>
+                q.Path(28, 14).Curve(28, 0, 62, 0, 62, 14).Line(74, 16).Line(74, 19).Line(28, 19).Close().Fill(Teal).Outline(null, 2.5f));
         yield return WallClockParts.Nail(Pal.Metal);
     }
 
