@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
 using System.Security.Cryptography;
@@ -11,8 +12,9 @@ namespace Nuva.Content.Art;
 /// The drawn atlas pages kept on disk between runs, so later starts only read them back.
 /// <para>
 /// Files: <c>manifest.bin</c> (the key, the pages' sizes, every sprite's page, rectangle, pivot and outline,
-/// closed by a SHA-256 of what precedes it) and <c>page{N}.bin</c> (a page's premultiplied RGBA, zlib
-/// compressed, whose checksum zlib verifies). <see cref="TryLoad"/> reads the manifest only: a manifest whose
+/// closed by a SHA-256 of what precedes it) and <c>page{N}.bin</c> (a page's premultiplied RGBA cut into
+/// bands, each zlib compressed on its own so the bands are read on several cores, whose checksums zlib
+/// verifies; a header gives the number of bands and their lengths). <see cref="TryLoad"/> reads the manifest only: a manifest whose
 /// key differs, that is damaged or inconsistent, or whose pages are missing makes it fail with a reason, and the
 /// caller then draws afresh and saves over it. A page is read when a scene first draws it
 /// (<see cref="ReadPage"/>); one found short or damaged then is redrawn by the caller and written again
@@ -23,7 +25,7 @@ namespace Nuva.Content.Art;
 internal sealed class ArtCache(string directory)
 {
     private const string Magic = "NUVAART";
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
     private const string ManifestName = "manifest.bin";
 
     public string Directory { get; } = directory;
@@ -120,24 +122,61 @@ internal sealed class ArtCache(string directory)
     private string? ReadPage(int index, byte[] pixels)
     {
         var file = Path.Combine(Directory, PageName(index));
-        try
-        {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
-            using var z = new ZLibStream(stream, CompressionMode.Decompress);
-            var filled = 0;
-            while (filled < pixels.Length)
-            {
-                var n = z.Read(pixels, filled, pixels.Length - filled);
-                if (n == 0) return $"{PageName(index)} is short";
-                filled += n;
-            }
-            if (z.Read(new byte[1], 0, 1) != 0) return $"{PageName(index)} is longer than its page";
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return $"{PageName(index)} is damaged or missing: {e.Message}";
         }
+        var header = 4 + 4 * Bands;
+        if (bytes.Length < header || BinaryPrimitives.ReadInt32LittleEndian(bytes) != Bands) return $"{PageName(index)} is short or of another format";
+        var starts = new int[Bands + 1];
+        starts[0] = header;
+        for (var b = 0; b < Bands; b++)
+        {
+            var length = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4 + 4 * b));
+            if (length < 0 || length > bytes.Length - starts[b]) return $"{PageName(index)} is short";
+            starts[b + 1] = starts[b] + length;
+        }
+        if (starts[Bands] != bytes.Length) return $"{PageName(index)} is longer than its bands";
+        // The bands were compressed on their own, so they are inflated on every core at once.
+        var problems = new string?[Bands];
+        Parallel.For(0, Bands, b => problems[b] = Inflate(new MemoryStream(bytes, starts[b], starts[b + 1] - starts[b], writable: false), Band(pixels, b)));
+        var problem = problems.FirstOrDefault(p => p != null);
+        return problem == null ? null : $"{PageName(index)} {problem}";
+    }
+
+    /// <summary>Inflates one band into <paramref name="into"/>, which it must fill exactly; null when it did.</summary>
+    private static string? Inflate(Stream band, Memory<byte> into)
+    {
+        try
+        {
+            using var z = new ZLibStream(band, CompressionMode.Decompress);
+            var filled = 0;
+            while (filled < into.Length)
+            {
+                var n = z.Read(into.Span[filled..]);
+                if (n == 0) return "is short";
+                filled += n;
+            }
+            // Reading on to the end checks the band's checksum.
+            Span<byte> more = stackalloc byte[1];
+            return z.Read(more) != 0 ? "is longer than its page" : null;
+        }
+        catch (InvalidDataException e)
+        {
+            return $"is damaged: {e.Message}";
+        }
+    }
+
+    /// <summary>How many bands of a page are compressed on their own (a page is read on as many cores).</summary>
+    private const int Bands = 16;
+
+    /// <summary>Band <paramref name="band"/> of a page's bytes: the pages are cut into <see cref="Bands"/> runs of nearly equal length.</summary>
+    private static Memory<byte> Band(byte[] pixels, int band)
+    {
+        long from = (long)pixels.Length * band / Bands, to = (long)pixels.Length * (band + 1) / Bands;
+        return pixels.AsMemory((int)from, (int)(to - from));
     }
 
     /// <summary>Writes a page drawn again over its damaged file; a failure is logged, and the page is drawn again next time.</summary>
@@ -152,11 +191,23 @@ internal sealed class ArtCache(string directory)
 
     private void WritePage(int index, byte[] pixels, string unique)
     {
+        var bands = new byte[Bands][];
+        Parallel.For(0, Bands, b =>
+        {
+            var packed = new MemoryStream();
+            using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+                z.Write(Band(pixels, b).Span);
+            bands[b] = packed.ToArray();
+        });
         var final = Path.Combine(Directory, PageName(index));
         var temp = final + "." + unique;
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
-        using (var z = new ZLibStream(stream, CompressionLevel.Fastest))
-            z.Write(pixels);
+        using (var writer = new BinaryWriter(stream))
+        {
+            writer.Write(Bands);
+            foreach (var band in bands) writer.Write(band.Length);
+            foreach (var band in bands) writer.Write(band);
+        }
         File.Move(temp, final, overwrite: true);
     }
 

@@ -122,12 +122,16 @@ public class ArtPipelineTests : IDisposable
     [InlineData("truncated page", 1, false)]
     [InlineData("flipped page byte", 1, false)]
     [InlineData("flipped page byte", 2, true)]
+    [InlineData("damaged band lengths", 1, false)]
+    [InlineData("flipped last byte", 1, false)]
     public void A_page_found_damaged_when_read_is_drawn_again_alone_the_same_and_saved_again(string damage, int index, bool holding)
     {
         var reference = BuildGrouped(cache: false, holding);
         BuildGrouped(holding: holding);
         var page = Path.Combine(_kit.CacheDir, $"page{index}.bin");
         if (damage == "truncated page") Truncate(page);
+        else if (damage == "damaged band lengths") Flip(page, at: 5);
+        else if (damage == "flipped last byte") Flip(page, at: -1);
         else Flip(page);
 
         _kit.Log.ClearRecent();
@@ -152,10 +156,12 @@ public class ArtPipelineTests : IDisposable
         File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
     }
 
-    private static void Flip(string file)
+    /// <summary>Flips bits of one byte: the middle one, or the one at <paramref name="at"/> (from the end when negative).</summary>
+    private static void Flip(string file, int? at = null)
     {
         var bytes = File.ReadAllBytes(file);
-        bytes[bytes.Length / 2] ^= 0x5A;
+        var i = at is int k ? (k < 0 ? bytes.Length + k : k) : bytes.Length / 2;
+        bytes[i] ^= 0x5A;
         File.WriteAllBytes(file, bytes);
     }
 
