@@ -41,7 +41,7 @@ public static class MenuScene
     public static void Open(World world, int scene)
     {
         bool entered = scene is >= 1 and <= LoadingCtrl.CharacterScene;
-        if (scene != MainScene.BuildIndex && !entered)
+        if (!OpensThroughMain(scene))
         {
             world.Scenes.LoadNow(scene);
             return;
@@ -54,6 +54,15 @@ public static class MenuScene
         loading.SetActive(true);
         loading.LoadScene(scene);
     }
+
+    /// <summary>Whether the game opens on <paramref name="scene"/> by the title, or through the loading screen.</summary>
+    public static bool OpensThroughMain(int scene) => scene == MainScene.BuildIndex || scene is >= 1 and <= LoadingCtrl.CharacterScene;
+
+    /// <summary>
+    /// The atlas page the title and the loading screen draw from: the island's, which holds the shared pictures
+    /// too. Known once the art is registered, before the main scene is built.
+    /// </summary>
+    public static Texture? OpeningPage(World world) => world.Resources.Load<Sprite>(IslandArt.Prefix + "sky_day")?.Texture;
 
     /// <summary>Builds the flow's lasting nodes into the main scene.</summary>
     public static void Build(World world, IReadOnlyList<RoomSetting> rooms)
