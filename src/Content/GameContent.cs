@@ -60,9 +60,11 @@ public static class GameContent
             ? Task.FromResult(options.Sounds)
             : Task.Run(() => SoundLibrary.Build(options.AssetsDirectory, world.Log,
                 options.DataDirectory.Length > 0 ? Path.Combine(options.DataDirectory, "soundcache") : null));
-        // The rooms are laid out from their plans (which reads the spots drawn into their art) on other cores too.
+        // The rooms are laid out from their plans on other cores too, once the art has given the recipes the
+        // spots kept in its cache (the plans read them).
+        var art = BuildArt(options, world.Log);
         var plans = Task.WhenAll(RoomList.All.Select(room => Task.Run(() => room.Plan)));
-        BuildArt(options, world.Log).RegisterInto(world.Resources);
+        art.RegisterInto(world.Resources);
         plans.GetAwaiter().GetResult();
         var library = sounds.GetAwaiter().GetResult();
         Install(world, library);
@@ -77,7 +79,7 @@ public static class GameContent
             AssetsDirectory = options.AssetsDirectory,
             Atlas = new AtlasOptions { Groups = GameArt.PageGroups() },
         };
-        return ArtPipeline.Build(GameArt.CreateBook(), settings, log);
+        return ArtPipeline.Build(GameArt.Book, settings, log);
     }
 
     /// <summary>

@@ -11,8 +11,8 @@ namespace Nuva.Content.Art;
 /// <summary>
 /// The drawn atlas pages kept on disk between runs, so later starts only read them back.
 /// <para>
-/// Files: <c>manifest.bin</c> (the key, the pages' sizes, every sprite's page, rectangle, pivot and outline,
-/// closed by a SHA-256 of what precedes it) and <c>page{N}.bin</c> (a page's premultiplied RGBA cut into
+/// Files: <c>manifest.bin</c> (the key, the pages' sizes, every sprite's page, rectangle, pivot and outline, the
+/// spots found by running the drawings that declare them, closed by a SHA-256 of what precedes it) and <c>page{N}.bin</c> (a page's premultiplied RGBA cut into
 /// bands, each zlib compressed on its own so the bands are read on several cores, whose checksums zlib
 /// verifies; a header gives the number of bands and their lengths). <see cref="TryLoad"/> reads the manifest only: a manifest whose
 /// key differs, that is damaged or inconsistent, or whose pages are missing makes it fail with a reason, and the
@@ -25,7 +25,7 @@ namespace Nuva.Content.Art;
 internal sealed class ArtCache(string directory)
 {
     private const string Magic = "NUVAART";
-    private const int FormatVersion = 2;
+    private const int FormatVersion = 3;
     private const string ManifestName = "manifest.bin";
 
     public string Directory { get; } = directory;
@@ -38,7 +38,7 @@ internal sealed class ArtCache(string directory)
     /// Reads the pages' sizes and the sprites stored under <paramref name="key"/> (the pages themselves are read
     /// when needed); null and a reason when they cannot be used.
     /// </summary>
-    public ((int Width, int Height)[] Pages, List<BakedSprite> Sprites)? TryLoad(string key, out string reason)
+    public ((int Width, int Height)[] Pages, List<BakedSprite> Sprites, Dictionary<string, ArtSpot[]> Spots)? TryLoad(string key, out string reason)
     {
         if (!File.Exists(ManifestPath))
         {
@@ -93,6 +93,7 @@ internal sealed class ArtCache(string directory)
                 }
                 sprites.Add(new BakedSprite(path, page, rect, pivot, outline));
             }
+            var spots = ReadSpots(reader);
 
             for (var i = 0; i < pageCount; i++)
             {
@@ -101,13 +102,47 @@ internal sealed class ArtCache(string directory)
                 return null;
             }
             reason = "";
-            return (pageSizes, sprites);
+            return (pageSizes, sprites, spots);
         }
         catch (Exception e)
         {
             // Whatever is wrong with a cache, the art is simply drawn again: it must never stop the game starting.
             reason = $"the cache cannot be read: {e.GetType().Name}: {e.Message}";
             return null;
+        }
+    }
+
+    /// <summary>The spots found by running the drawings, by recipe path (a drawing that declares none has an empty list).</summary>
+    private static Dictionary<string, ArtSpot[]> ReadSpots(BinaryReader reader)
+    {
+        var count = reader.ReadInt32();
+        if (count < 0) throw new InvalidDataException("a negative count of drawings with spots");
+        var spots = new Dictionary<string, ArtSpot[]>(count, StringComparer.Ordinal);
+        for (var i = 0; i < count; i++)
+        {
+            var path = reader.ReadString();
+            var found = new ArtSpot[reader.ReadInt32()];
+            for (var k = 0; k < found.Length; k++)
+                found[k] = new ArtSpot(reader.ReadString(), new Vector2(reader.ReadSingle(), reader.ReadSingle()), reader.ReadSingle());
+            spots[path] = found;
+        }
+        return spots;
+    }
+
+    private static void WriteSpots(BinaryWriter writer, IReadOnlyDictionary<string, IReadOnlyList<ArtSpot>> spots)
+    {
+        writer.Write(spots.Count);
+        foreach (var (path, found) in spots.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        {
+            writer.Write(path);
+            writer.Write(found.Count);
+            foreach (var spot in found)
+            {
+                writer.Write(spot.Name);
+                writer.Write(spot.Position.X);
+                writer.Write(spot.Position.Y);
+                writer.Write(spot.Width);
+            }
         }
     }
 
@@ -215,7 +250,8 @@ internal sealed class ArtCache(string directory)
     /// Writes the pages and sprites under <paramref name="key"/>; false when it failed, which is logged and
     /// leaves no usable cache.
     /// </summary>
-    public bool Save(string key, IReadOnlyList<BakedPage> pages, IReadOnlyList<BakedSprite> sprites, Log log)
+    public bool Save(string key, IReadOnlyList<BakedPage> pages, IReadOnlyList<BakedSprite> sprites,
+        IReadOnlyDictionary<string, IReadOnlyList<ArtSpot>> spots, Log log)
     {
         var unique = $"{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
         try
@@ -242,6 +278,7 @@ internal sealed class ArtCache(string directory)
                     writer.Write(s.Outline.Length);
                     foreach (var v in s.Outline) { writer.Write(v.X); writer.Write(v.Y); }
                 }
+                WriteSpots(writer, spots);
             }
             var content = body.ToArray();
             var manifestTemp = ManifestPath + "." + unique;

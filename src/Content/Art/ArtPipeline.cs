@@ -20,7 +20,8 @@ public sealed record ArtSettings
 
 /// <summary>
 /// Makes the game's art at start-up: from the disk cache when its key matches, otherwise by drawing every
-/// recipe into atlas pages (in parallel) and saving them for next time. The pages of a cache are read when
+/// recipe into atlas pages (in parallel) and saving them for next time, with the spots the drawings declare
+/// (which a later start then gives the book's recipes instead of running the drawings to find them). The pages of a cache are read when
 /// first needed; a page found damaged then is drawn again on its own and saved over the damaged file.
 /// </summary>
 public static class ArtPipeline
@@ -35,8 +36,9 @@ public static class ArtPipeline
         if (cache != null)
         {
             var cached = cache.TryLoad(key, out var reason);
-            if (cached is var (sizes, sprites))
+            if (cached is var (sizes, sprites, spots))
             {
+                foreach (var (path, found) in spots) book.Find(path)?.Know(found);
                 var library = new ArtLibrary(CachedPages(cache, sizes, book, overrides, settings.Atlas, log), sprites, fromCache: true, clock.Elapsed)
                     .LinkHeldPages(settings.Atlas.Groups);
                 log.Info("art", $"{sprites.Count} sprites on {sizes.Length} pages found in the cache in {clock.ElapsedMilliseconds} ms");
@@ -48,7 +50,7 @@ public static class ArtPipeline
         var (bakedPages, bakedSprites) = ArtBaker.Bake(book, overrides, settings.Atlas, log);
         var drawn = clock.ElapsedMilliseconds;
         // Once saved, the pages are read back from the cache as scenes draw them, like a later start's.
-        var textures = cache != null && cache.Save(key, bakedPages, bakedSprites, log)
+        var textures = cache != null && cache.Save(key, bakedPages, bakedSprites, FoundSpots(book), log)
             ? CachedPages(cache, bakedPages.Select(p => (p.Width, p.Height)).ToArray(), book, overrides, settings.Atlas, log)
             : bakedPages.Select((p, i) => new Texture(PageName(i), p.Width, p.Height, p.Pixels)).ToArray();
         var made = new ArtLibrary(textures, bakedSprites, fromCache: false, clock.Elapsed).LinkHeldPages(settings.Atlas.Groups);
@@ -58,6 +60,15 @@ public static class ArtPipeline
     }
 
     private static string PageName(int index) => $"art/page{index}";
+
+    /// <summary>The spots of every drawing that declares them as it draws, found on every core, to keep with the cache.</summary>
+    private static Dictionary<string, IReadOnlyList<ArtSpot>> FoundSpots(ArtBook book)
+    {
+        var finding = book.Recipes.Where(r => r.FindsSpots).ToArray();
+        var found = new IReadOnlyList<ArtSpot>[finding.Length];
+        Parallel.For(0, finding.Length, i => found[i] = finding[i].Spots);
+        return finding.Select((r, i) => (r.Path, Spots: found[i])).ToDictionary(x => x.Path, x => x.Spots, StringComparer.Ordinal);
+    }
 
     private static Texture[] CachedPages(ArtCache cache, (int Width, int Height)[] sizes, ArtBook book,
         ArtOverrides overrides, AtlasOptions atlas, Log log)
