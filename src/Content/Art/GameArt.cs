@@ -34,6 +34,7 @@ public static class GameArt
         CreationArt.AddTo(book);
         Island.IslandArt.AddTo(book);
         Island.HostButtonArt.AddTo(book);
+        Scenes.EffectSprites.AddTo(book);
         return book;
     }
 

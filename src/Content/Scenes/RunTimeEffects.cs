@@ -36,15 +36,15 @@ public static class RunTimeEffects
     /// <summary>Registers the templates and returns the table GlobalParameter takes (entries 0 and 1 unused).</summary>
     public static Template?[] Register(World world)
     {
-        var soft = EffectSprites.SoftDot();
-        var cloud = EffectSprites.Cloud();
-        var ring = EffectSprites.Ripple();
-        var z = EffectSprites.SleepZ();
-        var sparkle = EffectSprites.Sparkle();
-
         var r = world.Resources;
-        r.Register(StreamPath, EffectSprites.RoundBar());
-        r.Register(StreamDropPath, EffectSprites.Drop());
+        var soft = EffectSprites.Load(r, EffectSprites.SoftDotPath);
+        var cloud = EffectSprites.Load(r, EffectSprites.CloudPath);
+        var ring = EffectSprites.Load(r, EffectSprites.RipplePath);
+        var z = EffectSprites.Load(r, EffectSprites.SleepZPath);
+        var sparkle = EffectSprites.Load(r, EffectSprites.SparklePath);
+        r.Register(StreamPath, EffectSprites.Load(r, EffectSprites.RoundBarPath));
+        r.Register(StreamDropPath, EffectSprites.Load(r, EffectSprites.DropPath));
+        world.Rendering().SolidFill = EffectSprites.Load(r, EffectSprites.WhitePath);
         r.RegisterTemplate(RipplePath, n => BuildRipple(n, ring));
         r.RegisterTemplate(SteamPuffPath, n => BuildSteamPuff(n, cloud));
         r.RegisterTemplate(CreationPuffPath, n => BuildCreationPuff(n, soft, sparkle));

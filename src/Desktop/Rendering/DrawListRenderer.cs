@@ -43,6 +43,7 @@ public sealed class DrawListRenderer : IDisposable
     private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private int _targetWidth, _targetHeight;
     private Nuva.Platform.Rendering.Texture? _holder;
+    private Sprite? _solid;
     private int _batchCount;
     private int _quads;
 
@@ -175,6 +176,7 @@ public sealed class DrawListRenderer : IDisposable
 
         var light = list.Light;
         _holder = list.FindHolder();
+        _solid = list.SolidFill;
         var toPixels = WorldToPixels(list.View, height);
         var world = list.World;
         for (int i = 0; i < world.Length; i++)
@@ -188,6 +190,7 @@ public sealed class DrawListRenderer : IDisposable
 
         Flush();
         _holder = null;
+        _solid = null;
         Text.EndFrame();
     }
 
@@ -224,8 +227,19 @@ public sealed class DrawListRenderer : IDisposable
                 v1 = (r.Y + r.Height) / th;
                 break;
             case DrawKind.Solid:
-                texture = _white;
-                u0 = v0 = u1 = v1 = 0.5f;
+                if (_solid != null && Textures.Get(DrawList.DrawnFrom(_solid.Texture, _holder)) is { } page)
+                {
+                    // The centre of the page's white square: the quad joins the batches of that page.
+                    var fill = DrawList.DrawnFrom(_solid.Texture, _holder);
+                    texture = page;
+                    u0 = u1 = (_solid.Region.X + _solid.Region.Width * 0.5f) / fill.Width;
+                    v0 = v1 = (_solid.Region.Y + _solid.Region.Height * 0.5f) / fill.Height;
+                }
+                else
+                {
+                    texture = _white;
+                    u0 = v0 = u1 = v1 = 0.5f;
+                }
                 break;
             case DrawKind.Text:
                 if (item.Text == null || item.FontSize <= 0) return;

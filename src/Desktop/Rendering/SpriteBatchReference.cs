@@ -35,14 +35,14 @@ public sealed class SpriteBatchReference(GraphicsDevice device, GpuTextures text
         var light = list.Light;
         _holder = list.FindHolder();
         var toPixels = DrawListRenderer.WorldToPixels(list.View, height);
-        foreach (ref readonly var item in list.World) Add(in item, toPixels, item.Lit ? light : PColor.White);
+        foreach (ref readonly var item in list.World) Add(list, in item, toPixels, item.Lit ? light : PColor.White);
         var uiToPixels = new NMatrix(1, 0, 0, -1, 0, height);
-        foreach (ref readonly var item in list.Ui) Add(in item, uiToPixels, item.Lit ? light : PColor.White);
+        foreach (ref readonly var item in list.Ui) Add(list, in item, uiToPixels, item.Lit ? light : PColor.White);
         _batch.End();
         device.SetRenderTarget(null);
     }
 
-    private void Add(in DrawItem item, NMatrix toPixels, PColor light)
+    private void Add(DrawList list, in DrawItem item, NMatrix toPixels, PColor light)
     {
         Texture2D? texture;
         XRectangle? source;
@@ -57,6 +57,13 @@ public sealed class SpriteBatchReference(GraphicsDevice device, GpuTextures text
                 source = new XRectangle(r.X, r.Y, r.Width, r.Height);
                 sourceW = r.Width;
                 sourceH = r.Height;
+                break;
+            case DrawKind.Solid when list.SolidFill is { } fill && textures.Get(DrawList.DrawnFrom(fill.Texture, _holder)) is { } page:
+                // The same white square of the page as the game's renderer draws flat quads from: its middle texels.
+                texture = page;
+                var f = fill.Region;
+                source = new XRectangle(f.X + f.Width / 2 - 1, f.Y + f.Height / 2 - 1, 2, 2);
+                sourceW = sourceH = 2;
                 break;
             case DrawKind.Solid:
                 texture = _white;

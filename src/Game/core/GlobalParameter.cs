@@ -183,7 +183,7 @@ public sealed class GlobalParameter : Component
 
     private IEnumerator DelayInit(Node node)
     {
-        yield return new WaitForSeconds(DelayInitTime);
+        yield return Wait.Seconds(DelayInitTime);
         if (node.IsDestroyed) yield break;
         node.SetActive(true);
         var touch = node.GetComponent<NuvaObject>()?.GetNuvaFunction<TouchControl>() ?? node.GetComponent<TouchControl>();

@@ -104,7 +104,7 @@ public sealed class NuvaObjectsLoader : Component
 
     private IEnumerator Init()
     {
-        yield return new WaitForSeconds(RestoreDelay);
+        yield return Wait.Seconds(RestoreDelay);
         // A copy: restoring may start routines that make or destroy objects.
         var order = _restoreOrder.ToArray();
         foreach (var o in order)

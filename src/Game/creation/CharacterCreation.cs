@@ -470,13 +470,13 @@ public sealed class CharacterCreation : Component
         {
             if (AllPanels[i].Open) continue;
             AllPanels[i].Moving = true;
-            yield return new WaitForSeconds(0.2f);
+            yield return Wait.Seconds(0.2f);
         }
         for (int i = AllPanels.Length - 1; i > index; i--)
         {
             if (!AllPanels[i].Open) continue;
             AllPanels[i].Moving = true;
-            yield return new WaitForSeconds(0.2f);
+            yield return Wait.Seconds(0.2f);
         }
         bool moving;
         do

@@ -183,9 +183,9 @@ public sealed class MoveControl : NuvaFunction
     private IEnumerator ObjectShake()
     {
         TargetPosition += new Vector3(0f, HopHeight, 0f);
-        yield return new WaitForSeconds(HopHalfPeriod);
+        yield return Wait.Seconds(HopHalfPeriod);
         TargetPosition = tempTargetSave;
-        yield return new WaitForSeconds(HopHalfPeriod);
+        yield return Wait.Seconds(HopHalfPeriod);
         Node.Position = tempTargetSave;
         Shaking = false;
     }
@@ -193,7 +193,7 @@ public sealed class MoveControl : NuvaFunction
     /// <summary>A character's waddle while it walks along the track.</summary>
     private IEnumerator TrackShake()
     {
-        yield return new WaitForSeconds(0.3f);
+        yield return Wait.Seconds(0.3f);
         float rotationCounter = 0.1f, rotationSign = 1f, verticalCounter = 0.2f, verticalSign = 1f;
         var rig = NuvaObject?.GetNuvaFunction<SpineControl>();
         while (true)

@@ -649,7 +649,7 @@ public sealed class CharacterTrack : Component
             var o = SpawnRecord(page[i], at.X, at.Y, ParkBelow);
             if (o != null) spawned.Add(o);
         }
-        yield return new WaitForSeconds(SettleTime);
+        yield return Wait.Seconds(SettleTime);
         foreach (var o in Alive(spawned)) Prepare(o);
 
         float w = CameraController.Instance?.CamWidth ?? 0f;
@@ -714,7 +714,7 @@ public sealed class CharacterTrack : Component
             if (o != null) spawned.Add(o);
         }
         SpawnPropsOf(spawned);
-        yield return new WaitForSeconds(SettleTime);
+        yield return Wait.Seconds(SettleTime);
         foreach (var o in Alive(spawned)) Prepare(o);
         foreach (var o in Alive(spawned))
         {
@@ -752,7 +752,7 @@ public sealed class CharacterTrack : Component
             if (o != null) spawned.Add(o);
         }
         SpawnPropsOf(spawned);
-        yield return new WaitForSeconds(SettleTime);
+        yield return Wait.Seconds(SettleTime);
         foreach (var o in Alive(spawned)) o.InitalizeNuvaobject(null);
         yield return AttachProps(spawned);
         foreach (var o in Alive(spawned)) PutOnBar(o, bar.m_BaseControl);
@@ -844,7 +844,7 @@ public sealed class CharacterTrack : Component
                 break;
             }
         }
-        yield return new WaitForSeconds(SettleTime);
+        yield return Wait.Seconds(SettleTime);
         while (Array.IndexOf(done, false) >= 0)
         {
             for (int i = 0; i < props.Count; i++)
@@ -869,7 +869,7 @@ public sealed class CharacterTrack : Component
                 prop.InitalizeNuvaobject(parent);
                 done[i] = true;
             }
-            yield return new WaitForSeconds(SettleTime);
+            yield return Wait.Seconds(SettleTime);
         }
         PropLock = false;
     }

@@ -52,7 +52,7 @@ public sealed class IslandAnimation : Component
             var state = Animator?.State;
             if (plane == null || state == null) yield break;
             state.SetAnimation(PlaneTrack, plane, false).TimeScale = PlaneTimeScale;
-            yield return new WaitForSeconds(World.Random.Range(15f, 30f));
+            yield return Wait.Seconds(World.Random.Range(15f, 30f));
             state.ClearTrack(PlaneTrack);
         }
     }

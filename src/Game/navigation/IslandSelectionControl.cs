@@ -52,7 +52,7 @@ public sealed class IslandSelectionControl : NuvaFunction
         var state = IslandAnimation?.State;
         if (HouseAnim == null || state == null) yield break;
         state.SetAnimation(ShakeTrack, HouseAnim, false);
-        yield return new WaitForSeconds(HouseAnim.Duration);
+        yield return Wait.Seconds(HouseAnim.Duration);
         state.SetEmptyAnimation(ShakeTrack, 0f);
     }
 }

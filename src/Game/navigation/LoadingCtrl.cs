@@ -201,12 +201,12 @@ public sealed class LoadingCtrl : Component
         NuvaObjectsLoader.Instance?.InitializeGame();
         SetFill(1f);
 
-        yield return new WaitForSeconds(room ? RoomWait : SceneWait);
+        yield return Wait.Seconds(room ? RoomWait : SceneWait);
 
         if (sceneIndex == CharacterScene)
         {
             if (CharacterSelectionCtrl.Instance is { } selection) selection.PreScene = CurrentScene;
-            yield return new WaitForSeconds(1f);
+            yield return Wait.Seconds(1f);
         }
         else
         {

@@ -72,7 +72,7 @@ public sealed class SpreaderControl : NuvaFunction
                 int n = WideSpread ? random.Range(4, 8) : 1;
                 for (int i = 0; i < n; i++) Puff(random);
             }
-            yield return new WaitForSeconds(WideSpread ? 0.5f : random.Range(0.05f, 0.15f));
+            yield return Wait.Seconds(WideSpread ? 0.5f : random.Range(0.05f, 0.15f));
         }
     }
 

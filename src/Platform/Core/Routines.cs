@@ -2,10 +2,31 @@ using System.Collections;
 
 namespace Nuva.Platform;
 
-/// <summary>Yield this from a routine to resume once the given seconds of frame time have passed.</summary>
+/// <summary>
+/// Yield this from a routine to resume once the given seconds of frame time have passed. A wait that is yielded
+/// again and again is best kept in a field, or taken from <see cref="Wait.Seconds"/>, so yielding it costs nothing.
+/// </summary>
 public sealed class WaitForSeconds(float seconds)
 {
-    public float Seconds { get; } = seconds;
+    public float Seconds { get; internal set; } = seconds;
+}
+
+/// <summary>Waits that cost nothing to yield.</summary>
+public static class Wait
+{
+    [ThreadStatic] private static WaitForSeconds? t_seconds;
+
+    /// <summary>
+    /// A wait of <paramref name="seconds"/> for <c>yield return</c>: the routine reads it the moment it is
+    /// yielded, so one object per thread serves every routine and no wait makes garbage. It is good only for
+    /// yielding at once: a wait kept to be yielded later is a <c>new WaitForSeconds</c>.
+    /// </summary>
+    public static WaitForSeconds Seconds(float seconds)
+    {
+        var w = t_seconds ??= new WaitForSeconds(0f);
+        w.Seconds = seconds;
+        return w;
+    }
 }
 
 /// <summary>Yield this from a routine to resume in the first frame in which the condition holds.</summary>

@@ -88,6 +88,12 @@ public sealed class DrawList
     /// <summary>The colour the window is cleared with.</summary>
     public Color Background { get; set; } = new(0.55f, 0.78f, 0.95f, 1f);
 
+    /// <summary>
+    /// A picture of opaque white on an atlas page, for the flat-coloured quads: drawn from it (at its centre),
+    /// they join the batches of the page the frame's pictures come from. Null: a white texture of the window's own.
+    /// </summary>
+    public Sprite? SolidFill { get; set; }
+
     /// <summary>The camera's world-to-screen view of this frame.</summary>
     public CameraView View { get; set; }
 

@@ -33,6 +33,12 @@ public sealed class RenderSystem : IWorldSystem
 
     public GlobalLight2D? Light { get; set; }
 
+    /// <summary>
+    /// A white picture on an atlas page that flat-coloured quads are drawn from (see <see cref="DrawList.SolidFill"/>);
+    /// null, and the window draws them from a white texture of its own.
+    /// </summary>
+    public Sprite? SolidFill { get; set; }
+
     /// <summary>The main camera: the first enabled one.</summary>
     public Camera2D? Camera => _cameras.Count > 0 ? _cameras[0] : null;
 
@@ -84,6 +90,7 @@ public sealed class RenderSystem : IWorldSystem
         list.View = cam != null ? cam.View : new CameraView(default, Camera2D.DefaultHalfHeight, ScreenWidth, ScreenHeight);
         if (cam != null) list.Background = cam.BackgroundColor;
         list.Light = Light != null && Light.IsActiveAndEnabled ? Light.Multiplier : Color.White;
+        list.SolidFill = SolidFill;
 
         int n = _renderers.Count;
         if (_sorted.Length < n) _sorted = new Renderer[Math.Max(n, _sorted.Length * 2)];

@@ -49,6 +49,39 @@ public class RoutineTests
         Assert.Equal(start + frames, _runner.Marks[1]);
     }
 
+    [Theory]
+    [MemberData(nameof(SecondWaits))]
+    public void A_shared_wait_resumes_as_a_wait_of_its_own_does(float wait, float dt, int frames)
+    {
+        _runner.StartRoutine(Waits(Wait.Seconds(wait)));
+        long start = _runner.Marks[0];
+        for (int i = 0; i < frames + 3; i++) _world.Step(dt);
+        Assert.Equal(start + frames, _runner.Marks[1]);
+    }
+
+    private IEnumerator Ticks(List<long> marks, float seconds, int times)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            yield return Wait.Seconds(seconds);
+            marks.Add(_world.Time.FrameCount);
+        }
+    }
+
+    [Fact]
+    public void Routines_yielding_shared_waits_of_different_lengths_each_keep_their_own()
+    {
+        // The one shared object is yielded by both in the same frames: each routine still waits its own time.
+        var fast = new List<long>();
+        var slow = new List<long>();
+        long start = _world.Time.FrameCount;
+        _runner.StartRoutine(Ticks(fast, 0.05f, 4));
+        _runner.StartRoutine(Ticks(slow, 0.1f, 2));
+        for (int i = 0; i < 30; i++) _world.Step(0.01f);
+        Assert.Equal(new[] { start + 5, start + 10, start + 15, start + 20 }, fast);
+        Assert.Equal(new[] { start + 10, start + 20 }, slow);
+    }
+
     [Fact]
     public void A_routine_runs_to_its_first_yield_at_once_and_a_null_yield_waits_one_frame()
     {
