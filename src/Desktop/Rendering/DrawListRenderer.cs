@@ -21,8 +21,8 @@ namespace Nuva.Desktop.Rendering;
 /// an earlier batch, else gathered batch by batch first). A clipped quad (inside
 /// a scroll view's frame) joins only a batch of the same clip, which is drawn through that clip's scissor rectangle. Textures hold
 /// premultiplied pixels and are blended with <see cref="BlendState.AlphaBlend"/>; tints are premultiplied
-/// to match. A frame that draws from a page holding a copy of the shared page (see <see cref="DrawList.FindHolder"/>)
-/// draws the shared pictures from that page too. Nothing here allocates once the textures and labels of a scene exist.
+/// to match. A frame that draws from a page holding a copy of the shared page (see <see cref="DrawList.FindHolder"/>
+/// and <see cref="PageKeeper{TGpu}.Holder"/>) draws the shared pictures from that page too. Nothing here allocates once the textures and labels of a scene exist.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -158,7 +158,10 @@ public sealed class DrawListRenderer : IDisposable
     }
 
     /// <summary>Clears to the list's background and draws it onto the current target of the given size.</summary>
-    public void Draw(DrawList list, int width, int height)
+    public void Draw(DrawList list, int width, int height) => Draw(list, width, height, list.FindHolder());
+
+    /// <summary>Draws the list with the held pictures taken from <paramref name="holder"/> (see <see cref="PageKeeper{TGpu}.Holder"/>).</summary>
+    public void Draw(DrawList list, int width, int height, Nuva.Platform.Rendering.Texture? holder)
     {
         _device.Clear(ToXna(list.Background.WithAlpha(1f)));
         _device.BlendState = BlendState.AlphaBlend;
@@ -175,7 +178,7 @@ public sealed class DrawListRenderer : IDisposable
         DriverMilliseconds = 0;
 
         var light = list.Light;
-        _holder = list.FindHolder();
+        _holder = holder;
         _solid = list.SolidFill;
         var toPixels = WorldToPixels(list.View, height);
         var world = list.World;

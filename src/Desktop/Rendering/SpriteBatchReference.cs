@@ -22,7 +22,7 @@ public sealed class SpriteBatchReference(GraphicsDevice device, GpuTextures text
     private Nuva.Platform.Rendering.Texture? _holder;
 
     /// <summary>Draws the list, then goes back to drawing on the window; the caller times it.</summary>
-    public void Draw(DrawList list, int width, int height)
+    public void Draw(DrawList list, int width, int height, Nuva.Platform.Rendering.Texture? holder)
     {
         if (_target == null || _target.Width != width || _target.Height != height)
         {
@@ -33,7 +33,7 @@ public sealed class SpriteBatchReference(GraphicsDevice device, GpuTextures text
         device.Clear(XColor.Black);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         var light = list.Light;
-        _holder = list.FindHolder();
+        _holder = holder;
         var toPixels = DrawListRenderer.WorldToPixels(list.View, height);
         foreach (ref readonly var item in list.World) Add(list, in item, toPixels, item.Lit ? light : PColor.White);
         var uiToPixels = new NMatrix(1, 0, 0, -1, 0, height);
