@@ -107,7 +107,7 @@ public static class GameContent
     /// is done and before the scene is opened: the program reads them meanwhile.
     /// </summary>
     public static IReadOnlyList<Nuva.Platform.Rendering.Texture> OpeningPages(World world, int scene) =>
-        MenuScene.OpensThroughMain(scene) && MenuScene.OpeningPage(world) is { } page ? [page] : [];
+        MenuScene.OpeningPage(world, scene) is { } page ? [page] : [];
 
     /// <summary>Opens the game on a scene; a room or the character screen is entered through the loading screen.</summary>
     public static void Open(World world, int scene) => MenuScene.Open(world, scene);

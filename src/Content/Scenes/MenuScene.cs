@@ -41,7 +41,7 @@ public static class MenuScene
     public static void Open(World world, int scene)
     {
         bool entered = scene is >= 1 and <= LoadingCtrl.CharacterScene;
-        if (!OpensThroughMain(scene))
+        if (scene != MainScene.BuildIndex && !entered)
         {
             world.Scenes.LoadNow(scene);
             return;
@@ -55,14 +55,20 @@ public static class MenuScene
         loading.LoadScene(scene);
     }
 
-    /// <summary>Whether the game opens on <paramref name="scene"/> by the title, or through the loading screen.</summary>
-    public static bool OpensThroughMain(int scene) => scene == MainScene.BuildIndex || scene is >= 1 and <= LoadingCtrl.CharacterScene;
+    /// <summary>The loading screen's backdrop, among the UI pictures.</summary>
+    private const string LoadingBack = "loading_back";
 
     /// <summary>
-    /// The atlas page the title and the loading screen draw from: the island's, which holds the shared pictures
-    /// too. Known once the art is registered, before the main scene is built.
+    /// The atlas page the first frames of <paramref name="scene"/> draw from, known once the art is registered and
+    /// before the main scene is built: the island's for the title (it holds the shared pictures too), the shared
+    /// one for the loading screen on the way into a room; null for a scene opened on its own.
     /// </summary>
-    public static Texture? OpeningPage(World world) => world.Resources.Load<Sprite>(IslandArt.Prefix + "sky_day")?.Texture;
+    public static Texture? OpeningPage(World world, int scene)
+    {
+        string? first = scene == MainScene.BuildIndex ? IslandArt.Prefix + "sky_day"
+            : scene is >= 1 and <= LoadingCtrl.CharacterScene ? IslandArt.UiPrefix + LoadingBack : null;
+        return first == null ? null : world.Resources.Load<Sprite>(first)?.Texture;
+    }
 
     /// <summary>Builds the flow's lasting nodes into the main scene.</summary>
     public static void Build(World world, IReadOnlyList<RoomSetting> rooms)
@@ -184,7 +190,7 @@ public static class MenuScene
         var n = canvas.Node;
         n.KeepAlive = true;
         n.AddComponent<CanvasGroup>();
-        var back = Stretched(world, n, "Back", "loading_back", Vector2.Zero, Vector2.One);
+        var back = Stretched(world, n, "Back", LoadingBack, Vector2.Zero, Vector2.One);
         back.Node.GetComponent<Image>()!.RaycastTarget = true;
         foreach (var (sprite, x, y, size, reach) in new[]
                  {
