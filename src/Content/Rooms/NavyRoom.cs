@@ -99,7 +99,7 @@ public static class NavyRoom
         room.Put(Banana, 200239, larder["Top"], 0.3f);
         room.Put(Donut, 200242, larder["Top"], 1.5f);
         // The galley's big life ring hangs on a nail by the fruit, ready to be taken down.
-        room.Put(LifeRingBig, 200272, room.Nail(200121, 200122, new Vector2(15.4f, 11.0f))["Hook"]);
+        room.Put(LifeRingBig, 200272, room.Nail(200121, 200122, new Vector2(15.95f, 11.0f))["Hook"]);
         var slots = room.DividedShelf(200064, new Vector2(11.8f, 10.5f), holdsEach: 2, 200065, 200066, 200067, 200068);
         room.Put(JamJar, 200243, slots["Slot0"]);
         room.Put(HoneyJar, 200244, slots["Slot1"]);
