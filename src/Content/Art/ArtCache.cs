@@ -140,6 +140,23 @@ internal sealed class ArtCache(string directory)
         }
     }
 
+    /// <summary>
+    /// Page <paramref name="index"/>'s pixels as a stream of rows, inflated as they are read; null when its file
+    /// cannot be opened. A damaged page shows as the stream failing or ending early.
+    /// </summary>
+    public Stream? OpenPage(int index)
+    {
+        try
+        {
+            var stream = new FileStream(Path.Combine(Directory, PageName(index)), FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            return new ZLibStream(stream, CompressionMode.Decompress);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Writes a page drawn again over its damaged file; a failure is logged, and the page is drawn again next time.</summary>
     public void SavePage(int index, byte[] pixels, Log log)
     {
