@@ -98,9 +98,7 @@ public sealed class SoundLibrary
             if (kept.Index < 0 || kept.Index >= (kept.Music ? MusicCount : EffectCount)) continue;
             int index = kept.Index;
             made[slot] = !kept.Music ? new AudioClip($"sfx {index}: {EffectName(index)}", kept.Pcm, kept.SampleRate, kept.Channels)
-                : kept.Read is { } read ? new AudioClip($"bgm {index}: {MusicName(index)}", kept.SampleCount, kept.SampleRate, kept.Channels,
-                    () => read() ?? MakeMusicAgain(index, log))
-                : new AudioClip($"bgm {index}: {MusicName(index)}", kept.Pcm, kept.SampleRate, kept.Channels);
+                : LeftInFile(kept, log) ?? new AudioClip($"bgm {index}: {MusicName(index)}", kept.Pcm, kept.SampleRate, kept.Channels);
         }
         for (int i = 0; i < EffectCount; i++) effects[i] ??= made[i];
         for (int m = 0; m < MusicCount; m++) music[m] ??= made[EffectCount + m];
@@ -173,9 +171,21 @@ public sealed class SoundLibrary
             var keep = new List<SoundCache.Entry>();
             for (int i = 0; i < EffectCount; i++) if (!effectFromFile[i]) keep.Add(SoundCache.Of(false, i, finalEffects[i]));
             for (int m = 0; m < MusicCount; m++) if (!musicFromFile[m]) keep.Add(SoundCache.Of(true, m, finalMusic[m]));
-            cache.Save(keep, log);
+            // Once kept, the music made is left in the file like a later start's, read when it is played.
+            if (cache.Save(keep, log))
+                foreach (var kept in cache.TryLoad(log) ?? [])
+                    if (kept.Music && kept.Index >= 0 && kept.Index < MusicCount && !musicFromFile[kept.Index] && LeftInFile(kept, log) is { } clip)
+                        finalMusic[kept.Index] = clip;
         }
         return new SoundLibrary(finalEffects, finalMusic, effectFromFile, musicFromFile);
+    }
+
+    /// <summary>A piece of music the cache left in its file, read when first played; null for one it holds in memory.</summary>
+    private static AudioClip? LeftInFile(SoundCache.Entry kept, Log log)
+    {
+        if (kept.Read is not { } read) return null;
+        int index = kept.Index;
+        return new AudioClip($"bgm {index}: {MusicName(index)}", kept.SampleCount, kept.SampleRate, kept.Channels, () => read() ?? MakeMusicAgain(index, log));
     }
 
     /// <summary>A piece whose samples can no longer be read from the cache (another build rewrote it since the start), made again on its own.</summary>
