@@ -123,7 +123,7 @@ public sealed class SoundLibrary
         jobs.Sort((a, b) => b.Cost(scores).CompareTo(a.Cost(scores)));
 
         var effectSamples = new float[EffectCount][];
-        var mixed = new float[MusicCount][];
+        var mixed = new short[MusicCount][];
         var failures = new string?[jobs.Count];
         Parallel.For(0, jobs.Count, j =>
         {
@@ -143,11 +143,13 @@ public sealed class SoundLibrary
             }
             finally
             {
-                // The last part of a piece to finish masters it.
+                // The last part of a piece to finish masters it, and its bus and floats are let go of at once, so
+                // the pieces' sums are not all held while the rest are made.
                 if (job.Kind == JobKind.Part && Interlocked.Decrement(ref partsLeft[job.Index]) == 0)
                 {
-                    try { mixed[job.Index] = scores[job.Index]!.Master(buses[job.Index]!, MusicPeak); }
+                    try { mixed[job.Index] = AudioClip.ToPcm(scores[job.Index]!.Master(buses[job.Index]!, MusicPeak)); }
                     catch (Exception e) { failures[j] = $"mastering music {job.Index} failed: {e}"; }
+                    buses[job.Index] = null;
                 }
             }
         });
@@ -164,7 +166,7 @@ public sealed class SoundLibrary
         for (int i = 0; i < EffectCount; i++)
             finalEffects[i] = effects[i] ?? new AudioClip($"sfx {i}: {EffectName(i)}", effectSamples[i] ?? Quiet(1), Dsp.Rate);
         for (int m = 0; m < MusicCount; m++)
-            finalMusic[m] = music[m] ?? new AudioClip($"bgm {m}: {MusicName(m)}", mixed[m] ?? Quiet(2), Dsp.Rate, 2);
+            finalMusic[m] = music[m] ?? new AudioClip($"bgm {m}: {MusicName(m)}", mixed[m] ?? AudioClip.ToPcm(Quiet(2)), Dsp.Rate, 2);
         // What was made is kept for the next start; a sound whose making failed is not, so it is tried again.
         if (cache != null && jobs.Count > 0 && !failed)
         {
