@@ -87,6 +87,7 @@ public sealed class TextRasterizer : IDisposable
     private readonly Dictionary<int, SKTypeface> _fallbacks = new();
     private readonly List<TextKey> _evict = new();
     private readonly List<LabelPage> _pages = new();
+    private readonly List<Nuva.Platform.UI.TextLabel> _labels = new();
     private readonly SKTypeface _typeface;
     private bool _missingReported;
     private long _frame;
@@ -122,6 +123,29 @@ public sealed class TextRasterizer : IDisposable
         }
         if (image != null) image.LastUsed = _frame;
         return image;
+    }
+
+    /// <summary>
+    /// Makes ahead the picture of one of a world's labels that are not shown yet (a panel that pops up later), at
+    /// the size it would be drawn at now, so that showing it neither waits for its rasterising nor makes garbage
+    /// in play. One a call, so that the work is spread over frames; false once there is none left to make.
+    /// </summary>
+    public bool PrepareHidden(World world)
+    {
+        bool made = false;
+        foreach (var root in world.Roots) root.GetComponentsInChildren(_labels, includeInactive: true);
+        foreach (var label in _labels)
+        {
+            if (label.IsDestroyed || label.Node.ActiveInHierarchy || string.IsNullOrWhiteSpace(label.Text) || label.FontSize <= 0f) continue;
+            var m = label.RectTransform.LocalToScreenMatrix;
+            int before = Rasterised;
+            Get(label.Text, label.FontSize * MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
+            if (Rasterised == before) continue;
+            made = true;
+            break;
+        }
+        _labels.Clear();
+        return made;
     }
 
     /// <summary>Called once a frame: forgets labels unused for a while once many are kept.</summary>
