@@ -185,14 +185,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         double c0 = measuring ? ThreadCpuClock.NowMilliseconds() : 0;
         var list = _world.Rendering().BuildDrawList();
         double c1 = measuring ? ThreadCpuClock.NowMilliseconds() : 0;
+        _pages!.BeginFrame(list, _world.Scenes.ActiveSceneIndex);
         // The first drawing of a frame pays for the driver's catching up after the last one was shown: the game's
         // renderer and the yardstick take turns at going first, so neither pays it alone.
         bool referenceFirst = measuring && _frames % 2 == 1;
         if (referenceFirst) DrawReference(list, w, h);
         if (measuring) c1 = ThreadCpuClock.NowMilliseconds();
         long t1 = Stopwatch.GetTimestamp();
-        _pages!.BeginFrame(list, _world.Scenes.ActiveSceneIndex);
-        _renderer.Draw(list, w, h);
+        _renderer.Draw(list, w, h, _pages.Holder);
         if (_labelsPreparedFor != _world.Scenes.ActiveSceneIndex)
         {
             _labelsPreparedFor = _world.Scenes.ActiveSceneIndex;
@@ -266,7 +266,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         double c = ThreadCpuClock.NowMilliseconds();
-        _reference!.Draw(list, w, h);
+        _reference!.Draw(list, w, h, _pages!.Holder);
         _referenceStats!.Add(ThreadCpuClock.NowMilliseconds() - c);
         // The yardstick's own allocations are not the game's.
         _referenceAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -426,7 +426,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!_drewFirstFrame) list = _world.Rendering().BuildDrawList();
         using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
-        _renderer!.Draw(list, w, h);
+        _renderer!.Draw(list, w, h, _drewFirstFrame ? _pages!.Holder : list.FindHolder());
         GraphicsDevice.SetRenderTarget(null);
         var pixels = new byte[w * h * 4];
         target.GetData(pixels);

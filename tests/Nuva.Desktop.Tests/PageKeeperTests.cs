@@ -42,7 +42,7 @@ public class PageKeeperTests
             for (int i = 0; i < frames; i++)
             {
                 Keeper.BeginFrame(list, scene);
-                foreach (var t in drawn) Assert.NotNull(Residency.Get(t));
+                foreach (var t in drawn) Assert.NotNull(Residency.Get(DrawList.DrawnFrom(t, Keeper.Holder)));
                 Keeper.AfterFrame(loading);
             }
         }
@@ -119,6 +119,30 @@ public class PageKeeperTests
         Assert.True(w.Residency.IsResident(title));
         w.Frames(PageKeeper<FakeGpu>.SettleFrames, scene: 2, loading: false, island);
         Assert.False(w.Residency.IsResident(title));
+    }
+
+    [Fact]
+    public void Frames_of_shared_pictures_only_between_two_scenes_draw_them_from_the_page_already_up()
+    {
+        var w = new Window();
+        var shared = Page("shared");
+        var island = Page("island");
+        island.Holds = shared;
+        var room = Page("room");
+        room.Holds = shared;
+
+        w.Frames(10, scene: 5, loading: false, island, shared);
+        Assert.Same(island, w.Keeper.Holder);
+        // The loading screen alone, while the island's scene goes and the room's comes: from the island's page.
+        w.Frames(5, scene: 5, loading: true, shared);
+        w.Frames(3, scene: 1, loading: true, shared);
+        Assert.Same(island, w.Keeper.Holder);
+        Assert.DoesNotContain(w.Uploads, u => u.Texture == shared);
+        // The room's page comes once the room draws, and the island's goes before it is read.
+        w.Frames(1, scene: 1, loading: true, room, shared);
+        Assert.Same(room, w.Keeper.Holder);
+        Assert.False(w.Residency.IsResident(island));
+        Assert.DoesNotContain(w.Uploads, u => u.Texture == shared);
     }
 
     [Fact]

@@ -16,8 +16,8 @@ namespace Nuva.Content.Art;
 /// key differs, that is damaged or inconsistent, or whose pages are missing makes it fail with a reason, and the
 /// caller then draws afresh and saves over it. A page is read when a scene first draws it
 /// (<see cref="ReadPage"/>); one found short or damaged then is redrawn by the caller and written again
-/// (<see cref="SavePage"/>). Saving removes the manifest first and writes it last, so an interrupted save leaves
-/// no manifest and is simply redone next time.
+/// (<see cref="SavePage"/>). Saving (<see cref="BeginSave"/>) removes the manifest first, writes the pages as they
+/// are drawn and the manifest last, so an interrupted save leaves no manifest and is simply redone next time.
 /// </para>
 /// </summary>
 internal sealed class ArtCache(string directory)
@@ -161,56 +161,113 @@ internal sealed class ArtCache(string directory)
     }
 
     /// <summary>
-    /// Writes the pages and sprites under <paramref name="key"/>; false when it failed, which is logged and
-    /// leaves no usable cache.
+    /// A save under way: the manifest is gone from the start, each page is written as it is handed over, and the
+    /// manifest describing them all is written last (<see cref="Finish"/>). A failure is logged once, leaves no
+    /// usable cache and removes what the save had written.
     /// </summary>
-    public bool Save(string key, IReadOnlyList<BakedPage> pages, IReadOnlyList<BakedSprite> sprites, Log log)
+    public sealed class Saving
     {
-        var unique = $"{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
+        private readonly ArtCache _cache;
+        private readonly string _unique;
+        private readonly Log _log;
+
+        internal Saving(ArtCache cache, string unique, Log log)
+        {
+            _cache = cache;
+            _unique = unique;
+            _log = log;
+        }
+
+        /// <summary>Whether a write has failed: nothing more is written then.</summary>
+        public bool Failed { get; private set; }
+
+        /// <summary>Writes page <paramref name="index"/>; false when it (or an earlier write) failed.</summary>
+        public bool WritePage(int index, byte[] pixels)
+        {
+            if (Failed) return false;
+            try
+            {
+                _cache.WritePage(index, pixels, _unique);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Fail(e);
+                return false;
+            }
+        }
+
+        /// <summary>Writes the manifest of the pages and sprites under <paramref name="key"/>; false when the save failed.</summary>
+        public bool Finish(string key, IReadOnlyList<(int Width, int Height)> pages, IReadOnlyList<BakedSprite> sprites)
+        {
+            if (Failed) return false;
+            try
+            {
+                _cache.WriteManifest(key, pages, sprites, _unique);
+                _cache.RemoveStalePages(pages.Count);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Fail(e);
+                return false;
+            }
+        }
+
+        internal void Fail(Exception e)
+        {
+            Failed = true;
+            _log.Warning("art", $"could not save the art cache in '{_cache.Directory}': {e.Message}");
+            _cache.RemoveUnfinished(_unique, _log);
+        }
+    }
+
+    /// <summary>Starts a save (the old manifest goes first); a save that cannot even start is logged and reports <see cref="Saving.Failed"/>.</summary>
+    public Saving BeginSave(Log log)
+    {
+        var saving = new Saving(this, $"{Environment.ProcessId}.{Guid.NewGuid():N}.tmp", log);
         try
         {
             System.IO.Directory.CreateDirectory(Directory);
             if (File.Exists(ManifestPath)) File.Delete(ManifestPath);
-            Parallel.For(0, pages.Count, i => WritePage(i, pages[i].Pixels, unique));
-
-            var body = new MemoryStream();
-            using (var writer = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
-            {
-                writer.Write(Magic);
-                writer.Write(FormatVersion);
-                writer.Write(key);
-                writer.Write(pages.Count);
-                foreach (var p in pages) { writer.Write(p.Width); writer.Write(p.Height); }
-                writer.Write(sprites.Count);
-                foreach (var s in sprites)
-                {
-                    writer.Write(s.Path);
-                    writer.Write(s.Page);
-                    writer.Write(s.Rect.X); writer.Write(s.Rect.Y); writer.Write(s.Rect.Width); writer.Write(s.Rect.Height);
-                    writer.Write(s.Pivot.X); writer.Write(s.Pivot.Y);
-                    writer.Write(s.Outline.Length);
-                    foreach (var v in s.Outline) { writer.Write(v.X); writer.Write(v.Y); }
-                }
-            }
-            var content = body.ToArray();
-            var manifestTemp = ManifestPath + "." + unique;
-            using (var file = new FileStream(manifestTemp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(content);
-                file.Write(SHA256.HashData(content));
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(manifestTemp, ManifestPath, overwrite: true);
-            RemoveStalePages(pages.Count);
-            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or AggregateException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var cause = e is AggregateException a ? a.Flatten().InnerExceptions[0] : e;
-            log.Warning("art", $"could not save the art cache in '{Directory}': {cause.Message}");
-            RemoveUnfinished(unique, log);
-            return false;
+            saving.Fail(e);
         }
+        return saving;
+    }
+
+    private void WriteManifest(string key, IReadOnlyList<(int Width, int Height)> pages, IReadOnlyList<BakedSprite> sprites, string unique)
+    {
+        var body = new MemoryStream();
+        using (var writer = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
+        {
+            writer.Write(Magic);
+            writer.Write(FormatVersion);
+            writer.Write(key);
+            writer.Write(pages.Count);
+            foreach (var (w, h) in pages) { writer.Write(w); writer.Write(h); }
+            writer.Write(sprites.Count);
+            foreach (var s in sprites)
+            {
+                writer.Write(s.Path);
+                writer.Write(s.Page);
+                writer.Write(s.Rect.X); writer.Write(s.Rect.Y); writer.Write(s.Rect.Width); writer.Write(s.Rect.Height);
+                writer.Write(s.Pivot.X); writer.Write(s.Pivot.Y);
+                writer.Write(s.Outline.Length);
+                foreach (var v in s.Outline) { writer.Write(v.X); writer.Write(v.Y); }
+            }
+        }
+        var content = body.ToArray();
+        var manifestTemp = ManifestPath + "." + unique;
+        using (var file = new FileStream(manifestTemp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            file.Write(content);
+            file.Write(SHA256.HashData(content));
+            file.Flush(flushToDisk: true);
+        }
+        File.Move(manifestTemp, ManifestPath, overwrite: true);
     }
 
     /// <summary>

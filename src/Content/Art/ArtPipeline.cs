@@ -20,7 +20,7 @@ public sealed record ArtSettings
 
 /// <summary>
 /// Makes the game's art at start-up: from the disk cache when its key matches, otherwise by drawing every
-/// recipe into atlas pages (in parallel) and saving them for next time. The pages of a cache are read when
+/// recipe into atlas pages (a page at a time, its recipes in parallel) and saving each page for next time. The pages of a cache are read when
 /// first needed; a page found damaged then is drawn again on its own and saved over the damaged file.
 /// </summary>
 public static class ArtPipeline
@@ -45,16 +45,27 @@ public static class ArtPipeline
             log.Info("art", $"drawing the art afresh: {reason}");
         }
 
+        if (cache != null)
+        {
+            // A first run draws a page at a time and writes it at once, so the whole atlas is never in memory;
+            // the pages are then read back from the cache as scenes draw them, like a later start's.
+            var saving = cache.BeginSave(log);
+            var made = saving.Failed ? null : ArtBaker.BakeEach(book, overrides, settings.Atlas, log, (i, page) => saving.WritePage(i, page.Pixels));
+            if (made is var (sizes, sprites) && saving.Finish(key, sizes, sprites))
+            {
+                var library = new ArtLibrary(CachedPages(cache, sizes, book, overrides, settings.Atlas, log), sprites, fromCache: false, clock.Elapsed)
+                    .LinkHeldPages(settings.Atlas.Groups);
+                log.Info("art", $"{sprites.Count} sprites drawn onto {sizes.Length} pages and cached in {clock.ElapsedMilliseconds} ms");
+                return library;
+            }
+        }
+
+        // Without a cache (or when it could not be written) the drawn pages stay in memory.
         var (bakedPages, bakedSprites) = ArtBaker.Bake(book, overrides, settings.Atlas, log);
-        var drawn = clock.ElapsedMilliseconds;
-        // Once saved, the pages are read back from the cache as scenes draw them, like a later start's.
-        var textures = cache != null && cache.Save(key, bakedPages, bakedSprites, log)
-            ? CachedPages(cache, bakedPages.Select(p => (p.Width, p.Height)).ToArray(), book, overrides, settings.Atlas, log)
-            : bakedPages.Select((p, i) => new Texture(PageName(i), p.Width, p.Height, p.Pixels)).ToArray();
-        var made = new ArtLibrary(textures, bakedSprites, fromCache: false, clock.Elapsed).LinkHeldPages(settings.Atlas.Groups);
-        log.Info("art", $"{bakedSprites.Count} sprites drawn onto {bakedPages.Count} pages in {drawn} ms" +
-                        (cache != null ? $", cached in {clock.ElapsedMilliseconds - drawn} ms more" : ""));
-        return made;
+        var textures = bakedPages.Select((p, i) => new Texture(PageName(i), p.Width, p.Height, p.Pixels)).ToArray();
+        var drawn = new ArtLibrary(textures, bakedSprites, fromCache: false, clock.Elapsed).LinkHeldPages(settings.Atlas.Groups);
+        log.Info("art", $"{bakedSprites.Count} sprites drawn onto {bakedPages.Count} pages in {clock.ElapsedMilliseconds} ms");
+        return drawn;
     }
 
     private static string PageName(int index) => $"art/page{index}";

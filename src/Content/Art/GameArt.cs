@@ -34,13 +34,13 @@ public static class GameArt
     /// The pictures that get atlas pages of their own: each room's art, the island map's, the editor's screens
     /// and its part buttons. Everything else shares the pages drawn in every scene; the rooms, the island and the
     /// editor's screens draw beside those, so each holds a copy of the first shared page on its own first page.
-    /// The sun and the moon, which every room's sky shows, stay with the shared pictures.
+    /// The island pictures every scene can show (see <see cref="Island.IslandArt.Shared"/>) stay with the shared pictures.
     /// </summary>
     public static IReadOnlyList<AtlasGroup> PageGroups()
     {
         var groups = RoomList.All.Select(r => new AtlasGroup(r.Name, [r.Art.Prefix], HoldsShared: true)).ToList();
         groups.Add(new AtlasGroup("island", [Island.IslandArt.Prefix, Island.IslandArt.FxPrefix], HoldsShared: true,
-            Except: [Island.IslandArt.Prefix + "sun", Island.IslandArt.Prefix + "moon"]));
+            Except: [.. Island.IslandArt.Shared.Select(name => Island.IslandArt.Prefix + name)]));
         groups.Add(new AtlasGroup("editor", [Ui.CreationArt.Prefix], HoldsShared: true));
         groups.Add(new AtlasGroup("parts", ["toufa/", "yanjing/", "meimao/", "bizi/", "zui/", "maozi/", "glasses/", "mianju/", "kouzhao/", "fushi/"]));
         return groups;

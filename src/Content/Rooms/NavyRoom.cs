@@ -38,31 +38,30 @@ public static class NavyRoom
         room.HangOnHooks(hooks, (LifeRing, 200201), (Lantern, 200202), (Binoculars, 200203), (KitBag, 200204));
         var chest = room.ToyBox(200020, new Vector2(-27.6f, 2.35f), 200021, holds: 4);
         room.Put(ToyBoat, 200205, chest["Inside"], -0.5f, 0.5f);
-        room.Put(Octopus, 200206, chest["Inside"], 0.55f, 0.45f);
+        room.Put(Starfish, 200214, chest["Inside"], 0.75f, 0.45f);
+        room.Put(Octopus, 200206, front, -29.9f, -0.3f);
         room.Put(BeachBall, 200207, front, -31.2f, -0.2f);
         room.Put(Whale, 200208, middle, -25.4f, -0.2f);
         var nightstand = room.OpeningDrawers(200110, new Vector2(-23.4f, 2.4f), 200111, holds: 3, [200112, 200113, 200114]);
-        room.Put(ToyProps.StarLamp, 200266, nightstand["Top"], -1.1f);
-        room.Put(RoundGlasses, 200226, nightstand["Top"], 0.05f);
+        room.Put(ToyProps.StarLamp, 200266, nightstand["Top"], -1.3f);
+        room.Put(ToyProps.PictureBlock, 200269, nightstand["Top"], -0.2f);
         room.Put(ToyProps.JackBox, 200267, nightstand["Top"], 1.15f);
 
         // The bunk under its porthole, a shelf of keepsakes beside it.
         var bunk = room.Bed(200030, new Vector2(-17.6f, 2.45f), 200031, holds: 5);
-        room.Put(ToyProps.PictureBlock, 200269, bunk["Mattress"], -2.0f);
         room.Put(SailorTeddy, 200209, bunk["Mattress"], 0.6f);
         room.Put(AnchorPillow, 200210, bunk["Mattress"], 1.9f);
-        room.Put(CaptainHat, 200211, bunk["Mattress"], -0.9f);
+        room.Put(CaptainHat, 200211, bunk["Mattress"], -1.0f);
         var keepsakes = room.WallShelf(200032, "furniture/shelf_short", new Vector2(-13.4f, 9.4f), 200033, holds: 2);
-        room.Put(ShipBottle, 200212, keepsakes["Top"], -0.35f);
-        room.Put(Seashell, 200213, keepsakes["Top"], 0.9f);
-        room.Put(Starfish, 200214, front, -14.0f, -0.3f);
+        room.Put(ShipBottle, 200212, keepsakes["Top"], -0.47f);
+        room.Put(Seashell, 200213, keepsakes["Top"], 0.87f);
 
         // The captain's cabin: the bookcase, the captain's chair and the chart table.
         var bookcase = room.Bookcase(200040, new Vector2(-9.2f, 2.4f), 200041, holds: 3, 200042, 200043, 200044);
         room.Put(Globe, 200215, bookcase["Top"], -0.6f);
         room.Put(Lighthouse, 200216, bookcase["Top"], 0.9f);
-        room.Put(BookNavy, 200217, bookcase["Shelf0"], -0.8f);
-        room.Put(BookRed, 200218, bookcase["Shelf0"], 0.1f);
+        room.Put(BookNavy, 200217, bookcase["Shelf0"], -0.9f);
+        room.Put(BookRed, 200218, bookcase["Shelf0"], 0.45f);
         room.Put(Compass, 200219, bookcase["Shelf1"], -0.7f);
         room.Put(Plant, 200220, bookcase["Shelf1"], 0.8f);
         room.Put(BookSea, 200221, bookcase["Shelf2"], -0.6f);
@@ -71,6 +70,7 @@ public static class NavyRoom
         room.SpinningWheel(200118, "shell/wheel", new Vector2(-0.6f, 10.1f));
         var chartTable = room.Table(200047, "furniture/chart_table", new Vector2(-0.6f, 2.5f), 200048, holds: 5);
         room.Put(ChartRoll, 200223, chartTable["Top"], -1.5f);
+        room.Put(RoundGlasses, 200226, chartTable["Top"], 0.2f);
         room.Put(MugNavy, 200225, chartTable["Top"], 1.7f);
         room.Put(ToyProps.SnowGlobe, 200270, front, 3.6f, -0.3f);
         var stove = room.Stove(PlayPropArt.Galley, 200049, new Vector2(4.8f, 2.45f), 200050);
@@ -80,11 +80,10 @@ public static class NavyRoom
         // over it, the jars' shelf, the stools and the washstand. The cabinet keeps the identities of the counter
         // that stood there, so what a saved game left on the counter comes back on the cabinet.
         var fridge = room.Fridge(PlayPropArt.Galley, 200091, new Vector2(9.6f, 2.4f), [200092, 200093]);
-        room.Put(FishBlue, 200232, fridge["Shelf0"], -0.6f);
-        room.Put(Cheese, 200235, fridge["Shelf0"], 0.5f);
-        room.Put(Carrot, 200240, fridge["Shelf1"], -0.7f);
-        room.Put(Biscuit, 200241, fridge["Shelf1"], 0.05f);
-        room.Put(Donut, 200242, fridge["Shelf1"], 0.7f);
+        room.Put(FishBlue, 200232, fridge["Shelf0"], -0.4f);
+        room.Put(Carrot, 200240, fridge["Shelf0"], 0.65f);
+        room.Put(Cheese, 200235, fridge["Shelf1"], -0.5f);
+        room.Put(Biscuit, 200241, fridge["Shelf1"], 0.6f);
         var counter = room.SlidingCabinet(PlayPropArt.Galley, 200060, new Vector2(13.6f, 2.4f), 200061, [200094, 200095], [200096, 200097]);
         var low = room.Put(PlateLow, 200228, counter["Top"], -0.85f);
         var middlePlate = room.Put(PlateMiddle, 200229, low["Top"]);
@@ -94,16 +93,17 @@ public static class NavyRoom
         room.Put(Soup, 200234, counter["Shelf0"]);
         room.Put(Pot, 200227, counter["Shelf1"]);
 
-        var larder = room.WallShelf(200062, "furniture/shelf_short", new Vector2(13.6f, 7.6f), 200063, holds: 3);
-        room.Put(Apple, 200237, larder["Top"], -0.85f);
-        room.Put(Orange, 200238, larder["Top"], 0.0f);
-        room.Put(Banana, 200239, larder["Top"], 0.7f);
+        var larder = room.WallShelf(200062, "furniture/shelf_long", new Vector2(14.0f, 7.6f), 200063, holds: 5);
+        room.Put(Apple, 200237, larder["Top"], -1.9f);
+        room.Put(Orange, 200238, larder["Top"], -0.9f);
+        room.Put(Banana, 200239, larder["Top"], 0.3f);
+        room.Put(Donut, 200242, larder["Top"], 1.5f);
         var slots = room.DividedShelf(200064, new Vector2(11.8f, 10.5f), holdsEach: 2, 200065, 200066, 200067, 200068);
         room.Put(JamJar, 200243, slots["Slot0"]);
         room.Put(HoneyJar, 200244, slots["Slot1"]);
         room.Put(MilkBottle, 200245, slots["Slot2"]);
-        room.Put(SaltShaker, 200246, slots["Slot3"], -0.25f);
-        room.Put(Egg, 200247, slots["Slot3"], 0.3f);
+        room.Put(SaltShaker, 200246, slots["Slot3"], -0.28f);
+        room.Put(Egg, 200247, slots["Slot3"], 0.31f);
         var bow = room.Put(StoolBow, 200248, middle, 7.45f, -0.15f);
         room.Put(StoolStern, 200249, back, 16.25f, -0.1f);
 
@@ -118,10 +118,10 @@ public static class NavyRoom
         var towels = room.HookRail(200080, new Vector2(23.4f, 9.0f), 200081, 200082, 200083, 200084);
         room.HangOnHooks(towels, (TowelRed, 200255), (TowelNavy, 200256));
         var tub = room.Bathtub(200085, new Vector2(26.6f, 2.4f), 200086, holds: 6, soakId: 200199);
-        room.Put(DuckYellow, 200258, tub["Water"], -2.2f);
-        room.Put(DuckRed, 200259, tub["Water"], -0.7f);
-        room.Put(BathBoat, 200260, tub["Water"], 0.9f);
-        room.Put(DuckBlue, 200261, tub["Water"], 2.2f);
+        room.Put(DuckYellow, 200258, tub["Water"], -2.1f);
+        room.Put(DuckRed, 200259, tub["Water"], -0.85f);
+        room.Put(BathBoat, 200260, tub["Water"], 0.65f);
+        room.Put(DuckBlue, 200261, tub["Water"], 2.1f);
         var bathShelf = room.WallShelf(200087, "furniture/shelf_short", new Vector2(26.6f, 8.1f), 200088, holds: 3);
         room.Put(Shampoo, 200262, bathShelf["Top"], -0.75f);
         room.Put(Soap, 200263, bathShelf["Top"], 0.2f);

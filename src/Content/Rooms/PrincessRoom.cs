@@ -122,7 +122,7 @@ public static class PrincessRoom
         room.Put(Garments.Template(Ballerina), 100244, rack["Hanger1"]);
         room.Put(Garments.Template(Fairy), 100245, rack["Hanger2"]);
 
-        var wardrobe = room.WardrobeWithDoors(100088, new Vector2(24.8f, 2.4f), spacing: 1.5f, new[] { 100089, 100090 }, 100091, 100092);
+        var wardrobe = room.WardrobeWithDoors(100088, new Vector2(23.6f, 2.4f), spacing: 1.5f, new[] { 100089, 100090 }, 100091, 100092);
         room.Put(Garments.Template(PartyDress), 100246, wardrobe["Hanger0"]);
         room.Put(Garments.Template(Prince), 100247, wardrobe["Hanger1"]);
         var pyjamas = room.Put(Garments.Template(Pyjamas), 100248, wardrobe["Floor"], -0.8f);
@@ -130,12 +130,12 @@ public static class PrincessRoom
         room.Put(Blanket, 100250, wardrobe["Floor"], 0.85f);
 
         // Between the wardrobe and the party table: the fridge, with sweets for the party kept cool.
-        var fridge = room.Fridge(Nuva.Content.Art.PrincessRoomArt.Prefix, 100119, new Vector2(29.7f, 2.4f), [100120, 100121]);
+        var fridge = room.Fridge(Nuva.Content.Art.PrincessRoomArt.Prefix, 100119, new Vector2(28.35f, 2.4f), [100120, 100121]);
         room.Put(PlayProps.CandySwirl, 100289, fridge["Shelf0"], -0.4f);
         room.Put(PlayProps.CandyWrapped, 100279, fridge["Shelf1"], 0.3f);
 
         // The party table under the divided shelf, a chair and a stool at it, and the washstand.
-        var table = room.Table(100093, "furniture/table_long", new Vector2(34.8f, 2.5f), 100094, holds: 10);
+        var table = room.Table(100093, "furniture/table_long", new Vector2(35.2f, 2.5f), 100094, holds: 10);
         var low = room.Put(PlateLow, 100251, table["Top"], -2.5f);
         var middlePlate = room.Put(PlateMiddle, 100252, low["Top"]);
         var top = room.Put(PlateTop, 100253, middlePlate["Top"]);
@@ -145,8 +145,8 @@ public static class PrincessRoom
         room.Put(Cake, 100257, cakeStand["Top"]);
         room.Put(JuiceBottle, 100258, table["Top"], 2.0f);
         room.Put(MilkBottle, 100259, table["Top"], 2.85f);
-        var heartChair = room.Put(HeartChair, 100260, back, 30.5f, -0.15f);
-        room.Put(Stool, 100261, back, 39.0f, -0.2f);
+        var heartChair = room.Put(HeartChair, 100260, back, 30.8f, -0.15f);
+        room.Put(Stool, 100261, back, 39.3f, -0.2f);
 
         var slots = room.DividedShelf(100095, new Vector2(34.8f, 10.4f), holdsEach: 2, 100096, 100097, 100098, 100099);
         room.Put(SugarShaker, 100263, slots["Slot0"]);
@@ -172,7 +172,7 @@ public static class PrincessRoom
         var leo = room.Put(Leo, 100271, heartChair["Seat"]);
         room.Put(CupGold, 100262, leo["RightHand"]);
         room.Put(Cat, 100272, middle, -8.6f, -0.1f);
-        room.Put(Ava, 100275, front, -35.2f, -0.3f);
+        room.Put(Ava, 100275, front, -38.6f, -0.3f);
         room.Put(HeartSunglasses, 100273, armchair["Seat"], 0.1f);
     }
 

@@ -21,8 +21,8 @@ namespace Nuva.Desktop.Rendering;
 /// an earlier batch, else gathered batch by batch first). A clipped quad (inside
 /// a scroll view's frame) is cut to its clip rectangle on the CPU, so it batches like any other. Textures hold
 /// premultiplied pixels and are blended with <see cref="BlendState.AlphaBlend"/>; tints are premultiplied
-/// to match. A frame that draws from a page holding a copy of the shared page (see <see cref="DrawList.FindHolder"/>)
-/// draws the shared pictures from that page too. Nothing here allocates once the textures and labels of a scene exist.
+/// to match. A frame that draws from a page holding a copy of the shared page (see <see cref="DrawList.FindHolder"/>
+/// and <see cref="PageKeeper{TGpu}.Holder"/>) draws the shared pictures from that page too. Nothing here allocates once the textures and labels of a scene exist.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -129,7 +129,10 @@ public sealed class DrawListRenderer : IDisposable
     }
 
     /// <summary>Clears to the list's background and draws it onto the current target of the given size.</summary>
-    public void Draw(DrawList list, int width, int height)
+    public void Draw(DrawList list, int width, int height) => Draw(list, width, height, list.FindHolder());
+
+    /// <summary>Draws the list with the held pictures taken from <paramref name="holder"/> (see <see cref="PageKeeper{TGpu}.Holder"/>).</summary>
+    public void Draw(DrawList list, int width, int height, Nuva.Platform.Rendering.Texture? holder)
     {
         _device.Clear(ToXna(list.Background.WithAlpha(1f)));
         _device.BlendState = BlendState.AlphaBlend;
@@ -146,7 +149,7 @@ public sealed class DrawListRenderer : IDisposable
         DriverMilliseconds = 0;
 
         var light = list.Light;
-        _holder = list.FindHolder();
+        _holder = holder;
         _solid = list.SolidFill;
         var toPixels = WorldToPixels(list.View, height);
         var world = list.World;
@@ -198,12 +201,12 @@ public sealed class DrawListRenderer : IDisposable
                 v1 = (r.Y + r.Height) / th;
                 break;
             case DrawKind.Solid:
-                if (_solid != null && Textures.Get(DrawList.DrawnFrom(_solid.Texture, _holder)) is { } page)
+                // The centre of the page's white square, when that page is up anyway: the quad joins its batches.
+                var fill = _solid != null ? DrawList.DrawnFrom(_solid.Texture, _holder) : null;
+                if (fill != null && Textures.Residency.IsResident(fill) && Textures.Get(fill) is { } page)
                 {
-                    // The centre of the page's white square: the quad joins the batches of that page.
-                    var fill = DrawList.DrawnFrom(_solid.Texture, _holder);
                     texture = page;
-                    u0 = u1 = (_solid.Region.X + _solid.Region.Width * 0.5f) / fill.Width;
+                    u0 = u1 = (_solid!.Region.X + _solid.Region.Width * 0.5f) / fill.Width;
                     v0 = v1 = (_solid.Region.Y + _solid.Region.Height * 0.5f) / fill.Height;
                 }
                 else

@@ -7,7 +7,9 @@ namespace Nuva.Desktop.Rendering;
 /// (<see cref="WatchFrames"/> frames once its load is over), a page no frame has drawn in the last
 /// <see cref="SettleFrames"/> is let go of (it is read and uploaded again should a later scene draw it), and a
 /// frame that needs a page not yet up first lets go of the pages it does not draw itself, so the old scene's
-/// pages and the new one's are not held at once. Within a scene nothing is let go of. The memory copy a page's
+/// pages and the new one's are not held at once. Within a scene nothing is let go of. A frame that draws only
+/// shared pictures (the loading screen between two scenes) draws them from the page that held them last frame
+/// if it is still up (<see cref="Holder"/>), rather than reading the shared page itself. The memory copy a page's
 /// upload leaves behind is given back to the system at once, before the next page is uploaded, since a steady
 /// frame allocates nothing that would ever make the collector run (and the GPU's copy of a page is as big as
 /// the page).
@@ -27,6 +29,7 @@ public sealed class PageKeeper<TGpu> where TGpu : class, IDisposable
     private int? _scene;
     private long _frames;
     private long _watchUntil = -1;
+    private Texture? _lastHolder;
 
     public PageKeeper(TextureResidency<TGpu> residency)
     {
@@ -41,10 +44,19 @@ public sealed class PageKeeper<TGpu> where TGpu : class, IDisposable
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
+    /// <summary>
+    /// The page this frame draws the held pictures from: the one the frame draws (<see cref="DrawList.FindHolder"/>),
+    /// else the one of the last frame while it is up, since it holds the same pictures.
+    /// </summary>
+    public Texture? Holder { get; private set; }
+
     /// <summary>A frame is about to draw <paramref name="list"/>, showing <paramref name="scene"/>.</summary>
     public void BeginFrame(DrawList list, int scene)
     {
         _residency.BeginFrame();
+        var holder = list.FindHolder();
+        if (holder == null && _lastHolder != null && _residency.IsResident(_lastHolder)) holder = _lastHolder;
+        Holder = _lastHolder = holder;
         if (scene != _scene)
         {
             // The first scene has no earlier pages to let go of.
@@ -52,7 +64,6 @@ public sealed class PageKeeper<TGpu> where TGpu : class, IDisposable
             _scene = scene;
         }
         if (_frames >= _watchUntil) return;
-        var holder = list.FindHolder();
         if (!NeedsUpload(list.World, holder) && !NeedsUpload(list.Ui, holder)) return;
         MarkDrawn(list.World, holder);
         MarkDrawn(list.Ui, holder);

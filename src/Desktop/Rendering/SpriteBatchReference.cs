@@ -22,7 +22,7 @@ public sealed class SpriteBatchReference(GraphicsDevice device, GpuTextures text
     private Nuva.Platform.Rendering.Texture? _holder;
 
     /// <summary>Draws the list, then goes back to drawing on the window; the caller times it.</summary>
-    public void Draw(DrawList list, int width, int height)
+    public void Draw(DrawList list, int width, int height, Nuva.Platform.Rendering.Texture? holder)
     {
         if (_target == null || _target.Width != width || _target.Height != height)
         {
@@ -33,7 +33,7 @@ public sealed class SpriteBatchReference(GraphicsDevice device, GpuTextures text
         device.Clear(XColor.Black);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         var light = list.Light;
-        _holder = list.FindHolder();
+        _holder = holder;
         var toPixels = DrawListRenderer.WorldToPixels(list.View, height);
         foreach (ref readonly var item in list.World) Add(list, in item, toPixels, item.Lit ? light : PColor.White);
         var uiToPixels = new NMatrix(1, 0, 0, -1, 0, height);
@@ -58,8 +58,9 @@ public sealed class SpriteBatchReference(GraphicsDevice device, GpuTextures text
                 sourceW = r.Width;
                 sourceH = r.Height;
                 break;
-            case DrawKind.Solid when list.SolidFill is { } fill && textures.Get(DrawList.DrawnFrom(fill.Texture, _holder)) is { } page:
-                // The same white square of the page as the game's renderer draws flat quads from: its middle texels.
+            case DrawKind.Solid when list.SolidFill is { } fill && textures.Residency.IsResident(DrawList.DrawnFrom(fill.Texture, _holder))
+                && textures.Get(DrawList.DrawnFrom(fill.Texture, _holder)) is { } page:
+                // The same white square of the page as the game's renderer draws flat quads from (when that page is up): its middle texels.
                 texture = page;
                 var f = fill.Region;
                 source = new XRectangle(f.X + f.Width / 2 - 1, f.Y + f.Height / 2 - 1, 2, 2);

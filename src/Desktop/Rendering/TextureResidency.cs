@@ -52,6 +52,7 @@ public sealed class TextureResidency<TGpu>(Func<PlatformTexture, TGpu> upload, L
             texture.BackendHandle = made;
             _resident.Add(made);
             texture.ReleasePixels();
+            log.Debug("render", $"texture '{texture.Name}' uploaded ({texture.Width}x{texture.Height}), {_resident.Count} up now");
             Uploaded?.Invoke((long)texture.Width * texture.Height * 4);
             return gpu;
         }

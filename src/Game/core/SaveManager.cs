@@ -1,3 +1,4 @@
+using System.Numerics;
 using Nuva.Platform;
 using System.Text.Json;
 using Nuva.Platform.Storage;
@@ -196,10 +197,10 @@ public sealed class SaveManager : Component
             foreach (var o in saveable)
             {
                 var save = o.NuvaSave;
-                var p = o.Node.Position;
+                var b = o.GetNuvaFunction<FindControl>()!.CurrentAttachment;
+                var p = SavedPosition(o, b);
                 save.x = p.X;
                 save.y = p.Y;
-                var b = o.GetNuvaFunction<FindControl>()!.CurrentAttachment;
                 if (b != null)
                 {
                     save.Attaching = true;
@@ -216,6 +217,13 @@ public sealed class SaveManager : Component
         }
         finally { saveable.Clear(); }
     }
+
+    /// <summary>
+    /// Where the record of <paramref name="o"/>, resting on <paramref name="on"/>, puts it: where it stands, or
+    /// for a toy floating on water the place it bobs about (the bobbing is the water's, not the child's doing).
+    /// </summary>
+    internal static Vector3 SavedPosition(NuvaObject o, BaseControl? on) =>
+        on?.NuvaObject?.GetNuvaFunction<FloatControl>() is { } water && water.RestingPlace(o, out var at) ? at : o.Node.Position;
 
     /// <summary>
     /// Whether a room entry holds this object: not a helper under a "Saveable" node, movable (a finder and a

@@ -85,13 +85,13 @@ internal sealed class SavedRoom
         return ReferenceEquals(r.My_CharacterData, k.LookRecord) && k.Look.SameAs(r.My_CharacterData);
     }
 
-    /// <summary>What the save takes from the object itself: its position (as bits) and the base it rests on.</summary>
+    /// <summary>What the save takes from the object itself: its position as saved (as bits) and the base it rests on.</summary>
     private static void Read(NuvaObject o, out int x, out int y, out bool attaching, out int parent, out int baseId)
     {
-        var p = o.Node.Position;
+        var b = o.GetNuvaFunction<FindControl>()?.CurrentAttachment;
+        var p = SaveManager.SavedPosition(o, b);
         x = BitConverter.SingleToInt32Bits(p.X);
         y = BitConverter.SingleToInt32Bits(p.Y);
-        var b = o.GetNuvaFunction<FindControl>()?.CurrentAttachment;
         attaching = b != null;
         parent = b?.NuvaObject != null ? b.NuvaObject.NuvaSave.ObjectID : 0;
         baseId = b?.BaseID ?? 0;

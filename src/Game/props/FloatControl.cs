@@ -113,6 +113,22 @@ public sealed class FloatControl : NuvaFunction
         _gone.Clear();
     }
 
+    /// <summary>
+    /// Where <paramref name="o"/> rests on the water under its bobbing, once it has splashed in: what its record
+    /// keeps, so a room where nothing was moved is the same room from frame to frame.
+    /// </summary>
+    public bool RestingPlace(NuvaObject o, out Vector3 at)
+    {
+        foreach (var (mc, f) in Floaters)
+            if (f.Arrived && mc.NuvaObject == o)
+            {
+                at = f.ArrivedPos;
+                return true;
+            }
+        at = default;
+        return false;
+    }
+
     /// <summary>Sets a floating object's rest position; its base calls this when it measures the object anew.</summary>
     public void ResetArrivePos(MoveControl mc, Vector3 newPos)
     {

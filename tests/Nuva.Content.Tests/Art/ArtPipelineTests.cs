@@ -249,6 +249,20 @@ public class ArtPipelineTests : IDisposable
     }
 
     [Fact]
+    public void A_page_that_cannot_be_written_on_a_first_run_leaves_no_pages_behind_and_the_art_is_drawn_whole_in_memory()
+    {
+        var reference = BuildGrouped(cache: false, holding: true);
+        // Pages are written as they are drawn: the second one finds a directory in its place.
+        Directory.CreateDirectory(Path.Combine(_kit.CacheDir, "page1.bin"));
+        var art = BuildGrouped(holding: true);
+        Assert.Contains(_kit.Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("could not save the art cache"));
+        Assert.Empty(Directory.GetFiles(_kit.CacheDir));
+        Assert.All(art.Pages, p => Assert.True(p.HasPixels && !p.CanReread));
+        AssertSameArt(reference, art);
+        Assert.Same(art.Get("Test/star")!.Texture, art.Get("Test/tile")!.Texture.Holds);
+    }
+
+    [Fact]
     public void Sprites_register_as_resources_and_a_missing_path_returns_null_and_logs()
     {
         var world = new World();

@@ -127,6 +127,56 @@ public class AutoSaveTests
         Assert.Equal(saves + 1, AutoSave.Instance!.Saves);
     }
 
+    [Fact]
+    public void Toys_bobbing_in_the_navy_bath_are_kept_where_they_float_so_scrolling_there_writes_nothing()
+    {
+        const int Bathtub = 200085, Water = 200086, DuckRed = 200259, DuckBlue = 200261;
+        var game = new RoomGame().Open(NavyRoom.SceneIndex);
+        var key = SaveManager.Key(RoomList.Find(NavyRoom.SceneIndex)!.SaveKeySuffix);
+        var water = game.Object(Bathtub).GetNuvaFunction<FloatControl>()!;
+        var red = game.Object(DuckRed);
+        Assert.Equal((Bathtub, Water), (Stored(game, key, DuckRed).ParentObjectID, Stored(game, key, DuckRed).ParentBaseID));
+
+        // The red duck is taken out of the water onto the deck, the blue one moved along the water.
+        game.LookAt(red.Node.Position.X);
+        var deck = new Vector2(red.Node.Position.X, 0.9f);
+        game.Drag(red, deck, settleSeconds: 2f);
+        var blue = game.Object(DuckBlue);
+        var along = RoomGame.XY(blue.Bottom.Position) + new Vector2(-0.6f, 0.3f);
+        game.Drag(blue, along, settleSeconds: 2f);
+        Assert.True(water.RestingPlace(blue, out var rest), "the blue duck does not float");
+
+        var onDeck = Stored(game, key, DuckRed);
+        Assert.NotEqual((Bathtub, Water), (onDeck.ParentObjectID, onDeck.ParentBaseID));
+        Assert.Equal((red.Node.Position.X, red.Node.Position.Y), (onDeck.x, onDeck.y));
+        var afloat = Stored(game, key, DuckBlue);
+        Assert.Equal((Bathtub, Water), (afloat.ParentObjectID, afloat.ParentBaseID));
+        Assert.Equal((rest.X, rest.Y), (afloat.x, afloat.y));
+
+        var heights = new HashSet<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            game.Host.Step(RoomGame.Frame);
+            heights.Add(blue.Node.Position.Y);
+        }
+        Assert.True(heights.Count > 1, "the blue duck does not bob");
+
+        // Five seconds of scrolling by the bath, the toys bobbing all the while, take nothing and write nothing.
+        int saves = AutoSave.Instance!.Saves;
+        var written = game.Host.Preferences.GetString(key);
+        var wall = EmptyWall(game);
+        float t = 0f;
+        game.Host.Press(0, wall);
+        Sweep(game, wall, 5f, ref t);
+        game.Host.Release(0, wall);
+        game.Host.StepSeconds(2f, RoomGame.Frame);
+        Assert.Equal(saves, AutoSave.Instance!.Saves);
+        Assert.Same(written, game.Host.Preferences.GetString(key));
+    }
+
+    private static ObjectSaveData Stored(RoomGame game, string key, int objectId) =>
+        JsonRecords.FromJson<ObjDataRoot<ObjectSaveData>>(game.Host.Preferences.GetString(key)).objects.Single(r => r.ObjectID == objectId);
+
     /// <summary>Every field a record keeps of its own (all but where the object stands and rests, which the save reads from it).</summary>
     public static TheoryData<string> RecordFields()
     {

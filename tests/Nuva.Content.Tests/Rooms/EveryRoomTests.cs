@@ -96,11 +96,12 @@ public class EveryRoomTests
         { 1, "100285", "the gift box turns into toys" },
         { 1, "Drawers/DrawerSlot0/Closed", "the top drawer of the chest pulls out" },
         { 1, "Wardrobe/Doors", "the wardrobe's doors open" },
+        { 1, "Fridge/Closed", "the party fridge opens" },
         { 2, "Sink/Tap", "the galley's tap runs" },
         { 2, "Bathtub/Tap", "the bath's tap runs and fills the tub" },
         { 2, "200266", "the star lamp by the bunk lights up" },
         { 2, "200267", "the jack-in-the-box springs open" },
-        { 2, "200269", "the picture block on the bunk shows its next picture" },
+        { 2, "200269", "the picture block on the nightstand shows its next picture" },
         { 2, "200270", "the snow globe by the rug starts snowing" },
         { 2, "Wheel/Spinner", "the ship's wheel spins" },
         { 2, "200265", "the lighthouse lamp on the bath's drawers goes out" },
@@ -140,6 +141,37 @@ public class EveryRoomTests
         game.Host.StepSeconds(0.6f, RoomGame.Frame);
 
         Assert.True(before != Snapshot(game, owner), $"in room {scene}, {change}: nothing changed after a tap on {target}");
+    }
+
+    /// <summary>
+    /// Nothing stands in front of a tappable thing as the room starts: a tap almost anywhere on it reaches it, not a
+    /// character sitting before it (a finger on a fridge door opens the fridge, not a bubble over the prince).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Taps))]
+    public void Each_tappable_thing_is_in_the_open_where_a_finger_finds_it(int scene, string target, string change)
+    {
+        var game = new RoomGame().Open(scene);
+        var (_, tapped) = Find(game, target);
+        game.LookAt(tapped.Position.X);
+        var touch = tapped.GetComponent<TouchControl>() ?? tapped.GetComponentInParent<TouchControl>()!;
+        var picture = tapped.GetComponent<SpriteRenderer>() != null ? tapped : tapped.FindChild("Bottom") ?? tapped;
+        var outlines = picture.GetComponents<Nuva.Platform.Physics.Collider2D>();
+        Assert.True(outlines.Count > 0, $"{target} has no outline a finger finds");
+        var (min, max) = (outlines[0].Bounds.Min, outlines[0].Bounds.Max);
+        foreach (var o in outlines) (min, max) = (Vector2.Min(min, o.Bounds.Min), Vector2.Max(max, o.Bounds.Max));
+        int on = 0, reached = 0;
+        const int steps = 16;
+        for (int i = 0; i < steps; i++)
+            for (int j = 0; j < steps; j++)
+            {
+                var p = min + (max - min) * new Vector2((i + 0.5f) / steps, (j + 0.5f) / steps);
+                if (!outlines.Any(o => o.OverlapPoint(p))) continue;
+                on++;
+                if (InputManager.Instance!.PickObject(game.Host.WorldToScreen(p)) == touch) reached++;
+            }
+        Assert.True(on > 0, $"{target}: no point inside its outline");
+        Assert.True(reached >= 0.8f * on, $"in room {scene}, {change}: only {reached} of {on} points on {target} reach it; something stands in front");
     }
 
     [Theory]

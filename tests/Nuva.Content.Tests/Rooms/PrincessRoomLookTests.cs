@@ -9,21 +9,24 @@ using Nuva.Platform.Rendering;
 
 namespace Nuva.Content.Tests.Rooms;
 
-/// <summary>How the princess room looks as it starts: nothing drawn over something else that should be seen.</summary>
+/// <summary>How the princess room (and, where said, the navy room) looks as it starts: nothing drawn over something else that should be seen.</summary>
 public class PrincessRoomLookTests
 {
     private static RoomPlan Plan => RoomList.Find(PrincessRoom.SceneIndex)!.Plan;
 
-    [Fact]
-    public void Things_standing_side_by_side_on_a_shelf_a_table_or_a_seat_do_not_overlap()
+    [Theory]
+    [InlineData(PrincessRoom.SceneIndex)]
+    [InlineData(NavyRoom.SceneIndex)]
+    public void Things_standing_side_by_side_on_a_shelf_a_table_or_a_seat_do_not_overlap(int scene)
     {
-        var game = new RoomGame().Open(PrincessRoom.SceneIndex);
+        var plan = RoomList.Find(scene)!.Plan;
+        var game = new RoomGame().Open(scene);
         // Floors hold things at different depths; stands, pots and hangers hold things together on purpose.
         static bool SideBySide(BaseSpec b) => b.Width < 10f && !b.Kind.BookStand && !b.Kind.BrushStand && !b.Kind.IsClothHang && !b.Kind.IsHanger;
         // A pair of macarons lies together, one a little in front of the other.
         var pairs = new HashSet<string> { nameof(PrincessProps.MacaronPink), nameof(PrincessProps.MacaronMint) };
         var overlaps = new List<string>();
-        foreach (var group in Plan.Placements.Where(p => p.Prop != null && SideBySide(p.On.Base)).GroupBy(p => (p.On.OwnerID, p.On.Base.BaseID)))
+        foreach (var group in plan.Placements.Where(p => p.Prop != null && SideBySide(p.On.Base)).GroupBy(p => (p.On.OwnerID, p.On.Base.BaseID)))
         {
             var things = group.Select(p => (p.What.Name, Box: game.Object(p.ObjectID).Bottom.GetComponent<PolygonCollider2D>()!.Bounds))
                 .OrderBy(t => t.Box.Min.X).ToList();
@@ -31,10 +34,12 @@ public class PrincessRoomLookTests
             {
                 var (a, b) = (things[i - 1], things[i]);
                 if (pairs.Contains(a.Name) && pairs.Contains(b.Name)) continue;
-                if (b.Box.Min.X < a.Box.Max.X - 0.01f) overlaps.Add($"{a.Name} and {b.Name} on {group.First().On.Base.Name} of {group.Key.OwnerID}");
+                if (b.Box.Min.X < a.Box.Max.X - 0.01f)
+                    overlaps.Add($"{a.Name} and {b.Name} on {group.First().On.Base.Name} of {group.Key.OwnerID} by {a.Box.Max.X - b.Box.Min.X:0.00}"
+                        + $" ({a.Name} {a.Box.Min.X:0.00} to {a.Box.Max.X:0.00}, {b.Name} {b.Box.Min.X:0.00} to {b.Box.Max.X:0.00})");
             }
         }
-        Assert.Empty(overlaps);
+        Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
     }
 
     [Fact]

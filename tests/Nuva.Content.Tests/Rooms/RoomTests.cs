@@ -143,7 +143,7 @@ public class RoomTests
         // A piece that comes in two (a slide and the mat at its foot) overlaps its other half.
         static bool Pair(string a, string b) => a.StartsWith(b, StringComparison.Ordinal) || b.StartsWith(a, StringComparison.Ordinal);
         for (int i = 1; i < standing.Count; i++)
-            Assert.True(standing[i].Left >= standing[i - 1].Right - 0.01f || Pair(standing[i].Name, standing[i - 1].Name), $"{standing[i - 1].Name} and {standing[i].Name} overlap");
+            Assert.True(standing[i].Left >= standing[i - 1].Right - 0.01f || Pair(standing[i].Name, standing[i - 1].Name), $"{standing[i - 1].Name} ({standing[i - 1].Left:0.00} to {standing[i - 1].Right:0.00}) and {standing[i].Name} ({standing[i].Left:0.00} to {standing[i].Right:0.00}) overlap");
     }
 
     [Theory]

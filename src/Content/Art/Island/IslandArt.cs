@@ -18,6 +18,13 @@ public static class IslandArt
     /// <summary>A room's day and night pictures: the light falling in by day, the glowing stars on the wall by night.</summary>
     public const string SkyPrefix = "Fx/sky/";
 
+    /// <summary>
+    /// The island pictures drawn outside the island too, so they stay with the pictures every scene shares: the
+    /// sun and the moon of every room's sky, and the clouds and the boat of the loading screen, which covers a
+    /// room while it comes in and goes.
+    /// </summary>
+    public static readonly IReadOnlyList<string> Shared = ["sun", "moon", "cloud", "cloud_small", "boat"];
+
     /// <summary>The island's marks and soft lights, which cover little of their frames: stars, glints, glows, waves, gulls, faces.</summary>
     public const string FxPrefix = "Fx/island/";
 
