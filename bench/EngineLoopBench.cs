@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using Nuva.Platform;
 
 namespace Nuva.Bench;
@@ -6,10 +8,23 @@ namespace Nuva.Bench;
 /// <summary>
 /// 10,000 updates through the engine's frame against a bare loop of 10,000 virtual calls doing the same work:
 /// what the engine's bookkeeping (activity checks, the exception guard, routines, the end of frame) costs.
+/// Run twice: as the game runs, where the runtime sees that the bare loop only ever calls one method and inlines
+/// it (the engine's pass calls many kinds of component in a real room, so it cannot), and with that guessing off,
+/// where every call really is a virtual call.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(BothWays))]
 public class EngineLoopBench
 {
+    private sealed class BothWays : ManualConfig
+    {
+        public BothWays()
+        {
+            AddJob(Job.Default.WithId("AsTheGameRuns"));
+            AddJob(Job.Default.WithEnvironmentVariable("DOTNET_TieredPGO", "0").WithId("TrueVirtualCalls"));
+        }
+    }
+
     private const int Count = 10_000;
     private World _world = null!;
     private Work[] _bare = null!;

@@ -11,13 +11,12 @@ namespace Nuva.Platform;
 public sealed partial class World
 {
     private readonly List<Node> _roots = new();
-    private readonly List<Component?> _updaters = new();
-    private readonly List<Component?> _lateUpdaters = new();
+    private readonly PassList _updaters = new();
+    private readonly PassList _lateUpdaters = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<object> _destroyQueue = new();
     private readonly List<IWorldSystem> _systems = new();
     private readonly List<Component> _scratch = new();
-    private bool _updatersHoles;
     private int _nextNodeId;
     private bool _destroying;
 
@@ -98,44 +97,59 @@ public sealed partial class World
 
     // The exception guard wraps the whole pass rather than each call: a component that throws is reported and
     // the pass resumes after it, while a frame in which nothing throws pays for one guard, not one per component.
+    // The loops run in methods of their own, outside the guarded region, so their counters stay in registers.
+    private int _passAt;
+
     private void RunUpdates()
     {
-        int n = _updaters.Count, i = 0;
-        while (i < n)
+        var pass = _updaters;
+        int n = pass.Count;
+        for (int i = 0; i < n;)
         {
-            try
-            {
-                for (; i < n; i++)
-                {
-                    _updaters[i]?.Update();
-                }
-            }
+            try { i = UpdateFrom(pass, i, n); }
             catch (Exception e)
             {
-                ReportException(_updaters[i]!, "Update", e);
-                i++;
+                ReportException(pass.Items[_passAt]!, "Update", e);
+                i = _passAt + 1;
             }
         }
     }
 
+    // The entries are read afresh on each turn, as an update may add components (and so grow the array) or take
+    // a later one out of the pass.
+    private int UpdateFrom(PassList pass, int i, int n)
+    {
+        for (; i < n; i++)
+        {
+            _passAt = i;
+            pass.Items[i]?.Update();
+        }
+        return n;
+    }
+
     private void RunLateUpdates()
     {
-        int n = _lateUpdaters.Count, i = 0;
-        while (i < n)
+        var pass = _lateUpdaters;
+        int n = pass.Count;
+        for (int i = 0; i < n;)
         {
-            try
-            {
-                for (; i < n; i++)
-                {
-                    _lateUpdaters[i]?.LateUpdate();
-                }
-            }
+            try { i = LateUpdateFrom(pass, i, n); }
             catch (Exception e)
             {
-                ReportException(_lateUpdaters[i]!, "LateUpdate", e);
-                i++;
+                ReportException(pass.Items[_passAt]!, "LateUpdate", e);
+                i = _passAt + 1;
             }
         }
+    }
+
+    private int LateUpdateFrom(PassList pass, int i, int n)
+    {
+        for (; i < n; i++)
+        {
+            _passAt = i;
+            pass.Items[i]?.LateUpdate();
+        }
+        return n;
     }
 
     private void Guard(IWorldSystem s, Action<IWorldSystem> a)
@@ -165,24 +179,8 @@ public sealed partial class World
 
     private void Compact()
     {
-        if (!_updatersHoles) return;
-        _updatersHoles = false;
-        CompactList(_updaters, static c => c.UpdateSlot, static (c, i) => c.UpdateSlot = i);
-        CompactList(_lateUpdaters, static c => c.LateUpdateSlot, static (c, i) => c.LateUpdateSlot = i);
-    }
-
-    private static void CompactList(List<Component?> list, Func<Component, int> get, Action<Component, int> set)
-    {
-        int w = 0;
-        for (int r = 0; r < list.Count; r++)
-        {
-            var c = list[r];
-            if (c == null) continue;
-            list[w] = c;
-            set(c, w);
-            w++;
-        }
-        list.RemoveRange(w, list.Count - w);
+        _updaters.Compact(static (c, i) => c.UpdateSlot = i);
+        _lateUpdaters.Compact(static (c, i) => c.LateUpdateSlot = i);
     }
 
     // ------------------------------------------------------------------ nodes
@@ -362,16 +360,16 @@ public sealed partial class World
     /// <summary>An enabled, started component joins the per-frame passes it takes part in: they hold nothing else.</summary>
     private void Schedule(Component c)
     {
-        if (c.Traits.HasUpdate && c.UpdateSlot < 0) { c.UpdateSlot = _updaters.Count; _updaters.Add(c); }
-        if (c.Traits.HasLateUpdate && c.LateUpdateSlot < 0) { c.LateUpdateSlot = _lateUpdaters.Count; _lateUpdaters.Add(c); }
+        if (c.Traits.HasUpdate && c.UpdateSlot < 0) c.UpdateSlot = _updaters.Add(c);
+        if (c.Traits.HasLateUpdate && c.LateUpdateSlot < 0) c.LateUpdateSlot = _lateUpdaters.Add(c);
     }
 
     private void Disable(Component c, bool nodeDeactivated)
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
-        if (c.UpdateSlot >= 0) { _updaters[c.UpdateSlot] = null; c.UpdateSlot = -1; _updatersHoles = true; }
-        if (c.LateUpdateSlot >= 0) { _lateUpdaters[c.LateUpdateSlot] = null; c.LateUpdateSlot = -1; _updatersHoles = true; }
+        if (c.UpdateSlot >= 0) { _updaters.Remove(c.UpdateSlot); c.UpdateSlot = -1; }
+        if (c.LateUpdateSlot >= 0) { _lateUpdaters.Remove(c.LateUpdateSlot); c.LateUpdateSlot = -1; }
         if (nodeDeactivated) Routines.StopAll(c, includeInvokes: true);
         try { c.OnDisable(); }
         catch (Exception e) { ReportException(c, "OnDisable", e); }

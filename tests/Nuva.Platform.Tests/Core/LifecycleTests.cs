@@ -108,6 +108,28 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_switched_off_during_the_update_pass_is_not_updated_even_when_the_pass_grew()
+    {
+        var sleepers = new List<Probe>();
+        for (int i = 0; i < 300; i++) sleepers.Add(_world.CreateNode($"s{i}").AddProbe(new List<string>(), "s"));
+        var first = _world.CreateNode("first").AddProbe(_journal, "first");
+        var last = _world.CreateNode("last").AddProbe(_journal, "last");
+        _world.Step(0.016f);
+        foreach (var s in sleepers) s.Enabled = false;
+        first.OnUpdate = () =>
+        {
+            foreach (var s in sleepers) s.Enabled = true;
+            last.Enabled = false;
+        };
+        _journal.Clear();
+        _world.Step(0.016f);
+        Assert.DoesNotContain("last.Update", _journal);
+        first.OnUpdate = null;
+        _world.Step(0.016f);
+        Assert.All(sleepers, s => Assert.Equal(2, s.Journal.Count(e => e == "s.Update")));
+    }
+
+    [Fact]
     public void Disabling_a_component_stops_its_updates_and_reenabling_resumes_without_a_second_start()
     {
         var node = _world.CreateNode("n");
