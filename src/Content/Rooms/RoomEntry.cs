@@ -21,6 +21,7 @@ public static class RoomEntry
         if (key == null || sm == null || sm.World != world) return;
         var input = InputManager.Instance;
         if (input != null && input.World == world) input.LetGoOfAll();
+        if (TrackControl.Instance is { } bar && bar.World == world) bar.TakeInRow();
         var track = CharacterTrack.Instance;
         if (track != null && track.World == world) track.Checkpoint(loading.CurrentScene);
         else SaveManager.SaveCurrentScene(key);

@@ -41,6 +41,9 @@ public static class CreationScene
     /// <summary>Where the editor figure's feet rest, below the screen's middle.</summary>
     private const float FigureFoot = -580f;
 
+    /// <summary>The editor figure's width, arms and hair included.</summary>
+    private const float FigureWidth = 700f;
+
     /// <summary>Interface sounds: a part chosen, a page tab.</summary>
     private const int ChooseSound = 18, PageSound = 15;
 
@@ -161,16 +164,19 @@ public static class CreationScene
         // The figure stands in the middle of the room the panels and their tabs leave on the left.
         var stage = parent.CreateUiChild("Editor Figure");
         stage.FillParent(insetMax: new Vector2(PanelWidth + Look.TabWidth, 0f));
-        var shadow = Image(stage.Node, "Stage", s(Look.SwatchPath));
+        // The figure and its shadow stand on its feet, and shrink about them where the screen is too narrow.
+        var stand = stage.Node.CreateUiChild("Stand");
+        stand.SizeDelta = Vector2.Zero;
+        stand.AnchoredPosition = new Vector2(0f, FigureFoot);
+        stand.Node.AddComponent<ShrinkToFit>().Width = FigureWidth;
+        var shadow = Image(stand.Node, "Stage", s(Look.SwatchPath));
         shadow.RectTransform.SizeDelta = new Vector2(560f, 110f);
-        shadow.RectTransform.AnchoredPosition = new Vector2(0f, FigureFoot);
         shadow.Color = new Color(0.85f, 0.55f, 0.7f, 0.45f);
         shadow.RaycastTarget = false;
 
-        var figure = stage.Node.CreateUiChild("Figure");
+        var figure = stand.Node.CreateUiChild("Figure");
         figure.Pivot = new Vector2(0.5f, 0f);
-        figure.SizeDelta = new Vector2(700f, 1050f);
-        figure.AnchoredPosition = new Vector2(0f, FigureFoot);
+        figure.SizeDelta = new Vector2(FigureWidth, 1050f);
         figure.Node.AddComponent<SkeletonAnimator>().Data = world.Resources.Load<SkeletonData>(CharacterRig.ResourcePath);
         figure.Node.AddComponent<SkeletonGraphic>().UnitsPerWorldUnit = 255f;
         figure.Node.AddComponent<SpineUI>();

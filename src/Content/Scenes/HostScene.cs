@@ -29,9 +29,9 @@ public static class HostScene
     public const int RewardSound = 23;
     public const int LoseSound = 24;
 
-    public static void Build(World world, Node mainCanvas)
+    public static void Build(World world, Node mainCanvas, RectTransform homeButton)
     {
-        BuildIslandButtons(world, mainCanvas);
+        BuildIslandButtons(world, mainCanvas, homeButton);
         var manager = BuildRewardBox(world);
         world.Build(CrazyBoxSet.NodeName, n =>
         {
@@ -43,7 +43,7 @@ public static class HostScene
 
     private static Sprite? Sprite(World world, string path) => world.Resources.Load<Sprite>(path);
 
-    private static void BuildIslandButtons(World world, Node ui)
+    private static void BuildIslandButtons(World world, Node ui, RectTransform homeButton)
     {
         // Built switched off, so that the components wake with their parts in place and the hidden buttons ask
         // the host nothing until they first show.
@@ -55,9 +55,16 @@ public static class HostScene
         group.Node.SetActive(false);
 
         var sound = CornerButton(world, group.Node, "SoundButton", HostButtonArt.SoundOn, 1);
+        // In the rooms the same switch stands under the home button, and shows and hides with it.
+        var inRooms = homeButton.Node.CreateUiChild("RoomSoundButton");
+        inRooms.AnchorMin = inRooms.AnchorMax = new Vector2(0.5f, 0f);
+        inRooms.SizeDelta = new Vector2(ButtonSize, ButtonSize);
+        inRooms.AnchoredPosition = new Vector2(0f, -ButtonSize * 0.5f - 20f);
+        inRooms.Node.AddComponent<Image>();
+        inRooms.Node.AddComponent<Button>();
         var toggle = holder.Node.AddComponent<SoundSwitch>();
-        toggle.Button = sound.Node.GetComponent<Button>();
-        toggle.Picture = sound.Node.GetComponent<Image>();
+        toggle.Buttons = [sound.Node.GetComponent<Button>()!, inRooms.Node.GetComponent<Button>()!];
+        toggle.Pictures = [sound.Node.GetComponent<Image>()!, inRooms.Node.GetComponent<Image>()!];
         toggle.OnSprite = Sprite(world, HostButtonArt.SoundOn);
         toggle.OffSprite = Sprite(world, HostButtonArt.SoundOff);
 

@@ -92,7 +92,7 @@ public static class MenuScene
         });
         PolicyScene.Build(world);
         PictureScene.Build(world, home);
-        HostScene.Build(world, ui);
+        HostScene.Build(world, ui, home);
         home.Node.SetActive(false);
         policy.Node.SetActive(false);
     }

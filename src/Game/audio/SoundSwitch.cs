@@ -7,9 +7,10 @@ using Nuva.Platform.UI;
 namespace Nuva.Game;
 
 /// <summary>
-/// The sound on/off button of the island map. Off silences the music and every effect at once; the choice is
-/// kept in the store, so the game starts quiet next time too. The component sits on a node that is always active
-/// (the button itself shows only with the island map), so the choice is applied from the start of the run.
+/// The sound on/off buttons: one on the island map, one under the rooms' home button; both switch the same sound
+/// and show the same face. Off silences the music and every effect at once; the choice is kept in the store, so
+/// the game starts quiet next time too. The component sits on a node that is always active (the buttons show
+/// only with the island map or in a room), so the choice is applied from the start of the run.
 /// </summary>
 public sealed class SoundSwitch : Component
 {
@@ -19,11 +20,11 @@ public sealed class SoundSwitch : Component
     /// <summary>The click heard when the sound comes back on ("button boop").</summary>
     public const int ClickSound = 10;
 
-    /// <summary>The picture button that switches.</summary>
-    public Button? Button;
+    /// <summary>The picture buttons that switch, each with its picture.</summary>
+    public Button[] Buttons = [];
+    public Image[] Pictures = [];
 
-    /// <summary>The button's picture and its two faces: a speaker with waves, a speaker crossed out.</summary>
-    public Image? Picture;
+    /// <summary>The pictures' two faces: a speaker with waves, a speaker crossed out.</summary>
     public Sprite? OnSprite;
     public Sprite? OffSprite;
 
@@ -33,7 +34,7 @@ public sealed class SoundSwitch : Component
     {
         Muted = World.Preferences().GetInt(MutedKey, 0) == 1;
         Apply();
-        Button?.OnClick.AddListener(Toggle);
+        foreach (var button in Buttons) button.OnClick.AddListener(Toggle);
     }
 
     /// <summary>The button's action: sound off when on, on when off.</summary>
@@ -50,6 +51,6 @@ public sealed class SoundSwitch : Component
     private void Apply()
     {
         World.Audio().MasterVolume = Muted ? 0f : 1f;
-        if (Picture != null) Picture.Sprite = Muted ? OffSprite : OnSprite;
+        foreach (var picture in Pictures) picture.Sprite = Muted ? OffSprite : OnSprite;
     }
 }

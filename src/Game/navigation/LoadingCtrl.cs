@@ -155,6 +155,7 @@ public sealed class LoadingCtrl : Component
         {
             // A toy still in a child's hand is dropped first, so it is saved resting where it fell.
             InputManager.Instance?.LetGoOfAll();
+            TrackControl.Instance?.TakeInRow();
             SaveManager.SaveCurrentScene(SaveManager.RoomKey(CurrentScene)!);
         }
         var track = CharacterTrack.Instance;

@@ -103,6 +103,13 @@ public sealed class TrackControl : NuvaFunction
     /// <summary>Follows the camera (after it has moved this frame) and lays the row out when its size changed.</summary>
     protected override void LateUpdate() => FollowAndLayOut();
 
+    /// <summary>
+    /// The room is about to be saved with something just let go of: a character dropped on the bar joins the
+    /// track's page now rather than at the end of the frame, or she would be in neither the room's nor the
+    /// track's record.
+    /// </summary>
+    public void TakeInRow() => FollowAndLayOut();
+
     private void FollowAndLayOut()
     {
         var camera = CameraController.Instance;

@@ -259,6 +259,29 @@ public class CreationPanelTests
         Assert.Equal(panels[1].l_OpenPos, panels[1].Label.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1680, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 1024)]
+    public void The_editor_figure_stands_whole_between_the_screen_edge_and_the_panels_full_size_where_there_is_room(int width, int height)
+    {
+        var s = new CharacterScreen(before: g => { g.Host.Rendering.ScreenWidth = width; g.Host.Rendering.ScreenHeight = height; });
+        s.OpenCell(0);
+        s.Step(0.2f);
+        var figure = s.Figure.Node.GetComponent<RectTransform>()!.ScreenRect;
+        // The open panel, and its tab that stands out on its left.
+        float panels = MathF.Min(s.Panels.Node.GetChild(1).GetComponent<RectTransform>()!.ScreenRect.Min.X,
+            s.Panels.Node.GetChild(2).GetComponent<RectTransform>()!.ScreenRect.Min.X);
+        Assert.True(figure.Min.X >= 0f && figure.Max.X <= panels,
+            $"at {width}x{height} the figure spans x {figure.Min.X:0}..{figure.Max.X:0}; the panels start at {panels:0}");
+        Assert.True(figure.Min.Y >= 0f && figure.Max.Y <= height, $"at {width}x{height} the figure spans y {figure.Min.Y:0}..{figure.Max.Y:0}");
+        // Where the screen leaves room for it, the figure keeps its full size.
+        float full = 700f * height / Canvas.DefaultReferenceResolution.Y;
+        if (width * 9 >= height * 16) Assert.Equal(full, figure.Size.X, 1f);
+        else Assert.True(figure.Size.X > full * 0.6f, $"at {width}x{height} the figure shrank to {figure.Size.X:0} px wide");
+    }
+
     [Fact]
     public void A_tab_pressed_while_panels_slide_or_for_the_panel_in_front_does_nothing()
     {

@@ -85,6 +85,37 @@ public class IslandHostTests
     }
 
     [Fact]
+    public void In_a_room_the_sound_switch_under_the_home_button_mutes_and_agrees_with_the_islands()
+    {
+        var game = OnTheIsland();
+        var island = Find(game, "SoundButton");
+        var room = FindInactive(game, "RoomSoundButton");
+        Assert.False(room.ActiveInHierarchy);
+        Main.Instance!.SceneSelection!.GetComponentsInChildren<IslandSelectionControl>(includeInactive: true)
+            .Single(h => h.SceneIndex == PrincessRoom.SceneIndex).Click();
+        game.WaitForLoading();
+        Assert.Same(Picture(game, HostButtonArt.SoundOn), room.GetComponent<Image>()!.Sprite);
+        // Screen rectangles count up from the bottom.
+        var home = Main.Instance.HomeButton!.GetComponent<RectTransform>()!.ScreenRect;
+        var at = room.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(at.Max.Y <= home.Min.Y && Math.Abs(at.Center.X - home.Center.X) < 1f, $"the room's sound button is at {at.Min}..{at.Max}, not under the home button at {home.Min}..{home.Max}");
+
+        Tap(game, room);
+        Assert.Equal(0f, game.Host.Audio.MasterVolume);
+        Assert.Equal(1, game.Host.Preferences.GetInt(SoundSwitch.MutedKey));
+        Assert.Same(Picture(game, HostButtonArt.SoundOff), room.GetComponent<Image>()!.Sprite);
+        Assert.Equal(PrincessRoom.SceneIndex, LoadingCtrl.Instance!.CurrentScene);
+
+        Main.Instance.MainMenuButton();
+        game.WaitForLoading();
+        Assert.False(room.ActiveInHierarchy);
+        Assert.Same(Picture(game, HostButtonArt.SoundOff), island.GetComponent<Image>()!.Sprite);
+        Tap(game, island);
+        Assert.Equal(1f, game.Host.Audio.MasterVolume);
+        Assert.Same(Picture(game, HostButtonArt.SoundOn), room.GetComponent<Image>()!.Sprite);
+    }
+
+    [Fact]
     public void The_corner_buttons_show_only_with_the_island_map()
     {
         var game = new RoomGame();
