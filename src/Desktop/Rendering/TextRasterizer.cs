@@ -148,6 +148,12 @@ public sealed class TextRasterizer : IDisposable
         return made;
     }
 
+    /// <summary>
+    /// Rasterises a sample label and lets it go, so the font is loaded before a frame first needs a label
+    /// (while the window waits for the game's content).
+    /// </summary>
+    public void Warm() => Rasterise("Nuva Island 0123456789", 48f, place: false);
+
     /// <summary>Called once a frame: forgets labels unused for a while once many are kept.</summary>
     public void EndFrame()
     {
@@ -168,7 +174,7 @@ public sealed class TextRasterizer : IDisposable
 
     internal static float StepSize(int step) => MathF.Pow(2f, step / 8f);
 
-    private TextImage? Rasterise(string text, float size)
+    private TextImage? Rasterise(string text, float size, bool place = true)
     {
         try
         {
@@ -223,7 +229,7 @@ public sealed class TextRasterizer : IDisposable
                 }
                 canvas.Flush();
             }
-            return Place(bmp.Bytes, pw, ph, size);
+            return place ? Place(bmp.Bytes, pw, ph, size) : null;
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
         {
