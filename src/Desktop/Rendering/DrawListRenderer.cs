@@ -138,13 +138,7 @@ public sealed class DrawListRenderer : IDisposable
         using var picture = new Texture2D(_device, 4, 4, true, SurfaceFormat.Color);
         for (int level = 0, side = 4; level < picture.LevelCount; level++, side = Math.Max(1, side / 2))
             picture.SetData(level, null, Enumerable.Repeat(XColor.White, side * side).ToArray(), 0, side * side);
-        _device.BlendState = BlendState.AlphaBlend;
-        _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = RasterizerState.CullNone;
-        _device.SamplerStates[0] = SamplerState.LinearClamp;
-        _effect.World = XMatrix.Identity;
-        _effect.View = XMatrix.Identity;
-        _effect.Projection = XMatrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+        SetUp(width, height);
         for (int i = 0; i < 4; i++)
             Put(i, new NVector2(i is 1 or 2 ? 4 : 0, i >= 2 ? 4 : 0), XColor.White, i is 1 or 2 ? 1 : 0, i >= 2 ? 1 : 0);
         _effect.Texture = picture;
@@ -154,13 +148,9 @@ public sealed class DrawListRenderer : IDisposable
         Text.Warm();
     }
 
-    /// <summary>Clears to the list's background and draws it onto the current target of the given size.</summary>
-    public void Draw(DrawList list, int width, int height) => Draw(list, width, height, list.FindHolder());
-
-    /// <summary>Draws the list with the held pictures taken from <paramref name="holder"/> (see <see cref="PageKeeper{TGpu}.Holder"/>).</summary>
-    public void Draw(DrawList list, int width, int height, Nuva.Platform.Rendering.Texture? holder)
+    /// <summary>Alpha blending, no depth or culling, smooth clamped sampling, and pixels of a target of the given size.</summary>
+    private void SetUp(int width, int height)
     {
-        _device.Clear(ToXna(list.Background.WithAlpha(1f)));
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = RasterizerState.CullNone;
@@ -168,6 +158,16 @@ public sealed class DrawListRenderer : IDisposable
         _effect.World = XMatrix.Identity;
         _effect.View = XMatrix.Identity;
         _effect.Projection = XMatrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+    }
+
+    /// <summary>Clears to the list's background and draws it onto the current target of the given size.</summary>
+    public void Draw(DrawList list, int width, int height) => Draw(list, width, height, list.FindHolder());
+
+    /// <summary>Draws the list with the held pictures taken from <paramref name="holder"/> (see <see cref="PageKeeper{TGpu}.Holder"/>).</summary>
+    public void Draw(DrawList list, int width, int height, Nuva.Platform.Rendering.Texture? holder)
+    {
+        _device.Clear(ToXna(list.Background.WithAlpha(1f)));
+        SetUp(width, height);
         _targetWidth = width;
         _targetHeight = height;
         Batches = 0;

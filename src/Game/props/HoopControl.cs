@@ -145,16 +145,7 @@ public sealed class HoopControl : NuvaFunction
     /// <summary>Out of the ring: the object drops on to the floor below like one a finger let go of.</summary>
     private void Fall(FindControl find)
     {
-        var o = find.NuvaObject;
-        if (find.IsDestroyed || o == null || find.CurrentAttachment != Ring) return;
-        find.Detach();
-        o.GetNuvaFunction<LayerControl>()?.ResetLayer(false);
-        var mc = o.GetNuvaFunction<MoveControl>();
-        if (mc != null) mc.Speed = 0f;
-        var touch = o.GetNuvaFunction<TouchControl>();
-        if (touch == null) return;
-        if (FallFloor != null) find.BasePreview = FallFloor;
-        touch.OnTouch(o.Node.Position);
-        touch.OnDeTouch();
+        if (find.IsDestroyed || find.NuvaObject == null || find.CurrentAttachment != Ring) return;
+        LetFall.OntoFloor(find, FallFloor);
     }
 }

@@ -139,16 +139,6 @@ public sealed class SlideControl : NuvaFunction
     private void Leave(FindControl find)
     {
         Sliders.Remove(find);
-        find.Detach();
-        var o = find.NuvaObject;
-        if (o == null) return;
-        o.GetNuvaFunction<LayerControl>()?.ResetLayer(false);
-        var mc = o.GetNuvaFunction<MoveControl>();
-        if (mc != null) mc.Speed = 0f;
-        var touch = o.GetNuvaFunction<TouchControl>();
-        if (touch == null) return;
-        if (FallFloor != null) find.BasePreview = FallFloor;
-        touch.OnTouch(o.Node.Position);
-        touch.OnDeTouch();
+        LetFall.OntoFloor(find, FallFloor);
     }
 }

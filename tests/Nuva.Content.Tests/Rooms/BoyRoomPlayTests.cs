@@ -15,15 +15,6 @@ public class BoyRoomPlayTests
 
     private static int Id(PropSpec prop) => Plan.Placements.First(p => p.Prop == prop).ObjectID;
 
-    /// <summary>Taps the picture of <paramref name="picture"/> where the finger finds <paramref name="touch"/>; a zone without a picture in its middle.</summary>
-    private static void Tap(RoomGame game, TouchControl touch, Nuva.Platform.Node picture)
-    {
-        var at = picture.GetComponent<Nuva.Platform.Rendering.SpriteRenderer>() != null ? game.Grip(touch, picture) : RoomGame.XY(picture.Position);
-        Assert.Same(touch, InputManager.Instance!.PickObject(game.Host.WorldToScreen(at)));
-        game.Host.TapWorld(at);
-        game.Host.StepSeconds(0.6f, RoomGame.Frame);
-    }
-
     [Fact]
     public void The_desks_top_drawer_opens_on_the_glasses_takes_small_things_only_while_open_and_keeps_them_after_a_restart()
     {
@@ -43,7 +34,7 @@ public class BoyRoomPlayTests
         game.Drag(gamepad, into);
         Assert.NotSame(inside, RoomGame.Finder(gamepad).CurrentAttachment);
 
-        Tap(game, drawer.CloseObj!.GetComponent<TouchControl>()!, drawer.CloseObj!);
+        game.TapPicture(drawer.CloseObj!.GetComponent<TouchControl>()!, drawer.CloseObj!);
         Assert.True(drawer.Opening);
         Assert.True(glasses.Node.ActiveInHierarchy);
         game.Drag(gamepad, into);
@@ -52,7 +43,7 @@ public class BoyRoomPlayTests
         game.Drag(train, into);
         Assert.NotSame(inside, RoomGame.Finder(train).CurrentAttachment);
 
-        Tap(game, drawer.OpenObj!.GetComponent<TouchControl>()!, drawer.OpenObj!);
+        game.TapPicture(drawer.OpenObj!.GetComponent<TouchControl>()!, drawer.OpenObj!);
         Assert.False(drawer.Opening);
         Assert.False(gamepad.Node.ActiveInHierarchy);
 
@@ -111,7 +102,7 @@ public class BoyRoomPlayTests
         Assert.True(game.DrawIndex(thing) > game.Host.DrawIndexOf(doors.OpenObj!.GetComponent<Nuva.Platform.Rendering.SpriteRenderer>()!),
             "what is in the open cupboard is drawn behind it");
 
-        Tap(game, doors.OpenObj!.GetComponent<TouchControl>()!, doors.OpenObj!);
+        game.TapPicture(doors.OpenObj!.GetComponent<TouchControl>()!, doors.OpenObj!);
         Assert.False(doors.Opening);
         Assert.False(thing.Node.ActiveInHierarchy);
     }

@@ -19,16 +19,6 @@ public class PlayPropsRoomTests
     private static List<NuvaObject> Made(RoomGame game, params PropSpec[] kinds) =>
         game.Objects().Where(o => !o.Node.IsDestroyed && kinds.Any(k => k.Number == o.NuvaSave.PrefabID)).ToList();
 
-    /// <summary>Taps the picture of <paramref name="picture"/> where the finger finds <paramref name="touch"/>.</summary>
-    private static void Tap(RoomGame game, TouchControl touch, Nuva.Platform.Node picture)
-    {
-        // A zone without a picture of its own (a shut drawer, drawn by its chest) is tapped in its middle.
-        var at = picture.GetComponent<Nuva.Platform.Rendering.SpriteRenderer>() != null ? game.Grip(touch, picture) : RoomGame.XY(picture.Position);
-        Assert.Same(touch, InputManager.Instance!.PickObject(game.Host.WorldToScreen(at)));
-        game.Host.TapWorld(at);
-        game.Host.StepSeconds(0.6f, RoomGame.Frame);
-    }
-
     [Fact]
     public void The_top_drawer_refuses_a_crown_while_shut_takes_it_once_open_hides_it_when_shut_and_keeps_it_after_a_restart()
     {
@@ -45,12 +35,12 @@ public class PlayPropsRoomTests
         game.Drag(crown, into);
         Assert.NotSame(inside, RoomGame.Finder(crown).CurrentAttachment);
 
-        Tap(game, drawer.CloseObj!.GetComponent<TouchControl>()!, drawer.CloseObj!);
+        game.TapPicture(drawer.CloseObj!.GetComponent<TouchControl>()!, drawer.CloseObj!);
         Assert.True(drawer.Opening);
         game.Drag(crown, into);
         Assert.Same(inside, RoomGame.Finder(crown).CurrentAttachment);
 
-        Tap(game, drawer.OpenObj!.GetComponent<TouchControl>()!, drawer.OpenObj!);
+        game.TapPicture(drawer.OpenObj!.GetComponent<TouchControl>()!, drawer.OpenObj!);
         Assert.False(drawer.Opening);
         Assert.False(crown.Node.ActiveInHierarchy);
 
@@ -105,7 +95,7 @@ public class PlayPropsRoomTests
         Assert.NotEmpty(garments);
         Assert.All(garments, g => Assert.False(g.Node.ActiveInHierarchy));
 
-        Tap(game, wardrobe.CloseObj!.GetComponent<TouchControl>()!, wardrobe.CloseObj!);
+        game.TapPicture(wardrobe.CloseObj!.GetComponent<TouchControl>()!, wardrobe.CloseObj!);
         Assert.True(wardrobe.Opening);
         Assert.All(garments, g => Assert.True(g.Node.ActiveInHierarchy));
     }
@@ -140,7 +130,7 @@ public class PlayPropsRoomTests
         game.LookAt(-34.4f);
         var machine = game.Object(Id(PlayProps.CandyMachine));
         var touch = machine.GetNuvaFunction<TouchControl>()!;
-        for (int i = 0; i < PlayProps.CandiesPerVisit + 2; i++) Tap(game, touch, machine.Bottom);
+        for (int i = 0; i < PlayProps.CandiesPerVisit + 2; i++) game.TapPicture(touch, machine.Bottom);
         var candies = Made(game, kinds);
         Assert.Equal(before + PlayProps.CandiesPerVisit, candies.Count);
         Assert.All(candies, c => Assert.NotNull(RoomGame.Finder(c).CurrentAttachment));
@@ -151,7 +141,7 @@ public class PlayPropsRoomTests
         // A new visit, a new count.
         again.LookAt(-34.4f);
         var next = again.Object(Id(PlayProps.CandyMachine));
-        Tap(again, next.GetNuvaFunction<TouchControl>()!, next.Bottom);
+        again.TapPicture(next.GetNuvaFunction<TouchControl>()!, next.Bottom);
         Assert.Equal(before + PlayProps.CandiesPerVisit + 1, Made(again, kinds).Count);
     }
 
@@ -163,7 +153,7 @@ public class PlayPropsRoomTests
         var box = game.Object(Id(PlayProps.GiftBox));
         var toys = new[] { PrincessProps.Teddy, PrincessProps.Bunny, PrincessProps.Ball };
         int before = Made(game, toys).Count;
-        Tap(game, box.GetNuvaFunction<TouchControl>()!, box.Bottom);
+        game.TapPicture(box.GetNuvaFunction<TouchControl>()!, box.Bottom);
         game.Host.StepSeconds(1f, RoomGame.Frame);
         Assert.True(box.Node.IsDestroyed);
         Assert.Equal(before + 3, Made(game, toys).Count);

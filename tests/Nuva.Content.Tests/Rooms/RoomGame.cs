@@ -149,6 +149,19 @@ public sealed class RoomGame
         throw new InvalidOperationException($"no point of '{touch.Node.Name}' picks its object");
     }
 
+    /// <summary>
+    /// Taps <paramref name="touch"/> on the picture of <paramref name="picture"/> where a finger finds it, after
+    /// checking the finger finds it there; a zone without a picture of its own (a shut drawer, drawn by its chest)
+    /// is tapped in its middle.
+    /// </summary>
+    public void TapPicture(TouchControl touch, Node picture)
+    {
+        var at = picture.GetComponent<Nuva.Platform.Rendering.SpriteRenderer>() != null ? Grip(touch, picture) : XY(picture.Position);
+        Assert.Same(touch, InputManager.Instance!.PickObject(Host.WorldToScreen(at)));
+        Host.TapWorld(at);
+        Host.StepSeconds(0.6f, Frame);
+    }
+
     /// <summary>The draw order of the object's picture among the world's quads, back to front.</summary>
     public int DrawIndex(NuvaObject o) => Host.DrawIndexOf(o.Bottom.GetComponent<Nuva.Platform.Rendering.SpriteRenderer>()!);
 
