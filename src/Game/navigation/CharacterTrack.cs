@@ -117,7 +117,23 @@ public sealed class CharacterTrack : Component
         Characters = SaveManager.LoadTrackData();
         TrackProps = SaveManager.LoadFromFile(SaveManager.Key(SaveManager.TrackPropsEntry));
         CurrentComparer = new InteractionSort();
+        PlaceStrays();
         RearrangeDatas(CurrentComparer);
+    }
+
+    /// <summary>
+    /// Every character of the character screen can be played with: one that stands in no room and is not on the
+    /// track (a created character the track never kept) joins the track, where the "mine" page shows it.
+    /// </summary>
+    private void PlaceStrays()
+    {
+        var placed = new HashSet<int>();
+        foreach (var page in Characters)
+            foreach (var r in page) placed.Add(r.My_CharacterData.UNIQUE_ID);
+        foreach (var r in RoomRecords())
+            if (r.PrefabID == SaveManager.CharacterID) placed.Add(r.My_CharacterData.UNIQUE_ID);
+        foreach (var data in SaveManager.LoadCreationData())
+            if (data != null && placed.Add(data.UNIQUE_ID)) AddData(data);
     }
 
     protected override void OnDestroy() => Singletons.Unregister(this);
