@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nuva.Content.Data;
 using Nuva.Content.Rooms;
+using Nuva.Content.Tests.Host;
 using Nuva.Content.Tests.Rooms;
 using Nuva.Game;
 
@@ -49,5 +50,54 @@ public class CreatedCharactersPlacedTests
         new RoomGame(game.StoreTexts()).Open(PrincessRoom.SceneIndex);
         Assert.Contains(SaveManager.LoadFromFile(SaveManager.RoomKey(1)!), r => r.My_CharacterData.UNIQUE_ID == created[^1]);
         Assert.DoesNotContain(Offered(), r => r.My_CharacterData.UNIQUE_ID == created[^1]);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_the_character_screen_each_character_is_kept_once_even_if_the_game_stops_on_the_island(bool newCharacter)
+    {
+        var game = IslandHostTests.OnTheIsland();
+        Main.Instance!.SceneSelection!.GetComponentsInChildren<IslandSelectionControl>(includeInactive: true)
+            .Single(h => h.SceneIndex == LoadingCtrl.CharacterScene).Click();
+        game.WaitForLoading();
+        game.Host.StepSeconds(0.7f, Frame);
+        var screen = CharacterSelectionCtrl.Instance!;
+        screen.OnNewCharacterCreate(newCharacter ? StartingCast.Created.Count : 0);
+        game.Host.StepSeconds(0.5f, Frame);
+        IslandHostTests.Tap(game, screen.ReturnButton!.Node);
+        game.Host.StepSeconds(0.5f, Frame);
+        IslandHostTests.Tap(game, screen.ReturnButton.Node);
+        game.WaitForLoading();
+        Assert.True(Main.Instance.SceneSelection.ActiveInHierarchy);
+
+        // The game stops on the island; the store's track keeps only characters that stand in no room.
+        var inRooms = Enumerable.Range(1, 3).SelectMany(room => SaveManager.LoadFromFile(SaveManager.RoomKey(room)!))
+            .Where(r => r.PrefabID == SaveManager.CharacterID).Select(r => r.My_CharacterData.UNIQUE_ID).ToHashSet();
+        var kept = SaveManager.LoadTrackData().SelectMany(p => p).Select(r => r.My_CharacterData.UNIQUE_ID).ToList();
+        Assert.DoesNotContain(kept, inRooms.Contains);
+
+        var again = new RoomGame(game.StoreTexts()).Open(PrincessRoom.SceneIndex);
+        var offered = Offered().Select(r => r.My_CharacterData.UNIQUE_ID).ToList();
+        Assert.Equal(offered.Distinct().Count(), offered.Count);
+        var here = again.Objects().Where(o => o.NuvaSave.PrefabID == SaveManager.CharacterID).Select(o => o.NuvaSave.My_CharacterData.UNIQUE_ID);
+        Assert.DoesNotContain(offered, here.Contains);
+    }
+
+    [Fact]
+    public void A_store_whose_track_also_holds_the_rooms_characters_offers_each_character_once()
+    {
+        // Earlier builds could stop with the rooms' characters the track offered written into its entry.
+        var first = new RoomGame().Open(PrincessRoom.SceneIndex);
+        var pages = SaveManager.LoadTrackData();
+        pages[0].AddRange(Enumerable.Range(1, 3).SelectMany(room => SaveManager.LoadFromFile(SaveManager.RoomKey(room)!))
+            .Where(r => r.PrefabID == SaveManager.CharacterID));
+        SaveManager.SaveTrackData(pages);
+
+        var game = new RoomGame(first.StoreTexts()).Open(PrincessRoom.SceneIndex);
+        var offered = Offered().Select(r => r.My_CharacterData.UNIQUE_ID).ToList();
+        Assert.Equal(offered.Distinct().Count(), offered.Count);
+        var here = game.Objects().Where(o => o.NuvaSave.PrefabID == SaveManager.CharacterID).Select(o => o.NuvaSave.My_CharacterData.UNIQUE_ID);
+        Assert.DoesNotContain(offered, here.Contains);
     }
 }
