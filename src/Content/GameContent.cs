@@ -60,9 +60,11 @@ public static class GameContent
             ? Task.FromResult(options.Sounds)
             : Task.Run(() => SoundLibrary.Build(options.AssetsDirectory, world.Log,
                 options.DataDirectory.Length > 0 ? Path.Combine(options.DataDirectory, "soundcache") : null));
-        // The rooms are laid out from their plans (which reads the spots drawn into their art) on other cores too.
+        // The rooms are laid out from their plans on other cores too, once the art has given the recipes the
+        // spots kept in its cache (the plans read them).
+        var art = BuildArt(options, world.Log);
         var plans = Task.WhenAll(RoomList.All.Select(room => Task.Run(() => room.Plan)));
-        BuildArt(options, world.Log).RegisterInto(world.Resources);
+        art.RegisterInto(world.Resources);
         plans.GetAwaiter().GetResult();
         var library = sounds.GetAwaiter().GetResult();
         Install(world, library);
@@ -77,7 +79,7 @@ public static class GameContent
             AssetsDirectory = options.AssetsDirectory,
             Atlas = new AtlasOptions { Groups = GameArt.PageGroups() },
         };
-        return ArtPipeline.Build(GameArt.CreateBook(), settings, log);
+        return ArtPipeline.Build(GameArt.Book, settings, log);
     }
 
     /// <summary>
@@ -99,6 +101,13 @@ public static class GameContent
         world.Scenes.Register(GalleryScene, "gallery", w => CharacterGallery.Build(w));
         DevScenes.Register(world);
     }
+
+    /// <summary>
+    /// The atlas pages the first frames of <paramref name="scene"/> draw, known once <see cref="Install(World, ContentOptions)"/>
+    /// is done and before the scene is opened: the program reads them meanwhile.
+    /// </summary>
+    public static IReadOnlyList<Nuva.Platform.Rendering.Texture> OpeningPages(World world, int scene) =>
+        MenuScene.OpeningPage(world, scene) is { } page ? [page] : [];
 
     /// <summary>Opens the game on a scene; a room or the character screen is entered through the loading screen.</summary>
     public static void Open(World world, int scene) => MenuScene.Open(world, scene);

@@ -60,6 +60,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Task? _contentReady;
     private PictureSaver? _pictures;
 
+    /// <summary>The window's icon, drawn on another thread while the window opens.</summary>
+    private readonly Task<byte[]> _icon = Task.Run(() => Nuva.Content.Art.Island.AppIcon.Rgba());
+
     public DesktopGame(DesktopOptions options, World world, Log log, int width, int height,
         ReplayScript? replay, InputRecorder? recorder, Action onClose, RoomTour? tour = null, Task? contentReady = null)
     {
@@ -128,17 +131,19 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         WindowOpened = true;
+        // What needs only the window is made while the content is still being installed on another thread.
+        _renderer = new DrawListRenderer(GraphicsDevice, _log);
+        _renderer.Warm(BackBufferWidth, BackBufferHeight);
+        _pages = new PageKeeper<Texture2D>(_renderer.Textures.Residency);
+        if (_updateStats != null) _reference = new SpriteBatchReference(GraphicsDevice, _renderer.Textures);
+        if (!Sdl.SetWindowIcon(Window.Handle, _icon.GetAwaiter().GetResult(), Nuva.Content.Art.Island.AppIcon.Size))
+            _log.Info("desktop", "the window keeps the system's icon");
+        _audio = new OpenAlAudio(_log);
         // The content was being installed into the world while the window opened, on another thread: the
         // scene's managers answer on the frame loop's thread from now on.
         _contentReady?.GetAwaiter().GetResult();
         Nuva.Game.Singletons.Use(_world);
         _pictures = _world.GetService<PictureSaver>();
-        _renderer = new DrawListRenderer(GraphicsDevice, _log);
-        _pages = new PageKeeper<Texture2D>(_renderer.Textures.Residency);
-        if (_updateStats != null) _reference = new SpriteBatchReference(GraphicsDevice, _renderer.Textures);
-        if (!Sdl.SetWindowIcon(Window.Handle, Nuva.Content.Art.Island.AppIcon.Rgba(), Nuva.Content.Art.Island.AppIcon.Size))
-            _log.Info("desktop", "the window keeps the system's icon");
-        _audio = new OpenAlAudio(_log);
         _world.Audio().Backend = _audio;
         SyncScreenSize();
         _log.Info("desktop", $"window {BackBufferWidth}x{BackBufferHeight} on {GraphicsDevice.Adapter.Description}");
@@ -207,8 +212,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
             StartupMilliseconds = since.TotalMilliseconds;
             _log.Info("desktop", string.Create(CultureInfo.InvariantCulture, $"first frame drawn {since.TotalMilliseconds:0} ms after start"));
-            // Start-up leaves its drawing and synthesis buffers behind, and a frame allocates nothing that would
-            // ever make the collector run: give that memory back now, once.
+            // Start-up leaves its drawing and synthesis buffers and the first frame's page copies behind, and a
+            // frame allocates nothing that would ever make the collector run: give that memory back now, once.
             System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }

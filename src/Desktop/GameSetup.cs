@@ -27,6 +27,9 @@ public interface IGameContent
 
     void Install(World world, ContentOptions options);
 
+    /// <summary>The atlas pages the first frames of <paramref name="scene"/> draw, known once installed and before it is opened.</summary>
+    IReadOnlyList<Texture> OpeningPages(World world, int scene);
+
     /// <summary>Opens the game on a scene, a room through the loading screen.</summary>
     void Open(World world, int scene);
 
@@ -49,6 +52,8 @@ public sealed class NuvaContent : IGameContent
     public bool HasScene(int scene) => GameContent.Scenes.Contains(scene);
 
     public void Install(World world, ContentOptions options) => GameContent.Install(world, options);
+
+    public IReadOnlyList<Texture> OpeningPages(World world, int scene) => GameContent.OpeningPages(world, scene);
 
     public void Open(World world, int scene) => GameContent.Open(world, scene);
 
@@ -101,9 +106,10 @@ public static class GameSetup
     /// <paramref name="scene"/> (which <see cref="IGameContent.HasScene"/> has accepted). The window runs it
     /// while it opens: nothing else touches the world meanwhile.
     /// </summary>
-    public static void Fill(World world, IGameContent content, string dataDirectory, int scene)
+    public static void Fill(World world, IGameContent content, string dataDirectory, int scene, Action? installed = null)
     {
         content.Install(world, new ContentOptions { DataDirectory = dataDirectory, AssetsDirectory = FindAssets() });
+        installed?.Invoke();
         if (!world.Scenes.Has(scene)) throw new InvalidOperationException($"the content has no scene {scene}, though it says it has");
         world.AddService<IPreferenceStore>(new FilePreferenceStore(dataDirectory, world.Log));
         var bridge = world.Host();
@@ -111,6 +117,15 @@ public static class GameSetup
         var packageData = world.AddService(new PackageData(world, content));
         bridge.Connect(new DesktopHost(bridge, Environment.GetEnvironmentVariable(DesktopHost.SupportEmailVariable), pictures, packageData));
         content.Open(world, scene);
+    }
+
+    /// <summary>
+    /// Starts reading the pages the first frames of <paramref name="scene"/> draw and making their mip levels, as
+    /// soon as the content is installed: the scene is built meanwhile.
+    /// </summary>
+    public static void PrepareOpening(World world, IGameContent content, int scene)
+    {
+        foreach (var page in content.OpeningPages(world, scene)) Rendering.GpuTextures.Prepare(page);
     }
 
     /// <summary>Starts reading the pictures the world's first frame draws and making their mip levels, for the window to upload.</summary>

@@ -108,7 +108,7 @@ public static class Program
         var world = GameSetup.NewWorld(options, log, width, height);
         var filling = Task.Run(() =>
         {
-            GameSetup.Fill(world, content, dataDir, scene);
+            GameSetup.Fill(world, content, dataDir, scene, () => GameSetup.PrepareOpening(world, content, scene));
             GameSetup.PrepareFirstFrame(world);
         });
         var session = new DesktopSession(world, log, content.Closing);

@@ -38,6 +38,8 @@ public sealed class DesktopGameWorld
             GameContent.Install(world, Sounds.Value);
         }
 
+        public IReadOnlyList<Nuva.Platform.Rendering.Texture> OpeningPages(World world, int scene) => _game.OpeningPages(world, scene);
+
         public void Open(World world, int scene) => _game.Open(world, scene);
 
         public void Closing(World world) => _game.Closing(world);

@@ -13,18 +13,35 @@ namespace Nuva.Content.Art;
 public sealed record SpriteRecipe(string Path, int Width, int Height, Vector2 Pivot, Action<Painter> Draw, int Version = 1)
 {
     private readonly Lazy<IReadOnlyList<ArtSpot>> _spots = new(Array.Empty<ArtSpot>());
+    private volatile IReadOnlyList<ArtSpot>? _known;
 
     /// <summary>The surfaces and points drawn into the sprite, in world units from its pivot.</summary>
     public IReadOnlyList<ArtSpot> Spots
     {
-        get => _spots.Value;
+        get => _known ?? _spots.Value;
         init => _spots = new(value);
     }
 
     /// <summary>Finds the spots when they are first asked for (by running the drawing without drawing, say).</summary>
     public Func<IReadOnlyList<ArtSpot>> FindSpots
     {
-        init => _spots = new(value);
+        init
+        {
+            _spots = new(value);
+            FindsSpots = true;
+        }
+    }
+
+    /// <summary>Whether the spots are found by running the drawing: worth keeping with the drawn art.</summary>
+    public bool FindsSpots { get; private init; }
+
+    /// <summary>
+    /// Takes the spots this very drawing was found to declare before (kept in the art's cache, whose key covers
+    /// the drawing code), so it need not be run again to find them.
+    /// </summary>
+    internal void Know(IReadOnlyList<ArtSpot> spots)
+    {
+        if (FindsSpots && !_spots.IsValueCreated) _known = spots;
     }
 
     /// <summary>One named spot; throws when the sprite has no such spot, which is a builder's typo.</summary>

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
 using System.Security.Cryptography;
@@ -10,9 +11,10 @@ namespace Nuva.Content.Art;
 /// <summary>
 /// The drawn atlas pages kept on disk between runs, so later starts only read them back.
 /// <para>
-/// Files: <c>manifest.bin</c> (the key, the pages' sizes, every sprite's page, rectangle, pivot and outline,
-/// closed by a SHA-256 of what precedes it) and <c>page{N}.bin</c> (a page's premultiplied RGBA, zlib
-/// compressed, whose checksum zlib verifies). <see cref="TryLoad"/> reads the manifest only: a manifest whose
+/// Files: <c>manifest.bin</c> (the key, the pages' sizes, every sprite's page, rectangle, pivot and outline, the
+/// spots found by running the drawings that declare them, closed by a SHA-256 of what precedes it) and <c>page{N}.bin</c> (a page's premultiplied RGBA cut into
+/// bands, each zlib compressed on its own so the bands are read on several cores, whose checksums zlib
+/// verifies; a header gives the number of bands and their lengths). <see cref="TryLoad"/> reads the manifest only: a manifest whose
 /// key differs, that is damaged or inconsistent, or whose pages are missing makes it fail with a reason, and the
 /// caller then draws afresh and saves over it. A page is read when a scene first draws it
 /// (<see cref="ReadPage"/>); one found short or damaged then is redrawn by the caller and written again
@@ -23,7 +25,7 @@ namespace Nuva.Content.Art;
 internal sealed class ArtCache(string directory)
 {
     private const string Magic = "NUVAART";
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 3;
     private const string ManifestName = "manifest.bin";
 
     public string Directory { get; } = directory;
@@ -36,7 +38,7 @@ internal sealed class ArtCache(string directory)
     /// Reads the pages' sizes and the sprites stored under <paramref name="key"/> (the pages themselves are read
     /// when needed); null and a reason when they cannot be used.
     /// </summary>
-    public ((int Width, int Height)[] Pages, List<BakedSprite> Sprites)? TryLoad(string key, out string reason)
+    public ((int Width, int Height)[] Pages, List<BakedSprite> Sprites, Dictionary<string, ArtSpot[]> Spots)? TryLoad(string key, out string reason)
     {
         if (!File.Exists(ManifestPath))
         {
@@ -91,6 +93,7 @@ internal sealed class ArtCache(string directory)
                 }
                 sprites.Add(new BakedSprite(path, page, rect, pivot, outline));
             }
+            var spots = ReadSpots(reader);
 
             for (var i = 0; i < pageCount; i++)
             {
@@ -99,13 +102,47 @@ internal sealed class ArtCache(string directory)
                 return null;
             }
             reason = "";
-            return (pageSizes, sprites);
+            return (pageSizes, sprites, spots);
         }
         catch (Exception e)
         {
             // Whatever is wrong with a cache, the art is simply drawn again: it must never stop the game starting.
             reason = $"the cache cannot be read: {e.GetType().Name}: {e.Message}";
             return null;
+        }
+    }
+
+    /// <summary>The spots found by running the drawings, by recipe path (a drawing that declares none has an empty list).</summary>
+    private static Dictionary<string, ArtSpot[]> ReadSpots(BinaryReader reader)
+    {
+        var count = reader.ReadInt32();
+        if (count < 0) throw new InvalidDataException("a negative count of drawings with spots");
+        var spots = new Dictionary<string, ArtSpot[]>(count, StringComparer.Ordinal);
+        for (var i = 0; i < count; i++)
+        {
+            var path = reader.ReadString();
+            var found = new ArtSpot[reader.ReadInt32()];
+            for (var k = 0; k < found.Length; k++)
+                found[k] = new ArtSpot(reader.ReadString(), new Vector2(reader.ReadSingle(), reader.ReadSingle()), reader.ReadSingle());
+            spots[path] = found;
+        }
+        return spots;
+    }
+
+    private static void WriteSpots(BinaryWriter writer, IReadOnlyDictionary<string, IReadOnlyList<ArtSpot>> spots)
+    {
+        writer.Write(spots.Count);
+        foreach (var (path, found) in spots.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        {
+            writer.Write(path);
+            writer.Write(found.Count);
+            foreach (var spot in found)
+            {
+                writer.Write(spot.Name);
+                writer.Write(spot.Position.X);
+                writer.Write(spot.Position.Y);
+                writer.Write(spot.Width);
+            }
         }
     }
 
@@ -120,24 +157,61 @@ internal sealed class ArtCache(string directory)
     private string? ReadPage(int index, byte[] pixels)
     {
         var file = Path.Combine(Directory, PageName(index));
-        try
-        {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
-            using var z = new ZLibStream(stream, CompressionMode.Decompress);
-            var filled = 0;
-            while (filled < pixels.Length)
-            {
-                var n = z.Read(pixels, filled, pixels.Length - filled);
-                if (n == 0) return $"{PageName(index)} is short";
-                filled += n;
-            }
-            if (z.Read(new byte[1], 0, 1) != 0) return $"{PageName(index)} is longer than its page";
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return $"{PageName(index)} is damaged or missing: {e.Message}";
         }
+        var header = 4 + 4 * Bands;
+        if (bytes.Length < header || BinaryPrimitives.ReadInt32LittleEndian(bytes) != Bands) return $"{PageName(index)} is short or of another format";
+        var starts = new int[Bands + 1];
+        starts[0] = header;
+        for (var b = 0; b < Bands; b++)
+        {
+            var length = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4 + 4 * b));
+            if (length < 0 || length > bytes.Length - starts[b]) return $"{PageName(index)} is short";
+            starts[b + 1] = starts[b] + length;
+        }
+        if (starts[Bands] != bytes.Length) return $"{PageName(index)} is longer than its bands";
+        // The bands were compressed on their own, so they are inflated on every core at once.
+        var problems = new string?[Bands];
+        Parallel.For(0, Bands, b => problems[b] = Inflate(new MemoryStream(bytes, starts[b], starts[b + 1] - starts[b], writable: false), Band(pixels, b)));
+        var problem = problems.FirstOrDefault(p => p != null);
+        return problem == null ? null : $"{PageName(index)} {problem}";
+    }
+
+    /// <summary>Inflates one band into <paramref name="into"/>, which it must fill exactly; null when it did.</summary>
+    private static string? Inflate(Stream band, Memory<byte> into)
+    {
+        try
+        {
+            using var z = new ZLibStream(band, CompressionMode.Decompress);
+            var filled = 0;
+            while (filled < into.Length)
+            {
+                var n = z.Read(into.Span[filled..]);
+                if (n == 0) return "is short";
+                filled += n;
+            }
+            // Reading on to the end checks the band's checksum.
+            Span<byte> more = stackalloc byte[1];
+            return z.Read(more) != 0 ? "is longer than its page" : null;
+        }
+        catch (InvalidDataException e)
+        {
+            return $"is damaged: {e.Message}";
+        }
+    }
+
+    /// <summary>How many bands of a page are compressed on their own (a page is read on as many cores).</summary>
+    private const int Bands = 16;
+
+    /// <summary>Band <paramref name="band"/> of a page's bytes: the pages are cut into <see cref="Bands"/> runs of nearly equal length.</summary>
+    private static Memory<byte> Band(byte[] pixels, int band)
+    {
+        long from = (long)pixels.Length * band / Bands, to = (long)pixels.Length * (band + 1) / Bands;
+        return pixels.AsMemory((int)from, (int)(to - from));
     }
 
     /// <summary>Writes a page drawn again over its damaged file; a failure is logged, and the page is drawn again next time.</summary>
@@ -152,11 +226,23 @@ internal sealed class ArtCache(string directory)
 
     private void WritePage(int index, byte[] pixels, string unique)
     {
+        var bands = new byte[Bands][];
+        Parallel.For(0, Bands, b =>
+        {
+            var packed = new MemoryStream();
+            using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+                z.Write(Band(pixels, b).Span);
+            bands[b] = packed.ToArray();
+        });
         var final = Path.Combine(Directory, PageName(index));
         var temp = final + "." + unique;
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
-        using (var z = new ZLibStream(stream, CompressionLevel.Fastest))
-            z.Write(pixels);
+        using (var writer = new BinaryWriter(stream))
+        {
+            writer.Write(Bands);
+            foreach (var band in bands) writer.Write(band.Length);
+            foreach (var band in bands) writer.Write(band);
+        }
         File.Move(temp, final, overwrite: true);
     }
 
@@ -197,13 +283,17 @@ internal sealed class ArtCache(string directory)
             }
         }
 
-        /// <summary>Writes the manifest of the pages and sprites under <paramref name="key"/>; false when the save failed.</summary>
-        public bool Finish(string key, IReadOnlyList<(int Width, int Height)> pages, IReadOnlyList<BakedSprite> sprites)
+        /// <summary>
+        /// Writes the manifest of the pages, sprites and the drawings' spots under <paramref name="key"/>; false
+        /// when the save failed.
+        /// </summary>
+        public bool Finish(string key, IReadOnlyList<(int Width, int Height)> pages, IReadOnlyList<BakedSprite> sprites,
+            IReadOnlyDictionary<string, IReadOnlyList<ArtSpot>> spots)
         {
             if (Failed) return false;
             try
             {
-                _cache.WriteManifest(key, pages, sprites, _unique);
+                _cache.WriteManifest(key, pages, sprites, spots, _unique);
                 _cache.RemoveStalePages(pages.Count);
                 return true;
             }
@@ -238,7 +328,8 @@ internal sealed class ArtCache(string directory)
         return saving;
     }
 
-    private void WriteManifest(string key, IReadOnlyList<(int Width, int Height)> pages, IReadOnlyList<BakedSprite> sprites, string unique)
+    private void WriteManifest(string key, IReadOnlyList<(int Width, int Height)> pages, IReadOnlyList<BakedSprite> sprites,
+        IReadOnlyDictionary<string, IReadOnlyList<ArtSpot>> spots, string unique)
     {
         var body = new MemoryStream();
         using (var writer = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
@@ -258,6 +349,7 @@ internal sealed class ArtCache(string directory)
                 writer.Write(s.Outline.Length);
                 foreach (var v in s.Outline) { writer.Write(v.X); writer.Write(v.Y); }
             }
+            WriteSpots(writer, spots);
         }
         var content = body.ToArray();
         var manifestTemp = ManifestPath + "." + unique;

@@ -20,7 +20,9 @@ public sealed record ArtSettings
 
 /// <summary>
 /// Makes the game's art at start-up: from the disk cache when its key matches, otherwise by drawing every
-/// recipe into atlas pages (a page at a time, its recipes in parallel) and saving each page for next time. The pages of a cache are read when
+/// recipe into atlas pages (a page at a time, its recipes in parallel) and saving each page for next time, with
+/// the spots the drawings declare (which a later start then gives the book's recipes instead of running the
+/// drawings to find them). The pages of a cache are read when
 /// first needed; a page found damaged then is drawn again on its own and saved over the damaged file.
 /// </summary>
 public static class ArtPipeline
@@ -35,8 +37,9 @@ public static class ArtPipeline
         if (cache != null)
         {
             var cached = cache.TryLoad(key, out var reason);
-            if (cached is var (sizes, sprites))
+            if (cached is var (sizes, sprites, spots))
             {
+                foreach (var (path, found) in spots) book.Find(path)?.Know(found);
                 var library = new ArtLibrary(CachedPages(cache, sizes, book, overrides, settings.Atlas, log), sprites, fromCache: true, clock.Elapsed)
                     .LinkHeldPages(settings.Atlas.Groups);
                 log.Info("art", $"{sprites.Count} sprites on {sizes.Length} pages found in the cache in {clock.ElapsedMilliseconds} ms");
@@ -51,7 +54,7 @@ public static class ArtPipeline
             // the pages are then read back from the cache as scenes draw them, like a later start's.
             var saving = cache.BeginSave(log);
             var made = saving.Failed ? null : ArtBaker.BakeEach(book, overrides, settings.Atlas, log, (i, page) => saving.WritePage(i, page.Pixels));
-            if (made is var (sizes, sprites) && saving.Finish(key, sizes, sprites))
+            if (made is var (sizes, sprites) && saving.Finish(key, sizes, sprites, FoundSpots(book)))
             {
                 var library = new ArtLibrary(CachedPages(cache, sizes, book, overrides, settings.Atlas, log), sprites, fromCache: false, clock.Elapsed)
                     .LinkHeldPages(settings.Atlas.Groups);
@@ -69,6 +72,15 @@ public static class ArtPipeline
     }
 
     private static string PageName(int index) => $"art/page{index}";
+
+    /// <summary>The spots of every drawing that declares them as it draws, found on every core, to keep with the cache.</summary>
+    private static Dictionary<string, IReadOnlyList<ArtSpot>> FoundSpots(ArtBook book)
+    {
+        var finding = book.Recipes.Where(r => r.FindsSpots).ToArray();
+        var found = new IReadOnlyList<ArtSpot>[finding.Length];
+        Parallel.For(0, finding.Length, i => found[i] = finding[i].Spots);
+        return finding.Select((r, i) => (r.Path, Spots: found[i])).ToDictionary(x => x.Path, x => x.Spots, StringComparer.Ordinal);
+    }
 
     private static Texture[] CachedPages(ArtCache cache, (int Width, int Height)[] sizes, ArtBook book,
         ArtOverrides overrides, AtlasOptions atlas, Log log)

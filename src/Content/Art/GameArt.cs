@@ -8,6 +8,14 @@ namespace Nuva.Content.Art;
 /// <summary>Every sprite recipe of the game, gathered from the rooms' and the characters' art sets.</summary>
 public static class GameArt
 {
+    private static readonly Lazy<ArtBook> Shared = new(CreateBook);
+
+    /// <summary>
+    /// The game's recipes, made once per program: the art is drawn from them and the room builders read their
+    /// sizes and spots (which a cached art hands to them, so the drawings need not run to find them).
+    /// </summary>
+    public static ArtBook Book => Shared.Value;
+
     public static ArtBook CreateBook()
     {
         var book = new ArtBook();

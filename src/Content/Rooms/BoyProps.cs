@@ -92,4 +92,7 @@ public static class BoyProps
     public static readonly PetSpec Cat = new(654);
     public static readonly PropSpec SportGlasses = Plain(655, "SportGlasses", HeadwearArt.RigPrefix + "glasses5").Glasses();
     public static readonly PropSpec FunGlasses = Plain(656, "FunGlasses", HeadwearArt.RigPrefix + "glasses7").Glasses();
+
+    /// <summary>The football clock over the desk; its bird in a cap calls the hours.</summary>
+    public static readonly PropSpec WallClock = ClockOnTheWall.Clock(592, A);
 }

@@ -166,7 +166,7 @@ public static class BoyRoom
     /// <summary>
     /// The room's shell on the "Background" layer: a sky of clouds in the play corner, teal stripes in the
     /// bedroom, orange rings in the games corner and the kitchen, parted by star posts; the wainscot of toy
-    /// blocks, the floor, the ceiling trim and pennants; the door, three windows, posters, the football clock,
+    /// blocks, the floor, the ceiling trim and pennants; the door, three windows, posters, the football clock on its nail,
     /// the planet mobile, the basketball hoop and the race-track rug.
     /// </summary>
     private static void Shell(RoomPlan room)
@@ -182,7 +182,7 @@ public static class BoyRoom
         room.Paint(new ShellPiece("Mobile", "shell/mobile", new Vector2(-19.2f, Ceiling - 1.0f), 10));
         room.Paint(new ShellPiece("Hoop", "shell/hoop", new Vector2(-14.4f, 10.4f), 10));
         room.Paint(new ShellPiece("PosterDino", "shell/poster_dino", new Vector2(6.2f, 10.6f), 10));
-        room.Paint(new ShellPiece("Clock", "shell/clock", new Vector2(0.6f, 12.6f), 10));
+        room.WallClock(BoyProps.WallClock, 300290, 300190, 300191, new Vector2(0.6f, 13.02f));
         room.Paint(new ShellPiece("Rug", "shell/rug", new Vector2(-23.0f, 1.2f), 11));
     }
 }

@@ -102,4 +102,7 @@ public static class NavyProps
     public static readonly PetSpec Cat = new(262);
     public static readonly PropSpec RoundGlasses = Plain(263, "RoundGlasses", HeadwearArt.RigPrefix + "glasses4").Glasses();
     public static readonly PropSpec StarGlasses = Plain(264, "StarGlasses", HeadwearArt.RigPrefix + "glasses6").Glasses();
+
+    /// <summary>The ship's clock over the bookcase; its seagull calls the hours.</summary>
+    public static readonly PropSpec WallClock = ClockOnTheWall.Clock(591, A);
 }

@@ -174,7 +174,7 @@ public static class NavyRoom
     /// <summary>
     /// The cabin's shell on the "Background" layer: pale planks in the cabin, sailor stripes in the galley and
     /// tiles in the bath, parted by wooden posts; the navy wainscot, the deck, the ceiling beam and its signal
-    /// flags; the hatch door, four portholes, the chart, the ship's picture, the clock, a life
+    /// flags; the hatch door, four portholes, the chart, the ship's picture, the clock on its nail, a life
     /// ring and the rug.
     /// </summary>
     private static void Shell(RoomPlan room)
@@ -188,7 +188,7 @@ public static class NavyRoom
         room.PaintWindows("shell/porthole_day", Portholes);
         room.Paint(new ShellPiece("Chart", "shell/chart", new Vector2(-4.9f, 11.6f), 10));
         room.Paint(new ShellPiece("Ship", "shell/picture_ship", new Vector2(-24.6f, 11.8f), 10));
-        room.Paint(new ShellPiece("Clock", "shell/clock", new Vector2(-9.2f, 12.6f), 10));
+        room.WallClock(WallClock, 200271, 200119, 200120, new Vector2(-9.2f, 12.34f));
         room.Paint(new ShellPiece("LifeRing", "shell/lifering", new Vector2(15.4f, 10.0f), 10));
         room.Paint(new ShellPiece("Rug", "shell/rug", new Vector2(-0.6f, 1.25f), 11));
     }

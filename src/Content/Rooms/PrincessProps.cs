@@ -103,4 +103,7 @@ public static class PrincessProps
     public static readonly PetSpec Cat = new(62);
     public static readonly PropSpec HeartSunglasses = Plain(63, "HeartSunglasses", HeadwearArt.RigPrefix + "glasses3").Glasses();
     public static readonly PropSpec SquareGlasses = Plain(64, "SquareGlasses", HeadwearArt.RigPrefix + "glasses2").Glasses();
+
+    /// <summary>The clock on the wall over the toy corner; its bluebird calls the hours.</summary>
+    public static readonly PropSpec WallClock = ClockOnTheWall.Clock(590, A);
 }

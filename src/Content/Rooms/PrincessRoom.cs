@@ -213,7 +213,7 @@ public static class PrincessRoom
 
     /// <summary>
     /// The room's shell on the "Background" layer: three wallpapers from left to right parted by pilasters, the
-    /// wainscot, the ceiling's lace, the floor boards, the door, three windows, pictures, a clock, bunting and a
+    /// wainscot, the ceiling's lace, the floor boards, the door, three windows, pictures, the clock on its nail, bunting and a
     /// garland, and the rug of the tea corner.
     /// </summary>
     private static void Shell(RoomPlan room)
@@ -223,7 +223,7 @@ public static class PrincessRoom
 
         room.Paint(new ShellPiece("Door", "shell/door", new Vector2(-42.4f, FloorTop - 0.12f), 10));
         room.PaintWindows("shell/window_day", Windows);
-        room.Paint(new ShellPiece("Clock", "shell/clock", new Vector2(-20.4f, 11.9f), 10));
+        room.WallClock(WallClock, 100294, 100122, 100123, new Vector2(-20.4f, 12.65f));
         room.Paint(new ShellPiece("PictureHeart", "shell/picture_heart", new Vector2(-12.6f, 11.7f), 10));
         room.Paint(new ShellPiece("PictureCastle", "shell/picture_castle", new Vector2(-7.4f, 9.6f), 10));
         room.Paint(new ShellPiece("PictureRainbow", "shell/picture_rainbow", new Vector2(18.7f, 11.8f), 10));

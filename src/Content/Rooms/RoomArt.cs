@@ -11,7 +11,6 @@ namespace Nuva.Content.Rooms;
 /// </summary>
 public static class RoomArt
 {
-    private static readonly Lazy<ArtBook> Recipes = new(GameArt.CreateBook);
 
     /// <summary>A sprite's size in world units; throws for a path without a recipe, which is a builder's typo.</summary>
     public static Vector2 Size(string path)
@@ -38,13 +37,13 @@ public static class RoomArt
     public static ArtSpot Spot(string path, string name) => Recipe(path).Spot(name);
 
     /// <summary>Whether the game's art has a recipe for <paramref name="path"/>.</summary>
-    public static bool Has(string path) => Recipes.Value.Find(path) != null;
+    public static bool Has(string path) => GameArt.Book.Find(path) != null;
 
     /// <summary>Every spot a sprite's recipe declares (none for a path without a recipe).</summary>
-    public static IReadOnlyList<ArtSpot> Spots(string path) => Recipes.Value.Find(path)?.Spots ?? [];
+    public static IReadOnlyList<ArtSpot> Spots(string path) => GameArt.Book.Find(path)?.Spots ?? [];
 
     private static SpriteRecipe Recipe(string path) =>
-        Recipes.Value.Find(path) ?? throw new ArgumentException($"no art recipe for '{path}'", nameof(path));
+        GameArt.Book.Find(path) ?? throw new ArgumentException($"no art recipe for '{path}'", nameof(path));
 
     /// <summary>
     /// The sprite at <paramref name="path"/> held at a point <paramref name="pivotY"/> of its height (0 its

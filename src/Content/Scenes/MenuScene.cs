@@ -55,6 +55,21 @@ public static class MenuScene
         loading.LoadScene(scene);
     }
 
+    /// <summary>The loading screen's backdrop, among the UI pictures.</summary>
+    private const string LoadingBack = "loading_back";
+
+    /// <summary>
+    /// The atlas page the first frames of <paramref name="scene"/> draw from, known once the art is registered and
+    /// before the main scene is built: the island's for the title (it holds the shared pictures too), the shared
+    /// one for the loading screen on the way into a room; null for a scene opened on its own.
+    /// </summary>
+    public static Texture? OpeningPage(World world, int scene)
+    {
+        string? first = scene == MainScene.BuildIndex ? IslandArt.Prefix + "sky_day"
+            : scene is >= 1 and <= LoadingCtrl.CharacterScene ? IslandArt.UiPrefix + LoadingBack : null;
+        return first == null ? null : world.Resources.Load<Sprite>(first)?.Texture;
+    }
+
     /// <summary>Builds the flow's lasting nodes into the main scene.</summary>
     public static void Build(World world, IReadOnlyList<RoomSetting> rooms)
     {
@@ -175,7 +190,7 @@ public static class MenuScene
         var n = canvas.Node;
         n.KeepAlive = true;
         n.AddComponent<CanvasGroup>();
-        var back = Stretched(world, n, "Back", "loading_back", Vector2.Zero, Vector2.One);
+        var back = Stretched(world, n, "Back", LoadingBack, Vector2.Zero, Vector2.One);
         back.Node.GetComponent<Image>()!.RaycastTarget = true;
         foreach (var (sprite, x, y, size, reach) in new[]
                  {

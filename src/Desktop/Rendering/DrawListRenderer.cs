@@ -131,6 +131,32 @@ public sealed class DrawListRenderer : IDisposable
         return text.ToString();
     }
 
+    /// <summary>
+    /// Draws a small picture with mip levels through the frame's own states, onto the back buffer the first
+    /// frame clears again: the driver makes its shaders now (while the window waits for the game's content)
+    /// rather than in the middle of the first frame.
+    /// </summary>
+    public void Warm(int width, int height)
+    {
+        using var picture = new Texture2D(_device, 4, 4, true, SurfaceFormat.Color);
+        for (int level = 0, side = 4; level < picture.LevelCount; level++, side = Math.Max(1, side / 2))
+            picture.SetData(level, null, Enumerable.Repeat(XColor.White, side * side).ToArray(), 0, side * side);
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = RasterizerState.CullNone;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _effect.World = XMatrix.Identity;
+        _effect.View = XMatrix.Identity;
+        _effect.Projection = XMatrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+        for (int i = 0; i < 4; i++)
+            Put(i, new NVector2(i is 1 or 2 ? 4 : 0, i >= 2 ? 4 : 0), XColor.White, i is 1 or 2 ? 1 : 0, i >= 2 ? 1 : 0);
+        _effect.Texture = picture;
+        _effect.CurrentTechnique.Passes[0].Apply();
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _staged, 0, 4, _indices, 0, 2);
+        _effect.Texture = null;
+        Text.Warm();
+    }
+
     /// <summary>Clears to the list's background and draws it onto the current target of the given size.</summary>
     public void Draw(DrawList list, int width, int height) => Draw(list, width, height, list.FindHolder());
 

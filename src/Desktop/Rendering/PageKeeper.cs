@@ -12,7 +12,7 @@ namespace Nuva.Desktop.Rendering;
 /// if it is still up (<see cref="Holder"/>), rather than reading the shared page itself. The memory copy a page's
 /// upload leaves behind is given back to the system at once, before the next page is uploaded, since a steady
 /// frame allocates nothing that would ever make the collector run (and the GPU's copy of a page is as big as
-/// the page).
+/// the page). The first frame's copies are left to the collection the window makes right after it.
 /// </summary>
 public sealed class PageKeeper<TGpu> where TGpu : class, IDisposable
 {
@@ -37,9 +37,11 @@ public sealed class PageKeeper<TGpu> where TGpu : class, IDisposable
         residency.Uploaded += GiveBack;
     }
 
-    private static void GiveBack(long bytes)
+    private void GiveBack(long bytes)
     {
-        if (bytes < CollectFrom) return;
+        // The first frame's copies wait for the collection the window makes once that frame is shown, so the
+        // first frame is not held up by one.
+        if (bytes < CollectFrom || _frames == 0) return;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }

@@ -72,6 +72,12 @@ public sealed class TextRasterizer : IDisposable
         return image;
     }
 
+    /// <summary>
+    /// Rasterises a sample label and lets it go, so the font is loaded before a frame first needs a label
+    /// (while the window waits for the game's content).
+    /// </summary>
+    public void Warm() => Rasterise("Nuva Island 0123456789", 48f)?.Texture.Dispose();
+
     /// <summary>Called once a frame: forgets labels unused for a while once many are kept.</summary>
     public void EndFrame()
     {

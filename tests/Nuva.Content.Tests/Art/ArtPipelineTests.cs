@@ -122,12 +122,16 @@ public class ArtPipelineTests : IDisposable
     [InlineData("truncated page", 1, false)]
     [InlineData("flipped page byte", 1, false)]
     [InlineData("flipped page byte", 2, true)]
+    [InlineData("damaged band lengths", 1, false)]
+    [InlineData("flipped last byte", 1, false)]
     public void A_page_found_damaged_when_read_is_drawn_again_alone_the_same_and_saved_again(string damage, int index, bool holding)
     {
         var reference = BuildGrouped(cache: false, holding);
         BuildGrouped(holding: holding);
         var page = Path.Combine(_kit.CacheDir, $"page{index}.bin");
         if (damage == "truncated page") Truncate(page);
+        else if (damage == "damaged band lengths") Flip(page, at: 5);
+        else if (damage == "flipped last byte") Flip(page, at: -1);
         else Flip(page);
 
         _kit.Log.ClearRecent();
@@ -152,10 +156,12 @@ public class ArtPipelineTests : IDisposable
         File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
     }
 
-    private static void Flip(string file)
+    /// <summary>Flips bits of one byte: the middle one, or the one at <paramref name="at"/> (from the end when negative).</summary>
+    private static void Flip(string file, int? at = null)
     {
         var bytes = File.ReadAllBytes(file);
-        bytes[bytes.Length / 2] ^= 0x5A;
+        var i = at is int k ? (k < 0 ? bytes.Length + k : k) : bytes.Length / 2;
+        bytes[i] ^= 0x5A;
         File.WriteAllBytes(file, bytes);
     }
 
@@ -367,5 +373,71 @@ public class ArtPipelineTests : IDisposable
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
         public int GetHashCode(Vector2 v) => 0;
+    }
+}
+
+/// <summary>The spots a drawing declares as it draws are kept with the cached art and given back to a later start's recipes.</summary>
+public class ArtSpotCacheTests : IDisposable
+{
+    private readonly ArtTestKit _kit = new();
+    private int _runs;
+
+    public void Dispose() => _kit.Dispose();
+
+    /// <summary>The small book and a table whose drawing declares its top and a leg (at <paramref name="legX"/>), and whose recipe line a hook.</summary>
+    private ArtBook SpottedBook(int version = 1, float legX = 10.5f)
+    {
+        var book = ArtTestKit.SmallBook();
+        var table = new RoomSprite("table", 120, 80, Pivots.Bottom, p =>
+        {
+            Interlocked.Increment(ref _runs);
+            p.Rect(4, 10, 112, 12).Paint(Palettes.Princess.Furniture);
+            p.Spot("top", 60, 10, 100);
+            p.Spot("leg", legX, 70);
+        }, version, [new PixelSpot("hook", 3.25f, 4)]);
+        book.Add(table.Recipe("Test/"));
+        return book;
+    }
+
+    private static IReadOnlyList<ArtSpot> SpotsOf(ArtBook book) => book.Find("Test/table")!.Spots;
+
+    [Fact]
+    public void A_later_start_takes_the_spots_from_the_cache_without_running_the_drawing_and_they_are_the_drawings_own()
+    {
+        _kit.Build(SpottedBook());
+        var later = SpottedBook();
+        Assert.True(_kit.Build(later).FromCache);
+        _runs = 0;
+        var given = SpotsOf(later);
+        Assert.Equal(0, _runs);
+        Assert.Equal(SpotsOf(SpottedBook()), given);
+        Assert.Equal(["hook", "top", "leg"], given.Select(s => s.Name));
+    }
+
+    [Theory]
+    [InlineData("changed art")]
+    [InlineData("flipped manifest byte")]
+    public void A_stale_or_damaged_cache_gives_no_spots_and_the_drawing_is_run_again(string state)
+    {
+        _kit.Build(SpottedBook());
+        var manifest = Path.Combine(_kit.CacheDir, "manifest.bin");
+        if (state == "flipped manifest byte")
+        {
+            var bytes = File.ReadAllBytes(manifest);
+            bytes[bytes.Length - 40] ^= 0x5A;
+            File.WriteAllBytes(manifest, bytes);
+        }
+        // A changed drawing is a new build of the art code or a raised version: here, the leg moved with the version.
+        var book = state == "changed art" ? SpottedBook(version: 2, legX: 30f) : SpottedBook();
+        Assert.False(_kit.Build(book).FromCache);
+        var expected = state == "changed art" ? SpottedBook(version: 2, legX: 30f) : SpottedBook();
+        Assert.Equal(SpotsOf(expected), SpotsOf(book));
+
+        // What the redrawn cache keeps is right too.
+        var later = state == "changed art" ? SpottedBook(version: 2, legX: 30f) : SpottedBook();
+        Assert.True(_kit.Build(later).FromCache);
+        _runs = 0;
+        Assert.Equal(SpotsOf(expected), SpotsOf(later));
+        Assert.Equal(0, _runs);
     }
 }

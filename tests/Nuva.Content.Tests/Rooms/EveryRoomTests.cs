@@ -97,6 +97,7 @@ public class EveryRoomTests
         { 1, "Drawers/DrawerSlot0/Closed", "the top drawer of the chest pulls out" },
         { 1, "Wardrobe/Doors", "the wardrobe's doors open" },
         { 1, "Fridge/Closed", "the party fridge opens" },
+        { 1, "100294", "the clock's hands whirl round to the next hour" },
         { 2, "Sink/Tap", "the galley's tap runs" },
         { 2, "Bathtub/Tap", "the bath's tap runs and fills the tub" },
         { 2, "200266", "the star lamp by the bunk lights up" },
@@ -108,6 +109,7 @@ public class EveryRoomTests
         { 2, "Drawers/DrawerSlot1/Closed", "a drawer of the nightstand pulls out" },
         { 2, "Fridge/Closed", "the galley's fridge opens" },
         { 2, "CabinetDoorA200096/Panel", "a sliding door of the galley's cabinet slides over" },
+        { 2, "200271", "the ship's clock's hands whirl round to the next hour" },
         { 3, "Fridge/Closed", "the kitchen's fridge opens" },
         { 3, "300223", "the alarm clock on the bookcase rings" },
         { 3, "300218", "the drum on the toy shelf is beaten" },
@@ -122,6 +124,7 @@ public class EveryRoomTests
         { 3, "300714", "the wind-up bird by the toy crate hops" },
         { 3, "Oven/Shut", "the oven's door comes down" },
         { 3, "Microwave/Door", "the microwave's door swings open" },
+        { 3, "300290", "the football clock's hands whirl round to the next hour" },
     };
 
     [Theory]
@@ -204,7 +207,7 @@ public class EveryRoomTests
         return (owner, node);
     }
 
-    /// <summary>What a child sees of the object: each of its parts shown or hidden, where, with which picture; and how many objects the room holds.</summary>
+    /// <summary>What a child sees of the object: each of its parts shown or hidden, where, turned how far, with which picture; and how many objects the room holds.</summary>
     private static string Snapshot(RoomGame game, Nuva.Platform.Node owner)
     {
         var sb = new System.Text.StringBuilder();
@@ -215,6 +218,7 @@ public class EveryRoomTests
             var r = n.GetComponent<SpriteRenderer>();
             sb.Append(n.Name).Append(' ').Append(n.ActiveInHierarchy).Append(' ')
                 .Append(MathF.Round(n.LocalPosition.X, 2)).Append(',').Append(MathF.Round(n.LocalPosition.Y, 2)).Append(' ')
+                .Append(MathF.Round(n.LocalRotation, 1)).Append(' ')
                 .Append(r?.Sprite?.Name).Append(' ').Append(r == null ? 0f : MathF.Round(r.Color.A, 2)).Append('\n');
             if (n.GetComponent<SinkControl>() is { } sink) sb.Append("running ").Append(sink.IsOn).Append('\n');
             if (n.GetComponent<ParticleEmitter>() is { } particles) sb.Append("emitting ").Append(particles.IsPlaying).Append('\n');

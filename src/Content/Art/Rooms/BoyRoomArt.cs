@@ -14,7 +14,8 @@ public static class BoyRoomArt
 
     /// <summary>The room's art sets.</summary>
     public static RoomArtSet Set { get; } = new(Prefix, Palettes.Boy, pal =>
-        new BoyShellArt(pal).Sprites().Concat(new BoyFurnitureArt(pal).Sprites()).Concat(new BoyPropArt(pal).Sprites()));
+        new BoyShellArt(pal).Sprites().Concat(new BoyFurnitureArt(pal).Sprites()).Concat(new BoyPropArt(pal).Sprites())
+            .Concat(new BoyClockArt(pal).Sprites()));
 }
 
 /// <summary>

@@ -7,7 +7,7 @@ namespace Nuva.Content.Art;
 /// The boy's room itself: three walls (a sky of clouds, teal stripes, orange with teal polka rings), posts
 /// between them, a wainscot of toy blocks, the wooden floor, the ceiling's trim and pennants, square windows
 /// (day and night, or the frame over a separate view for the day-night cross-fade), the door, a race-track
-/// rug, posters, a football clock, a planet mobile and a basketball hoop, and the room's sun and moon.
+/// rug, posters, a planet mobile and a basketball hoop, and the room's sun and moon.
 /// </summary>
 internal sealed class BoyShellArt(Palette palette) : BoyArtKit(palette)
 {
@@ -33,7 +33,6 @@ internal sealed class BoyShellArt(Palette palette) : BoyArtKit(palette)
         yield return S("shell/rug", 900, 170, Pivots.Center, Rug);
         yield return S("shell/poster_rocket", 220, 300, Pivots.Center, PosterRocket);
         yield return S("shell/poster_dino", 250, 230, Pivots.Center, PosterDino);
-        yield return S("shell/clock", 200, 200, Pivots.Center, Clock);
         yield return S("shell/mobile", 320, 300, Pivots.Top, Mobile);
         yield return S("shell/hoop", 230, 280, Pivots.Center, Hoop);
         yield return S("props/sun", 250, 250, Pivots.Center, SunFace);
@@ -234,23 +233,6 @@ internal sealed class BoyShellArt(Palette palette) : BoyArtKit(palette)
         p.Circle(190, 56, 5).Fill(Dark);
         foreach (var x in new[] { 90f, 110f, 130f }) p.Polygon(2, P(x - 10, 112 - (x - 90) * 0.2f), P(x, 94 - (x - 90) * 0.3f), P(x + 10, 112 - (x - 90) * 0.3f)).Fill(Orange).Outline(null, 2.5f);
         foreach (var (x, y) in new[] { (16f, 16f), (234f, 16f), (16f, 214f), (234f, 214f) }) p.Circle(x, y, 6).Fill(SkyBlue).Outline(null, 2f);
-    }
-
-    private void Clock(Painter p)
-    {
-        p.Circle(100, 100, 92).Fill(White).Inside(q =>
-        {
-            q.Star(100, 100, 30, 24, 5, 0, 2).Fill(Dark);
-            for (var i = 0; i < 5; i++)
-            {
-                var a = (i * 72f - 90f) * MathF.PI / 180f;
-                q.Star(100 + 80 * MathF.Cos(a), 100 + 80 * MathF.Sin(a), 26, 21, 5, i * 72f + 36f, 2).Fill(Dark);
-            }
-        }).Shade(12).Outline(Dark);
-        p.Circle(100, 100, 64).Fill(Ink.Alpha(White, 0.88f)).Outline(Ink.Alpha(Dark, 0.5f), 2f);
-        p.Capsule(100, 100, 100, 56, 5).Fill(Orange);
-        p.Capsule(100, 100, 130, 116, 5).Fill(Teal);
-        p.Circle(100, 100, 8).Fill(Red).Outline(null, 2f);
     }
 
     private void Mobile(Painter p)

@@ -14,7 +14,8 @@ public static class NavyRoomArt
 
     /// <summary>The room's art sets.</summary>
     public static RoomArtSet Set { get; } = new(Prefix, Palettes.Navy, pal =>
-        new NavyShellArt(pal).Sprites().Concat(new NavyFurnitureArt(pal).Sprites()).Concat(new NavyPropArt(pal).Sprites()));
+        new NavyShellArt(pal).Sprites().Concat(new NavyFurnitureArt(pal).Sprites()).Concat(new NavyPropArt(pal).Sprites())
+            .Concat(new NavyClockArt(pal).Sprites()));
 }
 
 /// <summary>

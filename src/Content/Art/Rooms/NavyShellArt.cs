@@ -8,7 +8,7 @@ namespace Nuva.Content.Art;
 /// white tiles for the bath), wooden posts between them, the navy wainscot with brass rivets, the deck floor,
 /// the ceiling beam and its signal flags, brass portholes (day and night, or the frame over a separate view for
 /// the day-night cross-fade), the hatch door, a rug, the ship's wheel, a life ring, a sea chart, a ship's
-/// picture and the clock, and the room's sun and moon. The walls, wainscot, floor, beam and flags are tiles.
+/// picture and the room's sun and moon. The walls, wainscot, floor, beam and flags are tiles.
 /// </summary>
 internal sealed class NavyShellArt(Palette palette) : NavyArtKit(palette)
 {
@@ -36,7 +36,6 @@ internal sealed class NavyShellArt(Palette palette) : NavyArtKit(palette)
         yield return S("shell/lifering", 220, 220, Pivots.Center, LifeRing);
         yield return S("shell/chart", 300, 224, Pivots.Center, Chart);
         yield return S("shell/picture_ship", 230, 200, Pivots.Center, PictureShip);
-        yield return S("shell/clock", 200, 200, Pivots.Center, Clock);
         yield return S("props/sun", 250, 250, Pivots.Center, SunFace);
         yield return S("props/moon", 230, 230, Pivots.Center, MoonFace);
     }
@@ -293,21 +292,6 @@ internal sealed class NavyShellArt(Palette palette) : NavyArtKit(palette)
             q.Blob(112, 62, 20, 9, 0.1f, 4).Fill(Ink.Alpha(White, 0.9f));
             q.Blob(140, 50, 14, 7, 0.1f, 4).Fill(Ink.Alpha(White, 0.9f));
         }).Outline(Ink.Outline(Brass), 3f);
-    }
-
-    private void Clock(Painter p)
-    {
-        p.Circle(100, 100, 92).Fill(Brass).Shade(10).Highlight(4).Outline();
-        p.Circle(100, 100, 72).Fill(White).Outline(Ink.Outline(Brass), 3f);
-        for (var i = 0; i < 12; i++)
-        {
-            var a = i * MathF.Tau / 12f;
-            p.Circle(100 + 60 * MathF.Cos(a), 100 + 60 * MathF.Sin(a), i % 3 == 0 ? 5 : 3).Fill(Navy);
-        }
-        p.Capsule(100, 100, 100, 56, 4).Fill(Navy);
-        p.Capsule(100, 100, 132, 112, 4).Fill(Red);
-        p.Circle(100, 100, 7).Fill(Brass).Outline(null, 2f);
-        Anchor(p, 100, 138, 0.6f, Ink.Alpha(Navy, 0.5f), outline: false);
     }
 
     private void SunFace(Painter p)

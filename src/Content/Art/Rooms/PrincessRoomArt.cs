@@ -26,5 +26,6 @@ public static class PrincessRoomArt
             .Concat(new PrincessFurnitureArt(pal).Sprites())
             .Concat(new PrincessTeaArt(pal).Sprites())
             .Concat(new PrincessToyArt(pal).Sprites())
-            .Concat(PlayPropArt.Treats(pal)));
+            .Concat(PlayPropArt.Treats(pal))
+            .Concat(new PrincessClockArt(pal).Sprites()));
 }

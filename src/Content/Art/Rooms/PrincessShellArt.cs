@@ -39,7 +39,6 @@ internal sealed class PrincessShellArt(Palette palette) : RoomArtKit(palette)
         yield return Sprite("shell/picture_castle", 270, 224, Pivots.Center, PictureCastle);
         yield return Sprite("shell/picture_heart", 190, 236, Pivots.Center, PictureHeart);
         yield return Sprite("shell/picture_rainbow", 216, 216, Pivots.Center, PictureRainbow);
-        yield return Sprite("shell/clock", 220, 270, Pivots.Center, Clock);
     }
 
     // ------------------------------------------------------------------ wallpapers
@@ -532,28 +531,5 @@ internal sealed class PrincessShellArt(Palette palette) : RoomArtKit(palette)
             Cloud(q, 168, 170, 0.55f);
         });
         foreach (var (x, y) in new[] { (14f, 14f), (202f, 14f), (14f, 202f), (202f, 202f) }) p.Heart(x, y, 20, 18).Paint(Pal.Main);
-    }
-
-    /// <summary>A round pink wall clock with a cream face, gold hours, lilac hands at ten past ten and a crown on top.</summary>
-    private void Clock(Painter p)
-    {
-        p.Polygon(4f, P(58, 64), P(52, 16), P(84, 40), P(110, 6), P(136, 40), P(168, 16), P(162, 64)).Paint(Pal.Metal);
-        foreach (var x in new[] { 52f, 110f, 168f }) p.Circle(x, x == 110f ? 8 : 16, 8).Paint(Pal.Main);
-        p.Capsule(70, 240, 54, 262, 10).Paint(Pal.Metal);
-        p.Capsule(150, 240, 166, 262, 10).Paint(Pal.Metal);
-        p.Circle(110, 160, 98).Fill(Pal.Main).Dots(Ink.Alpha(Pal.MainLight, 0.8f), 4, 22).Shade(14).Highlight(5).Outline();
-        p.Circle(110, 160, 74).Fill(Pal.Cream).Shade(8, ShadeSide.Top).Outline(Ink.Outline(Pal.Main), 3.5f);
-        for (var h = 0; h < 12; h++)
-        {
-            var a = h * MathF.Tau / 12f - MathF.PI / 2;
-            var big = h % 3 == 0;
-            var x = 110 + 58 * MathF.Cos(a);
-            var y = 160 + 58 * MathF.Sin(a);
-            if (big) p.Heart(x, y, 16, 15).Fill(Pal.Second).Outline(Ink.Outline(Pal.Second), 2f);
-            else p.Circle(x, y, 4.5f).Fill(Pal.Metal);
-        }
-        p.Capsule(110, 160, 80, 136, 6).Paint(Pal.Second);
-        p.Capsule(110, 160, 150, 130, 4.5f).Paint(Pal.Second);
-        p.Circle(110, 160, 10).Paint(Pal.Metal);
     }
 }

@@ -80,7 +80,9 @@ public static class PrincessRoomScene
         Liquid(room, "props/cup_heart", Top(room, "props/saucer", saucer, "top", 0f), Ink.Hex("#D98C5F"));
         On(room, "furniture/tea_table", table, "top", "props/cupcake_pink", 1.6f);
 
-        room.Draw(A + "shell/clock", 26.4f, 12.3f);
+        room.Draw(A + "props/wall_clock", 26.4f, 10.95f);
+        room.Draw(A + "parts/wall_clock_hour", 26.4f, 12.55f);
+        room.Draw(A + "parts/wall_clock_minute", 26.4f, 12.55f);
         var small = new Vector2(27.2f, 9.4f);
         room.Draw(A + "furniture/shelf_short", small.X, small.Y);
         On(room, "furniture/shelf_short", small, "top", "props/plant", -0.6f);
