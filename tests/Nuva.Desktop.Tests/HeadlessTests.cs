@@ -243,6 +243,42 @@ public class HeadlessTests
     }
 
     [Theory]
+    [InlineData(600, 300)]
+    [InlineData(37, 129)]
+    [InlineData(130, 2 * GpuTextures.BandRows + 1)]
+    [InlineData(2, 2)]
+    public void A_picture_streamed_a_band_at_a_time_sends_every_row_once_and_makes_the_same_mip_chain(int w, int h)
+    {
+        var pixels = new byte[w * h * 4];
+        new Random(w * 7 + h).NextBytes(pixels);
+        var sent = new byte[pixels.Length];
+        int next = 0;
+        var (chain, levels) = GpuTextures.MipChain(new MemoryStream(pixels), w, h, (y, band, count) =>
+        {
+            Assert.Equal(next, y);
+            band.AsSpan(0, w * count * 4).CopyTo(sent.AsSpan(y * w * 4));
+            next = y + count;
+        });
+        Assert.Equal(h, next);
+        Assert.True(sent.AsSpan().SequenceEqual(pixels));
+        var (expected, expectedLevels) = GpuTextures.MipChain(pixels, w, h);
+        Assert.Equal(expectedLevels, levels);
+        Assert.True(chain.AsSpan().SequenceEqual(expected));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void Rows_that_end_early_or_run_on_past_the_picture_are_refused(int extra)
+    {
+        const int w = 40, h = 90;
+        var rows = new MemoryStream(new byte[w * h * 4 + extra]);
+        var e = Assert.ThrowsAny<Exception>(() => GpuTextures.MipChain(rows, w, h, (_, _, _) => { }));
+        // What the window's upload takes for a damaged page, which it then reads whole (and so draws again).
+        Assert.True(e is IOException or InvalidDataException, e.GetType().Name);
+    }
+
+    [Theory]
     [InlineData(new double[] { 5 }, 5, 5)]
     [InlineData(new double[] { 3, 1, 2 }, 2, 3)]
     [InlineData(new double[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, 5, 10)]

@@ -156,16 +156,28 @@ internal sealed class ArtCache(string directory)
 
     private string? ReadPage(int index, byte[] pixels)
     {
+        var problem = ReadBands(index, out var bytes, out var starts);
+        if (problem != null) return problem;
+        // The bands were compressed on their own, so they are inflated on every core at once.
+        var problems = new string?[Bands];
+        Parallel.For(0, Bands, b => problems[b] = Inflate(new MemoryStream(bytes, starts[b], starts[b + 1] - starts[b], writable: false), Band(pixels, b)));
+        problem = problems.FirstOrDefault(p => p != null);
+        return problem == null ? null : $"{PageName(index)} {problem}";
+    }
+
+    /// <summary>Reads page <paramref name="index"/>'s file and where each band starts in it; null when it did, else what is wrong.</summary>
+    private string? ReadBands(int index, out byte[] bytes, out int[] starts)
+    {
+        starts = new int[Bands + 1];
         var file = Path.Combine(Directory, PageName(index));
-        byte[] bytes;
         try { bytes = File.ReadAllBytes(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            bytes = [];
             return $"{PageName(index)} is damaged or missing: {e.Message}";
         }
         var header = 4 + 4 * Bands;
         if (bytes.Length < header || BinaryPrimitives.ReadInt32LittleEndian(bytes) != Bands) return $"{PageName(index)} is short or of another format";
-        var starts = new int[Bands + 1];
         starts[0] = header;
         for (var b = 0; b < Bands; b++)
         {
@@ -174,11 +186,7 @@ internal sealed class ArtCache(string directory)
             starts[b + 1] = starts[b] + length;
         }
         if (starts[Bands] != bytes.Length) return $"{PageName(index)} is longer than its bands";
-        // The bands were compressed on their own, so they are inflated on every core at once.
-        var problems = new string?[Bands];
-        Parallel.For(0, Bands, b => problems[b] = Inflate(new MemoryStream(bytes, starts[b], starts[b + 1] - starts[b], writable: false), Band(pixels, b)));
-        var problem = problems.FirstOrDefault(p => p != null);
-        return problem == null ? null : $"{PageName(index)} {problem}";
+        return null;
     }
 
     /// <summary>Inflates one band into <paramref name="into"/>, which it must fill exactly; null when it did.</summary>
@@ -210,8 +218,67 @@ internal sealed class ArtCache(string directory)
     /// <summary>Band <paramref name="band"/> of a page's bytes: the pages are cut into <see cref="Bands"/> runs of nearly equal length.</summary>
     private static Memory<byte> Band(byte[] pixels, int band)
     {
-        long from = (long)pixels.Length * band / Bands, to = (long)pixels.Length * (band + 1) / Bands;
+        var (from, to) = BandOf(pixels.Length, band);
         return pixels.AsMemory((int)from, (int)(to - from));
+    }
+
+    private static (long From, long To) BandOf(long bytes, int band) => (bytes * band / Bands, bytes * (band + 1) / Bands);
+
+    /// <summary>
+    /// Page <paramref name="index"/>'s <paramref name="w"/> x <paramref name="h"/> pixels as a stream of rows, inflated
+    /// a few bands at a time as they are read (on as many cores), so only those bands are held; null when its file
+    /// is damaged or missing. A band found damaged makes the stream fail.
+    /// </summary>
+    public Stream? OpenPage(int index, int w, int h) =>
+        ReadBands(index, out var bytes, out var starts) == null ? new PageStream(bytes, starts, (long)w * h * 4, PageName(index)) : null;
+
+    private sealed class PageStream(byte[] file, int[] starts, long length, string name) : Stream
+    {
+        /// <summary>Bands inflated together: a quarter of the page in memory at a time.</summary>
+        private const int BandsAtOnce = Bands / 4;
+
+        private byte[] _held = [];
+        private int _at, _filled, _nextBand;
+        private long _position;
+
+        public override int Read(Span<byte> buffer)
+        {
+            if (_at == _filled && !InflateNext()) return 0;
+            var n = Math.Min(buffer.Length, _filled - _at);
+            _held.AsSpan(_at, n).CopyTo(buffer);
+            _at += n;
+            _position += n;
+            return n;
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        private bool InflateNext()
+        {
+            if (_nextBand >= Bands) return false;
+            int first = _nextBand, last = Math.Min(Bands, first + BandsAtOnce);
+            long from = BandOf(length, first).From, to = BandOf(length, last - 1).To;
+            if (_held.Length < to - from) _held = GC.AllocateUninitializedArray<byte>((int)(to - from));
+            var problems = new string?[last - first];
+            Parallel.For(first, last, b =>
+            {
+                var (bf, bt) = BandOf(length, b);
+                problems[b - first] = Inflate(new MemoryStream(file, starts[b], starts[b + 1] - starts[b], writable: false), _held.AsMemory((int)(bf - from), (int)(bt - bf)));
+            });
+            if (problems.FirstOrDefault(p => p != null) is { } problem) throw new InvalidDataException($"{name} {problem}");
+            (_at, _filled, _nextBand) = (0, (int)(to - from), last);
+            return true;
+        }
+
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => length;
+        public override long Position { get => _position; set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 
     /// <summary>Writes a page drawn again over its damaged file; a failure is logged, and the page is drawn again next time.</summary>

@@ -89,7 +89,7 @@ public static class ArtPipeline
         for (var i = 0; i < sizes.Length; i++)
         {
             var (index, (w, h)) = (i, sizes[i]);
-            textures[i] = new Texture(PageName(i), w, h, () => ReadPage(cache, index, w, h, book, overrides, atlas, log));
+            textures[i] = new Texture(PageName(i), w, h, () => ReadPage(cache, index, w, h, book, overrides, atlas, log), () => cache.OpenPage(index, w, h));
         }
         return textures;
     }

@@ -70,8 +70,8 @@ public sealed class SoundCache(string directory)
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
-    /// <summary>Writes the sounds; a failure is logged and leaves no file behind.</summary>
-    public void Save(IReadOnlyList<Entry> entries, Log log)
+    /// <summary>Writes the sounds; false when it failed, which is logged and leaves no file behind.</summary>
+    public bool Save(IReadOnlyList<Entry> entries, Log log)
     {
         var temp = File + ".tmp";
         try
@@ -79,12 +79,14 @@ public sealed class SoundCache(string directory)
             Directory.CreateDirectory(directory);
             System.IO.File.WriteAllBytes(temp, Encode(entries));
             System.IO.File.Move(temp, File, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning("sound", $"the sound cache {File} cannot be written ({e.Message}); the sounds will be made again next time");
             try { System.IO.File.Delete(temp); }
             catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { log.Warning("sound", $"{temp} is left behind: {e2.Message}"); }
+            return false;
         }
     }
 

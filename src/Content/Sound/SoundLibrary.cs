@@ -98,9 +98,7 @@ public sealed class SoundLibrary
             if (kept.Index < 0 || kept.Index >= (kept.Music ? MusicCount : EffectCount)) continue;
             int index = kept.Index;
             made[slot] = !kept.Music ? new AudioClip($"sfx {index}: {EffectName(index)}", kept.Pcm, kept.SampleRate, kept.Channels)
-                : kept.Read is { } read ? new AudioClip($"bgm {index}: {MusicName(index)}", kept.SampleCount, kept.SampleRate, kept.Channels,
-                    () => read() ?? MakeMusicAgain(index, log))
-                : new AudioClip($"bgm {index}: {MusicName(index)}", kept.Pcm, kept.SampleRate, kept.Channels);
+                : LeftInFile(kept, log) ?? new AudioClip($"bgm {index}: {MusicName(index)}", kept.Pcm, kept.SampleRate, kept.Channels);
         }
         for (int i = 0; i < EffectCount; i++) effects[i] ??= made[i];
         for (int m = 0; m < MusicCount; m++) music[m] ??= made[EffectCount + m];
@@ -125,7 +123,7 @@ public sealed class SoundLibrary
         jobs.Sort((a, b) => b.Cost(scores).CompareTo(a.Cost(scores)));
 
         var effectSamples = new float[EffectCount][];
-        var mixed = new float[MusicCount][];
+        var mixed = new short[MusicCount][];
         var failures = new string?[jobs.Count];
         Parallel.For(0, jobs.Count, j =>
         {
@@ -145,11 +143,13 @@ public sealed class SoundLibrary
             }
             finally
             {
-                // The last part of a piece to finish masters it.
+                // The last part of a piece to finish masters it, and its bus and floats are let go of at once, so
+                // the pieces' sums are not all held while the rest are made.
                 if (job.Kind == JobKind.Part && Interlocked.Decrement(ref partsLeft[job.Index]) == 0)
                 {
-                    try { mixed[job.Index] = scores[job.Index]!.Master(buses[job.Index]!, MusicPeak); }
+                    try { mixed[job.Index] = AudioClip.ToPcm(scores[job.Index]!.Master(buses[job.Index]!, MusicPeak)); }
                     catch (Exception e) { failures[j] = $"mastering music {job.Index} failed: {e}"; }
+                    buses[job.Index] = null;
                 }
             }
         });
@@ -166,16 +166,28 @@ public sealed class SoundLibrary
         for (int i = 0; i < EffectCount; i++)
             finalEffects[i] = effects[i] ?? new AudioClip($"sfx {i}: {EffectName(i)}", effectSamples[i] ?? Quiet(1), Dsp.Rate);
         for (int m = 0; m < MusicCount; m++)
-            finalMusic[m] = music[m] ?? new AudioClip($"bgm {m}: {MusicName(m)}", mixed[m] ?? Quiet(2), Dsp.Rate, 2);
+            finalMusic[m] = music[m] ?? new AudioClip($"bgm {m}: {MusicName(m)}", mixed[m] ?? AudioClip.ToPcm(Quiet(2)), Dsp.Rate, 2);
         // What was made is kept for the next start; a sound whose making failed is not, so it is tried again.
         if (cache != null && jobs.Count > 0 && !failed)
         {
             var keep = new List<SoundCache.Entry>();
             for (int i = 0; i < EffectCount; i++) if (!effectFromFile[i]) keep.Add(SoundCache.Of(false, i, finalEffects[i]));
             for (int m = 0; m < MusicCount; m++) if (!musicFromFile[m]) keep.Add(SoundCache.Of(true, m, finalMusic[m]));
-            cache.Save(keep, log);
+            // Once kept, the music made is left in the file like a later start's, read when it is played.
+            if (cache.Save(keep, log))
+                foreach (var kept in cache.TryLoad(log) ?? [])
+                    if (kept.Music && kept.Index >= 0 && kept.Index < MusicCount && !musicFromFile[kept.Index] && LeftInFile(kept, log) is { } clip)
+                        finalMusic[kept.Index] = clip;
         }
         return new SoundLibrary(finalEffects, finalMusic, effectFromFile, musicFromFile);
+    }
+
+    /// <summary>A piece of music the cache left in its file, read when first played; null for one it holds in memory.</summary>
+    private static AudioClip? LeftInFile(SoundCache.Entry kept, Log log)
+    {
+        if (kept.Read is not { } read) return null;
+        int index = kept.Index;
+        return new AudioClip($"bgm {index}: {MusicName(index)}", kept.SampleCount, kept.SampleRate, kept.Channels, () => read() ?? MakeMusicAgain(index, log));
     }
 
     /// <summary>A piece whose samples can no longer be read from the cache (another build rewrote it since the start), made again on its own.</summary>

@@ -7,7 +7,9 @@ namespace Nuva.Desktop.Rendering;
 /// <summary>
 /// Uploads the engine's textures to the GPU the first time they are drawn, with a full chain of mip levels
 /// (box-filtered from the premultiplied pixels, so scaled-down art stays smooth), and lets go of those a scene
-/// no longer draws (<see cref="TextureResidency{TGpu}"/>). A texture the GPU refuses is logged once and not drawn.
+/// no longer draws (<see cref="TextureResidency{TGpu}"/>). A big page whose rows can be streamed from the art cache is
+/// sent up a band at a time, so its pixels are never all in memory beside the GPU's copy. A texture the GPU refuses
+/// is logged once and not drawn.
 /// </summary>
 public sealed class GpuTextures(GraphicsDevice device, Log log)
 {
@@ -34,10 +36,19 @@ public sealed class GpuTextures(GraphicsDevice device, Log log)
         texture.BackendHandle = new Prepared(Task.Run(() => MipChain(texture.Pixels, texture.Width, texture.Height)));
     }
 
+    /// <summary>Pages at least this big are sent up a band of rows at a time when their rows can be streamed.</summary>
+    private const long StreamFrom = 8L << 20;
+
+    /// <summary>Rows of a band streamed up at once (even, so each band makes whole rows of the next level).</summary>
+    internal const int BandRows = 64;
+
     private static Texture2D Upload(GraphicsDevice device, PlatformTexture texture)
     {
         int w = texture.Width, h = texture.Height;
         var prepared = texture.BackendHandle as Prepared;
+        if (prepared == null && (long)w * h * 4 >= StreamFrom && w >= 2 && h >= 2 && texture.OpenRows() is { } rows &&
+            UploadRows(device, texture, rows) is { } streamed)
+            return streamed;
         var pixels = texture.Pixels;
         if (w < 1 || h < 1 || pixels.Length < w * h * 4)
             throw new ArgumentException($"{pixels.Length} bytes of pixels do not fill {w}x{h}");
@@ -46,16 +57,46 @@ public sealed class GpuTextures(GraphicsDevice device, Log log)
         if (gpu.LevelCount < 2) return gpu;
         // Nothing is pooled: the chain is garbage once the texture is up, and memory goes back when collected.
         var (chain, levels) = prepared != null ? prepared.Mips.GetAwaiter().GetResult() : MipChain(pixels, w, h);
+        SetLevels(gpu, chain, levels);
+        return gpu;
+    }
+
+    /// <summary>
+    /// A page sent up as its rows stream in, so its pixels are never all in memory: each band goes to the first
+    /// level and makes its rows of the next one on the way. Null when the stream fails or ends early (a damaged
+    /// page): the page is then read whole, which draws it again.
+    /// </summary>
+    private static Texture2D? UploadRows(GraphicsDevice device, PlatformTexture texture, Stream rows)
+    {
+        int w = texture.Width;
+        var gpu = new Texture2D(device, w, texture.Height, true, SurfaceFormat.Color) { Name = texture.Name };
+        try
+        {
+            (byte[] Chain, MipLevel[] Levels) mips;
+            using (rows)
+                mips = MipChain(rows, w, texture.Height, (y, band, count) =>
+                    gpu.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, y, w, count), band, 0, w * count * 4));
+            SetLevels(gpu, mips.Chain, mips.Levels);
+            return gpu;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            gpu.Dispose();
+            return null;
+        }
+    }
+
+    private static void SetLevels(Texture2D gpu, byte[] chain, MipLevel[] levels)
+    {
         for (int i = 1; i < gpu.LevelCount && i <= levels.Length; i++)
         {
             var level = levels[i - 1];
             gpu.SetData(i, null, chain, level.Offset, level.Width * level.Height * 4);
         }
-        return gpu;
     }
 
-    /// <summary>Every mip level below the first, down to one pixel, one after another in one buffer.</summary>
-    internal static (byte[] Chain, MipLevel[] Levels) MipChain(byte[] pixels, int w, int h)
+    /// <summary>The mip levels below the first of a w x h picture: where each starts in one buffer, and its size.</summary>
+    private static (MipLevel[] Levels, long Bytes) Levels(int w, int h)
     {
         var levels = new List<MipLevel>();
         long total = 0;
@@ -66,6 +107,41 @@ public sealed class GpuTextures(GraphicsDevice device, Log log)
             levels.Add(new MipLevel((int)total, lw, lh));
             total += (long)lw * lh * 4;
         }
+        return (levels.ToArray(), total);
+    }
+
+    /// <summary>
+    /// <see cref="MipChain(byte[], int, int)"/> of a picture (at least 2 x 2) read from a stream of its rows: each
+    /// band of <see cref="BandRows"/> rows is handed to <paramref name="band"/> (first row, the band's pixels, its
+    /// rows) and halved into the second level as it passes, so only the levels below the first are held. A stream
+    /// that ends early or runs longer than the picture throws.
+    /// </summary>
+    internal static (byte[] Chain, MipLevel[] Levels) MipChain(Stream rows, int w, int h, Action<int, byte[], int> band)
+    {
+        var (levels, total) = Levels(w, h);
+        var chain = GC.AllocateUninitializedArray<byte>((int)total);
+        var buffer = new byte[w * BandRows * 4];
+        var second = levels[0];
+        for (int y = 0; y < h; y += BandRows)
+        {
+            int count = Math.Min(BandRows, h - y);
+            rows.ReadExactly(buffer, 0, w * count * 4);
+            band(y, buffer, count);
+            if (count >= 2) HalfRows(buffer, 0, w, count, chain, second.Offset + y / 2 * second.Width * 4, second.Width, 0, count / 2);
+        }
+        if (rows.ReadByte() >= 0) throw new InvalidDataException($"the rows of a {w}x{h} picture run on past its end");
+        int sw = second.Width, sh = second.Height;
+        for (int i = 1; i < levels.Length; i++)
+        {
+            HalfSize(chain, levels[i - 1].Offset, sw, sh, chain, levels[i].Offset, out sw, out sh);
+        }
+        return (chain, levels);
+    }
+
+    /// <summary>Every mip level below the first, down to one pixel, one after another in one buffer.</summary>
+    internal static (byte[] Chain, MipLevel[] Levels) MipChain(byte[] pixels, int w, int h)
+    {
+        var (levels, total) = Levels(w, h);
         var chain = GC.AllocateUninitializedArray<byte>((int)total);
         var src = pixels;
         int at = 0, sw = w, sh = h;
@@ -75,7 +151,7 @@ public sealed class GpuTextures(GraphicsDevice device, Log log)
             src = chain;
             at = level.Offset;
         }
-        return (chain, levels.ToArray());
+        return (chain, levels);
     }
 
     /// <summary>

@@ -11,6 +11,7 @@ namespace Nuva.Platform.Rendering;
 public sealed class Texture
 {
     private readonly Func<byte[]>? _read;
+    private readonly Func<Stream?>? _open;
     private readonly object _gate = new();
     private byte[] _pixels;
 
@@ -30,6 +31,16 @@ public sealed class Texture
         Height = height;
         _pixels = [];
         _read = read;
+    }
+
+    /// <summary>
+    /// A texture read as above, whose rows <paramref name="open"/> can also stream from where they are kept, so a
+    /// backend can upload a band of rows at a time without holding all the pixels (null when they cannot be
+    /// streamed just now).
+    /// </summary>
+    public Texture(string name, int width, int height, Func<byte[]> read, Func<Stream?> open) : this(name, width, height, read)
+    {
+        _open = open;
     }
 
     public string Name { get; }
@@ -56,6 +67,19 @@ public sealed class Texture
     public bool HasPixels
     {
         get { lock (_gate) return _pixels.Length > 0; }
+    }
+
+    /// <summary>
+    /// The pixels as a stream of rows from the top (<see cref="Width"/> x 4 bytes each): over the memory copy while
+    /// it is held, else streamed from where they are kept; null when neither can be had without reading them whole
+    /// (<see cref="Pixels"/>). A stream that ends early or fails means the kept pixels are damaged: <see cref="Pixels"/>
+    /// then reads (or makes) them properly.
+    /// </summary>
+    public Stream? OpenRows()
+    {
+        lock (_gate)
+            if (_pixels.Length > 0) return new MemoryStream(_pixels, writable: false);
+        return _open?.Invoke();
     }
 
     /// <summary>Whether the pixels can be read again once let go of, so the backend may drop its copy too.</summary>

@@ -76,6 +76,28 @@ public class ArtPipelineTests : IDisposable
     }
 
     [Fact]
+    public void A_cached_page_streams_the_rows_it_reads_whole_without_holding_them_and_a_damaged_one_fails_to_stream()
+    {
+        BuildGrouped();
+        var art = BuildGrouped();
+        var ball = art.Get("Test/ball")!.Texture;
+        var expected = BuildGrouped(cache: false).Get("Test/ball")!.Texture.Pixels;
+        var streamed = new MemoryStream();
+        using (var rows = ball.OpenRows()!) rows.CopyTo(streamed);
+        Assert.True(streamed.ToArray().AsSpan().SequenceEqual(expected));
+        Assert.False(ball.HasPixels);
+
+        var file = Path.Combine(_kit.CacheDir, "page1.bin");
+        var bytes = File.ReadAllBytes(file);
+        bytes[^3] ^= 0x5A;
+        File.WriteAllBytes(file, bytes);
+        using var damaged = ball.OpenRows()!;
+        Assert.ThrowsAny<InvalidDataException>(() => damaged.CopyTo(Stream.Null));
+        // Read whole, the page is drawn again and comes out the same.
+        Assert.True(ball.Pixels.AsSpan().SequenceEqual(expected));
+    }
+
+    [Fact]
     public void Art_drawn_on_a_first_run_is_read_back_from_the_cache_once_saved_and_held_in_memory_when_not()
     {
         var saved = _kit.Build(ArtTestKit.SmallBook());

@@ -200,6 +200,9 @@ public class SoundCacheTests(BuiltLibrary built)
             var first = SoundLibrary.Build(null, new Log(), dir.FullName);
             var cache = new SoundCache(dir.FullName);
             Assert.True(File.Exists(cache.File));
+            // The music made on a first run is left in the file once kept, as a later start leaves it.
+            Assert.All(first.Music, m => Assert.True(m.CanReread && !m.HasPcm));
+            Assert.Equal(built.Library.Music[3].Pcm, first.Music[3].Pcm);
 
             var log = new Log();
             var second = SoundLibrary.Build(null, log, dir.FullName);
