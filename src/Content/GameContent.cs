@@ -55,6 +55,8 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
+        // The readers of the saves' records are made on another core too, before the main scene reads the track.
+        var readers = Task.Run(SaveManager.PrepareReading);
         // The sounds are made or read on another core while the art is drawn or read.
         var sounds = options.Sounds != null
             ? Task.FromResult(options.Sounds)
@@ -68,6 +70,7 @@ public static class GameContent
         plans.GetAwaiter().GetResult();
         var library = sounds.GetAwaiter().GetResult();
         Install(world, library);
+        readers.GetAwaiter().GetResult();
     }
 
     /// <summary>The game's art: drawn, or read from the data directory's cache, with the assets' replacements.</summary>

@@ -108,10 +108,21 @@ public static class GameSetup
     /// </summary>
     public static void Fill(World world, IGameContent content, string dataDirectory, int scene, Action? installed = null)
     {
-        content.Install(world, new ContentOptions { DataDirectory = dataDirectory, AssetsDirectory = FindAssets() });
-        installed?.Invoke();
-        if (!world.Scenes.Has(scene)) throw new InvalidOperationException($"the content has no scene {scene}, though it says it has");
-        world.AddService<IPreferenceStore>(new FilePreferenceStore(dataDirectory, world.Log));
+        // The saves are read on another core while the content is installed.
+        var saves = Task.Run(() => new FilePreferenceStore(dataDirectory, world.Log));
+        try
+        {
+            content.Install(world, new ContentOptions { DataDirectory = dataDirectory, AssetsDirectory = FindAssets() });
+            installed?.Invoke();
+            if (!world.Scenes.Has(scene)) throw new InvalidOperationException($"the content has no scene {scene}, though it says it has");
+        }
+        catch
+        {
+            // The store holds the data directory's lock: it is let go of with the content that failed.
+            saves.GetAwaiter().GetResult().Dispose();
+            throw;
+        }
+        world.AddService<IPreferenceStore>(saves.GetAwaiter().GetResult());
         var bridge = world.Host();
         var pictures = world.AddService(new PictureSaver(PictureSaver.DefaultFolder(), world.Log));
         var packageData = world.AddService(new PackageData(world, content));

@@ -27,6 +27,7 @@ public static class NavyProps
     public static readonly PropSpec Binoculars = Hanging(202, "Binoculars", A + "props/binoculars", 0.95f).Hand();
     public static readonly PropSpec KitBag = Hanging(203, "KitBag", A + "props/kit_bag", 0.96f).Hand();
     public static readonly PropSpec CaptainHat = Hanging(204, "CaptainHat", A + "props/captain_hat", 0.9f);
+    public static readonly PropSpec LifeRingBig = Hanging(266, "LifeRingBig", A + "props/lifering_big", 0.96f);
     public static readonly PropSpec TowelRed = Hanging(205, "TowelRed", A + "props/towel_red", 0.92f).Hand();
     public static readonly PropSpec TowelNavy = Hanging(206, "TowelNavy", A + "props/towel_navy", 0.92f).Hand();
 

@@ -98,6 +98,8 @@ public static class NavyRoom
         room.Put(Orange, 200238, larder["Top"], -0.9f);
         room.Put(Banana, 200239, larder["Top"], 0.3f);
         room.Put(Donut, 200242, larder["Top"], 1.5f);
+        // The galley's big life ring hangs on a nail by the fruit, ready to be taken down.
+        room.Put(LifeRingBig, 200272, room.Nail(200121, 200122, new Vector2(15.95f, 11.0f))["Hook"]);
         var slots = room.DividedShelf(200064, new Vector2(11.8f, 10.5f), holdsEach: 2, 200065, 200066, 200067, 200068);
         room.Put(JamJar, 200243, slots["Slot0"]);
         room.Put(HoneyJar, 200244, slots["Slot1"]);
@@ -105,12 +107,12 @@ public static class NavyRoom
         room.Put(SaltShaker, 200246, slots["Slot3"], -0.28f);
         room.Put(Egg, 200247, slots["Slot3"], 0.31f);
         var bow = room.Put(StoolBow, 200248, middle, 7.45f, -0.15f);
-        room.Put(StoolStern, 200249, back, 16.25f, -0.1f);
+        room.Put(StoolStern, 200249, front, 18.3f, -0.3f);
 
         var sink = room.Sink(200070, new Vector2(19.0f, 2.4f), 200071, holds: 2);
         room.RubbishBin(PlayPropArt.Galley + "furniture/bin", 200072, new Vector2(22.1f, 2.45f), 200073);
         room.Put(MugWhite, 200251, sink["Counter"]);
-        room.Put(JuiceBottle, 200252, front, 17.4f, -0.25f);
+        room.Put(JuiceBottle, 200252, front, 20.6f, -0.25f);
         room.Put(FishRed, 200253, front, 9.6f, -0.3f);
         room.Put(FishYellow, 200254, front, 12.8f, -0.25f);
 
@@ -174,8 +176,7 @@ public static class NavyRoom
     /// <summary>
     /// The cabin's shell on the "Background" layer: pale planks in the cabin, sailor stripes in the galley and
     /// tiles in the bath, parted by wooden posts; the navy wainscot, the deck, the ceiling beam and its signal
-    /// flags; the hatch door, four portholes, the chart, the ship's picture, the clock on its nail, a life
-    /// ring and the rug.
+    /// flags; the hatch door, four portholes, the chart, the ship's picture, the clock on its nail and the rug.
     /// </summary>
     private static void Shell(RoomPlan room)
     {
@@ -189,7 +190,6 @@ public static class NavyRoom
         room.Paint(new ShellPiece("Chart", "shell/chart", new Vector2(-4.9f, 11.6f), 10));
         room.Paint(new ShellPiece("Ship", "shell/picture_ship", new Vector2(-24.6f, 11.8f), 10));
         room.WallClock(WallClock, 200271, 200119, 200120, new Vector2(-9.2f, 12.34f));
-        room.Paint(new ShellPiece("LifeRing", "shell/lifering", new Vector2(15.4f, 10.0f), 10));
         room.Paint(new ShellPiece("Rug", "shell/rug", new Vector2(-0.6f, 1.25f), 11));
     }
 }

@@ -242,6 +242,16 @@ public sealed class SaveManager : Component
         return s.PrefabID >= 1 || s.PrefabID == CharacterID;
     }
 
+    /// <summary>
+    /// Builds the JSON readers of the records the saves hold (objects and characters), which the first read
+    /// otherwise pays for in the frame that reads it: the program does it on another core while it starts.
+    /// </summary>
+    public static void PrepareReading()
+    {
+        JsonRecords.TryFromJson<ObjectSaveData>("{}", out _, out _);
+        JsonRecords.TryFromJson<CharacterData>("{}", out _, out _);
+    }
+
     // ------------------------------------------------------------------ the track
 
     /// <summary>The track's characters, page by page.</summary>

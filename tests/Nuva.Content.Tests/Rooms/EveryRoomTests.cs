@@ -177,6 +177,48 @@ public class EveryRoomTests
         Assert.True(reached >= 0.8f * on, $"in room {scene}, {change}: only {reached} of {on} points on {target} reach it; something stands in front");
     }
 
+    /// <summary>
+    /// Every prop the room starts with in sight can be taken where it is seen: a finger on most of it takes it,
+    /// not a character or a piece standing in front. What covers it on purpose is not asked about: a box's front
+    /// or a cabinet's doors, what stands on it (brushes in their pot, a sitter on a chair).
+    /// </summary>
+    [Theory]
+    [InlineData(PrincessRoom.SceneIndex)]
+    [InlineData(NavyRoom.SceneIndex)]
+    public void Each_prop_in_sight_is_taken_where_a_finger_finds_it(int scene)
+    {
+        var plan = Room(scene).Plan;
+        var game = new RoomGame().Open(scene);
+        var input = InputManager.Instance!;
+        var hidden = new List<string>();
+        var carrying = plan.Placements.Select(p => p.On.OwnerID).ToHashSet();
+        foreach (var p in plan.Placements.Where(p => p.Prop != null && !p.On.Base.Kind.HaveCover && !carrying.Contains(p.ObjectID)))
+        {
+            var prop = game.Object(p.ObjectID);
+            var outline = prop.Bottom.GetComponent<Nuva.Platform.Physics.Collider2D>();
+            if (!prop.Node.ActiveInHierarchy || outline == null || !outline.Enabled) continue;
+            game.LookAt(prop.Node.Position.X);
+            var touch = prop.GetNuvaFunction<TouchControl>()!;
+            var (min, max) = (outline.Bounds.Min, outline.Bounds.Max);
+            int on = 0, reached = 0;
+            const int steps = 12;
+            for (int i = 0; i < steps; i++)
+                for (int j = 0; j < steps; j++)
+                {
+                    var at = min + (max - min) * new Vector2((i + 0.5f) / steps, (j + 0.5f) / steps);
+                    if (!outline.OverlapPoint(at)) continue;
+                    on++;
+                    if (input.PickObject(game.Host.WorldToScreen(at)) == touch) reached++;
+                }
+            if (on > 0 && reached < 0.6f * on)
+            {
+                var instead = input.PickObject(game.Host.WorldToScreen((min + max) / 2f));
+                hidden.Add($"{p.What.Name} ({p.ObjectID}): {reached} of {on} points take it; its middle takes '{instead?.Node.Name}'");
+            }
+        }
+        Assert.True(hidden.Count == 0, $"room {scene}:\n" + string.Join("\n", hidden));
+    }
+
     [Theory]
     [MemberData(nameof(Rooms))]
     public void Something_answers_a_tap_on_every_screens_width_of_the_room(int scene)

@@ -7,7 +7,7 @@ namespace Nuva.Content.Art;
 /// The ship's cabin itself: three walls (pale planks for the cabin, sailor stripes for the galley, blue and
 /// white tiles for the bath), wooden posts between them, the navy wainscot with brass rivets, the deck floor,
 /// the ceiling beam and its signal flags, brass portholes (day and night, or the frame over a separate view for
-/// the day-night cross-fade), the hatch door, a rug, the ship's wheel, a life ring, a sea chart, a ship's
+/// the day-night cross-fade), the hatch door, a rug, the ship's wheel, a big life ring (a prop of the galley's wall), a sea chart, a ship's
 /// picture and the room's sun and moon. The walls, wainscot, floor, beam and flags are tiles.
 /// </summary>
 internal sealed class NavyShellArt(Palette palette) : NavyArtKit(palette)
@@ -33,7 +33,7 @@ internal sealed class NavyShellArt(Palette palette) : NavyArtKit(palette)
         yield return S("shell/door", 330, 590, Pivots.Bottom, Door);
         yield return S("shell/rug", 760, 160, Pivots.Center, Rug);
         yield return S("shell/wheel", 320, 320, Pivots.Center, Wheel);
-        yield return S("shell/lifering", 220, 220, Pivots.Center, LifeRing);
+        yield return S("props/lifering_big", 220, 220, Pivots.Bottom, LifeRing);
         yield return S("shell/chart", 300, 224, Pivots.Center, Chart);
         yield return S("shell/picture_ship", 230, 200, Pivots.Center, PictureShip);
         yield return S("props/sun", 250, 250, Pivots.Center, SunFace);

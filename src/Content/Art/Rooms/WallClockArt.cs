@@ -48,7 +48,7 @@ internal static class WallClockParts
     }
 
     /// <summary>The nail (32x32, pivot at its middle): a round head of <paramref name="metal"/> with a glint.</summary>
-    public static RoomSprite Nail(SKColor metal) => S("furniture/clock_nail", 32, 32, Pivots.Center, p =>
+    public static RoomSprite Nail(SKColor metal) => S("furniture/nail", 32, 32, Pivots.Center, p =>
         p.Circle(16, 16, 9).Fill(metal).Shade(3).Gloss(13, 13, 14, 12, 2.5f, 0.9f).Outline(Ink.Outline(metal), 3f));
 }
 
