@@ -91,7 +91,8 @@ public sealed class WallClockControl : NuvaFunction
         SoundManager.Instance?.PlaySFX(WhirlSound, true, Node.Position);
     }
 
-    protected override void Update()
+    // After the frame's touches, so a picture swapped as the clock is picked up or hung has its hands at once.
+    protected override void LateUpdate()
     {
         if (Busy) Play(World.Time.DeltaTime);
         Turn();
