@@ -39,6 +39,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly FrameStats? _updateStats, _buildStats, _submitStats, _submitWallStats, _driverStats, _batchStats, _texturesStats, _referenceStats;
     private SpriteBatchReference? _reference;
     private long _referenceAllocated;
+    private int _labelsPreparedFor = -1;
+    private long _labelsFrom = -1;
+
+    /// <summary>Frames a scene is shown before the labels it hides are made, so its first frames come first.</summary>
+    private const int LabelsAfterFrames = 30;
+
+    /// <summary>At most this many hidden labels are made for a scene (a hidden label whose text keeps changing stops there).</summary>
+    private const int MaxHiddenLabels = 256;
+    private int _labelsLeft;
     private int _warmup;
 
     /// <summary>Frames a bench waits once a load is over and the loading screen has gone before it measures.</summary>
@@ -189,6 +198,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (measuring) c1 = ThreadCpuClock.NowMilliseconds();
         long t1 = Stopwatch.GetTimestamp();
         _renderer.Draw(list, w, h, _pages.Holder);
+        if (_labelsPreparedFor != _world.Scenes.ActiveSceneIndex)
+        {
+            _labelsPreparedFor = _world.Scenes.ActiveSceneIndex;
+            _labelsFrom = _frames + LabelsAfterFrames;
+            _labelsLeft = MaxHiddenLabels;
+        }
+        // Once a scene is in, the labels it will show later are made, one a frame, rather than in the middle of play.
+        if (_labelsFrom >= 0 && _frames >= _labelsFrom && Nuva.Game.LoadingCtrl.Instance is not { Loading: true }
+            && (--_labelsLeft < 0 || !_renderer.Text.PrepareHidden(_world))) _labelsFrom = -1;
         if (measuring)
         {
             _buildStats!.Add(c1 - c0);
@@ -206,6 +224,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // A room entered through the loading screen is measured once it is in and has settled (its first save
         // taken): the load is not a steady frame.
         if (_updateStats != null && Nuva.Game.LoadingCtrl.Instance is { Loading: true } or { LoadingScreenShowing: true }) _warmup = (int)Math.Max(_warmup, _frames + SettleFrames);
+        // Nor are the frames that still make a scene's hidden labels.
+        if (_updateStats != null && _labelsFrom >= 0) _warmup = (int)Math.Max(_warmup, _frames + 1);
         if (!_drewFirstFrame)
         {
             _drewFirstFrame = true;

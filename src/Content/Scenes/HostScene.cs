@@ -125,6 +125,8 @@ public static class HostScene
         icon.AnchoredPosition = new Vector2(0f, 30f);
         Picture(icon, Sprite(world, HostButtonArt.BoxShut));
         var label = Label(boxButton.Node, "Label", new Vector2(0f, -175f), 560f, 52f, new Color(0.55f, 0.3f, 0.16f, 1f));
+        // It says what it does from the start, so its picture is made before the box first shows.
+        label.Text = CrazyBox.OpenText;
 
         var opened = panel.Node.CreateUiChild("Opened");
         opened.SizeDelta = new Vector2(420f, 380f);

@@ -179,6 +179,13 @@ public sealed class SoundLibrary
                     if (kept.Music && kept.Index >= 0 && kept.Index < MusicCount && !musicFromFile[kept.Index] && LeftInFile(kept, log) is { } clip)
                         finalMusic[kept.Index] = clip;
         }
+        if (jobs.Count > 0)
+        {
+            // Making the sounds leaves their sums and floats behind (a few hundred MB on a first run): they go back
+            // to the system now, before the window's first pages are read on top of them.
+            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
         return new SoundLibrary(finalEffects, finalMusic, effectFromFile, musicFromFile);
     }
 

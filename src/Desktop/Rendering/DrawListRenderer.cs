@@ -19,7 +19,7 @@ namespace Nuva.Desktop.Rendering;
 /// its characters and its labels, interleaved in the list, draw in a few calls. The frame's vertices go up to
 /// the GPU with each batch's draw, straight from the frame's array (in the order they came when no quad joined
 /// an earlier batch, else gathered batch by batch first). A clipped quad (inside
-/// a scroll view's frame) joins only a batch of the same clip, which is drawn through that clip's scissor rectangle. Textures hold
+/// a scroll view's frame) is cut to its clip rectangle on the CPU, so it batches like any other. Textures hold
 /// premultiplied pixels and are blended with <see cref="BlendState.AlphaBlend"/>; tints are premultiplied
 /// to match. A frame that draws from a page holding a copy of the shared page (see <see cref="DrawList.FindHolder"/>
 /// and <see cref="PageKeeper{TGpu}.Holder"/>) draws the shared pictures from that page too. Nothing here allocates once the textures and labels of a scene exist.
@@ -40,7 +40,6 @@ public sealed class DrawListRenderer : IDisposable
     private readonly short[] _indices = new short[MaxQuads * 6];
     private bool _reordered;
     private readonly Batch[] _batches = new Batch[MaxQuads];
-    private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private int _targetWidth, _targetHeight;
     private Nuva.Platform.Rendering.Texture? _holder;
     private Sprite? _solid;
@@ -55,8 +54,6 @@ public sealed class DrawListRenderer : IDisposable
     private struct Batch
     {
         public Texture2D Texture;
-        public bool Clipped;
-        public Microsoft.Xna.Framework.Rectangle Scissor;
         public int FirstQuad;
         public int Quads;
         public float MinX, MinY, MaxX, MaxY;
@@ -230,12 +227,12 @@ public sealed class DrawListRenderer : IDisposable
                 v1 = (r.Y + r.Height) / th;
                 break;
             case DrawKind.Solid:
-                if (_solid != null && Textures.Get(DrawList.DrawnFrom(_solid.Texture, _holder)) is { } page)
+                // The centre of the page's white square, when that page is up anyway: the quad joins its batches.
+                var fill = _solid != null ? DrawList.DrawnFrom(_solid.Texture, _holder) : null;
+                if (fill != null && Textures.Residency.IsResident(fill) && Textures.Get(fill) is { } page)
                 {
-                    // The centre of the page's white square: the quad joins the batches of that page.
-                    var fill = DrawList.DrawnFrom(_solid.Texture, _holder);
                     texture = page;
-                    u0 = u1 = (_solid.Region.X + _solid.Region.Width * 0.5f) / fill.Width;
+                    u0 = u1 = (_solid!.Region.X + _solid.Region.Width * 0.5f) / fill.Width;
                     v0 = v1 = (_solid.Region.Y + _solid.Region.Height * 0.5f) / fill.Height;
                 }
                 else
@@ -266,8 +263,10 @@ public sealed class DrawListRenderer : IDisposable
                 float y0 = (min.Y + max.Y - h) * 0.5f;
                 min = new NVector2(x0, y0);
                 max = new NVector2(x0 + w, y0 + h);
-                u0 = v0 = 0;
-                u1 = v1 = 1;
+                u0 = image.U0;
+                v0 = image.V0;
+                u1 = image.U1;
+                v1 = image.V1;
                 break;
             default:
                 return;
@@ -284,26 +283,90 @@ public sealed class DrawListRenderer : IDisposable
             Math.Clamp(c.B * light.B, 0f, 1f) * a,
             a);
 
-        var scissor = item.Clipped ? ScissorOf(item.ClipMin, item.ClipMax) : default;
-        if (item.Clipped && (scissor.Width <= 0 || scissor.Height <= 0)) return;
-        if (_quads == MaxQuads) Flush();
+        bool clipped = item.Clipped;
+        var clip = clipped ? ClipOf(item.ClipMin, item.ClipMax) : default;
+        if (clipped && (clip.Width <= 0 || clip.Height <= 0)) return;
         // The texture's top row lies along the rectangle's top edge (max y).
         var p0 = NVector2.Transform(new NVector2(min.X, max.Y), m);
         var p1 = NVector2.Transform(new NVector2(max.X, max.Y), m);
         var p2 = NVector2.Transform(new NVector2(max.X, min.Y), m);
         var p3 = NVector2.Transform(new NVector2(min.X, min.Y), m);
+        if (clipped)
+        {
+            // A clipped quad is cut to its clip here, its texture coordinates with it: the pixels the scissor
+            // would show, while the quad joins the batches of its texture however it is clipped. What is left
+            // of a turned quad is a polygon of up to eight corners, drawn as a fan.
+            Span<ClipCorner> polygon = stackalloc ClipCorner[8];
+            Span<ClipCorner> scratch = stackalloc ClipCorner[8];
+            polygon[0] = new ClipCorner(p0, u0, v0);
+            polygon[1] = new ClipCorner(p1, u1, v0);
+            polygon[2] = new ClipCorner(p2, u1, v1);
+            polygon[3] = new ClipCorner(p3, u0, v1);
+            int n = ClipToRectangle(polygon, 4, scratch, clip.Left, clip.Top, clip.Right, clip.Bottom);
+            for (int first = 1; first + 1 < n; first += 2)
+            {
+                ref readonly var c1 = ref polygon[first];
+                ref readonly var c2 = ref polygon[first + 1];
+                ref readonly var c3 = ref polygon[Math.Min(first + 2, n - 1)];
+                AddQuad(texture, color, polygon[0], c1, c2, c3);
+            }
+            return;
+        }
+        AddQuad(texture, color, new ClipCorner(p0, u0, v0), new ClipCorner(p1, u1, v0), new ClipCorner(p2, u1, v1), new ClipCorner(p3, u0, v1));
+    }
+
+    /// <summary>A corner of a quad on screen with its texture coordinates.</summary>
+    internal readonly record struct ClipCorner(NVector2 P, float U, float V)
+    {
+        public static ClipCorner Lerp(in ClipCorner a, in ClipCorner b, float t) =>
+            new(a.P + (b.P - a.P) * t, a.U + (b.U - a.U) * t, a.V + (b.V - a.V) * t);
+    }
+
+    /// <summary>
+    /// Cuts a convex polygon of <paramref name="count"/> corners to the rectangle, edge by edge, in place; returns
+    /// how many corners are left (fewer than 3: nothing shows).
+    /// </summary>
+    internal static int ClipToRectangle(Span<ClipCorner> polygon, int count, Span<ClipCorner> scratch, float left, float top, float right, float bottom)
+    {
+        count = ClipEdge(polygon, count, scratch, 0, left, keepAbove: true);
+        count = ClipEdge(scratch, count, polygon, 0, right, keepAbove: false);
+        count = ClipEdge(polygon, count, scratch, 1, top, keepAbove: true);
+        return ClipEdge(scratch, count, polygon, 1, bottom, keepAbove: false);
+    }
+
+    /// <summary>The part of a polygon on one side of the line x (axis 0) or y (axis 1) = <paramref name="at"/>.</summary>
+    private static int ClipEdge(Span<ClipCorner> from, int count, Span<ClipCorner> to, int axis, float at, bool keepAbove)
+    {
+        int kept = 0;
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var a = ref from[i];
+            ref readonly var b = ref from[(i + 1) % count];
+            float da = (axis == 0 ? a.P.X : a.P.Y) - at, db = (axis == 0 ? b.P.X : b.P.Y) - at;
+            if (!keepAbove) { da = -da; db = -db; }
+            if (da >= 0) to[kept++] = a;
+            // An edge that crosses the line gets a corner where it does.
+            if ((da >= 0) != (db >= 0) && kept < to.Length) to[kept++] = ClipCorner.Lerp(a, b, da / (da - db));
+        }
+        return kept;
+    }
+
+    private void AddQuad(Texture2D texture, XColor color, in ClipCorner c0, in ClipCorner c1, in ClipCorner c2, in ClipCorner c3)
+    {
+        if (_quads == MaxQuads) Flush();
+        var p0 = c0.P; var p1 = c1.P; var p2 = c2.P; var p3 = c3.P;
         float bx0 = MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X));
         float by0 = MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y));
         float bx1 = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X));
         float by1 = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
-        int batch = BatchFor(texture, item.Clipped, scissor, bx0, by0, bx1, by1);
+        int batch = BatchFor(texture, bx0, by0, bx1, by1);
         if (batch != _batchCount - 1) _reordered = true;
         _quadBatch[_quads] = batch;
         int v = _quads * 4;
-        Put(v, p0, color, u0, v0);
-        Put(v + 1, p1, color, u1, v0);
-        Put(v + 2, p2, color, u1, v1);
-        Put(v + 3, p3, color, u0, v1);
+        Put(v, p0, color, c0.U, c0.V);
+        Put(v + 1, p1, color, c1.U, c1.V);
+        Put(v + 2, p2, color, c2.U, c2.V);
+        Put(v + 3, p3, color, c3.U, c3.V);
         _quads++;
         QuadCount++;
     }
@@ -312,13 +375,13 @@ public sealed class DrawListRenderer : IDisposable
     /// The batch a quad with this texture and screen box joins: the latest one of its texture, if every batch
     /// after that one stays clear of the box (so drawing the quad earlier changes no pixel), else a new one.
     /// </summary>
-    private int BatchFor(Texture2D texture, bool clipped, Microsoft.Xna.Framework.Rectangle scissor, float minX, float minY, float maxX, float maxY)
+    private int BatchFor(Texture2D texture, float minX, float minY, float maxX, float maxY)
     {
         int found = -1;
         for (int b = _batchCount - 1; b >= 0 && b >= _batchCount - LookBack; b--)
         {
             ref var candidate = ref _batches[b];
-            if (candidate.Texture == texture && candidate.Clipped == clipped && candidate.Scissor == scissor)
+            if (candidate.Texture == texture)
             {
                 found = b;
                 break;
@@ -328,7 +391,7 @@ public sealed class DrawListRenderer : IDisposable
         if (found < 0)
         {
             found = _batchCount++;
-            _batches[found] = new Batch { Texture = texture, Clipped = clipped, Scissor = scissor, MinX = minX, MinY = minY, MaxX = maxX, MaxY = maxY };
+            _batches[found] = new Batch { Texture = texture, MinX = minX, MinY = minY, MaxX = maxX, MaxY = maxY };
         }
         ref var joined = ref _batches[found];
         joined.Quads++;
@@ -339,8 +402,11 @@ public sealed class DrawListRenderer : IDisposable
         return found;
     }
 
-    /// <summary>A clip rectangle (screen pixels from the bottom left) as window rows from the top, within the target.</summary>
-    private Microsoft.Xna.Framework.Rectangle ScissorOf(NVector2 min, NVector2 max)
+    /// <summary>
+    /// A clip rectangle (screen pixels from the bottom left) as window rows from the top, within the target, to
+    /// whole pixels outward: the pixels whose centres lie inside show, as a scissor rectangle would show them.
+    /// </summary>
+    private Microsoft.Xna.Framework.Rectangle ClipOf(NVector2 min, NVector2 max)
     {
         int x0 = Math.Clamp((int)MathF.Floor(min.X), 0, _targetWidth);
         int x1 = Math.Clamp((int)MathF.Ceiling(max.X), 0, _targetWidth);
@@ -385,12 +451,6 @@ public sealed class DrawListRenderer : IDisposable
             for (int i = 0; i < _batchCount; i++)
             {
                 ref var b = ref _batches[i];
-                if (b.Clipped)
-                {
-                    _device.RasterizerState = _scissored;
-                    _device.ScissorRectangle = b.Scissor;
-                }
-                else if (_device.RasterizerState != RasterizerState.CullNone) _device.RasterizerState = RasterizerState.CullNone;
                 _effect.Texture = b.Texture;
                 _effect.CurrentTechnique.Passes[0].Apply();
                 _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, b.FirstQuad * 4, b.Quads * 4, _indices, 0, b.Quads * 2);
@@ -415,7 +475,6 @@ public sealed class DrawListRenderer : IDisposable
     public void Dispose()
     {
         Text.Dispose();
-        _scissored.Dispose();
         _white.Dispose();
         _effect.Dispose();
     }

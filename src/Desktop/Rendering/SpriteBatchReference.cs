@@ -58,8 +58,9 @@ public sealed class SpriteBatchReference(GraphicsDevice device, GpuTextures text
                 sourceW = r.Width;
                 sourceH = r.Height;
                 break;
-            case DrawKind.Solid when list.SolidFill is { } fill && textures.Get(DrawList.DrawnFrom(fill.Texture, _holder)) is { } page:
-                // The same white square of the page as the game's renderer draws flat quads from: its middle texels.
+            case DrawKind.Solid when list.SolidFill is { } fill && textures.Residency.IsResident(DrawList.DrawnFrom(fill.Texture, _holder))
+                && textures.Get(DrawList.DrawnFrom(fill.Texture, _holder)) is { } page:
+                // The same white square of the page as the game's renderer draws flat quads from (when that page is up): its middle texels.
                 texture = page;
                 var f = fill.Region;
                 source = new XRectangle(f.X + f.Width / 2 - 1, f.Y + f.Height / 2 - 1, 2, 2);
