@@ -20,6 +20,9 @@ public static class BoyProps
     /// <summary>The run-time effect the ketchup spreads: a soft puff.</summary>
     private const int Puff = 4;
 
+    /// <summary>The sounds of the tap toys: the train's whistle, the robot's little tune, the game pad's beep-boop.</summary>
+    private const int Toot = 24, RobotTune = 19, Beep = 10;
+
     // On the hooks by the door.
     public static readonly PropSpec Cap = Hanging(600, "Cap", A + "props/cap", 0.9f);
     public static readonly PropSpec Backpack = Hanging(601, "Backpack", A + "props/backpack", 0.95f).Hand();
@@ -30,23 +33,23 @@ public static class BoyProps
     public static readonly PropSpec CarRed = Plain(604, "CarRed", A + "props/car_red").Hand();
     public static readonly PropSpec CarBlue = Plain(605, "CarBlue", A + "props/car_blue").Hand();
     public static readonly PropSpec Truck = Plain(606, "Truck", A + "props/truck");
-    public static readonly PropSpec Train = Plain(607, "Train", A + "props/train");
+    public static readonly PropSpec Train = Plain(607, "Train", A + "props/train").With(new PlaysOnTap(ToyRigs.Train, ToyRigs.Chug, Toot));
     public static readonly PropSpec Rocket = Plain(608, "Rocket", A + "props/rocket").Hand();
-    public static readonly PropSpec Robot = Plain(609, "Robot", A + "props/robot");
+    public static readonly PropSpec Robot = Plain(609, "Robot", A + "props/robot").With(new PlaysOnTap(ToyRigs.Robot, ToyRigs.Wave, RobotTune));
     public static readonly PropSpec Dino = Plain(610, "Dino", A + "props/dino");
     public static readonly PropSpec ToyPlane = Plain(611, "ToyPlane", A + "props/plane").Hand();
     public static readonly PropSpec BlockOrange = Plain(612, "BlockOrange", A + "props/block_orange");
     public static readonly PropSpec BlockTeal = Plain(613, "BlockTeal", A + "props/block_teal");
     public static readonly PropSpec BlockSky = Plain(614, "BlockSky", A + "props/block_sky");
     public static readonly PropSpec BlockSun = Plain(615, "BlockSun", A + "props/block_sun");
-    public static readonly PropSpec Football = Plain(616, "Football", A + "props/football");
-    public static readonly PropSpec Basketball = Plain(617, "Basketball", A + "props/basketball");
+    public static readonly PropSpec Football = Plain(616, "Football", A + "props/football").With(new Scores());
+    public static readonly PropSpec Basketball = Plain(617, "Basketball", A + "props/basketball").With(new Scores());
     public static readonly PropSpec Drum = Plain(618, "Drum", A + "props/drum").With(new SwapsPicture(A + "props/drum_hit"));
     public static readonly PropSpec SpinTop = Plain(619, "SpinTop", A + "props/spin_top").Hand();
     public static readonly PropSpec Trophy = Plain(620, "Trophy", A + "props/trophy").Hand();
-    public static readonly PropSpec Gamepad = Plain(621, "Gamepad", A + "props/gamepad").Hand();
+    public static readonly PropSpec Gamepad = Plain(621, "Gamepad", A + "props/gamepad").With(new PlaysOnTap(ToyRigs.Gamepad, ToyRigs.Play, Beep)).Hand();
     public static readonly PropSpec Skateboard = Plain(622, "Skateboard", A + "props/skateboard");
-    public static readonly PropSpec FootballSpare = Plain(658, "FootballSpare", A + "props/football");
+    public static readonly PropSpec FootballSpare = Plain(658, "FootballSpare", A + "props/football").With(new Scores());
     public static readonly PropSpec BlockOrangeSpare = Plain(659, "BlockOrangeSpare", A + "props/block_orange");
     public static readonly PropSpec BlockTealSpare = Plain(660, "BlockTealSpare", A + "props/block_teal");
     public static readonly PropSpec BlockSkySpare = Plain(661, "BlockSkySpare", A + "props/block_sky");

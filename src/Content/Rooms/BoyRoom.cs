@@ -34,8 +34,8 @@ public static class BoyRoom
         var hooks = room.HookRail(300010, new Vector2(-36.6f, 8.8f), 300011, 300012, 300013, 300014);
         room.HangOnHooks(hooks, (Cap, 300201), (Backpack, 300202), (Headphones, 300203), (Kite, 300204));
         var crate = room.ToyBox(300020, new Vector2(-36.6f, 2.35f), 300021, holds: 4);
-        room.Put(Robot, 300205, crate["Inside"], -0.7f, 0.5f);
-        room.Put(CarBlue, 300206, crate["Inside"], 0.6f, 0.45f);
+        room.Put(Robot, 300205, crate["Inside"], -0.73f, 0.5f);
+        room.Put(CarBlue, 300206, crate["Inside"], 0.63f, 0.45f);
         room.Put(Football, 300207, front, -40.6f, -0.2f);
         room.Put(Skateboard, 300208, front, -33.0f, -0.3f);
 
@@ -56,42 +56,41 @@ public static class BoyRoom
         room.Put(Drum, 300218, toyShelf["Top"], 0.6f);
         room.Put(ToyProps.StarLamp, 300264, toyShelf["Top"], 2.0f);
         room.Put(Basketball, 300220, middle, -14.4f, -0.2f);
+        room.Hoop(300096, new Vector2(-14.4f, 10.4f), 300097, middle);
 
         // The bedroom: the racing car bed under the window, the bookcase and the desk.
         var bed = room.Bed(300040, new Vector2(-6.6f, 2.45f), 300041, holds: 4);
-        room.Put(Dino, 300221, bed["Mattress"], -0.4f);
-        room.Put(ToyProps.PictureBlock, 300265, bed["Mattress"], -1.8f);
+        room.Put(Dino, 300221, bed["Mattress"], -0.3f);
+        room.Put(ToyProps.PictureBlock, 300265, bed["Mattress"], -1.86f);
         var bookcase = room.Bookcase(300042, new Vector2(0.6f, 2.4f), 300043, holds: 3, 300044, 300045, 300046);
         room.Put(AlarmClock, 300223, bookcase["Top"], -0.8f);
         room.Put(Plant, 300224, bookcase["Top"], 0.8f);
-        room.Put(BookTeal, 300225, bookcase["Shelf0"], -0.8f);
-        room.Put(BookOrange, 300226, bookcase["Shelf0"], 0.1f);
+        room.Put(BookTeal, 300225, bookcase["Shelf0"], -0.75f);
+        room.Put(BookOrange, 300226, bookcase["Shelf0"], 0.55f);
         room.Put(BookSky, 300227, bookcase["Shelf1"], -0.6f);
         room.Put(BookSpace, 300228, bookcase["Shelf1"], 0.5f);
-        room.Put(Train, 300229, bookcase["Shelf2"], -0.5f);
-        room.Put(Gamepad, 300230, bookcase["Shelf2"], 0.9f);
-        var desk = room.Table(300047, "furniture/desk", new Vector2(6.2f, 2.5f), 300048, holds: 5);
-        room.Put(Lamp, 300231, desk["Top"], -1.6f);
-        room.Put(Crayons, 300232, desk["Top"], 0.1f);
-        var chair = room.Put(DeskChair, 300259, back, 4.6f, -0.15f);
+        room.Put(Train, 300229, bookcase["Shelf2"]);
+        var desk = room.DeskWithDrawers(300047, new Vector2(6.2f, 2.5f), 300048, holds: 5, [300049, 300050]);
+        // On the desk the lamp and the game pad, clear of the astronaut at it; in its drawers sports glasses to
+        // try on and the crayons.
+        room.Put(Lamp, 300231, desk["Top"], 0f);
+        room.Put(Gamepad, 300230, desk["Top"], 1.5f);
+        room.Put(SportGlasses, 300235, desk["Drawer0"]);
+        room.Put(Crayons, 300232, desk["Drawer1"]);
+        var chair = room.Put(DeskChair, 300259, back, 3.8f, -0.15f);
         room.Put(ToyPlane, 300234, front, 8.8f, -0.3f);
         room.RubbishBin(PlayPropArt.Playroom + "furniture/bin", 300051, new Vector2(9.9f, 2.45f), 300052);
 
         // The games corner: the claw machine, the dancing pad, and the snack cabinet with a stool.
         room.ClawMachine(300060, new Vector2(13.0f, 2.45f), 300061, ToyProps.Prizes);
         var pad = room.DancingPad(300066, new Vector2(17.8f, 2.45f), 300067);
-        room.Put(SportGlasses, 300235, front, 9.8f, -0.3f);
         // The snack cabinet keeps the identities of the snack table that stood there, so what a saved game left
         // on the table comes back on its top; behind its sliding doors, spare toys.
-        var snacks = room.SlidingCabinet(PlayPropArt.Playroom, 300062, new Vector2(22.8f, 2.4f), 300063, [300080, 300081], [300082, 300083]);
-        room.Put(Pizza, 300236, snacks["Top"], -1.3f);
-        room.Put(Burger, 300237, snacks["Top"], -0.35f);
-        room.Put(Fries, 300238, snacks["Top"], 0.6f);
-        room.Put(CupTeal, 300239, snacks["Top"], 1.4f);
+        var snacks = room.SlidingCabinet(PlayPropArt.Playroom, 300062, new Vector2(22.4f, 2.4f), 300063, [300080, 300081], [300082, 300083]);
+        room.Put(Pizza, 300236, snacks["Top"], -1.12f);
+        room.Put(Burger, 300237, snacks["Top"], 0.18f);
+        room.Put(Fries, 300238, snacks["Top"], 1.25f);
         var stool = room.Put(Stool, 300240, back, 25.9f, -0.1f);
-        var low = room.Put(PlateLow, 300241, stool["Seat"]);
-        var top = room.Put(PlateTop, 300242, low["Top"]);
-        room.Put(Cookie, 300243, top["Top"]);
 
         // A music wheel by the kitchen, the flying saucer over the door.
         room.MusicWheel(300068, new Vector2(29.9f, 2.45f));
@@ -99,9 +98,12 @@ public static class BoyRoom
 
         // The kitchen: the counter, a divided shelf over it, the sink and the fridge in the corner.
         var counter = room.Table(300070, "furniture/kitchen_counter", new Vector2(34.2f, 2.5f), 300071, holds: 10);
-        room.Put(Cereal, 300244, counter["Top"], -2.7f);
+        var low = room.Put(PlateLow, 300241, counter["Top"], -2.5f);
+        var top = room.Put(PlateTop, 300242, low["Top"]);
+        room.Put(Cookie, 300243, top["Top"]);
         room.Put(JuiceBottle, 300246, counter["Top"], -0.6f);
         room.Put(CupOrange, 300247, counter["Top"], 0.3f);
+        room.Put(CupTeal, 300239, counter["Top"], 1.35f);
         room.Put(Ketchup, 300249, counter["Top"], 2.4f);
         var slots = room.DividedShelf(300072, new Vector2(34.2f, 10.4f), holdsEach: 2, 300073, 300074, 300075, 300076);
         room.Put(Popcorn, 300251, slots["Slot0"]);
@@ -109,10 +111,10 @@ public static class BoyRoom
         room.Put(Donut, 300253, slots["Slot2"]);
         var sink = room.Sink(300077, new Vector2(39.8f, 2.4f), 300078, holds: 2);
         var fridge = room.Fridge(PlayPropArt.Playroom, 300084, new Vector2(43.5f, 2.4f), [300085, 300086]);
-        room.Put(Watermelon, 300248, fridge["Shelf0"], -0.4f);
-        room.Put(Apple, 300250, fridge["Shelf0"], 0.6f);
-        room.Put(Orange, 300254, fridge["Shelf1"], -0.6f);
-        room.Put(Banana, 300255, fridge["Shelf1"], 0.4f);
+        room.Put(Watermelon, 300248, fridge["Shelf0"], -0.45f);
+        room.Put(Apple, 300250, fridge["Shelf0"], 0.64f);
+        room.Put(Orange, 300254, fridge["Shelf1"], -0.64f);
+        room.Put(Banana, 300255, fridge["Shelf1"], 0.44f);
         room.Put(CupSky, 300256, sink["Counter"]);
         room.Put(BlockOrangeSpare, 300257, snacks["Shelf0"]);
         room.Put(FootballSpare, 300258, front, 18.6f, -0.3f);
@@ -121,15 +123,15 @@ public static class BoyRoom
         room.Put(CarRedSpare, 300262, snacks["Shelf1"]);
 
         // Who lives here: a footballer by the hoop with his spinning top, an astronaut at the desk with his rocket, a
-        // little dinosaur in fun glasses on the dancing pad, the cook in the kitchen with the milk, and the cat on
-        // the beanbag.
+        // little dinosaur in fun glasses on the dancing pad, the cook on the stool by the snacks with the milk (clear
+        // of the kitchen's cupboards), and the cat on the beanbag.
         var max = room.Put(Max, 300301, middle, -15.3f, -0.2f);
         room.Put(SpinTop, 300219, max["RightHand"]);
         var sam = room.Put(Sam, 300302, chair["Seat"]);
         room.Put(Rocket, 300233, sam["RightHand"]);
         var lily = room.Put(Lily, 300303, pad["Top"]);
         room.Put(FunGlasses, 300222, lily["Eyes"]);
-        var ben = room.Put(Ben, 300304, middle, 37.6f, -0.2f);
+        var ben = room.Put(Ben, 300304, stool["Seat"]);
         room.Put(MilkCarton, 300245, ben["LeftHand"]);
         room.Put(Cat, 300305, beanbag["Seat"]);
         BoyRoomToys.Lay(room);
@@ -167,7 +169,7 @@ public static class BoyRoom
     /// The room's shell on the "Background" layer: a sky of clouds in the play corner, teal stripes in the
     /// bedroom, orange rings in the games corner and the kitchen, parted by star posts; the wainscot of toy
     /// blocks, the floor, the ceiling trim and pennants; the door, three windows, posters, the football clock on its nail,
-    /// the planet mobile, the basketball hoop and the race-track rug.
+    /// the planet mobile and the race-track rug.
     /// </summary>
     private static void Shell(RoomPlan room)
     {
@@ -180,7 +182,6 @@ public static class BoyRoom
         room.PaintWindows("shell/window_day", Windows);
         room.Paint(new ShellPiece("PosterRocket", "shell/poster_rocket", new Vector2(-27.4f, 11.9f), 10));
         room.Paint(new ShellPiece("Mobile", "shell/mobile", new Vector2(-19.2f, Ceiling - 1.0f), 10));
-        room.Paint(new ShellPiece("Hoop", "shell/hoop", new Vector2(-14.4f, 10.4f), 10));
         room.Paint(new ShellPiece("PosterDino", "shell/poster_dino", new Vector2(6.2f, 10.6f), 10));
         room.WallClock(BoyProps.WallClock, 300290, 300190, 300191, new Vector2(0.6f, 13.02f));
         room.Paint(new ShellPiece("Rug", "shell/rug", new Vector2(-23.0f, 1.2f), 11));

@@ -6,12 +6,12 @@ namespace Nuva.Content.Rooms;
 /// More of the boy's room's mechanical toys, laid out over its plan: the rocking horse by the toy crate with a
 /// pinwheel beside it, a lever and the bear night-light between the slide and the bed, and a snow globe on the
 /// floor of the play corner, a wind-up bird by the toy crate; in the kitchen an oven built into the counter, and
-/// a microwave on a wall shelf over the snack corner. Identities 3007xx.
+/// a microwave on a wall shelf over the snack corner, and cupboards in the counter and the sink that open. Identities 3007xx.
 /// </summary>
 public static class BoyRoomToys
 {
-    /// <summary>The kitchen counter the oven is built into.</summary>
-    private const int KitchenCounter = 300070;
+    /// <summary>The kitchen counter the oven is built into, and the sink.</summary>
+    private const int KitchenCounter = 300070, KitchenSink = 300077;
 
     public static void Lay(RoomPlan room)
     {
@@ -26,5 +26,12 @@ public static class BoyRoomToys
         var counter = room.Furniture.First(f => f.ObjectID == KitchenCounter);
         room.Oven(300720, counter, new Vector2(-2.1f, 0.24f), 300721);
         room.Microwave(300722, new Vector2(27.3f, 6.6f), 300723);
+        // The counter's other two cupboards and the sink's pair open too.
+        var cupboard = room.Cupboard(300724, counter, new Vector2(0f, 0.24f), new Vector2(2f, 1.76f), "furniture/cupboard_open_counter_orange", 300725);
+        room.Put(BoyProps.Cereal, 300244, cupboard["Inside"]);
+        room.Cupboard(300726, counter, new Vector2(2.1f, 0.24f), new Vector2(2f, 1.76f), "furniture/cupboard_open_counter_sky", 300727);
+        var sink = room.Furniture.First(f => f.ObjectID == KitchenSink);
+        room.Cupboard(300728, sink, new Vector2(-0.91f, 0.44f), new Vector2(1.7f, 1.46f), "furniture/cupboard_open_sink_teal", 300729);
+        room.Cupboard(300730, sink, new Vector2(0.91f, 0.44f), new Vector2(1.7f, 1.46f), "furniture/cupboard_open_sink_orange", 300731);
     }
 }

@@ -34,41 +34,76 @@ public static class PlayFurniture
         var piece = new FurniturePlan(objectId, "Drawers", foot)
             .Picture("Picture", room.Art(sprite))
             .Base(new BaseSpec(topId, "Top", top.Position, top.Width).Inherits().Holds(holds));
-        var box = room.Art("furniture/drawer_box");
+        var front = room.Art("furniture/drawer_front");
+        return room.Add(piece.Drawers(room.Art(sprite), room.Art("furniture/drawer_box"), _ => front, drawerIds, drawerHolds));
+    }
+
+    /// <summary>How tall a thing a desk drawer takes at most (strictly less).</summary>
+    public const float DeskDrawerHeight = 1.4f;
+
+    /// <summary>
+    /// A desk with things on its top and drawers down one side that open with a tap, as a chest's do; each
+    /// drawer's front has its own colour (the sprites "furniture/desk_drawer_front" + its number), and a drawer
+    /// takes only small things.
+    /// </summary>
+    public static FurniturePlan DeskWithDrawers(this RoomPlan room, int objectId, Vector2 foot, int topId, int holds, int[] drawerIds, int drawerHolds = 2)
+    {
+        var sprite = room.Art("furniture/desk");
+        var top = Spot(sprite, "top");
+        var piece = new FurniturePlan(objectId, "desk", foot)
+            .Picture("Picture", sprite)
+            .Base(new BaseSpec(topId, "Top", top.Position, top.Width).Inherits().Humans().Holds(holds));
+        var box = room.Art("furniture/desk_drawer_box");
         var inside = Spot(box, "inside");
-        float frontHigh = RoomArt.Size(room.Art("furniture/drawer_front")).Y;
+        return room.Add(piece.Drawers(sprite, box, i => room.Art("furniture/desk_drawer_front" + i), drawerIds, drawerHolds,
+            maxSize: new Vector2(inside.Width, DeskDrawerHeight)));
+    }
+
+    /// <summary>
+    /// Drawers in <paramref name="piece"/>, one at each of its picture's "drawer0", "drawer1"... spots (the panels'
+    /// middles), <paramref name="drawerIds"/> their insides' bases, top drawer first. A tap on a shut panel pulls
+    /// its drawer out in front of the piece; a tap on the pulled-out front pushes it back with what is inside.
+    /// </summary>
+    private static FurniturePlan Drawers(this FurniturePlan piece, string sprite, string box, Func<int, string> front, int[] drawerIds, int drawerHolds,
+        Vector2? maxSize = null)
+    {
+        var inside = Spot(box, "inside");
+        var panels = new Vector2[drawerIds.Length];
+        var sizes = new Vector2[drawerIds.Length];
         for (int i = 0; i < drawerIds.Length; i++)
         {
-            var panel = Spot(room.Art(sprite), "drawer" + i).Position;
+            var panel = panels[i] = Spot(sprite, "drawer" + i).Position;
+            var frontSize = sizes[i] = RoomArt.Size(front(i));
             // Pulled out toward the child, the drawer hangs a front's height below its panel's middle and its box
             // opens above the front.
-            var boxFoot = panel - new Vector2(0f, frontHigh + DrawerPull);
+            var boxFoot = panel - new Vector2(0f, frontSize.Y + DrawerPull);
+            var drawer = new BaseSpec(drawerIds[i], "Drawer" + i, boxFoot + inside.Position, inside.Width)
+                .Catch(0.2f, 1f).Inherits().Cover("Front" + i).Holds(drawerHolds);
+            if (maxSize is { } most) drawer.SizeLimit(most.X, most.Y);
             piece.Picture("Box" + i, box, boxFoot, order: 2)
-                .Picture("Front" + i, room.Art("furniture/drawer_front"), boxFoot, order: 4, outline: true)
-                .Base(new BaseSpec(drawerIds[i], "Drawer" + i, boxFoot + inside.Position, inside.Width)
-                    .Catch(0.2f, 1f).Inherits().Cover("Front" + i).Holds(drawerHolds));
+                .Picture("Front" + i, front(i), boxFoot, order: 4, outline: true)
+                .Base(drawer);
         }
-        var panelSize = new Vector2(RoomArt.Size(room.Art("furniture/drawer_front")).X, frontHigh);
-        return room.Add(piece.Rig(root =>
+        return piece.Rig(root =>
         {
             for (int i = 0; i < drawerIds.Length; i++)
             {
                 var drawer = root.CreateChild("DrawerSlot" + i);
-                var closed = TapZone(drawer, "Closed", root.Position + new Vector3(Spot(room.Art(sprite), "drawer" + i).Position, 0f), panelSize);
+                var closed = TapZone(drawer, "Closed", root.Position + new Vector3(panels[i], 0f), sizes[i]);
                 // The pulled-out drawer is its front, which a finger taps to shut it and which covers what is
                 // inside; drawn over the drawer below, it is picked before that one's shut panel.
-                var front = root.FindChild("Front" + i)!;
-                Tappable(front);
-                front.SetParent(drawer, true);
-                foreach (var part in new[] { root.FindChild("Box" + i)!, root.FindChild("Drawer" + i)! }) part.SetParent(front, true);
+                var pulled = root.FindChild("Front" + i)!;
+                Tappable(pulled);
+                pulled.SetParent(drawer, true);
+                foreach (var part in new[] { root.FindChild("Box" + i)!, root.FindChild("Drawer" + i)! }) part.SetParent(pulled, true);
                 var oc = drawer.AddComponent<OpenControl>();
-                oc.OpenObj = front;
+                oc.OpenObj = pulled;
                 oc.CloseObj = closed;
-                oc.Basecontrol = front.FindChild("Drawer" + i)!.GetComponent<BaseControl>();
+                oc.Basecontrol = pulled.FindChild("Drawer" + i)!.GetComponent<BaseControl>();
                 oc.SFXopenindex = DrawerSound;
                 oc.SFXcloseindex = ShutSound;
             }
-        }));
+        });
     }
 
     /// <summary>
@@ -322,7 +357,7 @@ public static class PlayFurniture
     // ------------------------------------------------------------------ helpers
 
     /// <summary>An invisible box a finger taps, on layer "Selection", centred on the world point <paramref name="centre"/>.</summary>
-    private static Node TapZone(Node parent, string name, Vector3 centre, Vector2 size)
+    internal static Node TapZone(Node parent, string name, Vector3 centre, Vector2 size)
     {
         var n = parent.CreateChild(name);
         n.Position = centre;

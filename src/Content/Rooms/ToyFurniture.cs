@@ -55,7 +55,7 @@ public static class ToyFurniture
     private static ArtSpot Spot(string sprite, string name) => RoomArt.Spot(T + sprite, name);
 
     /// <summary>Makes a picture node of the piece a finger can tap or drag: its outline on "Selection" and a touch control that only passes the events on.</summary>
-    private static Node Touchable(Node root, string part)
+    internal static Node Touchable(Node root, string part)
     {
         var node = root.FindChild(part)!;
         node.Layer = Layers.Selection;

@@ -59,6 +59,111 @@ public static class ToyRigs
         return rig;
     }
 
+    /// <summary>The taps of the boy's room's robot, train and game pad.</summary>
+    public const string Wave = "wave", Chug = "chug", Play = "play";
+
+    /// <summary>
+    /// A rig of a toy cut into parts: a bone for each part at its joint, hung on the part it names, and a slot
+    /// for each (back to front) showing the part's picture held where the canvas has it, so the rest pose is the
+    /// whole toy; an extra's slot starts empty.
+    /// </summary>
+    public static RigBuilder Cut(ToyCut toy, string prefix)
+    {
+        var rig = new RigBuilder(toy.Name).Bone("root");
+        var placed = new HashSet<string> { "root" };
+        // A part's bone follows the bone of the part it hangs on, whatever order the parts are drawn in.
+        while (placed.Count <= toy.Parts.Length)
+            foreach (var part in toy.Parts)
+            {
+                if (placed.Contains(part.Name) || !placed.Contains(part.Parent)) continue;
+                var at = toy.Units(part.Joint.X, part.Joint.Y);
+                var from = part.Parent == "root" ? at : at - toy.Units(toy[part.Parent].Joint.X, toy[part.Parent].Joint.Y);
+                rig.Bone(part.Name, part.Parent, x: from.X, y: from.Y);
+                placed.Add(part.Name);
+            }
+        foreach (var part in toy.Parts)
+        {
+            var (x, y, w, h) = part.Box;
+            var offset = toy.Units(x + w / 2f, y + h / 2f) - toy.Units(part.Joint.X, part.Joint.Y);
+            rig.Slot(part.Name, part.Name, part.Extra ? null : part.Name)
+                .Region("default", part.Name, part.Name, toy.Picture(prefix, part.Name), x: offset.X, y: offset.Y);
+        }
+        return rig;
+    }
+
+    /// <summary>The robot: its eyes and antenna light, it waves its right arm high and its left one, nods and bobs, and stands still again.</summary>
+    public static RigBuilder Robot()
+    {
+        var rig = Cut(ToyCut.Robot, BoyRoomArt.Prefix);
+        var a = rig.Animation(Wave, 1.8f);
+        a.Attachment("eyes_lit", 0f, "eyes_lit").Attachment("eyes_lit", 0.8f, null).Attachment("eyes_lit", 0.9f, "eyes_lit").Attachment("eyes_lit", 1.7f, null);
+        float[] right = [0f, 150f, 115f, 160f, 115f, 160f, 150f, 0f];
+        float[] left = [0f, -40f, -90f, -40f, -90f, -40f, -20f, 0f];
+        float[] at = [0f, 0.3f, 0.5f, 0.7f, 0.9f, 1.1f, 1.3f, 1.6f];
+        for (int i = 0; i < at.Length; i++) a.Rotate("arm_r", at[i], right[i]).Rotate("arm_l", at[i], left[i]);
+        a.Rotate("head", 0f, 0f).Rotate("head", 0.4f, 8f).Rotate("head", 0.8f, -8f).Rotate("head", 1.2f, 8f).Rotate("head", 1.6f, 0f);
+        for (int i = 0; i <= 8; i++) a.Translate("body", i * 0.2f, 0f, i % 2 == 0 ? 0f : 0.04f);
+        return rig;
+    }
+
+    /// <summary>How far the train chugs, and when it stops and starts back.</summary>
+    private const float ChugWay = 0.5f, ChugOut = 1.2f, ChugBack = 1.5f, ChugHome = 2.3f;
+
+    /// <summary>The train: it chugs a little way forward bobbing on its turning wheels, three puffs of steam rising behind it, and rolls back home.</summary>
+    public static RigBuilder Train()
+    {
+        var toy = ToyCut.Train;
+        var rig = Cut(toy, BoyRoomArt.Prefix);
+        var a = rig.Animation(Chug, ChugHome);
+        // Forward (it faces left), a bob every tenth of a second; a rest; back.
+        static float Along(float t) => t <= ChugOut ? -ChugWay * t / ChugOut : t <= ChugBack ? -ChugWay : -ChugWay * (ChugHome - t) / (ChugHome - ChugBack);
+        for (int i = 0; i <= 23; i++)
+        {
+            float t = i * 0.1f;
+            bool bobbing = i % 2 == 1 && i < 23 && (t < ChugOut - 0.01f || t > ChugBack + 0.01f);
+            a.Translate("body", t, Along(t), bobbing ? 0.025f : 0f);
+        }
+        // The wheels roll as far as the train goes: forward (anticlockwise) and back, in steps of under half a turn.
+        foreach (var wheel in new[] { "wheel0", "wheel1", "wheel2" })
+        {
+            float radius = (toy[wheel].Box.W - 8) / 2f / ArtLibrary.PixelsPerUnit;
+            float turn = ChugWay / radius * 180f / MathF.PI;
+            a.Rotate(wheel, 0f, 0f).Rotate(wheel, ChugOut / 2f, turn / 2f).Rotate(wheel, ChugOut, turn)
+                .Rotate(wheel, ChugBack, turn).Rotate(wheel, (ChugBack + ChugHome) / 2f, turn / 2f).Rotate(wheel, ChugHome, 0f);
+        }
+        // Each puff leaves the chimney where the train is then, grows and drifts up and back, fading away.
+        float[] puffs = [0.1f, 0.45f, 0.8f];
+        for (int i = 0; i < puffs.Length; i++)
+        {
+            string puff = "puff" + i;
+            float from = puffs[i], to = from + 0.7f;
+            a.Attachment(puff, 0f, null).Attachment(puff, from, puff).Attachment(puff, to, null)
+                .Translate(puff, 0f, 0f, 0f).Translate(puff, from, Along(from), 0f).Translate(puff, to, Along(from) + 0.35f, 0.6f)
+                .Scale(puff, 0f, 0.5f, 0.5f).Scale(puff, from, 0.5f, 0.5f).Scale(puff, to, 1.3f, 1.3f)
+                .Color(puff, 0f, Nuva.Platform.Color.White).Color(puff, from, Nuva.Platform.Color.White).Color(puff, to, new Nuva.Platform.Color(1f, 1f, 1f, 0f))
+                // Gone, it waits at the chimney as it was.
+                .Translate(puff, to + 0.02f, 0f, 0f).Scale(puff, to + 0.02f, 1f, 1f).Color(puff, to + 0.02f, Nuva.Platform.Color.White);
+        }
+        return rig;
+    }
+
+    /// <summary>The game pad: it wiggles as if played, its buttons lighting round one after the other, then all at once.</summary>
+    public static RigBuilder Gamepad()
+    {
+        var rig = Cut(ToyCut.Gamepad, BoyRoomArt.Prefix);
+        var a = rig.Animation(Play, 1.4f);
+        float[] wiggle = [0f, 6f, -6f, 6f, -6f, 6f, -6f, 0f];
+        for (int i = 0; i < wiggle.Length; i++) a.Rotate("pad", i * 0.1f, wiggle[i]).Translate("pad", i * 0.1f, 0f, wiggle[i] > 0f ? 0.03f : 0f);
+        a.Rotate("pad", 0.9f, 0f).Rotate("pad", 1.0f, 4f).Rotate("pad", 1.1f, -4f).Rotate("pad", 1.2f, 0f);
+        for (int i = 0; i < 4; i++)
+        {
+            string lit = "lit" + i;
+            if (i > 0) a.Attachment(lit, 0f, null);
+            a.Attachment(lit, i * 0.2f, lit).Attachment(lit, i * 0.2f + 0.25f, null).Attachment(lit, 0.9f, lit).Attachment(lit, 1.3f, null);
+        }
+        return rig;
+    }
+
     private static System.Numerics.Vector2 Units((float X, float Y) pixel) =>
         new System.Numerics.Vector2(pixel.X - ToyArtKit.BirdW / 2f, ToyArtKit.BirdH - pixel.Y) / ArtLibrary.PixelsPerUnit;
 }

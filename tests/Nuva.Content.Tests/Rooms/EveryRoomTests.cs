@@ -124,6 +124,15 @@ public class EveryRoomTests
         { 3, "300714", "the wind-up bird by the toy crate hops" },
         { 3, "Oven/Shut", "the oven's door comes down" },
         { 3, "Microwave/Door", "the microwave's door swings open" },
+        { 3, "desk/DrawerSlot0/Closed", "the desk's top drawer pulls out" },
+        { 3, "desk/DrawerSlot1/Closed", "the desk's bottom drawer pulls out" },
+        { 3, "300205", "the robot in the toy crate waves" },
+        { 3, "300229", "the train on the bookcase chugs" },
+        { 3, "300230", "the game pad on the desk beeps and lights" },
+        { 3, "Hoop/Board", "the basketball hoop's net sways" },
+        { 3, "Cupboard300724/Closed", "the kitchen counter's orange cupboard opens" },
+        { 3, "Cupboard300728/Closed", "the sink's teal cupboard opens" },
+        { 3, "Cupboard300730/Closed", "the sink's orange cupboard opens" },
         { 3, "300290", "the football clock's hands whirl round to the next hour" },
     };
 

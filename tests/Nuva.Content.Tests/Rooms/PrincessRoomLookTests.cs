@@ -9,7 +9,7 @@ using Nuva.Platform.Rendering;
 
 namespace Nuva.Content.Tests.Rooms;
 
-/// <summary>How the princess room (and, where said, the navy room) looks as it starts: nothing drawn over something else that should be seen.</summary>
+/// <summary>How the princess room (and, where said, the navy room and the boy's room) looks as it starts: nothing drawn over something else that should be seen.</summary>
 public class PrincessRoomLookTests
 {
     private static RoomPlan Plan => RoomList.Find(PrincessRoom.SceneIndex)!.Plan;
@@ -17,6 +17,7 @@ public class PrincessRoomLookTests
     [Theory]
     [InlineData(PrincessRoom.SceneIndex)]
     [InlineData(NavyRoom.SceneIndex)]
+    [InlineData(BoyRoom.SceneIndex)]
     public void Things_standing_side_by_side_on_a_shelf_a_table_or_a_seat_do_not_overlap(int scene)
     {
         var plan = RoomList.Find(scene)!.Plan;

@@ -32,11 +32,27 @@ internal sealed class BoyFurnitureArt(Palette palette) : BoyArtKit(palette)
         yield return S("furniture/bookcase", 410, 620, Pivots.Bottom, Bookcase,
             new PixelSpot("shelf0", 205, 226, 320), new PixelSpot("shelf1", 205, 392, 320), new PixelSpot("shelf2", 205, 560, 320),
             new PixelSpot("top", 205, 34, 360));
-        yield return S("furniture/desk", 500, 260, Pivots.Bottom, Desk, new PixelSpot("top", 250, 24, 460));
+        yield return S("furniture/desk", 500, 260, Pivots.Bottom, Desk, new PixelSpot("top", 250, 24, 460),
+            new PixelSpot("drawer0", DeskDrawerX, 115), new PixelSpot("drawer1", DeskDrawerX, 199));
+        // What lies in a pulled-out drawer rests above its front's lower edge, so the front hides only its foot.
+        yield return S("furniture/desk_drawer_box", 184, 150, Pivots.Bottom, DeskDrawerBox, new PixelSpot("inside", 92, 80, 160));
+        for (var i = 0; i < DeskDrawerColours.Length; i++)
+        {
+            var colour = DeskDrawerColours[i];
+            yield return S("furniture/desk_drawer_front" + i, 184, 80, Pivots.Bottom, p => DeskDrawerFront(p, colour));
+        }
+        // The basketball hoop: its board with the ring, the ring's front, and the net that hangs from the ring.
+        yield return S("furniture/hoop", 230, 280, Pivots.Center, p => Hoop(p, front: false), new PixelSpot("ring", 115, 150, 96));
+        yield return S("furniture/hoop_rim", 130, 20, Pivots.Center, p => p.With(SKMatrix.CreateTranslation(-50, -146), () => Hoop(p, front: true)));
+        yield return S("furniture/hoop_net", 124, 112, PivotAt(2, 112), HoopNet);
+        yield return S("furniture/hoop_star", 48, 48, Pivots.Center, p => StarShape(p, 24, 24, 20).Fill(Sun).Highlight(3).Outline(Ink.Outline(Sun), 3f));
         yield return S("furniture/desk_chair", 220, 330, Pivots.Bottom, DeskChair, new PixelSpot("seat", 110, 200, 160));
         yield return S("furniture/kitchen_counter", 700, 270, Pivots.Bottom, KitchenCounter, new PixelSpot("top", 350, 24, 660));
         yield return S("furniture/drawers", 410, 340, Pivots.Bottom, Drawers, new PixelSpot("top", 205, 22, 370));
         yield return S("furniture/window_seat", 580, 230, Pivots.Bottom, Sofa, new PixelSpot("seat", 290, 104, 470));
+        foreach (var (key, w, h, colour, hingeRight) in Cupboards)
+            yield return S("furniture/cupboard_open_" + key, w + 30, h + 20, new System.Numerics.Vector2((hingeRight ? w / 2f : 30 + w / 2f) / (w + 30), 1f - (h + 10f) / (h + 20)),
+                p => CupboardOpen(p, w, h, colour, hingeRight));
         yield return S("furniture/stool", 176, 150, Pivots.Bottom, Stool, new PixelSpot("seat", 88, 16, 140));
         yield return S("furniture/beanbag", 220, 160, Pivots.Bottom, Beanbag, new PixelSpot("seat", 110, 52, 150));
         yield return S("furniture/sink", 420, 340, Pivots.Bottom, Sink,
@@ -157,13 +173,21 @@ internal sealed class BoyFurnitureArt(Palette palette) : BoyArtKit(palette)
         foreach (var x in new[] { 40f, 370f }) p.RoundRect(x - 18, 598, 36, 20, 8).Fill(Orange).Outline(null, 3f);
     }
 
+    /// <summary>The middle of the desk's drawers, across its picture.</summary>
+    private const float DeskDrawerX = 388;
+
+    /// <summary>The desk's drawers' fronts, top first.</summary>
+    private SKColor[] DeskDrawerColours => [Orange, SkyBlue];
+
     private void Desk(Painter p)
     {
-        p.RoundRect(300, 60, 180, 190, 12).Fill(Paint).Shade(10).Outline(PaintLine);
-        foreach (var y in new[] { 80f, 164f })
+        p.RoundRect(288, 60, 198, 190, 12).Fill(Paint).Shade(10).Outline(PaintLine);
+        var colours = DeskDrawerColours;
+        for (var i = 0; i < colours.Length; i++)
         {
-            p.RoundRect(316, y, 148, 70, 10).Fill(y < 100 ? Orange : SkyBlue).Shade(5).Outline();
-            p.Circle(390, y + 35, 9).Fill(White).Outline(null, 2.5f);
+            var y = 80f + i * 84;
+            p.RoundRect(DeskDrawerX - 86, y, 172, 70, 10).Fill(colours[i]).Shade(5).Outline();
+            p.Circle(DeskDrawerX, y + 35, 9).Fill(White).Outline(null, 2.5f);
         }
         p.RoundRect(40, 60, 28, 190, 10).Fill(Teal).Shade(5, ShadeSide.Right).Outline();
         p.RoundRect(10, 14, 480, 56, 16).Fill(Paint).Inside(q =>
@@ -171,6 +195,62 @@ internal sealed class BoyFurnitureArt(Palette palette) : BoyArtKit(palette)
             q.Rect(10, 10, 480, 16).Fill(White);
             q.Rect(10, 50, 480, 20).Fill(Teal);
         }).Shade(6, ShadeSide.Bottom).Outline(PaintLine);
+    }
+
+    /// <summary>A pulled-out desk drawer's box: mint sides round a pale sky inside, what lies in it seen from above.</summary>
+    private void DeskDrawerBox(Painter p)
+    {
+        p.Polygon(8f, P(4, 40), P(24, 6), P(160, 6), P(180, 40), P(180, 146), P(4, 146)).Fill(Paint).Outline(PaintLine);
+        p.Polygon(5f, P(16, 44), P(32, 18), P(152, 18), P(168, 44), P(168, 142), P(16, 142)).Fill(Ink.Mix(SkyBlue, White, 0.6f))
+            .Shade(10, ShadeSide.Top).Outline(Ink.Outline(SkyBlue), 3f);
+    }
+
+    /// <summary>A pulled-out desk drawer's front, drawn over what lies in it: its coloured panel and white knob.</summary>
+    private void DeskDrawerFront(Painter p, SKColor colour)
+    {
+        p.RoundRect(6, 5, 172, 70, 10).Fill(colour).Inside(q => q.Rect(6, 5, 172, 10).Fill(Ink.Light(colour, 0.25f))).Shade(5).Outline();
+        p.Circle(92, 40, 9).Fill(White).Outline(null, 2.5f);
+    }
+
+    /// <summary>The hoop's board and ring; <paramref name="front"/>: only the front half of the ring, which a ball drops behind.</summary>
+    private void Hoop(Painter p, bool front)
+    {
+        if (!front)
+            p.RoundRect(10, 10, 210, 150, 12).Fill(White).Inside(q => q.RoundRect(70, 60, 90, 70, 6).Minus(q.RoundRect(80, 70, 70, 50, 4)).Fill(Red)).Shade(8).Outline(Ink.Outline(SkyBlue));
+        var ring = p.Ellipse(115, 150, 60, 12).Minus(p.Ellipse(115, 150, 48, 7));
+        if (front) ring = ring.Minus(p.Rect(0, 0, 230, 150));
+        ring.Fill(Orange).Outline();
+    }
+
+    /// <summary>Where the hoop's rim is drawn from the hoop's middle: the middle of the 130x20 box it is cut from at (50, 146).</summary>
+    public static readonly System.Numerics.Vector2 HoopRimAt = new(0f, (140f - 156f) / 100f);
+
+    /// <summary>The net, hung from the ring's line near its top: white cords narrowing down, knotted into a mesh.</summary>
+    private void HoopNet(Painter p)
+    {
+        const float top = 4, bottom = 108, mid = 62;
+        float X(int i, float y)
+        {
+            float k = (y - top) / (bottom - top);
+            float half = 52 - 24 * k;
+            return mid - half + i * 2 * half / 5;
+        }
+        void Cord(float x1, float y1, float x2, float y2)
+        {
+            p.Stroke(x1, y1, x2, y2, Ink.Alpha(White, 0.97f), 5f);
+            p.Stroke(x1, y1, x2, y2, Ink.Alpha(Dark, 0.3f), 1.5f);
+        }
+        for (var i = 0; i < 6; i++) Cord(X(i, top), top, X(i, bottom), bottom);
+        // Between each pair of cords the mesh zigzags down.
+        for (var row = 0; row < 3; row++)
+        {
+            float y1 = top + row * 34, y2 = y1 + 34;
+            for (var i = 0; i < 5; i++)
+            {
+                Cord(X(i, y1), y1, X(i + 1, y2), y2);
+                Cord(X(i + 1, y1), y1, X(i, y2), y2);
+            }
+        }
     }
 
     private void DeskChair(Painter p)
@@ -217,6 +297,30 @@ internal sealed class BoyFurnitureArt(Palette palette) : BoyArtKit(palette)
         foreach (var x in new[] { 20f, 500f }) p.RoundRect(x, 60, 60, 130, 28).Fill(Orange).Shade(8).Highlight(3).Outline();
         p.RoundRect(40, 130, 500, 70, 16).Fill(SkyBlue).Shade(8).Outline();
         foreach (var x in new[] { 70f, 510f }) p.RoundRect(x - 14, 196, 28, 28, 8).Fill(BareWood).Outline(null, 3f);
+    }
+
+    /// <summary>The cupboards painted on the kitchen counter and the sink that open: which, the painted door's size, its colour, and which side it hangs from.</summary>
+    private (string Key, int W, int H, SKColor Colour, bool HingeRight)[] Cupboards =>
+    [
+        ("counter_orange", 200, 176, Orange, false), ("counter_sky", 200, 176, SkyBlue, false),
+        ("sink_teal", 170, 146, Teal, false), ("sink_orange", 170, 146, Orange, true),
+    ];
+
+    /// <summary>
+    /// An open cupboard: where its door was painted, the shadowy inside with its floor; the door swung open, seen
+    /// edge on beside it. The door's place is <paramref name="w"/> by <paramref name="h"/> from (30, 10), or from
+    /// (0, 10) when it hangs on the right.
+    /// </summary>
+    private void CupboardOpen(Painter p, int w, int h, SKColor colour, bool hingeRight)
+    {
+        float left = hingeRight ? 0 : 30;
+        p.RoundRect(left, 10, w, h, 14).Fill(Ink.Dark(colour, 0.5f)).Outline();
+        p.RoundRect(left + 10, 20, w - 20, h - 20, 10).Fill(Ink.Dark(colour, 0.3f)).Shade(14, ShadeSide.Top);
+        p.RoundRect(left + 10, h - 14, w - 20, 12, 5).Fill(Ink.Dark(colour, 0.12f));
+        float edge = hingeRight ? w : 30, outer = hingeRight ? w + 28 : 2;
+        p.Path(outer, 2).Line(edge, 12).Line(edge, h + 8).Line(outer, h + 18).Close()
+            .Fill(colour).Shade(4, hingeRight ? ShadeSide.Left : ShadeSide.Right).Outline();
+        p.Circle((outer + edge) / 2f, 10 + h / 2f, 6).Fill(White).Outline(null, 2.5f);
     }
 
     private void Stool(Painter p)

@@ -20,9 +20,9 @@ internal sealed class BoyPropArt(Palette palette) : BoyArtKit(palette)
         yield return S("props/car_red", 150, 90, Pivots.Bottom, p => Car(p, Red));
         yield return S("props/car_blue", 150, 90, Pivots.Bottom, p => Car(p, SkyBlue));
         yield return S("props/truck", 190, 110, Pivots.Bottom, Truck);
-        yield return S("props/train", 190, 120, Pivots.Bottom, Train);
+        foreach (var cut in Cut(ToyCut.Train, Train)) yield return cut;
         yield return S("props/rocket", 100, 190, Pivots.Bottom, p => Rocket(p, 50, 92, 2.6f, White, Orange));
-        yield return S("props/robot", 130, 190, Pivots.Bottom, Robot);
+        foreach (var cut in Cut(ToyCut.Robot, Robot)) yield return cut;
         yield return S("props/dino", 190, 150, Pivots.Bottom, Dino);
         yield return S("props/plane", 180, 90, Pivots.Bottom, Plane);
         yield return S("props/block_orange", 84, 84, Pivots.Bottom, p => Block(p, Orange, 0));
@@ -35,7 +35,7 @@ internal sealed class BoyPropArt(Palette palette) : BoyArtKit(palette)
         yield return S("props/drum_hit", 140, 120, Pivots.Bottom, p => Drum(p, hit: true));
         yield return S("props/spin_top", 96, 110, Pivots.Bottom, SpinTop);
         yield return S("props/trophy", 110, 150, Pivots.Bottom, Trophy);
-        yield return S("props/gamepad", 150, 84, Pivots.Bottom, Gamepad);
+        foreach (var cut in Cut(ToyCut.Gamepad, Gamepad)) yield return cut;
         yield return S("props/skateboard", 220, 60, Pivots.Bottom, Skateboard);
         yield return S("props/book_teal", 84, 112, Pivots.Bottom, p => Book(p, Teal, Orange, q => StarShape(q, 42, 56, 14).Fill(Sun).Outline(null, 2.5f)));
         yield return S("props/book_orange", 84, 112, Pivots.Bottom, p => Book(p, Orange, White, q => Rocket(q, 42, 58, 0.6f, White, Teal)));
@@ -139,39 +139,91 @@ internal sealed class BoyPropArt(Palette palette) : BoyArtKit(palette)
         }
     }
 
-    private void Train(Painter p)
+    /// <summary>
+    /// A toy cut for its rig: the whole toy (its parts at rest, without the extras only its animation shows), and
+    /// each part's own picture cut from the same canvas.
+    /// </summary>
+    private IEnumerable<RoomSprite> Cut(ToyCut toy, Action<Painter, string> draw)
     {
-        p.RoundRect(100, 10, 80, 84, 10).Fill(Red).Inside(q => q.RoundRect(114, 24, 52, 30, 6).Fill(Ink.Hex("#CFEFFF"))).Shade(8).Outline();
-        p.RoundRect(90, 4, 100, 16, 6).Fill(Dark).Outline();
-        p.RoundRect(10, 48, 96, 46, 20).Fill(Teal).Shade(8).Highlight(3).Outline();
-        p.RoundRect(24, 20, 26, 34, 6).Fill(Dark).Outline();
-        p.Polygon(4, P(4, 94), P(20, 70), P(20, 94)).Fill(Sun).Outline();
-        foreach (var (x, r) in new[] { (36f, 16f), (76f, 16f), (140f, 20f) })
+        yield return S("props/" + toy.Name, toy.W, toy.H, Pivots.Bottom, p =>
         {
-            p.Circle(x, 98, r).Fill(Orange).Outline();
-            p.Circle(x, 98, r * 0.35f).Fill(Dark);
+            foreach (var part in toy.Parts)
+                if (!part.Extra) draw(p, part.Name);
+        });
+        foreach (var part in toy.Parts)
+        {
+            var (x, y, w, h) = part.Box;
+            yield return S("props/" + toy.Name + "_" + part.Name, w, h, Pivots.Center, p => p.With(SKMatrix.CreateTranslation(-x, -y), () => draw(p, part.Name)));
         }
     }
 
-    private void Robot(Painter p)
+    /// <summary>A steam train facing left: its cab, boiler, chimney and cowcatcher, three spoked wheels, and puffs of steam from its chimney.</summary>
+    private void Train(Painter p, string part)
     {
-        p.Stroke(65, 10, 65, 28, Dark, 3f);
-        p.Circle(65, 10, 7).Fill(Red).Outline(null, 2.5f);
-        p.RoundRect(30, 26, 70, 56, 14).Fill(Pal.Metal).Inside(q =>
+        if (part == "body")
         {
-            q.Circle(50, 52, 10).Fill(SkyBlue);
-            q.Circle(80, 52, 10).Fill(SkyBlue);
-            q.RoundRect(50, 68, 30, 6, 3).Fill(Dark);
-        }).Shade(6).Highlight(3).Outline();
-        foreach (var x in new[] { 12f, 118f }) p.Capsule(x, 100, x, 140, 9).Fill(Teal).Outline();
-        p.RoundRect(22, 86, 86, 66, 12).Fill(Teal).Inside(q =>
+            p.RoundRect(100, 10, 80, 84, 10).Fill(Red).Inside(q => q.RoundRect(114, 24, 52, 30, 6).Fill(Ink.Hex("#CFEFFF"))).Shade(8).Outline();
+            p.RoundRect(90, 4, 100, 16, 6).Fill(Dark).Outline();
+            p.RoundRect(10, 48, 96, 46, 20).Fill(Teal).Shade(8).Highlight(3).Outline();
+            p.RoundRect(24, 20, 26, 34, 6).Fill(Dark).Outline();
+            p.Polygon(4, P(4, 94), P(20, 70), P(20, 94)).Fill(Sun).Outline();
+            return;
+        }
+        if (part.StartsWith("puff", StringComparison.Ordinal))
         {
-            q.RoundRect(40, 100, 50, 30, 6).Fill(Ink.Dark(Teal, 0.3f));
-            q.Circle(52, 115, 5).Fill(Red);
-            q.Circle(66, 115, 5).Fill(Sun);
-            q.Circle(80, 115, 5).Fill(Green);
-        }).Shade(8).Outline();
-        foreach (var x in new[] { 44f, 86f }) p.RoundRect(x - 12, 150, 24, 36, 8).Fill(Pal.Metal).Outline();
+            var steam = p.Circle(28, 6, 10).Plus(p.Circle(39, -1, 12)).Plus(p.Circle(49, 7, 9));
+            steam.Fill(Ink.Alpha(SKColors.White, 0.95f)).Shade(4, ShadeSide.Bottom).Outline(Ink.Alpha(Ink.Outline(SkyBlue), 0.6f), 2.5f);
+            return;
+        }
+        var (x, r) = part switch { "wheel0" => (36f, 16f), "wheel1" => (76f, 16f), _ => (140f, 20f) };
+        p.Circle(x, 98, r).Fill(Orange).Outline();
+        p.Stroke(x - r * 0.72f, 98, x + r * 0.72f, 98, Ink.Light(Orange, 0.45f), 3.5f);
+        p.Circle(x, 98, r * 0.35f).Fill(Dark);
+    }
+
+    /// <summary>A robot: a head with an antenna and round eyes (which light), a body with coloured lights, arms that wave and its feet.</summary>
+    private void Robot(Painter p, string part)
+    {
+        switch (part)
+        {
+            case "head":
+                p.Stroke(65, 10, 65, 28, Dark, 3f);
+                p.Circle(65, 10, 7).Fill(Red).Outline(null, 2.5f);
+                p.RoundRect(30, 26, 70, 56, 14).Fill(Pal.Metal).Inside(q =>
+                {
+                    q.Circle(50, 52, 10).Fill(SkyBlue);
+                    q.Circle(80, 52, 10).Fill(SkyBlue);
+                    q.RoundRect(50, 68, 30, 6, 3).Fill(Dark);
+                }).Shade(6).Highlight(3).Outline();
+                break;
+            case "eyes_lit":
+                foreach (var x in new[] { 50f, 80f })
+                {
+                    Glow(p, x, 52, 20);
+                    p.Circle(x, 52, 10).Fill(Sun).Highlight(3).Outline(Ink.Outline(Sun), 2.5f);
+                    p.Circle(x + 3, 49, 3).Fill(SKColors.White);
+                }
+                Glow(p, 65, 10, 14);
+                p.Circle(65, 10, 7).Fill(Ink.Light(Red, 0.35f)).Outline(null, 2.5f);
+                break;
+            case "arm_l":
+            case "arm_r":
+                var ax = part == "arm_l" ? 12f : 118f;
+                p.Capsule(ax, 100, ax, 140, 9).Fill(Teal).Outline();
+                break;
+            case "body":
+                p.RoundRect(22, 86, 86, 66, 12).Fill(Teal).Inside(q =>
+                {
+                    q.RoundRect(40, 100, 50, 30, 6).Fill(Ink.Dark(Teal, 0.3f));
+                    q.Circle(52, 115, 5).Fill(Red);
+                    q.Circle(66, 115, 5).Fill(Sun);
+                    q.Circle(80, 115, 5).Fill(Green);
+                }).Shade(8).Outline();
+                break;
+            case "legs":
+                foreach (var x in new[] { 44f, 86f }) p.RoundRect(x - 12, 150, 24, 36, 8).Fill(Pal.Metal).Outline();
+                break;
+        }
     }
 
     private void Dino(Painter p)
@@ -274,13 +326,25 @@ internal sealed class BoyPropArt(Palette palette) : BoyArtKit(palette)
         p.RoundRect(24, 106, 62, 40, 8).Fill(Teal).Inside(q => q.RoundRect(36, 118, 38, 12, 4).Fill(gold)).Shade(6).Outline();
     }
 
-    private void Gamepad(Painter p)
+    /// <summary>The game pad's buttons, round from the top one: where each is and its colour.</summary>
+    private (float X, float Y, SKColor Colour)[] PadButtons => [(104f, 32f, Red), (118f, 44f, Sun), (104f, 54f, Green), (90f, 44f, SkyBlue)];
+
+    /// <summary>A game pad with a cross and four coloured buttons, each of which lights.</summary>
+    private void Gamepad(Painter p, string part)
     {
-        p.Path(30, 20).Line(120, 20).Curve(146, 20, 148, 70, 132, 78).Curve(118, 84, 108, 66, 98, 60).Line(52, 60).Curve(42, 66, 32, 84, 18, 78).Curve(2, 70, 4, 20, 30, 20).Close()
-            .Fill(Dark).Shade(8).Highlight(3).Outline();
-        p.RoundRect(28, 38, 30, 10, 3).Fill(Pal.Metal);
-        p.RoundRect(38, 28, 10, 30, 3).Fill(Pal.Metal);
-        foreach (var (x, y, c) in new[] { (104f, 32f, Red), (118f, 44f, Sun), (90f, 44f, SkyBlue), (104f, 54f, Green) }) p.Circle(x, y, 6).Fill(c).Outline(null, 2f);
+        if (part == "pad")
+        {
+            p.Path(30, 20).Line(120, 20).Curve(146, 20, 148, 70, 132, 78).Curve(118, 84, 108, 66, 98, 60).Line(52, 60).Curve(42, 66, 32, 84, 18, 78).Curve(2, 70, 4, 20, 30, 20).Close()
+                .Fill(Dark).Shade(8).Highlight(3).Outline();
+            p.RoundRect(28, 38, 30, 10, 3).Fill(Pal.Metal);
+            p.RoundRect(38, 28, 10, 30, 3).Fill(Pal.Metal);
+            foreach (var (x, y, c) in PadButtons) p.Circle(x, y, 6).Fill(c).Outline(null, 2f);
+            return;
+        }
+        var (bx, by, colour) = PadButtons[part[^1] - '0'];
+        p.Circle(bx, by, 13).RadialGradient(Ink.Alpha(Ink.Light(colour, 0.6f), 0.9f), Ink.Alpha(colour, 0f), P(bx, by), 13);
+        p.Circle(bx, by, 6).Fill(Ink.Light(colour, 0.55f)).Outline(Ink.Outline(colour), 2f);
+        p.Circle(bx - 1.5f, by - 1.5f, 2).Fill(SKColors.White);
     }
 
     private void Skateboard(Painter p)

@@ -34,7 +34,6 @@ internal sealed class BoyShellArt(Palette palette) : BoyArtKit(palette)
         yield return S("shell/poster_rocket", 220, 300, Pivots.Center, PosterRocket);
         yield return S("shell/poster_dino", 250, 230, Pivots.Center, PosterDino);
         yield return S("shell/mobile", 320, 300, Pivots.Top, Mobile);
-        yield return S("shell/hoop", 230, 280, Pivots.Center, Hoop);
         yield return S("props/sun", 250, 250, Pivots.Center, SunFace);
         yield return S("props/moon", 230, 230, Pivots.Center, MoonFace);
     }
@@ -247,19 +246,6 @@ internal sealed class BoyShellArt(Palette palette) : BoyArtKit(palette)
         }
         StarShape(p, 160, 260, 28).Fill(Sun).Outline();
         p.Stroke(160, 50, 160, 232, Dark, 2.5f);
-    }
-
-    private void Hoop(Painter p)
-    {
-        p.RoundRect(10, 10, 210, 150, 12).Fill(White).Inside(q => q.RoundRect(70, 60, 90, 70, 6).Minus(q.RoundRect(80, 70, 70, 50, 4)).Fill(Red)).Shade(8).Outline(Ink.Outline(SkyBlue));
-        p.Ellipse(115, 150, 60, 12).Minus(p.Ellipse(115, 150, 48, 7)).Fill(Orange).Outline();
-        for (var i = 0; i < 6; i++)
-        {
-            var x = 62 + i * 21f;
-            p.Stroke(x, 156, 90 + i * 10f, 260, Ink.Alpha(White, 0.95f), 4f);
-            p.Stroke(x, 156, 90 + i * 10f, 260, Ink.Alpha(Dark, 0.3f), 1.5f);
-        }
-        p.Stroke(p.Path(80, 200).Line(150, 200).Open(), Ink.Alpha(Dark, 0.3f), 2f);
     }
 
     private void SunFace(Painter p)
