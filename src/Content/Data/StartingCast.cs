@@ -4,9 +4,10 @@ using Nuva.Game;
 namespace Nuva.Content.Data;
 
 /// <summary>
-/// The characters the game starts with outside the rooms: four on the track, free to be taken into any room,
-/// two of them with something in hand; and three in the list of created characters, two of whom are those on
-/// the track (the same character in both, linked by its UNIQUE_ID) so the editor opens on familiar faces. The
+/// The characters the game starts with outside the rooms: five on the track, free to be taken into any room,
+/// two of them with something in hand; and three in the list of created characters, all three of them on the
+/// track (the same character in both, linked by its UNIQUE_ID) so the editor opens on familiar faces and every
+/// face on the character screen can be found and played with. The
 /// track's identities are 8 x 100000 + a running number (characters 8003xx, their props 8002xx), the created
 /// characters' 7 x 100000 + a running number.
 /// </summary>
@@ -61,7 +62,7 @@ public static class StartingCast
 
     /// <summary>The track's characters, one page: who they are and their identity on the track.</summary>
     public static IReadOnlyList<(int ObjectID, CharacterData Look)> Track { get; } =
-        [(800301, Pip), (800302, Zoe), (800303, Nina), (800304, Theo)];
+        [(800301, Pip), (800302, Zoe), (800305, Kai), (800303, Nina), (800304, Theo)];
 
     /// <summary>What the track's characters hold: the prop, its identity, and whose hand it is in.</summary>
     public static IReadOnlyList<(Placeable What, int ObjectID, int HolderID)> TrackProps { get; } =

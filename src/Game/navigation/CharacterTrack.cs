@@ -117,7 +117,26 @@ public sealed class CharacterTrack : Component
         Characters = SaveManager.LoadTrackData();
         TrackProps = SaveManager.LoadFromFile(SaveManager.Key(SaveManager.TrackPropsEntry));
         CurrentComparer = new InteractionSort();
+        Reconcile();
         RearrangeDatas(CurrentComparer);
+    }
+
+    /// <summary>
+    /// Each character once, and every one of the character screen somewhere to play with: a record of a character
+    /// that stands in a room goes (older saves wrote the rooms' characters the track offered), and a created
+    /// character that stands in no room and is not on the track (one the track never kept) joins the track,
+    /// where the "mine" page shows it.
+    /// </summary>
+    private void Reconcile()
+    {
+        var inRooms = CharactersOf(RoomRecords());
+        foreach (var page in Characters) page.RemoveAll(r => CompareID(r, inRooms));
+        var placed = new HashSet<int>();
+        foreach (var page in Characters)
+            foreach (var r in page) placed.Add(r.My_CharacterData.UNIQUE_ID);
+        foreach (var r in inRooms) placed.Add(r.My_CharacterData.UNIQUE_ID);
+        foreach (var data in SaveManager.LoadCreationData())
+            if (data != null && placed.Add(data.UNIQUE_ID)) AddData(data);
     }
 
     protected override void OnDestroy() => Singletons.Unregister(this);
@@ -219,8 +238,16 @@ public sealed class CharacterTrack : Component
         return false;
     }
 
-    /// <summary>Writes the pages.</summary>
-    public void SaveData() => SaveManager.SaveTrackData(Characters);
+    /// <summary>
+    /// Writes the pages as the store keeps them: only the characters that stand in no room. The rooms' characters
+    /// the track offers (on the island, on the character screen, in another room) stay in their rooms' entries, or
+    /// a game stopped before they are trimmed away would find them twice.
+    /// </summary>
+    public void SaveData()
+    {
+        var inRooms = CharactersOf(RoomRecords());
+        SaveManager.SaveTrackData(Characters.ConvertAll(p => p.FindAll(r => !CompareID(r, inRooms))));
+    }
 
     /// <summary>
     /// Whether the track, not the room, keeps the object: a character being brought onto the bar (made, waiting
@@ -989,7 +1016,7 @@ public sealed class CharacterTrack : Component
         if (Characters.Count == 0) Characters.Add(new List<ObjectSaveData>());
         Characters[0].Add(record);
         RearrangeDatas(CurrentComparer);
-        SaveManager.SaveTrackData(Characters);
+        SaveData();
     }
 
     /// <summary>An edited character gets its new look wherever it stands on the track.</summary>
@@ -998,7 +1025,7 @@ public sealed class CharacterTrack : Component
         foreach (var page in Characters)
             foreach (var r in page)
                 if (r.My_CharacterData.UNIQUE_ID == data.UNIQUE_ID) r.My_CharacterData = data;
-        SaveManager.SaveTrackData(Characters);
+        SaveData();
     }
 
     // ------------------------------------------------------------------ moving between rooms

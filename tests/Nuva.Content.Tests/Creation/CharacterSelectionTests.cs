@@ -160,32 +160,42 @@ public class CharacterSelectionTests
     [Fact]
     public void Leaving_the_editor_of_an_existing_character_rewrites_the_list_every_room_and_the_track()
     {
-        // A created character that stands in the princess room and rides the track too.
+        // Two created characters: the first rides the track, the second has been taken into the princess room.
         var first = new CharacterScreen();
         first.OpenCell(0);
         first.Return();
-        var made = first.Created().Single();
+        first.OpenCell(1);
+        first.Return();
+        var made = first.Created();
+        var pages = SaveManager.LoadTrackData();
+        foreach (var page in pages) page.RemoveAll(r => r.My_CharacterData.UNIQUE_ID == made[1].UNIQUE_ID);
+        SaveManager.SaveTrackData(pages);
         var room = SaveManager.LoadFromFile(SaveManager.Key(SaveManager.Gongzhufang));
-        room.Add(new ObjectSaveData { ObjectID = 990001, PrefabID = SaveManager.CharacterID, x = 1f, y = 2f, My_CharacterData = JsonRecords.FromJson<CharacterData>(Look(made)) });
+        room.Add(new ObjectSaveData { ObjectID = 990001, PrefabID = SaveManager.CharacterID, x = 1f, y = 2f, My_CharacterData = JsonRecords.FromJson<CharacterData>(Look(made[1])) });
         SaveManager.SaveToFile(SaveManager.Key(SaveManager.Gongzhufang), room);
         var others = room.Where(r => r.ObjectID != 990001).ToDictionary(r => r.ObjectID, r => Look(r.My_CharacterData));
 
         var s = new CharacterScreen(first.Game.StoreTexts());
-        s.OpenCell(0);
-        s.Panels.toufaButtonCallback("toufa", 35);
-        s.Panels.fushiButtonCallback(12);
-        s.Return();
-        Assert.False(s.Figure.Node.ActiveInHierarchy);
-        var edited = s.Created().Single();
-        Assert.Equal((35, 35, 12, made.UNIQUE_ID), (edited.ID_toufa, edited.ID_toufahoumian, edited.ID_skin, edited.UNIQUE_ID));
+        for (int cell = 0; cell < 2; cell++)
+        {
+            s.OpenCell(cell);
+            s.Panels.toufaButtonCallback("toufa", 35);
+            s.Panels.fushiButtonCallback(12);
+            s.Return();
+            Assert.False(s.Figure.Node.ActiveInHierarchy);
+        }
+        var edited = s.Created();
+        for (int cell = 0; cell < 2; cell++)
+            Assert.Equal((35, 35, 12, made[cell].UNIQUE_ID), (edited[cell].ID_toufa, edited[cell].ID_toufahoumian, edited[cell].ID_skin, edited[cell].UNIQUE_ID));
+        var onTrack = SaveManager.LoadTrackData().SelectMany(p => p).Single(r => r.My_CharacterData.UNIQUE_ID == made[0].UNIQUE_ID);
+        Assert.Equal(Look(edited[0]), Look(onTrack.My_CharacterData));
         var inRoom = SaveManager.LoadFromFile(SaveManager.Key(SaveManager.Gongzhufang)).Single(r => r.ObjectID == 990001);
-        Assert.Equal(Look(edited), Look(inRoom.My_CharacterData));
-        var onTrack = SaveManager.LoadTrackData().SelectMany(p => p).Single(r => r.My_CharacterData.UNIQUE_ID == made.UNIQUE_ID);
-        Assert.Equal(Look(edited), Look(onTrack.My_CharacterData));
+        Assert.Equal(Look(edited[1]), Look(inRoom.My_CharacterData));
+        Assert.DoesNotContain(SaveManager.LoadTrackData().SelectMany(p => p), r => r.My_CharacterData.UNIQUE_ID == made[1].UNIQUE_ID);
         // The starting characters keep their looks.
         Assert.All(SaveManager.LoadFromFile(SaveManager.Key(SaveManager.Gongzhufang)).Where(r => r.ObjectID != 990001),
             r => Assert.Equal(others[r.ObjectID], Look(r.My_CharacterData)));
-        Assert.Equal(Look(edited), Look(s.Selection.Characters[0]!));
+        Assert.Equal(Look(edited[0]), Look(s.Selection.Characters[0]!));
         Assert.True(s.Cell(0).GetChild(1).ActiveSelf);
         Assert.Equal(35, s.Cell(0).GetComponentInChildren<CharacterPreview>()!.toufa!.ID);
     }

@@ -12,19 +12,19 @@ namespace Nuva.Content.Tests.Data;
 public class StartingCastTests
 {
     [Fact]
-    public void A_fresh_start_puts_four_characters_on_the_track_two_with_a_prop_in_hand_and_three_in_the_created_list()
+    public void A_fresh_start_puts_five_characters_on_the_track_two_with_a_prop_in_hand_and_three_in_the_created_list_all_on_it()
     {
         var game = new RoomGame().Open(PrincessRoom.SceneIndex);
 
         var pages = SaveManager.LoadTrackData();
         var track = Assert.Single(pages);
-        Assert.Equal(4, track.Count);
+        Assert.Equal(5, track.Count);
         Assert.All(track, c => Assert.Equal(SaveManager.CharacterID, c.PrefabID));
-        Assert.Equal(4, track.Select(c => c.My_CharacterData.UNIQUE_ID).Distinct().Count());
+        Assert.Equal(5, track.Select(c => c.My_CharacterData.UNIQUE_ID).Distinct().Count());
 
         var created = SaveManager.LoadCreationData().Where(c => c != null).Select(c => c!).ToList();
         Assert.Equal(3, created.Count);
-        Assert.Equal(2, created.Select(c => c.UNIQUE_ID).Intersect(track.Select(c => c.My_CharacterData.UNIQUE_ID)).Count());
+        Assert.Equal(3, created.Select(c => c.UNIQUE_ID).Intersect(track.Select(c => c.My_CharacterData.UNIQUE_ID)).Count());
 
         var props = SaveManager.LoadFromFile(SaveManager.Key(SaveManager.TrackPropsEntry));
         Assert.Equal(2, props.Count);

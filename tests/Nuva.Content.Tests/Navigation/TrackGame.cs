@@ -27,6 +27,8 @@ public sealed class TrackGame
         // The other rooms stand empty, so that the track offers only the free characters.
         store.SetString(SaveManager.Haijunfeng, "{\"objects\":[]}");
         store.SetString(SaveManager.Nanhaifang, "{\"objects\":[]}");
+        // Nor any created character, which the track would otherwise keep for the "mine" page.
+        store.SetString(SaveManager.Key(SaveManager.CharacterCreationEntry), "{\"objects\":[]}");
         var page = Enumerable.Range(0, freeCharacters).Select(i => Free(i)).ToList();
         store.SetString(SaveManager.CharacterTrackEntry, JsonRecords.ToJson(new ObjDataRoot<ObjDataRoot<ObjectSaveData>>([new ObjDataRoot<ObjectSaveData>(page)])));
         store.SetString(SaveManager.TrackPropsEntry, JsonRecords.ToJson(new ObjDataRoot<ObjectSaveData>(props.ToList())));
@@ -84,9 +86,12 @@ public sealed class TrackGame
     /// Presses on the character's tummy, holds until it is picked up, carries it so that its feet end at
     /// <paramref name="foot"/>, lets go and waits.
     /// </summary>
-    public void DragCharacter(NuvaObject character, Vector2 foot, float settleSeconds = 2f)
+    public void DragCharacter(NuvaObject character, Vector2 foot, float settleSeconds = 2f) => DragCharacter(Game, character, foot, settleSeconds);
+
+    /// <summary>The same in any room of <paramref name="game"/>.</summary>
+    public static void DragCharacter(RoomGame game, NuvaObject character, Vector2 foot, float settleSeconds = 2f)
     {
-        var host = Game.Host;
+        var host = game.Host;
         var grip = RoomGame.XY(character.Node.Position) + new Vector2(0f, 1.6f);
         Assert.Same(character.GetNuvaFunction<TouchControl>(), InputManager.Instance!.PickObject(host.WorldToScreen(grip)));
         host.PressWorld(0, grip);
