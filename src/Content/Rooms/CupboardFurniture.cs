@@ -34,12 +34,7 @@ public static class CupboardFurniture
                 var shown = ToyFurniture.Touchable(root, "Open");
                 root.FindChild("Inside")!.SetParent(shown, true);
                 var shut = PlayFurniture.TapZone(root, "Closed", root.Position + new Vector3(0f, size.Y / 2f, 0f), size);
-                var oc = root.AddComponent<OpenControl>();
-                oc.OpenObj = shown;
-                oc.CloseObj = shut;
-                oc.Basecontrol = shown.FindChild("Inside")!.GetComponent<BaseControl>();
-                oc.SFXopenindex = PlayFurniture.OpenSound;
-                oc.SFXcloseindex = PlayFurniture.ShutSound;
+                PlayFurniture.OpensAndShuts(root, shown, shut, shown.FindChild("Inside")!.GetComponent<BaseControl>());
             }));
     }
 }

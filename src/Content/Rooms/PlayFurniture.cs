@@ -96,12 +96,7 @@ public static class PlayFurniture
                 Tappable(pulled);
                 pulled.SetParent(drawer, true);
                 foreach (var part in new[] { root.FindChild("Box" + i)!, root.FindChild("Drawer" + i)! }) part.SetParent(pulled, true);
-                var oc = drawer.AddComponent<OpenControl>();
-                oc.OpenObj = pulled;
-                oc.CloseObj = closed;
-                oc.Basecontrol = pulled.FindChild("Drawer" + i)!.GetComponent<BaseControl>();
-                oc.SFXopenindex = DrawerSound;
-                oc.SFXcloseindex = ShutSound;
+                OpensAndShuts(drawer, pulled, closed, pulled.FindChild("Drawer" + i)!.GetComponent<BaseControl>(), DrawerSound);
             }
         });
     }
@@ -133,12 +128,23 @@ public static class PlayFurniture
                 var child = root.GetChild(i);
                 if (child.GetComponent<BaseControl>() != null) child.SetParent(openLook, true);
             }
-            var oc = root.AddComponent<OpenControl>();
-            oc.OpenObj = openLook;
-            oc.CloseObj = closedLook;
-            oc.SFXopenindex = OpenSound;
-            oc.SFXcloseindex = ShutSound;
+            OpensAndShuts(root, openLook, closedLook);
         }));
+    }
+
+    /// <summary>
+    /// Makes <paramref name="holder"/> open and shut on a tap: shut it shows <paramref name="closed"/>, open it shows
+    /// <paramref name="open"/>, and <paramref name="inside"/> (if any) takes things only while it is open.
+    /// </summary>
+    internal static OpenControl OpensAndShuts(Node holder, Node open, Node closed, BaseControl? inside = null, int openSound = OpenSound)
+    {
+        var oc = holder.AddComponent<OpenControl>();
+        oc.OpenObj = open;
+        oc.CloseObj = closed;
+        oc.Basecontrol = inside;
+        oc.SFXopenindex = openSound;
+        oc.SFXcloseindex = ShutSound;
+        return oc;
     }
 
     /// <summary>How long the fridge's door takes to swing open, and how far round it swings.</summary>
@@ -190,11 +196,7 @@ public static class PlayFurniture
                 b.MyBaseAttributes.HaveCover = true;
                 b.Cover2 = drawn;
             }
-            var oc = root.AddComponent<OpenControl>();
-            oc.OpenObj = inside;
-            oc.CloseObj = closed;
-            oc.SFXopenindex = OpenSound;
-            oc.SFXcloseindex = ShutSound;
+            OpensAndShuts(root, inside, closed);
             var door = root.AddComponent<OpenAnimationControl>();
             door.m_RigAnimator = animator;
             door.OpenAnimation = data.FindAnimation("open");

@@ -277,11 +277,7 @@ public static class ToyFurniture
                 var b = root.FindChild("Inside")!.GetComponent<BaseControl>()!;
                 b.Covers = [lamp.GetComponent<SpriteRenderer>()!];
                 lamp.AddComponent<MicroLight>().BaseControl = b;
-                var oc = root.AddComponent<OpenControl>();
-                oc.OpenObj = open;
-                oc.CloseObj = shut;
-                oc.SFXopenindex = PlayFurniture.OpenSound;
-                oc.SFXcloseindex = PlayFurniture.ShutSound;
+                PlayFurniture.OpensAndShuts(root, open, shut);
             }));
     }
 
@@ -309,12 +305,7 @@ public static class ToyFurniture
                 var shut = Touchable(root, "Shut");
                 var open = Touchable(root, "Open");
                 root.FindChild("Inside")!.SetParent(open, true);
-                var oc = root.AddComponent<OpenControl>();
-                oc.OpenObj = open;
-                oc.CloseObj = shut;
-                oc.Basecontrol = open.FindChild("Inside")!.GetComponent<BaseControl>();
-                oc.SFXopenindex = PlayFurniture.OpenSound;
-                oc.SFXcloseindex = PlayFurniture.ShutSound;
+                PlayFurniture.OpensAndShuts(root, open, shut, open.FindChild("Inside")!.GetComponent<BaseControl>());
                 root.AddComponent<OvenSFX>();
             }));
     }

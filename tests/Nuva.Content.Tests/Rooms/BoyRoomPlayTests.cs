@@ -83,8 +83,8 @@ public class BoyRoomPlayTests
     public void A_kitchen_cupboard_opens_at_a_tap_takes_something_only_while_open_and_hides_it_when_shut(int cupboard, int floor, string name)
     {
         var game = new RoomGame().Open(Scene);
-        var spec = (PropSpec)typeof(BoyProps).GetField(name)!.GetValue(null)!;
-        var thing = game.Object(Id(spec));
+        var kind = (PropSpec)typeof(BoyProps).GetField(name)!.GetValue(null)!;
+        var thing = game.Object(Id(kind));
         var doors = game.Object(cupboard).Node.GetComponent<OpenControl>()!;
         var inside = game.Base(cupboard, floor);
         game.LookAt(doors.Node.Position.X);
@@ -130,8 +130,8 @@ public class BoyRoomPlayTests
     public void A_tap_toy_plays_once_for_each_tap_never_while_carried_and_comes_back_to_rest(string name, int sound, float during)
     {
         var game = new RoomGame().Open(Scene);
-        var spec = (PropSpec)typeof(BoyProps).GetField(name)!.GetValue(null)!;
-        var toy = game.Object(Id(spec));
+        var kind = (PropSpec)typeof(BoyProps).GetField(name)!.GetValue(null)!;
+        var toy = game.Object(Id(kind));
         game.LookAt(toy.Node.Position.X);
         var rig = toy.Node.GetComponentInChildren<SkeletonAnimator>()!;
         var clip = SoundManager.Instance!.SFXs[sound];
@@ -179,8 +179,8 @@ public class BoyRoomPlayTests
     public void A_ball_let_go_over_the_hoop_drops_through_the_swaying_net_with_a_cheer_onto_the_floor_and_nothing_else_scores(string name, bool scores)
     {
         var game = new RoomGame().Open(Scene);
-        var spec = (PropSpec)(typeof(BoyProps).GetField(name) ?? typeof(ToyProps).GetField(name)!).GetValue(null)!;
-        var thing = game.Object(Id(spec));
+        var kind = (PropSpec)(typeof(BoyProps).GetField(name) ?? typeof(ToyProps).GetField(name)!).GetValue(null)!;
+        var thing = game.Object(Id(kind));
         var hoop = game.Object(Hoop).Node.GetComponent<HoopControl>()!;
         var ring = game.Base(Hoop, Ring);
         var swish = SoundManager.Instance!.SFXs[HoopControl.SwishSound];

@@ -87,13 +87,13 @@ public class PrincessRoomLookTests
     public void Held_the_perfume_and_the_sugar_shaker_each_spread_an_effect_of_their_own_that_lasts_while_held(string name, int effect, float biggest)
     {
         var game = new RoomGame().Open(PrincessRoom.SceneIndex);
-        var spec = (PropSpec)typeof(PrincessProps).GetField(name)!.GetValue(null)!;
-        var prop = game.Object(Plan.Placements.Single(p => p.What == spec).ObjectID);
+        var kind = (PropSpec)typeof(PrincessProps).GetField(name)!.GetValue(null)!;
+        var prop = game.Object(Plan.Placements.Single(p => p.What == kind).ObjectID);
         var spread = prop.GetNuvaFunction<SpreadControl>()!;
         Assert.Equal(effect, spread.FXindex);
         // No other effect of the game and no other spreader of any room uses it.
         var others = RoomList.All.SelectMany(r => r.Plan.Placements).Select(p => p.Prop).OfType<PropSpec>().Distinct()
-            .Where(p => p != spec).Select(p => p.Feature<Spreads>()?.Effect);
+            .Where(p => p != kind).Select(p => p.Feature<Spreads>()?.Effect);
         Assert.DoesNotContain(effect, others.OfType<int>());
         Assert.NotEqual(GlobalParameter.CreationPuffIndex, effect);
 

@@ -39,8 +39,8 @@ public class WallClockTests
     /// <summary>The hands turn about the middle of the clock's face, wherever its picture stands or hangs.</summary>
     private static void AssertHandsOnTheFace(NuvaObject clock, string where)
     {
-        var spec = RoomList.All.SelectMany(r => r.Plan.Placements).Single(p => p.ObjectID == clock.NuvaSave.ObjectID).Prop!;
-        var face = RoomArt.Spot(spec.Sprite, "face").Position / spec.Size;
+        var kind = RoomList.All.SelectMany(r => r.Plan.Placements).Single(p => p.ObjectID == clock.NuvaSave.ObjectID).Prop!;
+        var face = RoomArt.Spot(kind.Sprite, "face").Position / kind.Size;
         var (min, max) = clock.Bottom.GetComponent<SpriteRenderer>()!.Bounds;
         var expected = new Vector2(min.X + (max.X - min.X) * 0.5f, min.Y + (max.Y - min.Y) * face.Y);
         var hub = clock.Bottom.GetComponent<WallClockControl>()!.HourHand!.Position;
