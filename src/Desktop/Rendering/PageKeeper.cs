@@ -42,8 +42,7 @@ public sealed class PageKeeper<TGpu> where TGpu : class, IDisposable
         // The first frame's copies wait for the collection the window makes once that frame is shown, so the
         // first frame is not held up by one.
         if (bytes < CollectFrom || _frames == 0) return;
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GpuTextures.Collect();
     }
 
     /// <summary>
@@ -52,13 +51,19 @@ public sealed class PageKeeper<TGpu> where TGpu : class, IDisposable
     /// </summary>
     public Texture? Holder { get; private set; }
 
-    /// <summary>A frame is about to draw <paramref name="list"/>, showing <paramref name="scene"/>.</summary>
-    public void BeginFrame(DrawList list, int scene)
+    /// <summary>
+    /// A frame is about to draw <paramref name="list"/>, showing <paramref name="scene"/>, with a scene load under
+    /// way or its screen showing (<paramref name="loading"/>: no page is then sent again finer).
+    /// </summary>
+    public void BeginFrame(DrawList list, int scene, bool loading = false)
     {
         _residency.BeginFrame();
+        _residency.HoldLevels = loading;
         var holder = list.FindHolder();
         if (holder == null && _lastHolder != null && _residency.IsResident(_lastHolder)) holder = _lastHolder;
         Holder = _lastHolder = holder;
+        Need(list.World, holder, list.View.PixelsPerUnit);
+        Need(list.Ui, holder, 1f);
         if (scene != _scene)
         {
             // The first scene has no earlier pages to let go of.
@@ -70,6 +75,14 @@ public sealed class PageKeeper<TGpu> where TGpu : class, IDisposable
         MarkDrawn(list.World, holder);
         MarkDrawn(list.Ui, holder);
         _residency.ReleaseUndrawn(1);
+    }
+
+    /// <summary>Tells the residency the finest mip level of each page the frame's quads show.</summary>
+    private void Need(ReadOnlySpan<DrawItem> items, Texture? holder, float pixelsPerUnit)
+    {
+        foreach (ref readonly var item in items)
+            if (item.Kind == DrawKind.Sprite && item.Texture != null)
+                _residency.Need(DrawList.DrawnFrom(item.Texture, holder), MipNeed.FinestLevel(in item, pixelsPerUnit));
     }
 
     private bool NeedsUpload(ReadOnlySpan<DrawItem> items, Texture? holder)
