@@ -190,6 +190,27 @@ public class PageKeeperTests
     }
 
     [Fact]
+    public void Under_a_screen_that_covers_everything_the_pages_it_hides_go_after_a_moment_even_while_loading()
+    {
+        var w = new Window();
+        var island = Page("island");
+        var curtain = Page("curtain");
+        w.Frames(10, scene: 5, loading: false, island, curtain);
+        var covered = new DrawList { Covered = true };
+        covered.AddSprite(new Sprite(curtain.Name, curtain, new PixelRect(0, 0, 4, 4), default), Matrix3x2.Identity, Color.White, 0, 0, null);
+        for (int i = 0; i < PageKeeper<FakeGpu>.CoveredFrames; i++)
+        {
+            Assert.True(w.Residency.IsResident(island));
+            w.Keeper.BeginFrame(covered, 1, loading: true);
+            w.Residency.Get(curtain);
+            w.Keeper.AfterFrame(true);
+        }
+        w.Keeper.BeginFrame(covered, 1, loading: true);
+        Assert.False(w.Residency.IsResident(island));
+        Assert.True(w.Residency.IsResident(curtain));
+    }
+
+    [Fact]
     public void A_texture_that_cannot_be_uploaded_is_logged_once_and_skipped()
     {
         var w = new Window();

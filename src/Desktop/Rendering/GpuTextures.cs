@@ -58,10 +58,11 @@ public sealed class GpuTextures(GraphicsDevice device, Log log)
         var levels = Levels(w, h).Levels;
         if (first > 0 && levels.Length > 0)
         {
+            // What the scene's load and reading a big page left behind goes back before the GPU's copy is made.
+            if (Streams(texture) && prepared == null) Collect();
             if (prepared == null && Streams(texture) && texture.OpenRows() is { } halfRows && UploadHalfRows(device, texture, halfRows) is { } halved)
                 return halved;
             var (lower, _) = prepared != null ? prepared.Mips.GetAwaiter().GetResult() : LowerLevels(texture);
-            // What reading a big page left behind goes back before the GPU's copy is made beside the levels.
             if (Streams(texture)) Collect();
             var half = new Texture2D(device, levels[0].Width, levels[0].Height, true, SurfaceFormat.Color) { Name = texture.Name };
             SetLevels(half, lower, levels, 0);
