@@ -68,6 +68,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly RoomTour? _tour;
     private readonly Task? _contentReady;
     private PictureSaver? _pictures;
+    private DrawList? _pictureList;
 
     /// <summary>The window's icon, drawn on another thread while the window opens.</summary>
     private readonly Task<byte[]> _icon = Task.Run(() => Nuva.Content.Art.Island.AppIcon.Rgba());
@@ -243,7 +244,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (_pictures is { Pending: true } pictures)
         {
-            var (pixels, pw, ph) = CaptureLastFrame();
+            // A picture is of the room: the frame's world without the buttons and panels drawn over it.
+            _pictureList ??= new DrawList();
+            _pictureList.CopyWorldOf(_world.Rendering().Frame);
+            var (pixels, pw, ph) = CaptureFrame(_pictureList);
             pictures.Take(pixels, pw, ph, DateTime.Now);
         }
         if (_tour != null)
@@ -423,11 +427,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>Draws the last frame's list again into an offscreen target and reads it back (rows from the top).</summary>
-    private (byte[] Pixels, int Width, int Height) CaptureLastFrame()
+    private (byte[] Pixels, int Width, int Height) CaptureLastFrame() =>
+        CaptureFrame(_drewFirstFrame ? _world.Rendering().Frame : _world.Rendering().BuildDrawList());
+
+    /// <summary>Draws a list into an offscreen target, leaving the window's frame as it is, and reads it back.</summary>
+    private (byte[] Pixels, int Width, int Height) CaptureFrame(DrawList list)
     {
         int w = BackBufferWidth, h = BackBufferHeight;
-        var list = _world.Rendering().Frame;
-        if (!_drewFirstFrame) list = _world.Rendering().BuildDrawList();
         using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
         _renderer!.Draw(list, w, h, _drewFirstFrame ? _pages!.Holder : list.FindHolder());

@@ -44,6 +44,33 @@ public sealed class HostWindowTests : WindowTest
     }
 
     [SkippableFact]
+    public void The_camera_keeps_a_picture_of_the_room_without_the_buttons_over_it()
+    {
+        NeedDisplay();
+        // At 1280 x 720 the princess room shows its home button, camera, sound switch and the track's tab.
+        (int X, int Y)[] buttons = [(70, 70), (188, 70), (70, 166), (1219, 690)];
+        (int X, int Y)[] room = [(293, 270), (640, 360), (1030, 560), (400, 660)];
+        File.WriteAllText(F("camera.txt"), "size 1280 720\n" + Tap(ProgramRunner.Entered + 2.0, "188 70", QuickTap));
+        var env = new Dictionary<string, string?> { ["XDG_PICTURES_DIR"] = F("pictures") };
+        var run = ProgramRunner.Run(
+        [
+            "--data-dir", F("data"), "--size", "1280x720", "--fixed-dt", FixedDt, "--scene", "1", "--replay", F("camera.txt"),
+            "--frames", Frames(ProgramRunner.Entered + 3.5), "--screenshot", F("screen.png"),
+        ], Display.Display, env);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+
+        var picture = Assert.Single(Directory.GetFiles(Path.Combine(F("pictures"), PictureSaver.FolderName), "*.png"));
+        var (shot, w, _) = Screenshot.ReadPng(F("screen.png"));
+        var (pixels, pw, ph) = Screenshot.ReadPng(picture);
+        Assert.Equal((1280, 720), (pw, ph));
+        foreach (var (x, y) in room) Assert.True(Near(At(shot, w, x, y), At(pixels, pw, x, y)), $"the room at ({x}, {y}) differs");
+        foreach (var (x, y) in buttons) Assert.False(Near(At(shot, w, x, y), At(pixels, pw, x, y)), $"a button shows at ({x}, {y})");
+    }
+
+    private static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
+        Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) < 24;
+
+    [SkippableFact]
     public void The_sound_switch_is_kept_and_start_again_clears_the_saves_to_the_title()
     {
         NeedDisplay();

@@ -55,7 +55,7 @@ public static class BoyRoom
         room.Put(Planet, 300217, toyShelf["Top"], -0.8f);
         room.Put(Drum, 300218, toyShelf["Top"], 0.6f);
         room.Put(ToyProps.StarLamp, 300264, toyShelf["Top"], 2.0f);
-        room.Put(Basketball, 300220, middle, -14.4f, -0.2f);
+        room.Put(Basketball, 300220, front, -14.2f, -0.3f);
         room.Hoop(300096, new Vector2(-14.4f, 10.4f), 300097, middle);
 
         // The bedroom: the racing car bed under the window, the bookcase and the desk.

@@ -38,7 +38,7 @@ public static class HoopFurniture
                 b.Covers = [root.FindChild("Rim")!.GetComponent<SpriteRenderer>()!];
                 hoop.Ring = b;
                 hoop.Net = root.FindChild("Net");
-                hoop.NetDepth = netHigh * 0.8f;
+                hoop.NetDepth = netHigh;
                 hoop.Board = ToyFurniture.Touchable(root, "Board");
                 hoop.FallFloor = root.World.FindNode(floorName)?.FindChild("Strip")?.GetComponent<BaseControl>();
                 if (hoop.FallFloor == null) root.World.Log.Warning("rooms", $"the hoop {objectId} finds no floor '{floorName}' to drop balls on");

@@ -139,7 +139,8 @@ public static class CreationScene
             var padlock = Image(cell.Node, "Lock", s(Look.PadlockPath));
             padlock.RaycastTarget = false;
             padlock.RectTransform.SizeDelta = new Vector2(Look.Padlock, Look.Padlock);
-            padlock.RectTransform.AnchoredPosition = new Vector2(150f, 340f);
+            // Above the plus, between the card's corner stars: all three read at a glance.
+            padlock.RectTransform.AnchoredPosition = new Vector2(0f, 300f);
             var cellLock = cell.Node.AddComponent<CharacterLockCtrl>();
             cellLock.isLock = i >= OpenCells;
             cellLock.lockIcon = padlock.Node;

@@ -117,7 +117,7 @@ public sealed class GlobalParameter : Component
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
 
-    /// <summary>True when the base's owner moves what rests on it itself (slides, bins, water, beds, the track).</summary>
+    /// <summary>True when the base's owner moves what rests on it itself (slides, bins, water, beds, the track, a hoop's ring).</summary>
     public static bool UpdateMovement(BaseControl? baseControl)
     {
         var o = baseControl?.NuvaObject;
@@ -127,7 +127,8 @@ public sealed class GlobalParameter : Component
             || o.GetNuvaFunction<FloatControl>() != null
             || o.GetNuvaFunction<BedControl>() != null
             || o.GetNuvaFunction<TrackControl>() != null
-            || o.GetNuvaFunction<JumpBedControl>() != null;
+            || o.GetNuvaFunction<JumpBedControl>() != null
+            || o.GetNuvaFunction<HoopControl>() != null;
     }
 
     /// <summary>True when the base drives an attached object's position: the bases above and the hands.</summary>

@@ -10,10 +10,12 @@ public sealed class BallControl : NuvaFunction
 }
 
 /// <summary>
-/// A basketball hoop on the wall. A ball let go over its ring drops through the net with a swish, the net sways
-/// and stars burst from the ring with a cheer, and the ball falls on to the floor below. Anything else let go
-/// there bounces off the rim and falls at once, without a cheer. A tap on the hoop sways its net. It moves what
-/// rests on its ring itself.
+/// A basketball hoop on the wall. A ball let go over its ring drops into it, sits there a moment and slides down
+/// through the net, which sways and stretches around it with a swish; out of the net's foot it makes a basket:
+/// stars burst from the ring with a cheer and the ball falls on to the floor below. Anything else let go there
+/// bounces off the rim and falls at once, without a cheer. A tap on the hoop sways its net. It moves what rests
+/// on its ring itself. A ball the room brings back on the ring (the room was left while it dropped through) was
+/// scored already: it only falls.
 /// </summary>
 public sealed class HoopControl : NuvaFunction
 {
@@ -23,8 +25,11 @@ public sealed class HoopControl : NuvaFunction
     /// <summary>How far the net swings at first, how long it takes to come still, and how fast it swings.</summary>
     public const float SwayAngle = 15f, SwayTime = 1.4f, SwaysPerSecond = 2f;
 
-    /// <summary>A ball has gone through once it is this close to the bottom of the net, or after <see cref="PassTime"/>.</summary>
-    public const float ReachDistance = 0.1f, PassTime = 0.6f;
+    /// <summary>How long a ball sits in the ring before it drops, and how long it takes to slide through the net.</summary>
+    public const float SitTime = 0.15f, SlideTime = 0.8f;
+
+    /// <summary>How much longer and wider the net is drawn while a ball is halfway through it.</summary>
+    public const float Stretch = 0.22f, Bulge = 0.1f;
 
     /// <summary>The ring's base: what is let go over the ring rests here on its way through.</summary>
     public BaseControl? Ring;
@@ -41,7 +46,7 @@ public sealed class HoopControl : NuvaFunction
     /// <summary>Where what drops through lands; without one, on whatever is below.</summary>
     public BaseControl? FallFloor;
 
-    /// <summary>How far under the ring's line a ball passes through the net before it falls.</summary>
+    /// <summary>How far the net hangs under the ring's line.</summary>
     public float NetDepth = 1f;
 
     /// <summary>Baskets scored since the room opened.</summary>
@@ -54,6 +59,9 @@ public sealed class HoopControl : NuvaFunction
     private readonly List<FindControl> _passing = new();
     private readonly List<float> _passed = new();
     private readonly List<FindControl> _leaving = new();
+
+    /// <summary>The room had finished bringing back its objects at the last update: a ball on the ring since then was let go by a child.</summary>
+    private bool _settled;
 
     protected override void Start()
     {
@@ -74,26 +82,30 @@ public sealed class HoopControl : NuvaFunction
     protected override void Update()
     {
         float dt = World.Time.DeltaTime;
+        bool settled = NuvaObjectsLoader.Instance is not { Restored: false };
         SwingNet(dt);
         var ring = Ring;
-        if (ring == null) return;
+        if (ring == null)
+        {
+            _settled = settled;
+            return;
+        }
 
         var on = ring.VisibleDatas;
         for (int i = 0; i < on.Count; i++)
         {
             var find = on[i];
             if (_passing.Contains(find) || _leaving.Contains(find)) continue;
-            if (find.NuvaObject?.GetNuvaFunction<BallControl>() == null)
+            if (!_settled || find.NuvaObject?.GetNuvaFunction<BallControl>() == null) _leaving.Add(find);
+            else
             {
-                _leaving.Add(find);
-                continue;
+                _passing.Add(find);
+                _passed.Add(0f);
             }
-            _passing.Add(find);
-            _passed.Add(0f);
-            Score();
         }
+        _settled = settled;
 
-        var under = ring.Node.Position - new Vector3(0f, NetDepth, 0f);
+        float stretch = 0f;
         for (int i = _passing.Count - 1; i >= 0; i--)
         {
             var find = _passing[i];
@@ -104,16 +116,30 @@ public sealed class HoopControl : NuvaFunction
                 _passed.RemoveAt(i);
                 continue;
             }
-            var target = under + new Vector3(0f, find.ObjectHeight / 2f, 0f);
-            data.mc.UpdateTargetPosition(target);
-            _passed[i] += dt;
-            if (Vector3.Distance(data.mc.Node.Position, target) < ReachDistance || _passed[i] >= PassTime)
+            // It falls into the ring by itself; from there the hoop takes it down through the net.
+            if (!find.Arrived) continue;
+            float before = _passed[i], t = before + dt;
+            _passed[i] = t;
+            if (before < SitTime && t >= SitTime)
+            {
+                Sway();
+                SoundManager.Instance?.PlaySFX(SwishSound, true, Node.Position);
+            }
+            float k = Math.Clamp((t - SitTime) / SlideTime, 0f, 1f);
+            // Slowly at first, held by the net, then out of it: its top ends at the net's foot.
+            float drop = (NetDepth + find.ObjectHeight) * k * k;
+            data.mc.UpdateTargetPosition(ring.Node.Position - new Vector3(0f, drop, 0f));
+            stretch = MathF.Max(stretch, MathF.Sin(MathF.PI * k));
+            if (k >= 1f)
             {
                 _passing.RemoveAt(i);
                 _passed.RemoveAt(i);
                 _leaving.Add(find);
+                Score();
             }
         }
+        var scale = new Vector3(1f + Bulge * stretch, 1f + Stretch * stretch, 1f);
+        if (Net != null && Net.LocalScale != scale) Net.LocalScale = scale;
 
         for (int i = 0; i < _leaving.Count; i++) Fall(_leaving[i]);
         _leaving.Clear();
@@ -122,9 +148,7 @@ public sealed class HoopControl : NuvaFunction
     private void Score()
     {
         Baskets++;
-        Sway();
         Cheer?.Play();
-        SoundManager.Instance?.PlaySFX(SwishSound, true, Node.Position);
         SoundManager.Instance?.PlaySFX(CheerSound, true, Node.Position);
     }
 

@@ -162,6 +162,22 @@ public sealed class DrawList
         return ref item;
     }
 
+    /// <summary>
+    /// Makes this list the world part of <paramref name="frame"/>: the same world quads, light, background, fill
+    /// and view, and no UI (a picture of the room without the buttons over it). Grows its own storage only.
+    /// </summary>
+    public void CopyWorldOf(DrawList frame)
+    {
+        if (_world.Length < frame.WorldCount) _world = new DrawItem[frame._world.Length];
+        frame.World.CopyTo(_world);
+        WorldCount = frame.WorldCount;
+        UiCount = 0;
+        Light = frame.Light;
+        Background = frame.Background;
+        SolidFill = frame.SolidFill;
+        View = frame.View;
+    }
+
     /// <summary>The index of the first world quad emitted by a component, or -1.</summary>
     public int IndexOfWorld(Component c)
     {

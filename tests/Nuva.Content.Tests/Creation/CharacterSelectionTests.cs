@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nuva.Content.Art.Ui;
 using Nuva.Game;
 using Nuva.Platform.Host;
 using Nuva.Platform.Storage;
@@ -288,4 +289,26 @@ public class CharacterSelectionTests
         Assert.False(again.Cell(12).GetComponent<CharacterLockCtrl>()!.isLock);
         Assert.True(again.Cell(13).GetComponent<CharacterLockCtrl>()!.isLock);
     }
+
+    [Fact]
+    public void A_locked_cells_padlock_sits_on_the_card_clear_of_its_corner_stars_and_its_plus()
+    {
+        var s = new CharacterScreen();
+        var cell = s.Cell(12).GetComponent<RectTransform>()!;
+        var card = cell.Rect;
+        var padlock = s.Cell(12).FindChild("Lock")!.GetComponent<RectTransform>()!.BoundsIn(cell);
+        var plus = s.Cell(12).FindChild("Create")!.GetComponent<RectTransform>()!.BoundsIn(cell);
+
+        Assert.True(card.Contains(padlock.Min) && card.Contains(padlock.Max), $"the padlock {padlock} leaves the card {card}");
+        Assert.False(Overlap(padlock, plus), $"the padlock {padlock} covers the plus {plus}");
+        // The stars are drawn on the card's picture, which spans the cell's rectangle; their outline adds a little.
+        float reach = CreationArt.CellStarRadius + 3f, inset = CreationArt.CellStarInset;
+        foreach (float x in new[] { card.X + inset, card.Max.X - inset })
+        {
+            var star = new UiRect(x - reach, card.Max.Y - inset - reach, 2 * reach, 2 * reach);
+            Assert.False(Overlap(padlock, star), $"the padlock {padlock} covers the star {star}");
+        }
+    }
+
+    private static bool Overlap(UiRect a, UiRect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 }

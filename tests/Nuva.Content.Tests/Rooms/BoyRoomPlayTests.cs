@@ -176,7 +176,7 @@ public class BoyRoomPlayTests
 
     [Theory]
     [MemberData(nameof(LetGoOverTheHoop))]
-    public void A_ball_let_go_over_the_hoop_drops_through_the_swaying_net_with_a_cheer_onto_the_floor_and_nothing_else_scores(string name, bool scores)
+    public void A_ball_let_go_over_the_hoop_is_seen_sliding_down_through_the_swaying_net_then_cheered_onto_the_floor_and_nothing_else_scores(string name, bool scores)
     {
         var game = new RoomGame().Open(Scene);
         var kind = (PropSpec)(typeof(BoyProps).GetField(name) ?? typeof(ToyProps).GetField(name)!).GetValue(null)!;
@@ -186,35 +186,75 @@ public class BoyRoomPlayTests
         var swish = SoundManager.Instance!.SFXs[HoopControl.SwishSound];
         var cheer = SoundManager.Instance!.SFXs[HoopControl.CheerSound];
         int Playing(Nuva.Platform.Audio.AudioClip? clip) => game.Host.Audio.Sources.Count(s => s.Clip == clip && s.IsPlaying);
+        var picture = thing.Bottom.GetComponent<Nuva.Platform.Rendering.SpriteRenderer>()!;
+        var net = hoop.Net!;
+        int board = game.Host.DrawIndexOf(hoop.Board!.GetComponent<Nuva.Platform.Rendering.SpriteRenderer>()!);
         // Brought to the play corner first, then let go over the ring.
         game.LookAt(thing.Node.Position.X);
         game.Drag(thing, new Vector2(-16f, 1.6f));
         game.LookAt(-14.4f);
         var over = RoomGame.XY(ring.Node.Position) + new Vector2(0.1f, 0.7f);
         game.Drag(thing, over, settleSeconds: 0f);
-        game.Host.StepFrames(3, RoomGame.Frame);
 
-        Assert.Equal(scores ? 1 : 0, hoop.Baskets);
-        Assert.Equal(scores, hoop.Swaying);
-        Assert.Equal(scores ? 1 : 0, Playing(cheer));
-        Assert.Equal(scores ? 1 : 0, Playing(swish));
-        Assert.Equal(scores, hoop.Cheer!.IsAlive);
+        // Followed frame by frame: how long it is seen inside the net (its middle under the ring, above the net's
+        // foot, drawn over the board and under the net), and what the net, the sounds and the count do meanwhile.
+        float ringLine = ring.Node.Position.Y, netFoot = ringLine - hoop.NetDepth, inNet = 0f, longest = 1f;
+        bool swayed = false, swished = false, cheeredInNet = false;
+        for (float t = 0f; t < 2f; t += RoomGame.Frame)
+        {
+            game.Host.Step(RoomGame.Frame);
+            float middle = (picture.Bounds.Min.Y + picture.Bounds.Max.Y) / 2f;
+            int drawn = game.DrawIndex(thing), front = game.Host.DrawIndexOf(net.GetComponent<Nuva.Platform.Rendering.SpriteRenderer>()!);
+            swished |= Playing(swish) > 0;
+            if (middle < ringLine && middle > netFoot && drawn > board && drawn < front)
+            {
+                inNet += RoomGame.Frame;
+                swayed |= net.LocalRotation != 0f;
+                longest = MathF.Max(longest, net.LocalScale.Y);
+                cheeredInNet |= hoop.Baskets > 0 || Playing(cheer) > 0;
+            }
+        }
         if (scores)
         {
-            // On its way through it is drawn over the board and under the net.
-            int drawn = game.DrawIndex(thing);
-            Assert.True(drawn > game.Host.DrawIndexOf(hoop.Board!.GetComponent<Nuva.Platform.Rendering.SpriteRenderer>()!), "the ball is drawn behind the hoop's board");
-            Assert.True(drawn < game.Host.DrawIndexOf(hoop.Net!.GetComponent<Nuva.Platform.Rendering.SpriteRenderer>()!), "the ball is drawn over the net");
-            game.Host.StepSeconds(0.2f, RoomGame.Frame);
-            Assert.NotEqual(0f, hoop.Net.LocalRotation);
+            Assert.True(inNet >= 0.5f, $"the ball was seen in the net for {inNet:0.00} s");
+            Assert.True(swayed && swished, "the net did not sway with a swish while the ball went through");
+            Assert.True(longest > 1.1f, "the net did not stretch around the ball");
+            Assert.False(cheeredInNet, "the basket was cheered before the ball came out of the net");
         }
+        else Assert.Equal(0f, inNet);
+        Assert.Equal(scores ? 1 : 0, hoop.Baskets);
+        Assert.Equal(scores ? 1 : 0, Playing(cheer));
+        Assert.Equal(scores, hoop.Cheer!.IsAlive);
+        Assert.Equal(scores, swished);
 
-        game.Host.StepSeconds(2.5f, RoomGame.Frame);
+        game.Host.StepSeconds(2f, RoomGame.Frame);
         var on = RoomGame.Finder(thing).CurrentAttachment;
         Assert.Same(game.Base(MiddleFloor, MiddleStrip), on);
         Assert.InRange(thing.Node.Position.X, ring.Node.Position.X - 0.6f, ring.Node.Position.X + 0.6f);
         Assert.False(hoop.Swaying);
-        Assert.Equal(0f, hoop.Net!.LocalRotation);
+        Assert.Equal(0f, net.LocalRotation);
+        Assert.Equal(Vector3.One, net.LocalScale);
+    }
+
+    [Fact]
+    public void A_ball_the_room_was_left_with_in_the_ring_falls_to_the_floor_on_the_next_visit_without_scoring_again()
+    {
+        var game = new RoomGame().Open(Scene);
+        var ball = game.Object(Id(BoyProps.Basketball));
+        var ring = game.Base(Hoop, Ring);
+        game.LookAt(-14.4f);
+        game.Drag(ball, RoomGame.XY(ring.Node.Position) + new Vector2(0.1f, 0.7f), settleSeconds: 0f);
+        game.Host.StepSeconds(0.1f, RoomGame.Frame);
+        Assert.Same(ring, RoomGame.Finder(ball).CurrentAttachment);
+        RoomEntry.SaveOnClose(game.World);
+
+        var again = new RoomGame(game.StoreTexts()).Open(Scene, settleSeconds: 3f);
+        var hoop = again.Object(Hoop).Node.GetComponent<HoopControl>()!;
+        ball = again.Object(Id(BoyProps.Basketball));
+        Assert.Equal(0, hoop.Baskets);
+        Assert.False(hoop.Cheer!.IsAlive);
+        Assert.Same(again.Base(MiddleFloor, MiddleStrip), RoomGame.Finder(ball).CurrentAttachment);
+        Assert.InRange(ball.Node.Position.X, ring.Node.Position.X - 0.6f, ring.Node.Position.X + 0.6f);
     }
 
     /// <summary>Where the character's hands are from its foot: left, right.</summary>

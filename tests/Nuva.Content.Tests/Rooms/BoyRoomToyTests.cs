@@ -2,6 +2,7 @@ using System.Numerics;
 using Nuva.Content.Rooms;
 using Nuva.Game;
 using Nuva.Platform.Rendering;
+using Nuva.Platform.UI;
 
 namespace Nuva.Content.Tests.Rooms;
 
@@ -131,5 +132,77 @@ public class BoyRoomBearTests
         Assert.All(control.Highlights!.Children, s => Assert.Equal(1f, s.GetComponent<Nuva.Platform.Rendering.SpriteRenderer>()!.Color.A));
         game.Host.TapWorld(belly);
         Assert.False(control.Active);
+    }
+}
+
+public class BoyRoomUfoTests
+{
+    private const int Ufo = 300079;
+
+    /// <summary>The points of the UFO's outline, as the camera sees them now, that lie under one of the game's buttons.</summary>
+    private static int UnderButtons(RoomGame game, NuvaObject ufo)
+    {
+        var ui = game.World.UI();
+        var (min, max) = ufo.Node.GetComponentInChildren<Nuva.Platform.Physics.Collider2D>()!.Bounds;
+        int under = 0;
+        for (int i = 0; i <= 8; i++)
+            for (int j = 0; j <= 4; j++)
+                if (ui.IsPointerOverUi(game.Host.WorldToScreen(min + (max - min) * new Vector2(i / 8f, j / 4f)))) under++;
+        return under;
+    }
+
+    [Fact]
+    public void Scrolled_under_the_sound_switch_the_UFO_sinks_below_it_so_a_tap_on_it_flies_it_and_the_sound_stays_on()
+    {
+        var game = new RoomGame().Open(3);
+        var ufo = game.Object(Ufo);
+        var flight = ufo.Node.GetComponent<UFOcontrol>()!;
+        var home = ufo.Node.Position;
+        var sound = game.World.FindNode("RoomSoundButton")!.GetComponent<RectTransform>()!.ScreenRect.Center;
+        float ppu = game.Camera.POSTOPIXEL;
+        // Where the camera shows the UFO's home place right under the sound switch, as one swipe from the start does.
+        float underSound = home.X - (sound.X - game.Host.ScreenWidth / 2f) / ppu;
+
+        // A child's swipe at a steady pace from well before that place to past it: the UFO is never under a button.
+        game.LookAt(underSound - 6f);
+        var wall = new Vector2(game.Host.ScreenWidth * 0.85f, game.Host.ScreenHeight * 0.55f);
+        game.Host.Press(0, wall);
+        game.Host.StepFrames(2, RoomGame.Frame);
+        // The finger sweeps left at a steady pace until the room has scrolled past the place.
+        var finger = wall;
+        int worst = 0;
+        for (int frame = 0; frame < 100 && game.Camera.Node.Position.X < underSound + 2f; frame++)
+        {
+            finger -= new Vector2(12f, 0f);
+            game.Host.Move(0, finger);
+            game.Host.Step(RoomGame.Frame);
+            worst = Math.Max(worst, UnderButtons(game, ufo));
+        }
+        game.Host.Release(0, finger);
+        for (int frame = 0; frame < 90; frame++)
+        {
+            game.Host.Step(RoomGame.Frame);
+            worst = Math.Max(worst, UnderButtons(game, ufo));
+        }
+        Assert.True(game.Camera.Node.Position.X > underSound, "the swipe did not scroll the room past the place");
+        Assert.Equal(0, worst);
+
+        // Right under the sound switch and at rest: it hovers below the switch, where a finger finds it.
+        game.LookAt(underSound);
+        game.Host.StepSeconds(1f, RoomGame.Frame);
+        Assert.Equal(0, UnderButtons(game, ufo));
+        Assert.True(ufo.Node.Position.Y < home.Y - 1f, "the UFO did not sink under the sound switch");
+        var at = game.Grip(ufo.Node.GetComponentInChildren<TouchControl>()!, ufo.Node.FindChild("Picture")!);
+        game.Host.TapWorld(at);
+        Assert.True(flight.Moving);
+        Assert.Equal(0, game.Host.Preferences.GetInt(SoundSwitch.MutedKey, 0));
+
+        // Down with its beam it is clear of the buttons; back at the start it rises to its place.
+        Assert.True(game.Host.StepUntil(() => !flight.Moving, 3f, RoomGame.Frame));
+        Assert.Equal(0, UnderButtons(game, ufo));
+        game.LookAt(game.Camera.x_Min);
+        game.Host.StepSeconds(3f, RoomGame.Frame);
+        Assert.Equal(home - new Vector3(0f, UFOcontrol.Drop, 0f), ufo.Node.Position);
+        Assert.Equal(0f, flight.Dodge);
     }
 }

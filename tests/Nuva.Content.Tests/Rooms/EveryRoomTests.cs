@@ -194,6 +194,7 @@ public class EveryRoomTests
     [Theory]
     [InlineData(PrincessRoom.SceneIndex)]
     [InlineData(NavyRoom.SceneIndex)]
+    [InlineData(BoyRoom.SceneIndex)]
     public void Each_prop_in_sight_is_taken_where_a_finger_finds_it(int scene)
     {
         var plan = Room(scene).Plan;

@@ -5,7 +5,7 @@ namespace Nuva.Content.Art.Island;
 /// <summary>
 /// The pictures of the island map's corner buttons and the parents' corner ("Art/ui/..."): the sound on and
 /// off, more games, the e-mail envelope, starting again, yes and no, a close cross; and the reward box: its
-/// card, the treasure box shut and open with its prize star.
+/// card, the treasure box shut, and open with its gold and prize star.
 /// </summary>
 public static class HostButtonArt
 {
@@ -132,19 +132,26 @@ public static class HostButtonArt
         var band = Ink.Hex("#F2B233");
         if (open)
         {
-            // The prize rises out of the open box in a burst of light.
-            p.Circle(210, 150, 150).RadialGradient(Ink.Alpha(Ink.Hex("#FFF3A0"), 0.9f), Ink.Alpha(Ink.Hex("#FFF3A0"), 0f), P(210, 150), 150);
-            for (int i = 0; i < 8; i++)
-            {
-                float a = i * MathF.PI / 4f;
-                p.Star(210 + 128 * MathF.Cos(a), 140 + 100 * MathF.Sin(a), 14, 5, 4, 0, 2).Fill(Ink.Hex("#FFF6C8"));
-            }
-            p.Star(210, 120, 88, 40, 5, 0, 10).Fill(Gold).Shade(12).Highlight(8).Outline();
-            p.Circle(184, 118, 8).Fill(Ink.Hex("#6B3E2E"));
-            p.Circle(236, 118, 8).Fill(Ink.Hex("#6B3E2E"));
-            p.Stroke(p.Path(190, 140).Quad(210, 156, 230, 140).Open(), Ink.Hex("#6B3E2E"), 6f);
-            // The lid stands open behind the box.
-            p.RoundRect(64, 156, 292, 60, 24, 6).Fill(Ink.Dark(Wood, 0.12f)).Shade(8).Outline();
+            var gold = Ink.Hex("#FFD34D");
+            p.Circle(210, 140, 170).RadialGradient(Ink.Alpha(Ink.Hex("#FFF3A0"), 0.9f), Ink.Alpha(Ink.Hex("#FFF3A0"), 0f), P(210, 140), 170);
+            // The lid is thrown back on its hinges: its dark inside faces out above the box.
+            var inside = Ink.Dark(Wood, 0.3f);
+            p.Polygon(14f, P(52, 204), P(76, 44), P(344, 44), P(368, 204)).Fill(inside)
+                .Stripes(Ink.Alpha(Ink.Dark(Wood, 0.45f), 0.35f), 6, 40, 90).Shade(12).Outline();
+            p.Polygon(4f, P(74, 58), P(346, 58), P(343, 78), P(77, 78)).Fill(band).Outline();
+            foreach (var (x, lean) in new[] { (92f, 6f), (328f, -6f) })
+                p.Polygon(3f, P(x - 14, 204), P(x - 12 + lean, 58), P(x + 12 + lean, 58), P(x + 14, 204)).Fill(band).Outline();
+            // The box's mouth, heaped with gold, and the prize star rising out of it.
+            p.RoundRect(56, 170, 308, 56, 26).Fill(Ink.Hex("#4E2616")).Outline();
+            foreach (float x in new[] { 104f, 150f, 270f, 316f }) Coin(p, x, 180, gold);
+            p.Star(210, 108, 80, 37, 5, 0, 10).Fill(Gold).Shade(12).Highlight(8).Outline();
+            p.Circle(186, 106, 8).Fill(Ink.Hex("#6B3E2E"));
+            p.Circle(234, 106, 8).Fill(Ink.Hex("#6B3E2E"));
+            p.Stroke(p.Path(192, 126).Quad(210, 142, 228, 126).Open(), Ink.Hex("#6B3E2E"), 6f);
+            foreach (float x in new[] { 82f, 128f, 176f, 244f, 292f, 338f }) Coin(p, x, 196, gold);
+            p.Polygon(4f, P(210, 170), P(232, 188), P(210, 210), P(188, 188)).Fill(Ink.Hex("#FF7FB0")).Highlight(6).Outline();
+            foreach (var (x, y) in new[] { (30f, 60f), (392f, 40f), (30f, 200f), (396f, 170f), (210f, 14f) })
+                p.Star(x, y, 18, 7, 4, 0, 2).Fill(Ink.Hex("#FFF6C8")).Outline(Ink.Hex("#F2C94C"), 3f);
         }
         p.RoundRect(50, 200, 320, 160, 18).Fill(Wood).Stripes(Ink.Alpha(Ink.Dark(Wood, 0.2f), 0.35f), 6, 40, 90).Shade(16).Outline();
         p.Rect(50, 230, 320, 24).Fill(band).Outline();
@@ -160,5 +167,12 @@ public static class HostButtonArt
         if (!open)
             foreach (var (x, y) in new[] { (40f, 80f), (380f, 60f), (392f, 250f) })
                 p.Star(x, y, 20, 8, 4, 0, 2).Fill(Ink.Hex("#FFE98A"));
+    }
+
+    /// <summary>A gold coin seen a little from above.</summary>
+    private static void Coin(Painter p, float x, float y, SKColor gold)
+    {
+        p.Ellipse(x, y, 24, 16).Fill(gold).Shade(5).Outline(Ink.Dark(gold, 0.35f), 4f);
+        p.Ellipse(x, y - 2, 12, 7).Outline(Ink.Dark(gold, 0.2f), 3f);
     }
 }

@@ -25,6 +25,8 @@ public static class CreationArt
     public const int CellWidth = 520, CellHeight = 900;
     public const int Plus = 300;
     public const int Padlock = 200;
+    /// <summary>The cell's corner stars: their centres this far in from the top corners, their points this far out.</summary>
+    public const float CellStarInset = 60f, CellStarRadius = 20f;
     public const int Back = 190;
     public const int AskButton = 230;
 
@@ -187,8 +189,8 @@ public static class CreationArt
         float w = p.Width, h = p.Height;
         p.RoundRect(10, 10, w - 20, h - 20, 60).Fill(Ink.Hex("#FFFDF7")).Shade(14, color: Ink.Hex("#FFE1EC")).Outline(Ink.Hex("#E59AB8"), 6f);
         p.Ellipse(w / 2, h - 110, 170, 34).Fill(Ink.Alpha(Ink.Hex("#F3C6D8"), 0.7f));
-        p.Star(60, 60, 20, 9).Fill(Ink.Hex("#FFE79A")).Outline(Ink.Hex("#E0B84A"), 3f);
-        p.Star(w - 60, 60, 20, 9).Fill(Ink.Hex("#C9B6FF")).Outline(Ink.Hex("#9C86DA"), 3f);
+        p.Star(CellStarInset, CellStarInset, CellStarRadius, 9).Fill(Ink.Hex("#FFE79A")).Outline(Ink.Hex("#E0B84A"), 3f);
+        p.Star(w - CellStarInset, CellStarInset, CellStarRadius, 9).Fill(Ink.Hex("#C9B6FF")).Outline(Ink.Hex("#9C86DA"), 3f);
     }
 
     private static void DrawPlus(Painter p)
