@@ -141,6 +141,7 @@ public static class CreationScene
             padlock.RectTransform.SizeDelta = new Vector2(Look.Padlock, Look.Padlock);
             // Above the plus, between the card's corner stars: all three read at a glance.
             padlock.RectTransform.AnchoredPosition = new Vector2(0f, 300f);
+            cell.Node.AddComponent<CellTap>().Index = i;
             var cellLock = cell.Node.AddComponent<CharacterLockCtrl>();
             cellLock.isLock = i >= OpenCells;
             cellLock.lockIcon = padlock.Node;

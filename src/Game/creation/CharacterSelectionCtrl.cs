@@ -27,6 +27,9 @@ public sealed class CharacterSelectionCtrl : Component
     /// <summary>The longest a snap takes, in seconds.</summary>
     public const float MaxSnapSeconds = 2f;
 
+    /// <summary>How long a tapped card takes to glide to the middle of the strip.</summary>
+    public const float GlideSeconds = 0.35f;
+
     /// <summary>The ask box.</summary>
     public VideoAskCtrl? videoAsk;
 
@@ -254,20 +257,38 @@ public sealed class CharacterSelectionCtrl : Component
             if (n < 0) n = Last;
         }
         target = Math.Clamp(n / (float)Last, 0f, 1f);
-        for (int i = 0; i < Cells.Length; i++) SetCellInteractable(i, i == n);
-        SpeedLimitReached = false;
-        strip.ScrollSensitivity = 0f;
-        Lock = true;
-        StartRoutine("Reenable", Reenable(target));
+        SnapToCell(n, target, null);
     }
 
-    private IEnumerator Reenable(float target)
+    /// <summary>
+    /// A tap on a card that is not the strip's answering one (a card beside the middle, or one a slow drag brought
+    /// there): the strip glides to put it in the middle, where the next tap opens it.
+    /// </summary>
+    public void BringToMiddle(int index)
+    {
+        var strip = m_ScrollRect;
+        if (Lock || strip == null || strip.IsDragging || (uint)index >= (uint)Cells.Length) return;
+        SnapToCell(index, index / (float)(MaxCharacters - 1), GlideSeconds);
+    }
+
+    /// <summary>Makes cell <paramref name="n"/> the one that answers and moves the strip onto it.</summary>
+    private void SnapToCell(int n, float target, float? seconds)
+    {
+        for (int i = 0; i < Cells.Length; i++) SetCellInteractable(i, i == n);
+        SpeedLimitReached = false;
+        m_ScrollRect!.ScrollSensitivity = 0f;
+        Lock = true;
+        StartRoutine("Reenable", Reenable(target, seconds));
+    }
+
+    /// <summary>The snap: as long as the rest of the way would take at the fling's speed (at most two seconds), or as long as given.</summary>
+    private IEnumerator Reenable(float target, float? seconds)
     {
         var strip = m_ScrollRect!;
         float start = strip.HorizontalNormalizedPosition;
         float distance = MathF.Abs(target - start);
         float speed = MathF.Abs(strip.Velocity.X);
-        float c = distance <= 0f ? 0f : speed > 0f ? MathF.Min(distance * StripLength / speed, MaxSnapSeconds) : MaxSnapSeconds;
+        float c = distance <= 0f ? 0f : seconds ?? (speed > 0f ? MathF.Min(distance * StripLength / speed, MaxSnapSeconds) : MaxSnapSeconds);
         float d = c;
         while (c > 0f)
         {

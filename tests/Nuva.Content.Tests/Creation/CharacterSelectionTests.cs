@@ -91,6 +91,38 @@ public class CharacterSelectionTests
     }
 
     [Fact]
+    public void A_tap_on_a_cell_beside_the_middle_brings_it_to_the_middle_and_the_next_tap_opens_it()
+    {
+        var s = new CharacterScreen();
+        s.OpenCell(1);
+        s.Return();
+        var made = s.Selection.Characters[1];
+        Assert.NotNull(made);
+        s.SnapTo(2);
+
+        // Her card rests beside the middle one: a tap brings it to the middle, and opens nothing yet.
+        s.Tap(s.Cell(1).GetChild(1));
+        Assert.False(s.Figure.Node.ActiveInHierarchy);
+        s.Game.Host.StepUntil(() => !s.Selection.Snapping, 1f, CharacterScreen.Frame);
+        Assert.False(s.Selection.Snapping);
+        Assert.Equal(1f / 19f, s.Selection.m_ScrollRect!.HorizontalNormalizedPosition, 3);
+        Assert.True(s.Cell(1).GetChild(1).GetComponent<Button>()!.Interactable);
+        Assert.False(s.Cell(2).GetChild(0).GetComponent<Button>()!.Interactable);
+        s.Tap(s.Cell(1).GetChild(1));
+        Assert.True(s.Figure.Node.ActiveInHierarchy);
+        Assert.Equal(1, s.Selection.EditingIndex);
+        s.Return();
+
+        // An empty card beside the middle comes to the middle too, without making a character.
+        s.Tap(s.Cell(2).GetChild(0));
+        s.Game.Host.StepUntil(() => !s.Selection.Snapping, 1f, CharacterScreen.Frame);
+        Assert.Equal(2f / 19f, s.Selection.m_ScrollRect!.HorizontalNormalizedPosition, 3);
+        Assert.Null(s.Selection.Characters[2]);
+        Assert.Same(made, s.Selection.Characters[1]);
+        Assert.Single(s.Created());
+    }
+
+    [Fact]
     public void A_real_fling_with_a_finger_comes_to_rest_on_a_cell_whose_buttons_answer()
     {
         var s = new CharacterScreen();
