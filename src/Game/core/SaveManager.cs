@@ -220,10 +220,17 @@ public sealed class SaveManager : Component
 
     /// <summary>
     /// Where the record of <paramref name="o"/>, resting on <paramref name="on"/>, puts it: where it stands, or
-    /// for a toy floating on water the place it bobs about (the bobbing is the water's, not the child's doing).
+    /// for a toy floating on water the place it bobs about, for a dancer the pad it bounces on (the bobbing is
+    /// the water's or the dance's, not the child's doing).
     /// </summary>
-    internal static Vector3 SavedPosition(NuvaObject o, BaseControl? on) =>
-        on?.NuvaObject?.GetNuvaFunction<FloatControl>() is { } water && water.RestingPlace(o, out var at) ? at : o.Node.Position;
+    internal static Vector3 SavedPosition(NuvaObject o, BaseControl? on)
+    {
+        var owner = on?.NuvaObject;
+        if (owner == null) return o.Node.Position;
+        if (owner.GetNuvaFunction<FloatControl>() is { } water && water.RestingPlace(o, out var floats)) return floats;
+        if (owner.GetNuvaFunction<DancingPadControl>() is { } pad && pad.RestingPlace(o, out var dances)) return dances;
+        return o.Node.Position;
+    }
 
     /// <summary>
     /// Whether a room entry holds this object: not a helper under a "Saveable" node, movable (a finder and a

@@ -2,6 +2,7 @@ using System.Numerics;
 using Nuva.Content.Rooms;
 using Nuva.Game;
 using Nuva.Platform.Skeleton;
+using Nuva.Platform.Storage;
 
 namespace Nuva.Content.Tests.Rooms;
 
@@ -278,6 +279,30 @@ public class BoyRoomPlayTests
         return (lMax - lMin, rMax - rMin, lMin, rMin);
     }
 
+    /// <summary>
+    /// Over <paramref name="seconds"/>: how high the character's foot rises above its lowest, how many times it
+    /// comes down again, and how far <paramref name="held"/> (if any) strays from the hand it was in at the start.
+    /// </summary>
+    private static (float Rise, int Landings, float Strays) Bounces(RoomGame game, NuvaObject character, float seconds, NuvaObject? held = null)
+    {
+        var hand = held == null ? null : RoomGame.Finder(held).CurrentAttachment!.Node;
+        var grip = held == null ? Vector3.Zero : held.Node.Position - hand!.Position;
+        float low = float.MaxValue, high = float.MinValue, strays = 0f, before = character.Node.Position.Y;
+        int landings = 0;
+        bool rising = false;
+        for (float t = 0f; t < seconds; t += RoomGame.Frame)
+        {
+            game.Host.Step(RoomGame.Frame);
+            float y = character.Node.Position.Y;
+            (low, high) = (MathF.Min(low, y), MathF.Max(high, y));
+            if (rising && y < before) landings++;
+            rising = y > before ? true : y < before ? false : rising;
+            before = y;
+            if (held != null) strays = MathF.Max(strays, Vector3.Distance(held.Node.Position - hand!.Position, grip));
+        }
+        return (high - low, landings, strays);
+    }
+
     [Fact]
     public void A_character_on_the_dancing_pad_dances_keeping_up_a_hand_that_holds_something_and_stops_when_it_leaves()
     {
@@ -291,6 +316,10 @@ public class BoyRoomPlayTests
         var dancing = Swings(game, lily, 1.6f);
         Assert.True(dancing.Left > 0.3f && dancing.Right > 0.3f, $"Lily's hands swing {dancing.Left} and {dancing.Right}");
         Assert.Contains(lily.GetNuvaFunction<SpineControl>()!, pad.Dancers);
+        // And she bounces on the pad once a beat, a little.
+        var bouncing = Bounces(game, lily, 1.6f);
+        Assert.InRange(bouncing.Rise, 0.08f, 0.3f);
+        Assert.InRange(bouncing.Landings, 3, 5);
 
         // Given a cup to hold, she dances on with it held up.
         var cup = game.Object(Id(BoyProps.CupTeal));
@@ -304,6 +333,10 @@ public class BoyRoomPlayTests
         Assert.True(holding.Left < 0.05f, $"the hand that holds the cup swings {holding.Left}");
         Assert.True(holding.Right > 0.3f, $"the free hand swings {holding.Right}");
         Assert.Same(hand, RoomGame.Finder(cup).CurrentAttachment);
+        // The cup bounces with her, in her hand.
+        var withCup = Bounces(game, lily, 1.6f, held: cup);
+        Assert.InRange(withCup.Rise, 0.08f, 0.3f);
+        Assert.True(withCup.Strays < 0.02f, $"the cup strays {withCup.Strays} from her hand while she bounces");
 
         // Off the pad, she stops dancing: the free hand comes down and stays down.
         game.Drag(lily, new Vector2(17.8f, 0.8f));
@@ -314,5 +347,32 @@ public class BoyRoomPlayTests
         Assert.InRange(after.RightLow, dancing.RightLow - 0.05f, dancing.RightLow + 0.05f);
         Assert.Empty(pad.Dancers);
         Assert.Same(hand, RoomGame.Finder(cup).CurrentAttachment);
+        // She stands still where she was set down, on the floor, not a bounce above it.
+        var floor = RoomGame.Finder(lily).CurrentAttachment!;
+        Assert.Equal(0f, Bounces(game, lily, 1f).Rise);
+        Assert.Equal(floor.CalculateTargetPos(RoomGame.Finder(lily), floor.Attachments[RoomGame.Finder(lily)]).Y, lily.Node.Position.Y, 4);
+    }
+
+    [Fact]
+    public void A_dancers_bounce_is_not_kept_she_is_saved_standing_on_the_pad_and_the_room_is_not_written_while_she_only_dances()
+    {
+        var game = new RoomGame().Open(Scene, settleSeconds: 3f);
+        var lily = game.Object(Lily);
+        var pad = game.Base(Pad, 300067);
+        var key = SaveManager.Key(RoomList.Find(Scene)!.SaveKeySuffix);
+        int saves = AutoSave.Instance!.Saves;
+        var written = game.Host.Preferences.GetString(key);
+        Assert.True(Bounces(game, lily, 4f).Rise > 0.08f);
+        Assert.Equal(saves, AutoSave.Instance!.Saves);
+        Assert.Same(written, game.Host.Preferences.GetString(key));
+
+        // Written while she is high in a bounce, her record stands her on the pad.
+        var find = RoomGame.Finder(lily);
+        float stands = pad.CalculateTargetPos(find, pad.Attachments[find]).Y;
+        Assert.True(game.Host.StepUntil(() => lily.Node.Position.Y > stands + 0.1f, 1f, RoomGame.Frame));
+        RoomEntry.SaveOnClose(game.World);
+        var record = JsonRecords.FromJson<ObjDataRoot<ObjectSaveData>>(game.Host.Preferences.GetString(key)).objects.Single(r => r.ObjectID == Lily);
+        Assert.Equal((300066, 300067), (record.ParentObjectID, record.ParentBaseID));
+        Assert.Equal(stands, record.y, 4);
     }
 }
