@@ -191,7 +191,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         double c0 = measuring ? ThreadCpuClock.NowMilliseconds() : 0;
         var list = _world.Rendering().BuildDrawList();
         double c1 = measuring ? ThreadCpuClock.NowMilliseconds() : 0;
-        _pages!.BeginFrame(list, _world.Scenes.ActiveSceneIndex);
+        _pages!.BeginFrame(list, _world.Scenes.ActiveSceneIndex, Nuva.Game.LoadingCtrl.Instance is { Loading: true } or { LoadingScreenShowing: true });
         // The first drawing of a frame pays for the driver's catching up after the last one was shown: the game's
         // renderer and the yardstick take turns at going first, so neither pays it alone.
         bool referenceFirst = measuring && _frames % 2 == 1;
@@ -235,8 +235,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _log.Info("desktop", string.Create(CultureInfo.InvariantCulture, $"first frame drawn {since.TotalMilliseconds:0} ms after start"));
             // Start-up leaves its drawing and synthesis buffers and the first frame's page copies behind, and a
             // frame allocates nothing that would ever make the collector run: give that memory back now, once.
-            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            Rendering.GpuTextures.Collect();
         }
         if (_updateStats != null && _frames == _warmup)
         {

@@ -267,6 +267,37 @@ public class HeadlessTests
     }
 
     [Theory]
+    [InlineData(600, 300)]
+    [InlineData(37, 129)]
+    [InlineData(130, 2 * GpuTextures.BandRows + 1)]
+    [InlineData(131, 4 * GpuTextures.BandRows + 34)]
+    [InlineData(2, 2)]
+    public void A_picture_streamed_at_half_size_sends_its_second_level_once_and_the_same_levels_below(int w, int h)
+    {
+        var pixels = new byte[w * h * 4];
+        new Random(w * 5 + h).NextBytes(pixels);
+        var (expected, expectedLevels) = GpuTextures.MipChain(pixels, w, h);
+        var second = expectedLevels[0];
+        var sent = new byte[second.Width * second.Height * 4];
+        int next = 0;
+        var (chain, levels) = GpuTextures.HalfChain(new MemoryStream(pixels), w, h, (y, band, count) =>
+        {
+            Assert.Equal(next, y);
+            band.AsSpan(0, second.Width * count * 4).CopyTo(sent.AsSpan(y * second.Width * 4));
+            next = y + count;
+        });
+        Assert.Equal(second.Height, next);
+        Assert.True(sent.AsSpan().SequenceEqual(expected.AsSpan(second.Offset, sent.Length)));
+        Assert.Equal(expectedLevels.Length - 1, levels.Length);
+        for (int i = 0; i < levels.Length; i++)
+        {
+            var want = expectedLevels[i + 1];
+            Assert.Equal((want.Width, want.Height), (levels[i].Width, levels[i].Height));
+            Assert.True(chain.AsSpan(levels[i].Offset, want.Width * want.Height * 4).SequenceEqual(expected.AsSpan(want.Offset, want.Width * want.Height * 4)));
+        }
+    }
+
+    [Theory]
     [InlineData(-1)]
     [InlineData(1)]
     public void Rows_that_end_early_or_run_on_past_the_picture_are_refused(int extra)

@@ -17,18 +17,18 @@ public class PageKeeperTests
     private sealed class Window
     {
         public readonly Log Log = new();
-        public readonly List<(Texture Texture, FakeGpu Gpu)> Uploads = new();
+        public readonly List<(Texture Texture, FakeGpu Gpu, int Level)> Uploads = new();
         public readonly TextureResidency<FakeGpu> Residency;
         public readonly PageKeeper<FakeGpu> Keeper;
 
         public Window()
         {
-            Residency = new TextureResidency<FakeGpu>(t =>
+            Residency = new TextureResidency<FakeGpu>((t, level) =>
             {
                 var pixels = t.Pixels;
                 if (pixels.Length < t.Width * t.Height * 4) throw new ArgumentException("no pixels");
                 var gpu = new FakeGpu();
-                Uploads.Add((t, gpu));
+                Uploads.Add((t, gpu, level));
                 return gpu;
             }, Log);
             Keeper = new PageKeeper<FakeGpu>(Residency);
@@ -143,6 +143,71 @@ public class PageKeeperTests
         Assert.Same(room, w.Keeper.Holder);
         Assert.False(w.Residency.IsResident(island));
         Assert.DoesNotContain(w.Uploads, u => u.Texture == shared);
+    }
+
+    /// <summary>A frame's list drawing a 16-texel picture of <paramref name="page"/> in a window <paramref name="rows"/> high.</summary>
+    private static DrawList Showing(Texture page, int rows)
+    {
+        var list = new DrawList { View = new CameraView(default, Camera2D.DefaultHalfHeight, rows * 16 / 9, rows) };
+        list.AddSprite(new Sprite(page.Name, page, new PixelRect(0, 0, 16, 16), default), Matrix3x2.Identity, Color.White, 0, 0, null);
+        return list;
+    }
+
+    private static void Draw(Window w, DrawList list, int frames, bool loading = false)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            w.Keeper.BeginFrame(list, 1, loading);
+            Assert.NotNull(w.Residency.Get(list.World[0].Texture!));
+            w.Keeper.AfterFrame(false);
+        }
+    }
+
+    [Fact]
+    public void A_page_shown_at_half_size_goes_up_from_half_size_and_again_whole_once_a_bigger_window_shows_it_finer_a_while()
+    {
+        var w = new Window();
+        var room = new Texture("room", 16, 16, () => new byte[16 * 16 * 4]);
+        // The art is drawn for 1536 rows: 720 show it at less than half its size, 1080 at two thirds.
+        Draw(w, Showing(room, 720), 10);
+        Assert.Equal(1, Assert.Single(w.Uploads).Level);
+
+        // A moment finer (the island flying into a house) or finer under a load sends nothing again.
+        Draw(w, Showing(room, 1080), TextureResidency<FakeGpu>.FinerAfterFrames - 1);
+        Draw(w, Showing(room, 720), 1);
+        Draw(w, Showing(room, 1080), TextureResidency<FakeGpu>.FinerAfterFrames * 2, loading: true);
+        Assert.Single(w.Uploads);
+
+        Draw(w, Showing(room, 1080), TextureResidency<FakeGpu>.FinerAfterFrames + 1);
+        Assert.Equal(2, w.Uploads.Count);
+        Assert.True(w.Uploads[0].Gpu.Disposed);
+        Assert.Equal(0, w.Uploads[1].Level);
+        Assert.Equal(0, w.Residency.LevelOf(room));
+
+        // Smaller again: the whole copy stays, nothing is sent.
+        Draw(w, Showing(room, 720), 100);
+        Assert.Equal(2, w.Uploads.Count);
+    }
+
+    [Fact]
+    public void Under_a_screen_that_covers_everything_the_pages_it_hides_go_after_a_moment_even_while_loading()
+    {
+        var w = new Window();
+        var island = Page("island");
+        var curtain = Page("curtain");
+        w.Frames(10, scene: 5, loading: false, island, curtain);
+        var covered = new DrawList { Covered = true };
+        covered.AddSprite(new Sprite(curtain.Name, curtain, new PixelRect(0, 0, 4, 4), default), Matrix3x2.Identity, Color.White, 0, 0, null);
+        for (int i = 0; i < PageKeeper<FakeGpu>.CoveredFrames; i++)
+        {
+            Assert.True(w.Residency.IsResident(island));
+            w.Keeper.BeginFrame(covered, 1, loading: true);
+            w.Residency.Get(curtain);
+            w.Keeper.AfterFrame(true);
+        }
+        w.Keeper.BeginFrame(covered, 1, loading: true);
+        Assert.False(w.Residency.IsResident(island));
+        Assert.True(w.Residency.IsResident(curtain));
     }
 
     [Fact]

@@ -25,7 +25,7 @@ namespace Nuva.Content.Art;
 internal sealed class ArtCache(string directory)
 {
     private const string Magic = "NUVAART";
-    private const int FormatVersion = 3;
+    private const int FormatVersion = 4;
     private const string ManifestName = "manifest.bin";
 
     public string Directory { get; } = directory;
@@ -212,8 +212,11 @@ internal sealed class ArtCache(string directory)
         }
     }
 
-    /// <summary>How many bands of a page are compressed on their own (a page is read on as many cores).</summary>
-    private const int Bands = 16;
+    /// <summary>
+    /// How many bands of a page are compressed on their own: a page is read on as many cores, and streamed a few
+    /// small bands at a time.
+    /// </summary>
+    private const int Bands = 64;
 
     /// <summary>Band <paramref name="band"/> of a page's bytes: the pages are cut into <see cref="Bands"/> runs of nearly equal length.</summary>
     private static Memory<byte> Band(byte[] pixels, int band)
@@ -234,8 +237,8 @@ internal sealed class ArtCache(string directory)
 
     private sealed class PageStream(byte[] file, int[] starts, long length, string name) : Stream
     {
-        /// <summary>Bands inflated together: a quarter of the page in memory at a time.</summary>
-        private const int BandsAtOnce = Bands / 4;
+        /// <summary>Bands inflated together: a sixteenth of the page in memory at a time.</summary>
+        private const int BandsAtOnce = Bands / 16;
 
         private byte[] _held = [];
         private int _at, _filled, _nextBand;

@@ -39,8 +39,8 @@ public static class GameArt
     }
 
     /// <summary>
-    /// The pictures that get atlas pages of their own: each room's art, the island map's, the editor's screens
-    /// and its part buttons. Everything else shares the pages drawn in every scene; the rooms, the island and the
+    /// The pictures that get atlas pages of their own: each room's art, the island map's, the editor's screens,
+    /// the loading screen's and the editor's part buttons. Everything else shares the pages drawn in every scene; the rooms, the island and the
     /// editor's screens draw beside those, so each holds a copy of the first shared page on its own first page.
     /// The island pictures every scene can show (see <see cref="Island.IslandArt.Shared"/>) stay with the shared pictures.
     /// </summary>
@@ -50,6 +50,7 @@ public static class GameArt
         groups.Add(new AtlasGroup("island", [Island.IslandArt.Prefix, Island.IslandArt.FxPrefix], HoldsShared: true,
             Except: [.. Island.IslandArt.Shared.Select(name => Island.IslandArt.Prefix + name)]));
         groups.Add(new AtlasGroup("editor", [Ui.CreationArt.Prefix], HoldsShared: true));
+        groups.Add(new AtlasGroup("loading", [Island.IslandArt.LoadingPrefix]));
         groups.Add(new AtlasGroup("parts", ["toufa/", "yanjing/", "meimao/", "bizi/", "zui/", "maozi/", "glasses/", "mianju/", "kouzhao/", "fushi/"]));
         return groups;
     }

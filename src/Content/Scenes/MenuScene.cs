@@ -55,18 +55,18 @@ public static class MenuScene
         loading.LoadScene(scene);
     }
 
-    /// <summary>The loading screen's backdrop, among the UI pictures.</summary>
-    private const string LoadingBack = "loading_back";
+    /// <summary>The loading screen's backdrop, on its page.</summary>
+    private const string LoadingBack = IslandArt.LoadingPrefix + "back";
 
     /// <summary>
     /// The atlas page the first frames of <paramref name="scene"/> draw from, known once the art is registered and
-    /// before the main scene is built: the island's for the title (it holds the shared pictures too), the shared
-    /// one for the loading screen on the way into a room; null for a scene opened on its own.
+    /// before the main scene is built: the island's for the title (it holds the shared pictures too), the loading
+    /// screen's on the way into a room (it covers the rest); null for a scene opened on its own.
     /// </summary>
     public static Texture? OpeningPage(World world, int scene)
     {
         string? first = scene == MainScene.BuildIndex ? IslandArt.Prefix + "sky_day"
-            : scene is >= 1 and <= LoadingCtrl.CharacterScene ? IslandArt.UiPrefix + LoadingBack : null;
+            : scene is >= 1 and <= LoadingCtrl.CharacterScene ? LoadingBack : null;
         return first == null ? null : world.Resources.Load<Sprite>(first)?.Texture;
     }
 
@@ -196,17 +196,17 @@ public static class MenuScene
                  {
                      ("cloud", -620f, 420f, 520f, 70f), ("cloud_small", 560f, 520f, 360f, -60f), ("cloud_small", 120f, -520f, 300f, 50f),
                  })
-            Bobbing.Add(Picture(world, n, "Cloud", IslandArt.Prefix + sprite, new Vector2(x, y), size), reach, 0.3f);
-        var sun = Picture(world, n, "Sun", IslandArt.Prefix + "sun", new Vector2(0f, 190f), 420f);
+            Bobbing.Add(Picture(world, n, "Cloud", IslandArt.LoadingPrefix + sprite, new Vector2(x, y), size), reach, 0.3f);
+        var sun = Picture(world, n, "Sun", IslandArt.LoadingPrefix + "sun", new Vector2(0f, 190f), 420f);
         Bobbing.Add(sun, 0f, 0.8f, pulse: 0.05f, spin: 25f);
 
-        var frame = Picture(world, n, "Bar", "bar_frame", new Vector2(0f, -200f), 1320f);
-        var fill = Picture(world, frame.Node, "Fill", "bar_fill", Vector2.Zero, 1260f);
+        var frame = Picture(world, n, "Bar", IslandArt.LoadingPrefix + "bar_frame", new Vector2(0f, -200f), 1320f);
+        var fill = Picture(world, frame.Node, "Fill", IslandArt.LoadingPrefix + "bar_fill", Vector2.Zero, 1260f);
         var fillImage = fill.Node.GetComponent<Image>()!;
         fillImage.Type = ImageType.Filled;
         fillImage.FillMethod = FillMethod.Horizontal;
         fillImage.FillAmount = 0f;
-        var boat = Picture(world, fill.Node, "Boat", IslandArt.Prefix + "boat", new Vector2(0f, 70f), 200f, corner: new Vector2(0f, 0.5f));
+        var boat = Picture(world, fill.Node, "Boat", IslandArt.LoadingPrefix + "boat", new Vector2(0f, 70f), 200f, corner: new Vector2(0f, 0.5f));
         boat.Node.AddComponent<FillRider>().Fill = fillImage;
         Bobbing.Add(boat, 0f, 1.2f, rise: 8f);
 

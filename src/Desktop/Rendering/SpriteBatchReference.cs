@@ -51,19 +51,23 @@ public sealed class SpriteBatchReference(GraphicsDevice device, GpuTextures text
         {
             case DrawKind.Sprite when item.Texture != null:
                 // The same textures as the game's renderer draws from.
-                texture = textures.Get(DrawList.DrawnFrom(item.Texture, _holder));
+                var from = DrawList.DrawnFrom(item.Texture, _holder);
+                texture = textures.Get(from);
                 if (texture == null) return;
+                // The GPU copy may start at a smaller mip level than the picture's own size.
+                int level = textures.Residency.LevelOf(from);
                 var r = item.Source;
-                source = new XRectangle(r.X, r.Y, r.Width, r.Height);
-                sourceW = r.Width;
-                sourceH = r.Height;
+                source = new XRectangle(r.X >> level, r.Y >> level, Math.Max(1, r.Width >> level), Math.Max(1, r.Height >> level));
+                sourceW = source.Value.Width;
+                sourceH = source.Value.Height;
                 break;
             case DrawKind.Solid when list.SolidFill is { } fill && textures.Residency.IsResident(DrawList.DrawnFrom(fill.Texture, _holder))
                 && textures.Get(DrawList.DrawnFrom(fill.Texture, _holder)) is { } page:
                 // The same white square of the page as the game's renderer draws flat quads from (when that page is up): its middle texels.
                 texture = page;
                 var f = fill.Region;
-                source = new XRectangle(f.X + f.Width / 2 - 1, f.Y + f.Height / 2 - 1, 2, 2);
+                int fillLevel = textures.Residency.LevelOf(DrawList.DrawnFrom(fill.Texture, _holder));
+                source = new XRectangle((f.X + f.Width / 2 - 1) >> fillLevel, (f.Y + f.Height / 2 - 1) >> fillLevel, 2, 2);
                 sourceW = sourceH = 2;
                 break;
             case DrawKind.Solid:

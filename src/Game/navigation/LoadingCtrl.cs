@@ -141,6 +141,14 @@ public sealed class LoadingCtrl : Component
         group.Alpha = active ? 1f : 0f;
         group.Interactable = active;
         group.BlocksRaycasts = active;
+        Cover();
+    }
+
+    /// <summary>Once faded in whole, the loading screen hides everything under it, which is then not drawn.</summary>
+    private void Cover()
+    {
+        if (Node.GetComponent<Canvas>() is { } canvas)
+            canvas.CoversScreen = m_CanvasGroup is { Interactable: true, Alpha: >= 1f };
     }
 
     /// <summary>
@@ -334,6 +342,7 @@ public sealed class LoadingCtrl : Component
         {
             float dt = World.Time.DeltaTime;
             if (m_CanvasGroup != null) m_CanvasGroup.Alpha += dt * sign * speed;
+            Cover();
             counter -= dt;
             yield return null;
         } while (counter > 0f);

@@ -97,6 +97,9 @@ public sealed class DrawList
     /// <summary>The camera's world-to-screen view of this frame.</summary>
     public CameraView View { get; set; }
 
+    /// <summary>Whether a screen drawn over everything hides the world this frame, so the list leaves it out.</summary>
+    public bool Covered { get; set; }
+
     public void Clear()
     {
         WorldCount = 0;

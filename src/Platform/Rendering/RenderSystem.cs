@@ -5,12 +5,17 @@ public interface IScreenLayer
 {
     /// <summary>Lower orders draw first.</summary>
     int ScreenOrder { get; }
+
+    /// <summary>Whether the layer draws opaque over the whole screen now: the world and the layers under it are not drawn.</summary>
+    bool CoversWorld { get; }
+
     void EmitScreen(DrawList list);
 }
 
 /// <summary>
 /// The world's renderers, cameras and light. Builds the frame's draw list in drawing order: renderers by
 /// sorting layer, sorting order, farther z first, then the order they were first shown in; then screen layers.
+/// While a screen layer covers the whole screen, the world and the layers under it are left out.
 /// </summary>
 public sealed class RenderSystem : IWorldSystem
 {
@@ -92,6 +97,20 @@ public sealed class RenderSystem : IWorldSystem
         list.Light = Light != null && Light.IsActiveAndEnabled ? Light.Multiplier : Color.White;
         list.SolidFill = SolidFill;
 
+        int cover = _screenLayers.Count - 1;
+        while (cover >= 0 && !_screenLayers[cover].CoversWorld) cover--;
+        list.Covered = cover >= 0;
+        if (!list.Covered) EmitWorld(list);
+        for (int i = Math.Max(0, cover); i < _screenLayers.Count; i++)
+        {
+            try { _screenLayers[i].EmitScreen(list); }
+            catch (Exception e) { _world.Log.Error("render", $"screen layer failed: {e}"); }
+        }
+        return list;
+    }
+
+    private void EmitWorld(DrawList list)
+    {
         int n = _renderers.Count;
         if (_sorted.Length < n) _sorted = new Renderer[Math.Max(n, _sorted.Length * 2)];
         _renderers.CopyTo(_sorted);
@@ -104,13 +123,6 @@ public sealed class RenderSystem : IWorldSystem
             catch (Exception e) { _world.ReportException(r, "Emit", e); }
         }
         Array.Clear(_sorted, 0, n);
-
-        for (int i = 0; i < _screenLayers.Count; i++)
-        {
-            try { _screenLayers[i].EmitScreen(list); }
-            catch (Exception e) { _world.Log.Error("render", $"screen layer failed: {e}"); }
-        }
-        return list;
     }
 
     private static int CompareRenderers(Renderer a, Renderer b)

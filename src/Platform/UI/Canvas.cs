@@ -27,6 +27,12 @@ public sealed class Canvas : Component
 
     internal int Sequence { get; set; }
 
+    /// <summary>
+    /// Set while the canvas is drawn opaque over the whole screen (the loading screen once it has faded in):
+    /// neither the world nor a canvas under it is drawn then, since nothing of them would show.
+    /// </summary>
+    public bool CoversScreen { get; set; }
+
     /// <summary>Higher sort orders draw later (on top) and receive touches first.</summary>
     public int SortOrder
     {

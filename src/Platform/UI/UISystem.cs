@@ -100,10 +100,21 @@ public sealed class UISystem : IWorldSystem, IScreenLayer
 
     // ------------------------------------------------------------------ drawing
 
+    public bool CoversWorld => Covering() >= 0;
+
+    /// <summary>The topmost active canvas that covers the screen, or -1.</summary>
+    private int Covering()
+    {
+        SortCanvases();
+        for (int i = _canvases.Count - 1; i >= 0; i--)
+            if (_canvases[i].CoversScreen && _canvases[i].IsActiveAndEnabled) return i;
+        return -1;
+    }
+
     public void EmitScreen(DrawList list)
     {
         SortCanvases();
-        for (int i = 0; i < _canvases.Count; i++)
+        for (int i = Math.Max(0, Covering()); i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;

@@ -51,6 +51,29 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void The_loading_screen_hides_the_world_from_the_drawing_only_while_it_covers_the_screen_whole()
+    {
+        var game = OnTheIsland();
+        House(PrincessRoom.SceneIndex).Click();
+        var seen = new List<(bool Covered, int World, float Alpha)>();
+        var group = LoadingCtrl.Instance!.Node.GetComponent<Nuva.Platform.UI.CanvasGroup>()!;
+        for (int i = 0; i < 600 && (seen.Count == 0 || LoadingCtrl.Instance.Loading); i++)
+        {
+            game.Host.Step(Frame);
+            var list = game.Host.Draw();
+            seen.Add((list.Covered, list.WorldCount, group.Alpha));
+        }
+        Assert.False(LoadingCtrl.Instance.Loading);
+        // Fading in over the island, covering while the room comes in, fading out over the room.
+        Assert.Contains(seen, f => f.Covered);
+        Assert.All(seen, f => Assert.Equal(f.Covered, f.World == 0));
+        Assert.All(seen.Where(f => f.Alpha < 1f), f => Assert.False(f.Covered));
+        Assert.False(seen[0].Covered);
+        Assert.False(seen[^1].Covered);
+        Assert.True(game.Host.Draw().WorldCount > 0);
+    }
+
+    [Fact]
     public void A_house_tap_zooms_to_the_house_loads_its_room_and_the_home_button_brings_the_island_back_in_full_light()
     {
         var game = OnTheIsland();

@@ -32,6 +32,32 @@ public class DrawingTests
     }
 
     [Fact]
+    public void A_canvas_covering_the_screen_leaves_out_the_world_and_the_canvases_under_it_while_it_covers()
+    {
+        var f = new UiFixture();
+        var prop = f.World.CreateNode("prop").AddComponent<SpriteRenderer>();
+        prop.Sprite = TestSprite();
+        var under = f.AddImage(f.Canvas.Node, "under", new Vector2(10, 10));
+        var cover = f.World.CreateCanvas("Cover", sortOrder: 5);
+        var curtain = f.AddImage(cover.Node, "curtain", new Vector2(10, 10));
+        var above = f.World.CreateCanvas("Above", sortOrder: 9);
+        var button = f.AddImage(above.Node, "button", new Vector2(10, 10));
+
+        cover.CoversScreen = true;
+        var list = f.Host.Draw();
+        Assert.True(list.Covered);
+        Assert.Equal(0, list.WorldCount);
+        Assert.Equal(new Component?[] { curtain, button }, list.Ui.ToArray().Select(i => i.Emitter));
+
+        // A covering canvas that is switched off hides nothing.
+        cover.Node.SetActive(false);
+        list = f.Host.Draw();
+        Assert.False(list.Covered);
+        Assert.Equal(1, list.WorldCount);
+        Assert.Equal(new Component?[] { under, button }, list.Ui.ToArray().Select(i => i.Emitter));
+    }
+
+    [Fact]
     public void CanvasGroupAlphaMultipliesDownTheTree()
     {
         var f = new UiFixture();

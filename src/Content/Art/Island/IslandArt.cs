@@ -20,10 +20,19 @@ public static class IslandArt
 
     /// <summary>
     /// The island pictures drawn outside the island too, so they stay with the pictures every scene shares: the
-    /// sun and the moon of every room's sky, and the clouds and the boat of the loading screen, which covers a
-    /// room while it comes in and goes.
+    /// sun and the moon of every room's sky.
     /// </summary>
-    public static readonly IReadOnlyList<string> Shared = ["sun", "moon", "cloud", "cloud_small", "boat"];
+    public static readonly IReadOnlyList<string> Shared = ["sun", "moon"];
+
+    /// <summary>
+    /// The loading screen's pictures: copies of the island's sun, clouds and boat and of the progress bar, with
+    /// its backdrop, on a page of their own. The loading screen covers the scenes it comes between, so it draws
+    /// from neither scene's page, and the page of the scene it hides can go before the next one's is read.
+    /// </summary>
+    public const string LoadingPrefix = "Art/loading/";
+
+    private static readonly string[] LoadingCopies =
+        [Prefix + "sun", Prefix + "cloud", Prefix + "cloud_small", Prefix + "boat", UiPrefix + "bar_frame", UiPrefix + "bar_fill"];
 
     /// <summary>The island's marks and soft lights, which cover little of their frames: stars, glints, glows, waves, gulls, faces.</summary>
     public const string FxPrefix = "Fx/island/";
@@ -87,8 +96,11 @@ public static class IslandArt
         book.Add(UiPrefix + "ribbon", 1240, 300, Pivots.Center, Ribbon);
         book.Add(UiPrefix + "bar_frame", 1320, 150, Pivots.Center, BarFrame);
         book.Add(UiPrefix + "bar_fill", 1260, 96, Pivots.Center, BarFill);
-        book.Add(UiPrefix + "loading_back", 8, 256, Pivots.Center, p => p.Rect(0, 0, 8, 256).Gradient(Ink.Hex("#FFD9E8"), Ink.Hex("#C9E9FF")));
         book.Add(UiPrefix + "dot", 16, 16, Pivots.Center, p => p.Rect(0, 0, 16, 16).Fill(SKColors.White));
+
+        book.Add(LoadingPrefix + "back", 8, 256, Pivots.Center, p => p.Rect(0, 0, 8, 256).Gradient(Ink.Hex("#FFD9E8"), Ink.Hex("#C9E9FF")));
+        foreach (var path in LoadingCopies)
+            book.Add(book.Find(path)! with { Path = LoadingPrefix + path[(path.LastIndexOf('/') + 1)..] });
     }
 
     // ------------------------------------------------------------------ sky
