@@ -192,11 +192,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var list = _world.Rendering().BuildDrawList();
         double c1 = measuring ? ThreadCpuClock.NowMilliseconds() : 0;
         _pages!.BeginFrame(list, _world.Scenes.ActiveSceneIndex, Nuva.Game.LoadingCtrl.Instance is { Loading: true } or { LoadingScreenShowing: true });
+        // Keeping the pages is part of the submission; the yardstick's drawing is part of neither figure.
+        double keeping = measuring ? ThreadCpuClock.NowMilliseconds() - c1 : 0;
         // The first drawing of a frame pays for the driver's catching up after the last one was shown: the game's
         // renderer and the yardstick take turns at going first, so neither pays it alone.
         bool referenceFirst = measuring && _frames % 2 == 1;
         if (referenceFirst) DrawReference(list, w, h);
-        if (measuring) c1 = ThreadCpuClock.NowMilliseconds();
+        double c2 = measuring ? ThreadCpuClock.NowMilliseconds() : 0;
         long t1 = Stopwatch.GetTimestamp();
         _renderer.Draw(list, w, h, _pages.Holder);
         if (_labelsPreparedFor != _world.Scenes.ActiveSceneIndex)
@@ -211,7 +213,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (measuring)
         {
             _buildStats!.Add(c1 - c0);
-            _submitStats!.Add(ThreadCpuClock.NowMilliseconds() - c1);
+            _submitStats!.Add(ThreadCpuClock.NowMilliseconds() - c2 + keeping);
             _submitWallStats!.Add(Stopwatch.GetElapsedTime(t1).TotalMilliseconds);
             _driverStats!.Add(_renderer.DriverMilliseconds);
             _batchStats!.Add(_renderer.Batches);
