@@ -149,11 +149,17 @@ public sealed class NuvaObjectsLoader : Component
         float x = float.IsFinite(save.x) ? Math.Clamp(save.x, -half, half) : 0f;
         float y = float.IsFinite(save.y) ? (RoomWidth > 0f ? Math.Clamp(save.y, bottom, top) : save.y) : CameraController.RoomCameraY;
         if (x == save.x && y == save.y) return;
-        World.Log.Warning("loader", $"'{o.Node.Name}' (ObjectID {save.ObjectID}) was saved at ({save.x}, {save.y}), outside the room; it is brought to ({x}, {y}) and goes onto the nearest base");
+        // What was saved resting on another object goes back onto it: where it was last seen does not matter (a
+        // borrowed character's mug rides the shut track below the room). It is still kept inside the room, in
+        // case its holder is gone and it must go onto the nearest base.
+        if (!save.Attaching)
+        {
+            World.Log.Warning("loader", $"'{o.Node.Name}' (ObjectID {save.ObjectID}) was saved at ({save.x}, {save.y}), outside the room; it is brought to ({x}, {y}) and goes onto the nearest base");
+            _settle.Add(o);
+        }
         save.x = x;
         save.y = y;
         o.Node.Position = new System.Numerics.Vector3(x, y, GlobalParameter.Depth);
-        _settle.Add(o);
     }
 
     /// <summary>Authoring stamp: fresh identities for every active object and base of the scene.</summary>

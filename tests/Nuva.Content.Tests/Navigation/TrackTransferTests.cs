@@ -48,4 +48,25 @@ public class TrackTransferTests
         Assert.Single(track.TrackProps.Concat(game.Objects().Where(o => !o.Node.IsDestroyed).Select(o => o.NuvaSave)).Distinct(), r => r.ObjectID == Mug);
         Assert.True(game.Objects().Count(o => !o.Node.IsDestroyed && o.NuvaSave.ObjectID == Mug) <= 1);
     }
+
+    [Fact]
+    public void What_borrowed_characters_hold_as_the_shut_track_goes_down_comes_home_in_their_hands_without_a_mend()
+    {
+        var game = new RoomGame().Open(1);
+        game.World.Log.RecentCapacity = 100000;
+        var track = CharacterTrack.Instance!;
+        track.SetTrack(true);
+        game.Host.StepSeconds(3f, Frame);
+        // Shut, the bar goes down below the room with the navy room's characters and what they hold.
+        track.SetTrack(false);
+        game.Host.StepSeconds(2f, Frame);
+        Main.Instance!.MainMenuButton();
+        game.WaitForLoading();
+        Main.Instance.SceneSelection!.GetComponentsInChildren<IslandSelectionControl>(includeInactive: true).Single(h => h.SceneIndex == 2).Click();
+        game.WaitForLoading();
+        game.Host.StepSeconds(2f, Frame);
+
+        Assert.Equal(Sailor, game.Object(Mug).GetNuvaFunction<FindControl>()!.CurrentAttachment?.NuvaObject?.NuvaSave.ObjectID);
+        Assert.DoesNotContain(game.World.Log.Recent, e => e.Level >= Nuva.Platform.LogLevel.Warning);
+    }
 }
