@@ -167,7 +167,7 @@ public static class PrincessRoom
         // on the armchair to try on.
         var rosa = room.Put(Rosa, 100269, throne["Seat"]);
         room.Put(Wand, 100265, rosa["RightHand"]);
-        var mia = room.Put(Mia, 100270, middle, 11.6f, -0.25f);
+        var mia = room.Put(Mia, 100270, middle, 10.9f, -0.25f);
         room.Put(HandMirror, 100234, mia["LeftHand"]);
         var leo = room.Put(Leo, 100271, heartChair["Seat"]);
         room.Put(CupGold, 100262, leo["RightHand"]);

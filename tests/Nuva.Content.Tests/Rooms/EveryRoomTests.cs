@@ -229,6 +229,43 @@ public class EveryRoomTests
         Assert.True(hidden.Count == 0, $"room {scene}:\n" + string.Join("\n", hidden));
     }
 
+    /// <summary>
+    /// What stands on furniture at the start (on a shelf, a table, in a pot) is not behind one of the room's
+    /// characters, even in part: a finger on it takes it, not the character in front. A seat under its sitter and
+    /// what a character holds or wears are the character's own.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void No_character_stands_in_front_of_what_is_on_the_furniture(int scene)
+    {
+        var plan = Room(scene).Plan;
+        var game = new RoomGame().Open(scene);
+        var input = InputManager.Instance!;
+        var characters = plan.Placements.Where(p => p.Prop == null).Select(p => p.ObjectID).ToHashSet();
+        var seats = plan.Placements.Where(p => characters.Contains(p.ObjectID)).Select(p => p.On.OwnerID).ToHashSet();
+        var behind = new List<string>();
+        foreach (var p in plan.Placements.Where(p => p.Prop != null && p.On.Base.Width < 10f && !characters.Contains(p.On.OwnerID) && !seats.Contains(p.ObjectID)))
+        {
+            var prop = game.Object(p.ObjectID);
+            var outline = prop.Bottom.GetComponent<Nuva.Platform.Physics.Collider2D>();
+            if (!prop.Node.ActiveInHierarchy || outline == null || !outline.Enabled) continue;
+            game.LookAt(prop.Node.Position.X);
+            var (min, max) = (outline.Bounds.Min, outline.Bounds.Max);
+            int on = 0, character = 0;
+            const int steps = 12;
+            for (int i = 0; i < steps; i++)
+                for (int j = 0; j < steps; j++)
+                {
+                    var at = min + (max - min) * new Vector2((i + 0.5f) / steps, (j + 0.5f) / steps);
+                    if (!outline.OverlapPoint(at)) continue;
+                    on++;
+                    if (input.PickObject(game.Host.WorldToScreen(at))?.NuvaObject?.GetNuvaFunction<SpineControl>() != null) character++;
+                }
+            if (character > 0) behind.Add($"{p.What.Name} ({p.ObjectID}): {character} of {on} points take a character");
+        }
+        Assert.True(behind.Count == 0, $"room {scene}:\n" + string.Join("\n", behind));
+    }
+
     [Theory]
     [MemberData(nameof(Rooms))]
     public void Something_answers_a_tap_on_every_screens_width_of_the_room(int scene)
