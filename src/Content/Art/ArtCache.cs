@@ -168,25 +168,35 @@ internal sealed class ArtCache(string directory)
     /// <summary>Reads page <paramref name="index"/>'s file and where each band starts in it; null when it did, else what is wrong.</summary>
     private string? ReadBands(int index, out byte[] bytes, out int[] starts)
     {
-        starts = new int[Bands + 1];
         var file = Path.Combine(Directory, PageName(index));
         try { bytes = File.ReadAllBytes(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             bytes = [];
+            starts = [];
             return $"{PageName(index)} is damaged or missing: {e.Message}";
         }
-        var header = 4 + 4 * Bands;
-        if (bytes.Length < header || BinaryPrimitives.ReadInt32LittleEndian(bytes) != Bands) return $"{PageName(index)} is short or of another format";
-        starts[0] = header;
+        var problem = Starts(bytes, bytes.Length, out starts);
+        return problem == null ? null : $"{PageName(index)} {problem}";
+    }
+
+    /// <summary>
+    /// Where each band starts in a page file of <paramref name="fileLength"/> bytes, from the file's header (its
+    /// band count and the bands' lengths); null when the header fits the file, else what is wrong.
+    /// </summary>
+    private static string? Starts(ReadOnlySpan<byte> header, long fileLength, out int[] starts)
+    {
+        starts = new int[Bands + 1];
+        var size = 4 + 4 * Bands;
+        if (header.Length < size || fileLength < size || BinaryPrimitives.ReadInt32LittleEndian(header) != Bands) return "is short or of another format";
+        starts[0] = size;
         for (var b = 0; b < Bands; b++)
         {
-            var length = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4 + 4 * b));
-            if (length < 0 || length > bytes.Length - starts[b]) return $"{PageName(index)} is short";
+            var length = BinaryPrimitives.ReadInt32LittleEndian(header[(4 + 4 * b)..]);
+            if (length < 0 || length > fileLength - starts[b]) return "is short";
             starts[b + 1] = starts[b] + length;
         }
-        if (starts[Bands] != bytes.Length) return $"{PageName(index)} is longer than its bands";
-        return null;
+        return starts[Bands] != fileLength ? "is longer than its bands" : null;
     }
 
     /// <summary>Inflates one band into <paramref name="into"/>, which it must fill exactly; null when it did.</summary>
@@ -228,19 +238,39 @@ internal sealed class ArtCache(string directory)
     private static (long From, long To) BandOf(long bytes, int band) => (bytes * band / Bands, bytes * (band + 1) / Bands);
 
     /// <summary>
-    /// Page <paramref name="index"/>'s <paramref name="w"/> x <paramref name="h"/> pixels as a stream of rows, inflated
-    /// a few bands at a time as they are read (on as many cores), so only those bands are held; null when its file
-    /// is damaged or missing. A band found damaged makes the stream fail.
+    /// Page <paramref name="index"/>'s <paramref name="w"/> x <paramref name="h"/> pixels as a stream of rows, its
+    /// bands read from the file and inflated a few at a time as they are read (on as many cores), so only those
+    /// bands are held; null when its file is damaged or missing. A band found damaged makes the stream fail.
     /// </summary>
-    public Stream? OpenPage(int index, int w, int h) =>
-        ReadBands(index, out var bytes, out var starts) == null ? new PageStream(bytes, starts, (long)w * h * 4, PageName(index)) : null;
+    public Stream? OpenPage(int index, int w, int h)
+    {
+        FileStream? file = null;
+        try
+        {
+            file = new FileStream(Path.Combine(Directory, PageName(index)), FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            var header = new byte[4 + 4 * Bands];
+            file.ReadExactly(header);
+            if (Starts(header, file.Length, out var starts) != null)
+            {
+                file.Dispose();
+                return null;
+            }
+            return new PageStream(file, starts, (long)w * h * 4, PageName(index));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            file?.Dispose();
+            return null;
+        }
+    }
 
-    private sealed class PageStream(byte[] file, int[] starts, long length, string name) : Stream
+    private sealed class PageStream(FileStream file, int[] starts, long length, string name) : Stream
     {
         /// <summary>Bands inflated together: a sixteenth of the page in memory at a time.</summary>
         private const int BandsAtOnce = Bands / 16;
 
         private byte[] _held = [];
+        private byte[] _packed = [];
         private int _at, _filled, _nextBand;
         private long _position;
 
@@ -262,15 +292,26 @@ internal sealed class ArtCache(string directory)
             int first = _nextBand, last = Math.Min(Bands, first + BandsAtOnce);
             long from = BandOf(length, first).From, to = BandOf(length, last - 1).To;
             if (_held.Length < to - from) _held = GC.AllocateUninitializedArray<byte>((int)(to - from));
+            // The bands follow one another in the file: theirs are read in one go.
+            int packedFrom = starts[first], packedLength = starts[last] - packedFrom;
+            if (_packed.Length < packedLength) _packed = GC.AllocateUninitializedArray<byte>(packedLength);
+            file.Position = packedFrom;
+            file.ReadExactly(_packed, 0, packedLength);
             var problems = new string?[last - first];
             Parallel.For(first, last, b =>
             {
                 var (bf, bt) = BandOf(length, b);
-                problems[b - first] = Inflate(new MemoryStream(file, starts[b], starts[b + 1] - starts[b], writable: false), _held.AsMemory((int)(bf - from), (int)(bt - bf)));
+                problems[b - first] = Inflate(new MemoryStream(_packed, starts[b] - packedFrom, starts[b + 1] - starts[b], writable: false), _held.AsMemory((int)(bf - from), (int)(bt - bf)));
             });
             if (problems.FirstOrDefault(p => p != null) is { } problem) throw new InvalidDataException($"{name} {problem}");
             (_at, _filled, _nextBand) = (0, (int)(to - from), last);
             return true;
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) file.Dispose();
+            base.Dispose(disposing);
         }
 
         public override bool CanRead => true;
