@@ -125,8 +125,8 @@ public static class BoyRoom
         // Who lives here: a footballer by the hoop with his spinning top, an astronaut at the desk with his rocket, a
         // little dinosaur in fun glasses on the dancing pad, the cook on the stool by the snacks with the milk (clear
         // of the kitchen's cupboards), and the cat on the beanbag.
-        var max = room.Put(Max, 300301, middle, -15.3f, -0.2f);
-        room.Put(SpinTop, 300219, max["RightHand"]);
+        var max = room.Put(Max, 300301, back, -13.2f, -0.1f);
+        room.Put(SpinTop, 300219, max["LeftHand"]);
         var sam = room.Put(Sam, 300302, chair["Seat"]);
         room.Put(Rocket, 300233, sam["RightHand"]);
         var lily = room.Put(Lily, 300303, pad["Top"]);

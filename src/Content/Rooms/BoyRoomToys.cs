@@ -4,7 +4,8 @@ namespace Nuva.Content.Rooms;
 
 /// <summary>
 /// More of the boy's room's mechanical toys, laid out over its plan: the rocking horse by the toy crate with a
-/// pinwheel beside it, a lever and the bear night-light between the slide and the bed, and a snow globe on the
+/// pinwheel beside it, a lever between the trampoline and the slide, the bear night-light between the slide and
+/// the bed, and a snow globe on the
 /// floor of the play corner, a wind-up bird by the toy crate; in the kitchen an oven built into the counter, and
 /// a microwave on a wall shelf over the snack corner, and cupboards in the counter and the sink that open. Identities 3007xx.
 /// </summary>
@@ -18,7 +19,7 @@ public static class BoyRoomToys
         var front = room.Furniture[2]["Strip"];
         room.RockingHorse(300701, new Vector2(-32.4f, 2.4f), 300702);
         room.Pinwheel(300700, new Vector2(-30.35f, 2.4f));
-        room.Lever(300705, new Vector2(-13.4f, 2.4f));
+        room.Lever(300705, new Vector2(-24.6f, 2.4f));
         room.BearLamp(300704, new Vector2(-11.2f, 2.45f));
         room.Put(ToyProps.SnowGlobe, 300713, front, -16.9f, -0.3f);
         room.Put(ToyProps.WindUpBird, 300714, front, -36.3f, -0.3f);

@@ -54,10 +54,17 @@ public sealed class StandControl : StateControl
     }
 
     /// <summary>Stands on a hand or on a base with one of the standing parameters, unless something lies on it.</summary>
-    public bool ShouldObjectStand()
+    public bool ShouldObjectStand() => StandsOn(FindControl?.CurrentAttachment);
+
+    /// <summary>
+    /// Turns at once into the pose it takes on <paramref name="b"/>: an object brought back onto its saved base
+    /// lands lying as it lay, so it is measured (and kept) where it was, not where its upright foot would be.
+    /// </summary>
+    public void TakePoseOn(BaseControl b) => Node.Rotation = StandsOn(b) ? 0f : TargetDownAngle;
+
+    private bool StandsOn(BaseControl? b)
     {
         if (OwnBaseHolds()) return false;
-        var b = FindControl?.CurrentAttachment;
         if (b == null) return false;
         var a = b.MyBaseAttributes;
         if (a.IsLeftHand || a.IsRightHand) return true;

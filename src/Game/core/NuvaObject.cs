@@ -115,6 +115,7 @@ public sealed class NuvaObject : Component
             // A second restore must not leave the object listed on its old base as well.
             if (find.CurrentAttachment != null) find.TryDetach();
             find.BasePreview = b;
+            GetNuvaFunction<StandControl>()?.TakePoseOn(b);
             find.TryAttach();
             if (attach != null && find.CurrentAttachment != null && find.CurrentAttachment.Attachments.TryGetValue(find, out var data))
                 Node.Position = find.CurrentAttachment.CalculateTargetPos(find, data);

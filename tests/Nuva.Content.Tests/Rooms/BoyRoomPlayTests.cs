@@ -258,6 +258,37 @@ public class BoyRoomPlayTests
         Assert.InRange(ball.Node.Position.X, ring.Node.Position.X - 0.6f, ring.Node.Position.X + 0.6f);
     }
 
+    /// <summary>Toys brought to the slide's mat: sent down the chute, or set down on the mat by the hoop.</summary>
+    public static TheoryData<bool, float> ToTheSlidesMat() => new() { { true, 0f }, { false, -15.8f }, { false, -14.6f } };
+
+    [Theory]
+    [MemberData(nameof(ToTheSlidesMat))]
+    public void A_toy_on_the_slides_mat_is_in_sight_where_a_finger_takes_it(bool downTheChute, float x)
+    {
+        const int Slide = 300092, Chute = 300093, Mat = 300094, MatTop = 300095;
+        var game = new RoomGame().Open(Scene);
+        var car = game.Object(Id(BoyProps.CarRed));
+        game.LookAt(-18f);
+        var top = game.Base(Mat, MatTop);
+        var to = downTheChute ? RoomGame.XY(game.Base(Slide, Chute).Node.Position) + new Vector2(-1.5f, 2.5f) : new Vector2(x, top.Node.Position.Y + 0.2f);
+        game.Drag(car, to, settleSeconds: 4f);
+        Assert.Same(top, RoomGame.Finder(car).CurrentAttachment);
+
+        var outline = car.Bottom.GetComponent<Nuva.Platform.Physics.Collider2D>()!;
+        var touch = car.GetNuvaFunction<TouchControl>()!;
+        var (min, max) = (outline.Bounds.Min, outline.Bounds.Max);
+        int on = 0, reached = 0;
+        for (int i = 0; i < 10; i++)
+            for (int j = 0; j < 10; j++)
+            {
+                var at = min + (max - min) * new Vector2((i + 0.5f) / 10f, (j + 0.5f) / 10f);
+                if (!outline.OverlapPoint(at)) continue;
+                on++;
+                if (InputManager.Instance!.PickObject(game.Host.WorldToScreen(at)) == touch) reached++;
+            }
+        Assert.True(reached >= 0.6f * on, $"on the mat at {car.Node.Position.X:0.00} {reached} of {on} points of the car take it");
+    }
+
     /// <summary>Where the character's hands are from its foot: left, right.</summary>
     private static (float Left, float Right) Hands(NuvaObject character)
     {
