@@ -158,7 +158,10 @@ public class PageKeeperTests
         for (int i = 0; i < frames; i++)
         {
             w.Keeper.BeginFrame(list, 1, loading);
-            Assert.NotNull(w.Residency.Get(list.World[0].Texture!));
+            // Each quad of a frame asks for its page: the page is sent again once at most, before the first.
+            var first = w.Residency.Get(list.World[0].Texture!);
+            Assert.NotNull(first);
+            Assert.Same(first, w.Residency.Get(list.World[0].Texture!));
             w.Keeper.AfterFrame(false);
         }
     }

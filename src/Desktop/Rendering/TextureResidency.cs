@@ -9,8 +9,8 @@ namespace Nuva.Desktop.Rendering;
 /// provided their pixels can be read again (an atlas page of the art cache). A copy starts at the finest mip level
 /// the frame that first draws it needs (<see cref="Need"/>): a page the screen only shows at two thirds of its
 /// size or less has no use for its full-size level. Should later frames go on drawing it finer for a while (a
-/// bigger window), it is sent again from the full size before the next of them draws it. A texture whose upload fails is logged once and not
-/// drawn. The copy hangs on the engine texture's backend handle.
+/// bigger window), it is sent again from the full size before the next of them draws it. A texture whose upload
+/// fails is logged once and not drawn. The copy hangs on the engine texture's backend handle.
 /// </summary>
 public sealed class TextureResidency<TGpu>(Func<PlatformTexture, int, TGpu> upload, Log log) where TGpu : class, IDisposable
 {
@@ -132,6 +132,7 @@ public sealed class TextureResidency<TGpu>(Func<PlatformTexture, int, TGpu> uplo
         log.Debug("render", $"texture '{r.Texture.Name}' is drawn finer than mip level {r.Level}: sent again from the full size");
         r.Gpu.Dispose();
         r.Level = 0;
+        r.FinerFrom = r.FinerUntil = -1;
         try
         {
             r.Gpu = upload(r.Texture, r.Level);
