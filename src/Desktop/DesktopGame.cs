@@ -194,6 +194,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _pages!.BeginFrame(list, _world.Scenes.ActiveSceneIndex, Nuva.Game.LoadingCtrl.Instance is { Loading: true } or { LoadingScreenShowing: true });
         // Keeping the pages is part of the submission; the yardstick's drawing is part of neither figure.
         double keeping = measuring ? ThreadCpuClock.NowMilliseconds() - c1 : 0;
+        if (_pictures is { Pending: true } pictures)
+        {
+            // A picture is of the room: the frame's world without the buttons and panels drawn over it. It is
+            // drawn before the frame itself, because going back from its target to the window leaves the
+            // window's picture blank: drawn after, the screen would blink black as the picture is taken.
+            _pictureList ??= new DrawList();
+            _pictureList.CopyWorldOf(list);
+            var (pixels, pw, ph) = CaptureFrame(_pictureList);
+            pictures.Take(pixels, pw, ph, DateTime.Now);
+        }
         // The first drawing of a frame pays for the driver's catching up after the last one was shown: the game's
         // renderer and the yardstick take turns at going first, so neither pays it alone.
         bool referenceFirst = measuring && _frames % 2 == 1;
@@ -243,14 +253,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             _referenceAllocated = 0;
-        }
-        if (_pictures is { Pending: true } pictures)
-        {
-            // A picture is of the room: the frame's world without the buttons and panels drawn over it.
-            _pictureList ??= new DrawList();
-            _pictureList.CopyWorldOf(_world.Rendering().Frame);
-            var (pixels, pw, ph) = CaptureFrame(_pictureList);
-            pictures.Take(pixels, pw, ph, DateTime.Now);
         }
         if (_tour != null)
         {
