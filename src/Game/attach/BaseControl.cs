@@ -446,6 +446,10 @@ public sealed class BaseControl : NuvaFunction
     /// </summary>
     private float HorizontalBound(float objectValue, Vector2 objectPos, FindControl find, Vector2 direction)
     {
+        // An object wider than the base cannot keep its whole width on it: it sits in the middle. Pushed in from
+        // both sides it would land mirrored about the middle, and back again at its next landing (each visit).
+        var surface = Surface;
+        if (surface != null && find.ObjectWidth >= surface.Bounds.Size.X) return surface.Bounds.Center.X;
         int layer = Node.Layer;
         Node.Layer = Layers.OnlyOne;
         var physics = World.Physics();

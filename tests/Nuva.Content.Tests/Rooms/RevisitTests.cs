@@ -39,3 +39,31 @@ public class RevisitTests
         }
     }
 }
+
+public class WiderThanItsPlaceTests
+{
+    [Fact]
+    public void A_plate_wider_than_its_shelf_slot_sits_in_the_middle_of_it_and_stays_there_at_each_visit()
+    {
+        const int Shelf = 300072, Slot3 = 300076, PlateTop = 300242;
+        var game = new RoomGame().Open(BoyRoom.SceneIndex);
+        var slot = game.Base(Shelf, Slot3);
+        var plate = game.Object(PlateTop);
+        game.LookAt(slot.Node.Position.X);
+        var surface = slot.Node.GetComponent<Nuva.Platform.Physics.Collider2D>()!.Bounds;
+        var middle = surface.Center.X;
+        Assert.True(RoomGame.Finder(plate).ObjectWidth > surface.Size.X, "the plate fits the slot: nothing to show");
+        game.Drag(plate, new Vector2(middle + 0.25f, slot.Node.Position.Y + 0.3f), settleSeconds: 2f);
+        Assert.Same(slot, RoomGame.Finder(plate).CurrentAttachment);
+        Assert.Equal(middle, plate.Node.Position.X, 2);
+
+        for (int visit = 1; visit <= 2; visit++)
+        {
+            RoomEntry.SaveOnClose(game.World);
+            game = new RoomGame(game.StoreTexts()).Open(BoyRoom.SceneIndex, settleSeconds: 2f);
+            plate = game.Object(PlateTop);
+            Assert.Equal(Slot3, RoomGame.Finder(plate).CurrentAttachment?.BaseID);
+            Assert.Equal(middle, plate.Node.Position.X, 2);
+        }
+    }
+}
