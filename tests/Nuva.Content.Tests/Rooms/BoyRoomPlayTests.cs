@@ -276,16 +276,8 @@ public class BoyRoomPlayTests
 
         var outline = car.Bottom.GetComponent<Nuva.Platform.Physics.Collider2D>()!;
         var touch = car.GetNuvaFunction<TouchControl>()!;
-        var (min, max) = (outline.Bounds.Min, outline.Bounds.Max);
-        int on = 0, reached = 0;
-        for (int i = 0; i < 10; i++)
-            for (int j = 0; j < 10; j++)
-            {
-                var at = min + (max - min) * new Vector2((i + 0.5f) / 10f, (j + 0.5f) / 10f);
-                if (!outline.OverlapPoint(at)) continue;
-                on++;
-                if (InputManager.Instance!.PickObject(game.Host.WorldToScreen(at)) == touch) reached++;
-            }
+        var picked = game.FingersOn([outline], steps: 10);
+        int on = picked.Count, reached = picked.Count(t => t == touch);
         Assert.True(reached >= 0.6f * on, $"on the mat at {car.Node.Position.X:0.00} {reached} of {on} points of the car take it");
     }
 

@@ -170,18 +170,8 @@ public class EveryRoomTests
         var picture = tapped.GetComponent<SpriteRenderer>() != null ? tapped : tapped.FindChild("Bottom") ?? tapped;
         var outlines = picture.GetComponents<Nuva.Platform.Physics.Collider2D>();
         Assert.True(outlines.Count > 0, $"{target} has no outline a finger finds");
-        var (min, max) = (outlines[0].Bounds.Min, outlines[0].Bounds.Max);
-        foreach (var o in outlines) (min, max) = (Vector2.Min(min, o.Bounds.Min), Vector2.Max(max, o.Bounds.Max));
-        int on = 0, reached = 0;
-        const int steps = 16;
-        for (int i = 0; i < steps; i++)
-            for (int j = 0; j < steps; j++)
-            {
-                var p = min + (max - min) * new Vector2((i + 0.5f) / steps, (j + 0.5f) / steps);
-                if (!outlines.Any(o => o.OverlapPoint(p))) continue;
-                on++;
-                if (InputManager.Instance!.PickObject(game.Host.WorldToScreen(p)) == touch) reached++;
-            }
+        var picked = game.FingersOn(outlines, steps: 16);
+        int on = picked.Count, reached = picked.Count(t => t == touch);
         Assert.True(on > 0, $"{target}: no point inside its outline");
         Assert.True(reached >= 0.8f * on, $"in room {scene}, {change}: only {reached} of {on} points on {target} reach it; something stands in front");
     }
@@ -209,20 +199,11 @@ public class EveryRoomTests
             if (!prop.Node.ActiveInHierarchy || outline == null || !outline.Enabled) continue;
             game.LookAt(prop.Node.Position.X);
             var touch = prop.GetNuvaFunction<TouchControl>()!;
-            var (min, max) = (outline.Bounds.Min, outline.Bounds.Max);
-            int on = 0, reached = 0;
-            const int steps = 12;
-            for (int i = 0; i < steps; i++)
-                for (int j = 0; j < steps; j++)
-                {
-                    var at = min + (max - min) * new Vector2((i + 0.5f) / steps, (j + 0.5f) / steps);
-                    if (!outline.OverlapPoint(at)) continue;
-                    on++;
-                    if (input.PickObject(game.Host.WorldToScreen(at)) == touch) reached++;
-                }
+            var picked = game.FingersOn([outline], steps: 12);
+            int on = picked.Count, reached = picked.Count(t => t == touch);
             if (on > 0 && reached < 0.6f * on)
             {
-                var instead = input.PickObject(game.Host.WorldToScreen((min + max) / 2f));
+                var instead = input.PickObject(game.Host.WorldToScreen((outline.Bounds.Min + outline.Bounds.Max) / 2f));
                 hidden.Add($"{p.What.Name} ({p.ObjectID}): {reached} of {on} points take it; its middle takes '{instead?.Node.Name}'");
             }
         }
@@ -240,7 +221,6 @@ public class EveryRoomTests
     {
         var plan = Room(scene).Plan;
         var game = new RoomGame().Open(scene);
-        var input = InputManager.Instance!;
         var characters = plan.Placements.Where(p => p.Prop == null).Select(p => p.ObjectID).ToHashSet();
         var seats = plan.Placements.Where(p => characters.Contains(p.ObjectID)).Select(p => p.On.OwnerID).ToHashSet();
         var behind = new List<string>();
@@ -250,17 +230,8 @@ public class EveryRoomTests
             var outline = prop.Bottom.GetComponent<Nuva.Platform.Physics.Collider2D>();
             if (!prop.Node.ActiveInHierarchy || outline == null || !outline.Enabled) continue;
             game.LookAt(prop.Node.Position.X);
-            var (min, max) = (outline.Bounds.Min, outline.Bounds.Max);
-            int on = 0, character = 0;
-            const int steps = 12;
-            for (int i = 0; i < steps; i++)
-                for (int j = 0; j < steps; j++)
-                {
-                    var at = min + (max - min) * new Vector2((i + 0.5f) / steps, (j + 0.5f) / steps);
-                    if (!outline.OverlapPoint(at)) continue;
-                    on++;
-                    if (input.PickObject(game.Host.WorldToScreen(at))?.NuvaObject?.GetNuvaFunction<SpineControl>() != null) character++;
-                }
+            var picked = game.FingersOn([outline], steps: 12);
+            int on = picked.Count, character = picked.Count(t => t?.NuvaObject?.GetNuvaFunction<SpineControl>() != null);
             if (character > 0) behind.Add($"{p.What.Name} ({p.ObjectID}): {character} of {on} points take a character");
         }
         Assert.True(behind.Count == 0, $"room {scene}:\n" + string.Join("\n", behind));

@@ -150,6 +150,24 @@ public sealed class RoomGame
     }
 
     /// <summary>
+    /// What a finger takes at each point of a <paramref name="steps"/> x <paramref name="steps"/> grid over the
+    /// outlines that lies inside one of them (a way to measure how much of a thing is in sight).
+    /// </summary>
+    public List<TouchControl?> FingersOn(IReadOnlyList<Nuva.Platform.Physics.Collider2D> outlines, int steps)
+    {
+        var (min, max) = (outlines[0].Bounds.Min, outlines[0].Bounds.Max);
+        foreach (var o in outlines) (min, max) = (Vector2.Min(min, o.Bounds.Min), Vector2.Max(max, o.Bounds.Max));
+        var picked = new List<TouchControl?>();
+        for (int i = 0; i < steps; i++)
+            for (int j = 0; j < steps; j++)
+            {
+                var at = min + (max - min) * new Vector2((i + 0.5f) / steps, (j + 0.5f) / steps);
+                if (outlines.Any(o => o.OverlapPoint(at))) picked.Add(InputManager.Instance!.PickObject(Host.WorldToScreen(at)));
+            }
+        return picked;
+    }
+
+    /// <summary>
     /// Taps <paramref name="touch"/> on the picture of <paramref name="picture"/> where a finger finds it, after
     /// checking the finger finds it there; a zone without a picture of its own (a shut drawer, drawn by its chest)
     /// is tapped in its middle.
