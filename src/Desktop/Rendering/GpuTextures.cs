@@ -58,12 +58,12 @@ public sealed class GpuTextures(GraphicsDevice device, Log log)
         var levels = Levels(w, h).Levels;
         if (first > 0 && levels.Length > 0)
         {
+            var ready = prepared?.Mips.GetAwaiter().GetResult();
             // What the scene's load and reading a big page left behind goes back before the GPU's copy is made.
-            if (Streams(texture) && prepared == null) Collect();
-            if (prepared == null && Streams(texture) && texture.OpenRows() is { } halfRows && UploadHalfRows(device, texture, halfRows) is { } halved)
-                return halved;
-            var (lower, _) = prepared != null ? prepared.Mips.GetAwaiter().GetResult() : LowerLevels(texture);
             if (Streams(texture)) Collect();
+            if (ready == null && Streams(texture) && texture.OpenRows() is { } halfRows && UploadHalfRows(device, texture, halfRows) is { } halved)
+                return halved;
+            var (lower, _) = ready ?? LowerLevels(texture);
             var half = new Texture2D(device, levels[0].Width, levels[0].Height, true, SurfaceFormat.Color) { Name = texture.Name };
             SetLevels(half, lower, levels, 0);
             return half;
